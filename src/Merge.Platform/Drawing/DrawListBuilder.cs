@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Merge.Platform;
+
+/// <summary>
+/// Walks the loaded scenes in drawing order (roots by canvas sort order, then depth first, later
+/// siblings on top) and lists what to draw. The list is reused from frame to frame.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private readonly List<DrawCommand> commands = new(512);
+
+    public IReadOnlyList<DrawCommand> Commands => commands;
+
+    public List<DrawCommand> Build(Engine engine)
+    {
+        commands.Clear();
+        var roots = DrawOrder.Roots(engine);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], 1f);
+        return commands;
+    }
+
+    private void Visit(Node node, float alpha)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var group = node.GetComponent<Group>();
+        if (group is not null && group.Enabled) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        if (alpha <= 0.001f) return;
+
+        for (int i = 0; i < node.ComponentCount; i++)
+        {
+            if (node.ComponentAt(i) is Graphic g && g.IsAlive && g.Enabled) Emit(node, g, alpha);
+        }
+        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), alpha);
+    }
+
+    private void Emit(Node node, Graphic graphic, float alpha)
+    {
+        var (min, max) = node.WorldRect();
+        var topLeft = CanvasSpace.ToCanvas(new Vector2(min.X, max.Y));
+        var size = (max - min) * CanvasSpace.UNITS_PER_WORLD;
+        var color = graphic.Color.WithAlpha(graphic.Color.A * alpha);
+        if (color.A <= 0.001f) return;
+        var button = node.GetComponent<Button>();
+
+        var cmd = new DrawCommand { Position = topLeft, Size = size, Color = color, Pressed = button?.IsPressed ?? false };
+        switch (graphic)
+        {
+            case Image image:
+                cmd.Kind = image.Picture is null ? DrawKind.Panel : DrawKind.Picture;
+                cmd.Picture = image.Picture;
+                cmd.Fill = image.Fill;
+                cmd.FillAmount = Math.Clamp(image.FillAmount, 0f, 1f);
+                cmd.PreserveAspect = image.PreserveAspect;
+                cmd.CornerRadius = image.CornerRadius;
+                if (image.Fill != FillMethod.Simple && cmd.FillAmount <= 0f) return;
+                break;
+            case Label label:
+                if (string.IsNullOrEmpty(label.Text)) return;
+                cmd.Kind = DrawKind.Text;
+                cmd.Text = label.Text;
+                cmd.FontSize = label.FontSize * node.LossyScale.Y * CanvasSpace.UNITS_PER_WORLD;
+                cmd.Align = label.Align;
+                cmd.VerticalAlign = label.VerticalAlign;
+                cmd.Wrap = label.Wrap;
+                cmd.Outline = label.Outline;
+                break;
+            case Slider slider:
+                cmd.Kind = DrawKind.Slider;
+                cmd.SliderValue = slider.NormalizedValue;
+                cmd.Color = slider.FillColor.WithAlpha(slider.FillColor.A * alpha);
+                cmd.SliderBackground = slider.Background.WithAlpha(slider.Background.A * alpha);
+                break;
+            default:
+                return;
+        }
+        commands.Add(cmd);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Merge.Platform;
+
+/// <summary>
+/// Runs the engine with no window: fixed-step frames advanced by the caller, pointer steps aimed at
+/// nodes through the same hit-testing as the window, focus changes, and restarts that keep the data
+/// folder but forget all process-wide state. What reached analytics, audio and the log can be read back.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FRAME = 1f / 60f;
+
+    private readonly Action<Engine> configure;
+    private readonly bool ownsDataFolder;
+
+    public HeadlessHost(Action<Engine> configure, string? dataFolder = null, int seed = 1234, DateTime? start = null)
+    {
+        this.configure = configure;
+        ownsDataFolder = dataFolder is null;
+        DataPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "merge-headless-" + Guid.NewGuid().ToString("N"));
+        Seed = seed;
+        Clock = new ManualClock(start ?? new DateTime(2025, 6, 1, 12, 0, 0), startMilliseconds: 5_000_000);
+        Boot();
+    }
+
+    public string DataPath { get; }
+    public int Seed { get; }
+    public ManualClock Clock { get; }
+    public Engine Engine { get; private set; } = null!;
+    public MemoryLog Log { get; private set; } = null!;
+    public RecordingAnalytics Analytics { get; private set; } = null!;
+    public RecordingAudio Audio { get; private set; } = null!;
+    public RecordingUrlOpener Urls { get; private set; } = null!;
+    public ScriptedRandom Random { get; private set; } = null!;
+    public ScreenSize Screen { get; } = new(1080, 1920);
+    public ServiceSet ServiceSet { get; private set; } = null!;
+    public Scene? Scene => Engine.ActiveScene;
+
+    /// <summary>Time scale used by the frames that follow.</summary>
+    public float TimeScale
+    {
+        get => Engine.Time.TimeScale;
+        set => Engine.Time.TimeScale = value;
+    }
+
+    private void Boot()
+    {
+        Log = new MemoryLog();
+        Analytics = new RecordingAnalytics();
+        Urls = new RecordingUrlOpener();
+        Random = new ScriptedRandom(new SeededRandom(Seed));
+        var data = new DataFolder(DataPath, Clock);
+        Engine = new Engine();
+        var engine = Engine;
+        Audio = new RecordingAudio(() => engine.Time.RealTime);
+        ServiceSet = new ServiceSet
+        {
+            Data = data,
+            Settings = new JsonSettingsStore(data, Log),
+            Clock = Clock,
+            Random = Random,
+            Screen = Screen,
+            Url = Urls,
+            Log = Log,
+            Analytics = Analytics,
+            Audio = Audio,
+        };
+        Services.Install(ServiceSet);
+        configure(Engine);
+    }
+
+    /// <summary>Simulates quitting and starting the app again: fresh statics and engine, same data folder.</summary>
+    public void Restart()
+    {
+        ProcessStatics.Reset();
+        Boot();
+    }
+
+    // ---- Scenes and frames -----------------------------------------------------------------
+
+    /// <summary>Loads a scene at once and runs its start-ups, as before its first frame.</summary>
+    public Scene LoadScene(string name)
+    {
+        var scene = Engine.LoadSceneNow(name);
+        Engine.RunPendingStarts();
+        return scene;
+    }
+
+    public void Step(int frames = 1, float frameTime = FRAME)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(frameTime);
+            Engine.Tick(frameTime);
+        }
+    }
+
+    /// <summary>Runs frames until the given real seconds have passed.</summary>
+    public void Advance(float seconds, float frameTime = FRAME)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
+        Step(Math.Max(frames, 0), frameTime);
+    }
+
+    public void FocusLost() => Engine.SendFocus(false);
+    public void FocusGained() => Engine.SendFocus(true);
+
+    // ---- Pointer ---------------------------------------------------------------------------
+
+    /// <summary>The centre of a node's rectangle in canvas units.</summary>
+    public static Vector2 CanvasPointOf(Node node)
+    {
+        var (min, max) = node.WorldRect();
+        return CanvasSpace.ToCanvas((min + max) / 2);
+    }
+
+    public void Press(Vector2 canvasPoint) => Engine.Input.Down(canvasPoint);
+    public void Release(Vector2 canvasPoint) => Engine.Input.Up(canvasPoint);
+    public void MoveTo(Vector2 canvasPoint) => Engine.Input.Move(canvasPoint);
+
+    public void Press(Node node) => Press(CanvasPointOf(node));
+
+    /// <summary>A press and release on the spot, then one frame.</summary>
+    public void Tap(Node node) => Tap(CanvasPointOf(node));
+
+    public void Tap(Vector2 canvasPoint)
+    {
+        Press(canvasPoint);
+        Release(canvasPoint);
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves in steps (one frame each) to the other and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Press(from);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, (float)i / steps));
+            Step();
+        }
+        Release(to);
+        Step();
+    }
+
+    public void Drag(Node from, Node to, int steps = 6) => Drag(CanvasPointOf(from), CanvasPointOf(to), steps);
+
+    public void Drag(Node from, Vector2 to, int steps = 6) => Drag(CanvasPointOf(from), to, steps);
+
+    public void Dispose()
+    {
+        if (Services.IsInstalled && ReferenceEquals(Services.Current, ServiceSet)) Services.Uninstall();
+        ProcessStatics.Reset();
+        if (ownsDataFolder && Directory.Exists(DataPath))
+        {
+            try { Directory.Delete(DataPath, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

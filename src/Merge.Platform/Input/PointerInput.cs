@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Merge.Platform;
+
+/// <summary>
+/// Turns pointer steps into handler calls on nodes. The pointer hits the topmost graphic under it that
+/// takes hits (last drawn wins; groups that block no hits are passed through), and each step goes to
+/// the nearest node from there upwards with a handler for it. Releasing a drag calls, in this order:
+/// pointer released on the pressed node, dropped on the node under the pointer, drag ended.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly Engine engine;
+    private readonly PointerEvent current = new();
+    private Node? pressTarget;
+    private Node? clickTarget;
+    private Node? dragTarget;
+    private bool pressed;
+    private Vector2 lastPosition;
+
+    internal PointerInput(Engine engine) => this.engine = engine;
+
+    /// <summary>Canvas units the pointer must travel before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 12f;
+
+    public bool IsPressed => pressed;
+    public bool IsDragging => current.Dragging;
+    public Vector2 Position => lastPosition;
+
+    public void Down(Vector2 position)
+    {
+        if (pressed) Up(position);
+        pressed = true;
+        lastPosition = position;
+        current.Position = position;
+        current.PressPosition = position;
+        current.Delta = Vector2.Zero;
+        current.Dragging = false;
+        current.PointerDrag = null;
+
+        var hit = HitTest(position);
+        pressTarget = FindHandler<IPointerDownHandler>(hit);
+        clickTarget = FindHandler<IPointerClickHandler>(hit);
+        dragTarget = FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
+        current.PointerPress = pressTarget ?? clickTarget;
+
+        if (pressTarget is not null) Send<IPointerDownHandler>(pressTarget, static (h, e) => h.OnPointerDown(e));
+    }
+
+    public void Move(Vector2 position)
+    {
+        var delta = position - lastPosition;
+        lastPosition = position;
+        current.Position = position;
+        if (!pressed) return;
+        current.Delta = new Vector2(delta.X, -delta.Y);
+
+        if (!current.Dragging && dragTarget is not null &&
+            Vector2.Distance(position, current.PressPosition) >= DragThreshold)
+        {
+            current.Dragging = true;
+            current.PointerDrag = dragTarget;
+            Send<IBeginDragHandler>(dragTarget, static (h, e) => h.OnBeginDrag(e));
+        }
+        if (current.Dragging && dragTarget is not null)
+            Send<IDragHandler>(dragTarget, static (h, e) => h.OnDrag(e));
+    }
+
+    public void Up(Vector2 position)
+    {
+        if (!pressed) return;
+        if (position != lastPosition) Move(position);
+        pressed = false;
+        current.Position = position;
+        current.Delta = Vector2.Zero;
+
+        var upTarget = current.PointerPress;
+        if (upTarget is not null) Send<IPointerUpHandler>(upTarget, static (h, e) => h.OnPointerUp(e));
+
+        var hit = HitTest(position);
+        if (!current.Dragging)
+        {
+            if (clickTarget is not null && FindHandler<IPointerClickHandler>(hit) == clickTarget)
+                Send<IPointerClickHandler>(clickTarget, static (h, e) => h.OnPointerClick(e));
+        }
+        else
+        {
+            var dropTarget = FindHandler<IDropHandler>(hit);
+            if (dropTarget is not null) Send<IDropHandler>(dropTarget, static (h, e) => h.OnDrop(e));
+            if (dragTarget is not null) Send<IEndDragHandler>(dragTarget, static (h, e) => h.OnEndDrag(e));
+        }
+
+        current.Dragging = false;
+        current.PointerDrag = null;
+        current.PointerPress = null;
+        pressTarget = clickTarget = dragTarget = null;
+    }
+
+    /// <summary>The topmost graphic's node under a canvas point that takes pointer hits, or null.</summary>
+    public Node? HitTest(Vector2 canvasPoint)
+    {
+        var world = CanvasSpace.ToWorld(canvasPoint);
+        Node? best = null;
+        foreach (var root in DrawOrder.Roots(engine))
+            HitTestNode(root, world, true, ref best);
+        return best;
+    }
+
+    private static void HitTestNode(Node node, Vector2 world, bool hitsAllowed, ref Node? best)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var group = node.GetComponent<Group>();
+        if (group is not null && group.Enabled && !group.BlocksRaycasts) hitsAllowed = false;
+
+        if (hitsAllowed)
+        {
+            foreach (var c in node.Components)
+            {
+                if (c is Graphic { RaycastTarget: true } g && g.IsAlive && g.Enabled)
+                {
+                    var (min, max) = node.WorldRect();
+                    if (world.X >= min.X && world.X <= max.X && world.Y >= min.Y && world.Y <= max.Y) best = node;
+                    break;
+                }
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++) HitTestNode(node.GetChild(i), world, hitsAllowed, ref best);
+    }
+
+    private static Node? FindHandler<T>(Node? from) where T : class
+    {
+        for (var n = from; n is not null; n = n.Parent)
+        {
+            foreach (var c in n.Components)
+                if (c is T && c.IsAlive && c.Enabled) return n;
+        }
+        return null;
+    }
+
+    private void Send<T>(Node target, Action<T, PointerEvent> call) where T : class
+    {
+        if (!target.IsAlive || !target.ActiveInHierarchy) return;
+        for (int i = 0; i < target.ComponentCount; i++)
+        {
+            var c = target.ComponentAt(i);
+            if (c is T handler && c.IsAlive && c.Enabled) call(handler, current);
+        }
+    }
+}

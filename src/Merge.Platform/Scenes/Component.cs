@@ -1,0 +1,111 @@
+using System.Collections;
+
+namespace Merge.Platform;
+
+/// <summary>
+/// Base of every behaviour attached to a node.
+///
+/// Call order of the lifecycle steps:
+///  1. <see cref="OnCreated"/> once, when the component first lives in a scene. When a scene loads,
+///     every component's creation step runs before any enable step.
+///  2. <see cref="OnEnabled"/> each time the component becomes enabled in an active node. When a
+///     scene loads, the enable steps run after all creation steps, in scene order.
+///  3. <see cref="OnStarted"/> once, before the component's first frame (ordered by
+///     <see cref="StartOrder"/>, then by the order in which the components were enabled).
+///  4. <see cref="IUpdatable.Update"/> every frame, only for components that implement it.
+///  5. <see cref="OnDisabled"/> when the node is hidden or the component is disabled or destroyed.
+///  6. <see cref="OnDestroyed"/> once, at the end of the frame in which it was destroyed.
+/// <see cref="OnFocusChanged"/> reaches every enabled component when the app loses or gains focus.
+/// </summary>
+public abstract class Component
+{
+    private Node? node;
+    private bool enabled = true;
+
+    public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+
+    internal bool HasNode => node is not null;
+
+    /// <summary>False from the moment the component or its node was destroyed.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; set; }
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Lower values start first among components waiting for their first frame.</summary>
+    public int StartOrder { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            node?.Scene?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, alive and in an active node.</summary>
+    public bool IsActiveAndEnabled => enabled && IsAlive && node is not null && node.ActiveInHierarchy;
+
+    public Engine Engine => node?.Scene?.Engine ?? throw new InvalidOperationException($"{GetType().Name} is not in a scene.");
+
+    public GameTime Time => Engine.Time;
+
+    internal void AttachTo(Node owner) => node = owner;
+
+    internal void MarkDead() => IsAlive = false;
+
+    // ---- Lifecycle -------------------------------------------------------------------------
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnStarted() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnFocusChanged(bool hasFocus) { }
+
+    // ---- Routines --------------------------------------------------------------------------
+
+    /// <summary>Starts a routine; its first step runs at once.</summary>
+    public Routine? StartRoutine(IEnumerator routine) => node?.Scene?.Engine.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => node?.Scene?.Engine.Routines.StopAll(this);
+
+    /// <summary>Runs an operation after a number of seconds of game time, unless the component is gone.</summary>
+    public void Invoke(Action operation, float seconds) => Engine.Delays.Add(this, operation, seconds);
+
+    // ---- Lookups ---------------------------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => node?.GetComponent<T>();
+
+    public T? FindObjectOfType<T>() where T : class => node?.Scene?.Engine.FindObjectOfType<T>();
+
+    public Node? FindWithTag(string tag) => node?.Scene?.Engine.FindWithTag(tag);
+
+    /// <summary>Destroys only this component, at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (!IsAlive) return;
+        bool wasEnabled = IsActiveAndEnabled && EnabledCalled;
+        IsAlive = false;
+        if (node?.Scene is { } scene) scene.Engine.QueueDestroy(this, wasEnabled);
+        else node?.DetachComponent(this);
+    }
+
+    /// <summary>Copies a template or live node with its subtree under a parent.</summary>
+    public static Node Instantiate(Node original, Node? parent) => NodeCopier.Copy(original, parent);
+
+    public override string ToString() => $"{GetType().Name} on {node?.Path ?? "nothing"}";
+}
+
+/// <summary>Components that need a step every frame.</summary>
+public interface IUpdatable
+{
+    void Update();
+}

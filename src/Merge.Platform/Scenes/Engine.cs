@@ -1,0 +1,274 @@
+namespace Merge.Platform;
+
+/// <summary>
+/// The frame loop: scenes, lifecycle, updates, routines, delayed calls and the end-of-frame work
+/// (destruction, then scene loading). One engine runs per process; hosts drive it with <see cref="Tick"/>.
+///
+/// A frame: pending start-ups, updates, routines, delayed calls, then destruction and scene loads.
+/// Pointer input reaches the engine between frames through <see cref="Input"/>.
+/// </summary>
+public sealed class Engine
+{
+    private readonly Dictionary<string, Action<Scene>> catalog = new(StringComparer.Ordinal);
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<IUpdatable> updatables = new();
+    private readonly List<(Node? Node, Component? Component, bool WasActive)> destroyQueue = new();
+    private string? pendingScene;
+
+    public Engine()
+    {
+        Routines = new RoutineScheduler(Time);
+        Delays = new DelayedCalls(Time);
+        Input = new PointerInput(this);
+        Persistent = new Scene("Persistent", this, SceneState.Live);
+    }
+
+    public GameTime Time { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public DelayedCalls Delays { get; }
+    public PointerInput Input { get; }
+
+    /// <summary>The loaded scene, or null before the first load.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Holds the nodes that survive scene loads.</summary>
+    public Scene Persistent { get; }
+
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            if (ActiveScene is not null) yield return ActiveScene;
+            yield return Persistent;
+        }
+    }
+
+    // ---- Scenes ----------------------------------------------------------------------------
+
+    /// <summary>Makes a scene loadable by name; the builder adds its nodes.</summary>
+    public void RegisterScene(string name, Action<Scene> builder) => catalog[name] = builder;
+
+    public bool HasScene(string name) => catalog.ContainsKey(name);
+
+    /// <summary>Loads a scene in single mode at the end of the frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!catalog.ContainsKey(name)) throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
+        pendingScene = name;
+    }
+
+    /// <summary>Replaces the current scene at once; for hosts, between frames.</summary>
+    public Scene LoadSceneNow(string name)
+    {
+        if (!catalog.TryGetValue(name, out var builder))
+            throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
+        pendingScene = null;
+
+        if (ActiveScene is { } old)
+        {
+            foreach (var root in old.Roots.ToArray()) root.Destroy();
+            FlushDestroyed();
+            old.State = SceneState.Unloaded;
+        }
+
+        var scene = new Scene(name, this, SceneState.Building);
+        ActiveScene = scene;
+        builder(scene);
+
+        scene.State = SceneState.Creating;
+        foreach (var c in scene.AllComponents())
+            if (c.IsAlive && c.Node.ActiveInHierarchy) Create(c);
+
+        scene.State = SceneState.Enabling;
+        foreach (var c in scene.AllComponents())
+            if (c.IsActiveAndEnabled) Enable(c);
+
+        scene.State = SceneState.Live;
+        return scene;
+    }
+
+    /// <summary>Moves a root node into the scene that survives loads.</summary>
+    public void KeepAcrossLoads(Node node)
+    {
+        while (node.Parent is not null) node = node.Parent;
+        if (node.Scene == Persistent) return;
+        node.Scene?.RemoveRoot(node);
+        Persistent.AddRootInternal(node);
+        node.SetSceneRecursive(Persistent);
+    }
+
+    // ---- Lookups ---------------------------------------------------------------------------
+
+    /// <summary>The first live, enabled component of the type in an active node of the loaded scenes.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                var found = Find<T>(root);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    private static T? Find<T>(Node node) where T : class
+    {
+        if (!node.ActiveInHierarchy) return null;
+        foreach (var c in node.Components)
+            if (c is T t && c.IsAlive && c.Enabled) return t;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var found = Find<T>(node.GetChild(i));
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public Node? FindWithTag(string tag)
+    {
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                var found = FindTag(root, tag);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    private static Node? FindTag(Node node, string tag)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Tag == tag) return node;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var found = FindTag(node.GetChild(i), tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- Frame -----------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void Tick(float realSeconds)
+    {
+        Time.Advance(realSeconds);
+        RunPendingStarts();
+
+        int count = updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var u = updatables[i];
+            var c = (Component)u;
+            if (c.Started && c.IsActiveAndEnabled) u.Update();
+        }
+
+        Routines.Advance();
+        Delays.Advance();
+        EndOfFrame();
+    }
+
+    /// <summary>Runs start-ups that wait for their first frame; hosts call it after a load, too.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            var batch = pendingStarts.ToArray();
+            pendingStarts.Clear();
+            var ordered = batch.Select((c, i) => (c, i)).OrderBy(p => p.c.StartOrder).ThenBy(p => p.i);
+            foreach (var (c, _) in ordered)
+            {
+                c.StartQueued = false;
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                c.OnStarted();
+            }
+        }
+    }
+
+    /// <summary>Tells every enabled component that the app lost or gained focus.</summary>
+    public void SendFocus(bool hasFocus)
+    {
+        foreach (var scene in LoadedScenes.ToArray())
+            foreach (var c in scene.AllComponents())
+                if (c.IsActiveAndEnabled && c.EnabledCalled) c.OnFocusChanged(hasFocus);
+    }
+
+    private void EndOfFrame()
+    {
+        FlushDestroyed();
+        if (pendingScene is { } name) LoadSceneNow(name);
+    }
+
+    // ---- Lifecycle steps -------------------------------------------------------------------
+
+    internal void Create(Component c)
+    {
+        if (c.Created || !c.IsAlive) return;
+        c.Created = true;
+        if (c is IUpdatable u) updatables.Add(u);
+        c.OnCreated();
+    }
+
+    internal void Enable(Component c)
+    {
+        if (!c.Created || c.EnabledCalled || !c.IsActiveAndEnabled) return;
+        c.EnabledCalled = true;
+        c.OnEnabled();
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStarts.Add(c);
+        }
+    }
+
+    internal void Disable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        c.OnDisabled();
+    }
+
+    internal void QueueDestroy(Node node, bool wasActive) => destroyQueue.Add((node, null, wasActive));
+
+    internal void QueueDestroy(Component component, bool wasEnabled) => destroyQueue.Add((null, component, wasEnabled));
+
+    private void FlushDestroyed()
+    {
+        if (destroyQueue.Count == 0) return;
+        var queue = destroyQueue.ToArray();
+        destroyQueue.Clear();
+        foreach (var (node, component, _) in queue)
+        {
+            if (node is not null)
+            {
+                var list = new List<Component>();
+                Scene.CollectComponents(node, list);
+                foreach (var c in list) Retire(c);
+                node.DetachFromParent();
+            }
+            else if (component is not null)
+            {
+                Retire(component);
+                if (component.HasNode) component.Node.DetachComponent(component);
+            }
+        }
+        updatables.RemoveAll(static u => !((Component)u).IsAlive);
+        if (destroyQueue.Count > 0) FlushDestroyed();
+    }
+
+    private void Retire(Component c)
+    {
+        Routines.StopAll(c);
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            c.OnDisabled();
+        }
+        if (c.Created)
+        {
+            c.Created = false;
+            c.OnDestroyed();
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Merge.Platform;
+
+/// <summary>Keeps warnings in memory, for tests.</summary>
+public sealed class MemoryLog : ILog
+{
+    public List<string> Warnings { get; } = new();
+    public void Warning(string message) => Warnings.Add(message);
+}
+
+/// <summary>Writes warnings to standard error and appends them to a log file.</summary>
+public sealed class StderrFileLog(string? logFile) : ILog
+{
+    private bool fileFailed;
+
+    public void Warning(string message)
+    {
+        Console.Error.WriteLine("warning: " + message);
+        if (logFile is null || fileFailed) return;
+        try
+        {
+            File.AppendAllText(logFile, "warning: " + message + Environment.NewLine);
+        }
+        catch (IOException e)
+        {
+            fileFailed = true;
+            Console.Error.WriteLine($"warning: the log file {logFile} cannot be written ({e.Message}); warnings go to the console only.");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            fileFailed = true;
+            Console.Error.WriteLine($"warning: the log file {logFile} cannot be written ({e.Message}); warnings go to the console only.");
+        }
+    }
+}

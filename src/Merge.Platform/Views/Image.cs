@@ -1,0 +1,27 @@
+namespace Merge.Platform;
+
+public enum FillMethod
+{
+    /// <summary>The whole picture.</summary>
+    Simple,
+    /// <summary>A pie that grows clockwise from the top with the fill amount.</summary>
+    Radial,
+    /// <summary>A bar that grows from the left.</summary>
+    Horizontal,
+}
+
+/// <summary>A picture tinted by a colour, optionally only partly filled.</summary>
+public sealed class Image : Graphic
+{
+    public Picture? Picture { get; set; }
+    public FillMethod Fill { get; set; } = FillMethod.Simple;
+
+    /// <summary>0 to 1; used by the radial and horizontal fills.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Keep the picture's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; } = true;
+
+    /// <summary>Corner radius in canvas units when the image has no picture and draws a plain panel.</summary>
+    public float CornerRadius { get; set; }
+}

@@ -18,5 +18,5 @@ public sealed class AudioSource : Component
 
     public void Stop() => Services.Audio.Stop(this);
 
-    protected internal override void OnDestroyed() => Services.Audio.Release(this);
+    protected override void OnDestroyed() => Services.Audio.Release(this);
 }

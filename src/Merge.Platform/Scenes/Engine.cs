@@ -181,7 +181,7 @@ public sealed class Engine
                 c.StartQueued = false;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                c.OnStarted();
+                c.RunStarted();
             }
         }
     }
@@ -191,7 +191,7 @@ public sealed class Engine
     {
         foreach (var scene in LoadedScenes.ToArray())
             foreach (var c in scene.AllComponents())
-                if (c.IsActiveAndEnabled && c.EnabledCalled) c.OnFocusChanged(hasFocus);
+                if (c.IsActiveAndEnabled && c.EnabledCalled) c.RunFocusChanged(hasFocus);
     }
 
     private void EndOfFrame()
@@ -207,14 +207,14 @@ public sealed class Engine
         if (c.Created || !c.IsAlive) return;
         c.Created = true;
         if (c is IUpdatable u) updatables.Add(u);
-        c.OnCreated();
+        c.RunCreated();
     }
 
     internal void Enable(Component c)
     {
         if (!c.Created || c.EnabledCalled || !c.IsActiveAndEnabled) return;
         c.EnabledCalled = true;
-        c.OnEnabled();
+        c.RunEnabled();
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
@@ -226,7 +226,7 @@ public sealed class Engine
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        c.OnDisabled();
+        c.RunDisabled();
     }
 
     internal void QueueDestroy(Node node, bool wasActive) => destroyQueue.Add((node, null, wasActive));
@@ -263,12 +263,12 @@ public sealed class Engine
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.OnDisabled();
+            c.RunDisabled();
         }
         if (c.Created)
         {
             c.Created = false;
-            c.OnDestroyed();
+            c.RunDestroyed();
         }
     }
 }

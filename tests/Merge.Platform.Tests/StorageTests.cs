@@ -1,0 +1,107 @@
+using Merge.Platform;
+
+namespace Merge.Platform.Tests;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "merge-store-" + Guid.NewGuid().ToString("N"));
+    private readonly ManualClock clock = new(new DateTime(2025, 1, 31, 23, 59, 5));
+    private readonly MemoryLog log = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    private JsonSettingsStore Open() => new(new DataFolder(root, clock), log);
+
+    [Fact]
+    public void Settings_survive_a_flush_and_reopen_with_defaults_for_absent_keys()
+    {
+        var store = Open();
+        store.SetInt("level", 4);
+        store.SetString("mix_time", "2025-01-31 23:59:05");
+        store.SetInt("gone", 1);
+        store.DeleteKey("gone");
+        store.Flush();
+
+        var again = Open();
+        Assert.Equal(4, again.GetInt("level", 1));
+        Assert.Equal("2025-01-31 23:59:05", again.GetString("mix_time"));
+        Assert.Equal(7, again.GetInt("gone", 7));
+        Assert.Equal(0, again.GetInt("mix_time"));
+        Assert.Contains("\"level\": 4", File.ReadAllText(again.FilePath));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void Unflushed_changes_do_not_reach_the_file()
+    {
+        var store = Open();
+        store.SetInt("xp", 10);
+        store.Flush();
+        store.DeleteKey("xp");
+
+        Assert.Equal(10, Open().GetInt("xp"));
+    }
+
+    [Theory]
+    [InlineData("{\"level\": 3,")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"level\": 1.5}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_settings_file_is_moved_aside_and_play_goes_on_with_defaults(string content)
+    {
+        Directory.CreateDirectory(root);
+        var file = Path.Combine(root, JsonSettingsStore.FILE_NAME);
+        File.WriteAllText(file, content);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("level", 1));
+        var aside = Assert.Single(Directory.GetFiles(root, JsonSettingsStore.FILE_NAME + DataFolder.DAMAGED_SUFFIX + "*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(file));
+        Assert.Contains("moved to", Assert.Single(log.Warnings));
+
+        store.SetInt("level", 2);
+        store.Flush();
+        Assert.Equal(2, Open().GetInt("level", 1));
+    }
+
+    [Fact]
+    public void Atomic_write_never_leaves_a_partial_file_and_ignores_a_stale_temp_file()
+    {
+        var folder = new DataFolder(root, clock);
+        var path = Path.Combine(root, "game_save", "board");
+        folder.WriteAtomic(path, new byte[] { 1, 2, 3 });
+        // A crash between writing the temp file and the rename leaves the old file in place.
+        File.WriteAllBytes(path + DataFolder.TEMP_SUFFIX, new byte[] { 9 });
+        Assert.Equal(new byte[] { 1, 2, 3 }, folder.ReadAllBytes(path));
+
+        folder.WriteAtomic(path, new byte[] { 4, 5 }, keepPrevious: true);
+
+        Assert.Equal(new byte[] { 4, 5 }, folder.ReadAllBytes(path));
+        Assert.Equal(new byte[] { 1, 2, 3 }, folder.ReadAllBytes(folder.PreviousCopyOf(path)));
+        Assert.False(File.Exists(path + DataFolder.TEMP_SUFFIX));
+    }
+
+    [Theory]
+    [InlineData("/chosen", "/env", "/chosen")]
+    [InlineData(null, "/env", "/env")]
+    public void The_data_folder_is_the_flag_then_the_environment(string? flag, string env, string expected)
+    {
+        var resolved = DataFolderLocator.Resolve(flag, name => name == DataFolderLocator.ENVIRONMENT_VARIABLE ? env : null);
+        Assert.Equal(Path.GetFullPath(expected), resolved);
+    }
+
+    [Fact]
+    public void Without_a_choice_the_data_folder_follows_the_xdg_convention_on_linux()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var vars = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = "/data" };
+        Assert.Equal("/data/" + DataFolderLocator.APP_FOLDER, DataFolderLocator.Resolve(null, n => vars.GetValueOrDefault(n)));
+        vars.Remove("XDG_DATA_HOME");
+        Assert.Equal("/home/p/.local/share/" + DataFolderLocator.APP_FOLDER, DataFolderLocator.Resolve(null, n => vars.GetValueOrDefault(n)));
+    }
+}

@@ -9,29 +9,41 @@ namespace Merge.Platform;
 public sealed class DrawListBuilder
 {
     private readonly List<DrawCommand> commands = new(512);
+    private readonly List<(Node Node, float Alpha)> lifted = new(8);
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
     public List<DrawCommand> Build(Engine engine)
     {
         commands.Clear();
+        lifted.Clear();
         var roots = DrawOrder.Roots(engine);
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], 1f);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], 1f, liftedPass: false);
+        // Lifted subtrees go last, over everything; a lifted node inside a lifted one is drawn with it.
+        for (int i = 0; i < lifted.Count; i++) Visit(lifted[i].Node, lifted[i].Alpha, liftedPass: true);
         return commands;
     }
 
-    private void Visit(Node node, float alpha)
+    private void Visit(Node node, float alpha, bool liftedPass)
     {
         if (!node.ActiveInHierarchy) return;
         var group = node.GetComponent<Group>();
-        if (group is not null && group.Enabled) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        if (group is not null && group.Enabled)
+        {
+            if (group.Lifted && !liftedPass)
+            {
+                lifted.Add((node, alpha));
+                return;
+            }
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        }
         if (alpha <= 0.001f) return;
 
         for (int i = 0; i < node.ComponentCount; i++)
         {
             if (node.ComponentAt(i) is Graphic g && g.IsAlive && g.Enabled) Emit(node, g, alpha);
         }
-        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), alpha);
+        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), alpha, liftedPass);
     }
 
     private void Emit(Node node, Graphic graphic, float alpha)

@@ -17,11 +17,15 @@ public sealed class Engine
 
     public Engine()
     {
+        Current = this;
         Routines = new RoutineScheduler(Time);
         Delays = new DelayedCalls(Time);
         Input = new PointerInput(this);
         Persistent = new Scene("Persistent", this, SceneState.Live);
     }
+
+    /// <summary>The engine made last in this process; shared-object references to scene nodes resolve in it.</summary>
+    public static Engine? Current { get; private set; }
 
     public GameTime Time { get; } = new();
     public RoutineScheduler Routines { get; }
@@ -81,6 +85,9 @@ public sealed class Engine
 
         scene.State = SceneState.Enabling;
         foreach (var c in scene.AllComponents())
+            if (c.IsActiveAndEnabled) Enable(c);
+        // Nodes marked to survive during their creation step have moved out of the scene; enable them too.
+        foreach (var c in Persistent.AllComponents())
             if (c.IsActiveAndEnabled) Enable(c);
 
         scene.State = SceneState.Live;

@@ -7,4 +7,7 @@ public sealed class Group : Component
 
     /// <summary>Whether graphics of this subtree take pointer hits.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Draw this subtree after everything else, for example while it is carried by the pointer.</summary>
+    public bool Lifted { get; set; }
 }

@@ -1,0 +1,110 @@
+namespace Merge.Desktop;
+
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Merge.Platform;
+using Raylib_cs;
+
+/// <summary>
+/// Carries out a frame's draw list in canvas units. The caller has the canvas target bound with
+/// premultiplied blending; every colour and texture here is premultiplied to match.
+/// </summary>
+internal sealed class CanvasRenderer(FontFace font) : IDisposable
+{
+    private readonly PictureTextures pictures = new();
+    private readonly ShapeDrawer shapes = new();
+    private readonly TextDrawer text = new(font);
+
+    public void Draw(List<DrawCommand> commands)
+    {
+        foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(commands))
+        {
+            switch (cmd.Kind)
+            {
+                case DrawKind.Picture:
+                    DrawPicture(in cmd);
+                    break;
+                case DrawKind.Panel:
+                    DrawPanel(in cmd);
+                    break;
+                case DrawKind.Text:
+                    text.Draw(in cmd);
+                    break;
+                case DrawKind.Slider:
+                    DrawSlider(in cmd);
+                    break;
+            }
+        }
+        pictures.EndFrame();
+    }
+
+    private void DrawPicture(in DrawCommand cmd)
+    {
+        var picture = cmd.Picture!;
+        if (cmd.Size.X <= 0f || cmd.Size.Y <= 0f || picture.Width == 0 || picture.Height == 0) return;
+        var (position, size) = cmd.PreserveAspect
+            ? FitInside(cmd.Position, cmd.Size, (float)picture.Width / picture.Height)
+            : (cmd.Position, cmd.Size);
+
+        var texture = pictures.Get(picture);
+        float shade = RenderColor.ShadeOf(cmd.Pressed);
+        var tint = RenderColor.Premultiplied(cmd.Color, shade);
+        switch (cmd.Fill)
+        {
+            case FillMethod.Horizontal:
+                Raylib.DrawTexturePro(texture,
+                    new Rectangle(0, 0, texture.Width * cmd.FillAmount, texture.Height),
+                    new Rectangle(position.X, position.Y, size.X * cmd.FillAmount, size.Y),
+                    Vector2.Zero, 0f, tint);
+                break;
+            case FillMethod.Radial when cmd.FillAmount < 1f:
+                shapes.Pie(position, size, 0f, cmd.FillAmount, tint, texture);
+                break;
+            default:
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                    new Rectangle(position.X, position.Y, size.X, size.Y), Vector2.Zero, 0f, tint);
+                break;
+        }
+
+        if (!string.IsNullOrEmpty(picture.Glyph))
+        {
+            var glyphColor = picture.GlyphColor.WithAlpha(picture.GlyphColor.A * cmd.Color.A);
+            text.DrawCentred(picture.Glyph, position, size, picture.GlyphSize * size.Y, RenderColor.Premultiplied(glyphColor, shade));
+        }
+    }
+
+    private void DrawPanel(in DrawCommand cmd)
+    {
+        var color = RenderColor.Premultiplied(cmd.Color, RenderColor.ShadeOf(cmd.Pressed));
+        switch (cmd.Fill)
+        {
+            case FillMethod.Horizontal:
+                shapes.RoundedRect(cmd.Position, new Vector2(cmd.Size.X * cmd.FillAmount, cmd.Size.Y), cmd.CornerRadius, color);
+                break;
+            case FillMethod.Radial when cmd.FillAmount < 1f:
+                shapes.Pie(cmd.Position, cmd.Size, cmd.CornerRadius, cmd.FillAmount, color, null);
+                break;
+            default:
+                shapes.RoundedRect(cmd.Position, cmd.Size, cmd.CornerRadius, color);
+                break;
+        }
+    }
+
+    private void DrawSlider(in DrawCommand cmd)
+    {
+        float radius = cmd.Size.Y / 2f;
+        shapes.RoundedRect(cmd.Position, cmd.Size, radius, RenderColor.Premultiplied(cmd.SliderBackground));
+        float value = Math.Clamp(cmd.SliderValue, 0f, 1f);
+        if (value > 0f)
+            shapes.RoundedRect(cmd.Position, new Vector2(cmd.Size.X * value, cmd.Size.Y), radius, RenderColor.Premultiplied(cmd.Color));
+    }
+
+    /// <summary>The largest rectangle of the given shape centred inside another.</summary>
+    private static (Vector2 Position, Vector2 Size) FitInside(Vector2 position, Vector2 size, float aspect)
+    {
+        var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+        return (position + (size - fitted) / 2f, fitted);
+    }
+
+    public void Dispose() => pictures.Dispose();
+}

@@ -1,0 +1,94 @@
+namespace Merge.Desktop;
+
+using Merge.Platform;
+using Raylib_cs;
+
+/// <summary>
+/// One run of the game on the desktop: the services, the engine with its first scene, then the
+/// window until the player quits. Leaving goes through a focus loss, so the game saves as a phone
+/// app sent to the background would.
+/// </summary>
+internal static class DesktopApp
+{
+    public const string LOG_FILE = "game.log";
+    public const string ANALYTICS_FILE = "analytics.jsonl";
+
+    public static int Run(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var signals = new QuitSignals();
+        RaylibAudio? device = null;
+        WindowHost? window = null;
+        try
+        {
+            Engine engine;
+            ScreenSize screen;
+            try
+            {
+                var services = CreateServices(options, out device, out screen);
+                Services.Install(services);
+
+                engine = new Engine();
+                var firstScene = GameBootstrap.RegisterScenes(engine);
+                engine.LoadSceneNow(firstScene);
+                engine.RunPendingStarts();
+
+                window = new WindowHost(options, services.Log);
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"error: the game could not start: {ErrorText.Describe(e)}");
+                return 1;
+            }
+
+            try
+            {
+                window.Run(engine, screen, device, signals, options.Frames);
+                engine.SendFocus(false);
+                if (options.Screenshot is { } path) window.SaveScreenshot(path);
+                return 0;
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"error: {ErrorText.Describe(e)}");
+                Console.Error.WriteLine(e);
+                return 1;
+            }
+        }
+        finally
+        {
+            window?.Dispose();
+            device?.Dispose();
+        }
+    }
+
+    private static ServiceSet CreateServices(DesktopOptions options, out RaylibAudio? device, out ScreenSize screen)
+    {
+        var root = DataFolderLocator.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var clock = new SystemClock();
+        DataFolder data;
+        try
+        {
+            data = new DataFolder(root, clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the data folder {root} cannot be used ({e.Message})", e);
+        }
+        var log = new StderrFileLog(Path.Combine(data.Root, LOG_FILE));
+        device = options.Mute ? null : RaylibAudio.TryOpen(log);
+        screen = new ScreenSize(options.WindowWidth, options.WindowHeight);
+        return new ServiceSet
+        {
+            Data = data,
+            Settings = new JsonSettingsStore(data, log),
+            Clock = clock,
+            Random = new SeededRandom(unchecked((int)clock.LocalNow.Ticks ^ clock.Milliseconds)),
+            Screen = screen,
+            Url = new SystemUrlOpener(log),
+            Log = log,
+            Analytics = new JsonLinesAnalytics(Path.Combine(data.Root, ANALYTICS_FILE), clock, log),
+            Audio = device is null ? new SilentAudio() : device,
+        };
+    }
+}

@@ -1,0 +1,31 @@
+namespace Merge.Desktop;
+
+/// <summary>What the command line asked for; the defaults are a plain windowed run.</summary>
+public sealed record DesktopOptions
+{
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
+    public const int MIN_WIDTH = 270;
+    public const int MIN_HEIGHT = 480;
+
+    public string? DataDir { get; init; }
+    public int WindowWidth { get; init; } = DEFAULT_WIDTH;
+    public int WindowHeight { get; init; } = DEFAULT_HEIGHT;
+
+    /// <summary>False when the size is the default, which may shrink to fit a small screen.</summary>
+    public bool WindowSizeGiven { get; init; }
+
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file that receives the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Only check the content files and quit.</summary>
+    public bool CheckContent { get; init; }
+}

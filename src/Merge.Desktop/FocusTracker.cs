@@ -1,0 +1,20 @@
+namespace Merge.Desktop;
+
+using Merge.Platform;
+using Raylib_cs;
+
+/// <summary>
+/// Passes window focus changes to the engine. The first reading only sets the baseline: a window
+/// that opens unfocused (no window manager, say) has not been sent anywhere.
+/// </summary>
+internal sealed class FocusTracker
+{
+    private bool? focused;
+
+    public void Poll(Engine engine)
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (focused is { } before && before != now) engine.SendFocus(now);
+        focused = now;
+    }
+}

@@ -1,0 +1,122 @@
+namespace Merge.Desktop;
+
+using System.Numerics;
+using Merge.Platform;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+/// <summary>
+/// The game's one font, rasterised once at a large size and scaled down when drawn. Its atlas is
+/// re-uploaded premultiplied with mipmaps so small text stays smooth. Characters the font lacks
+/// are drawn as '?'.
+/// </summary>
+internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
+{
+    private const int BASE_SIZE = 96;
+
+    private readonly Font font;
+    private readonly bool ownsFont;
+    private readonly Dictionary<int, int> glyphIndex = new();
+    private readonly int fallbackIndex;
+
+    private FontFace(Font font, bool ownsFont)
+    {
+        this.ownsFont = ownsFont;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            // A TrueType font answers a missing character with an empty glyph that does not advance.
+            bool present = glyph.AdvanceX > 0 || font.Recs[i].Width > 0;
+            if (present) glyphIndex.TryAdd(glyph.Value, i);
+        }
+        fallbackIndex = glyphIndex.TryGetValue('?', out int q) ? q : 0;
+        font.Texture = PremultipliedAtlas(font.Texture, unloadOld: ownsFont);
+        this.font = font;
+    }
+
+    /// <summary>Line height in pixels at which the atlas was made.</summary>
+    public float BaseSize => font.BaseSize;
+
+    public static FontFace Load(ILog log)
+    {
+        var path = FontLocator.Find();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, BASE_SIZE, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                return new FontFace(font, ownsFont: true);
+            log.Warning($"The font {path} could not be loaded; text uses the built-in pixel font.");
+        }
+        else
+        {
+            log.Warning("No TrueType font was found in the system's font folders; text uses the built-in pixel font.");
+        }
+        return new FontFace(Raylib.GetFontDefault(), ownsFont: false);
+    }
+
+    public float Advance(int codepoint)
+    {
+        if (codepoint < ' ') return 0f;
+        int index = IndexOf(codepoint);
+        int advance = font.Glyphs[index].AdvanceX;
+        return advance != 0 ? advance : font.Recs[index].Width;
+    }
+
+    /// <summary>Draws one character with its line's top-left corner at <paramref name="lineTopLeft"/>.</summary>
+    public void Draw(int codepoint, Vector2 lineTopLeft, float size, RlColor tint)
+    {
+        if (codepoint <= ' ') return;
+        int index = IndexOf(codepoint);
+        float scale = size / font.BaseSize;
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        float pad = font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var target = new Rectangle(
+            lineTopLeft.X + (glyph.OffsetX - pad) * scale,
+            lineTopLeft.Y + (glyph.OffsetY - pad) * scale,
+            source.Width * scale,
+            source.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, tint);
+    }
+
+    private int IndexOf(int codepoint) => glyphIndex.TryGetValue(codepoint, out int index) ? index : fallbackIndex;
+
+    private static Texture2D PremultipliedAtlas(Texture2D atlas, bool unloadOld)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        RenderColor.PremultiplyInPlace(new Span<byte>(image.Data, image.Width * image.Height * 4));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (unloadOld) Raylib.UnloadTexture(atlas);
+        return texture;
+    }
+
+    /// <summary>Latin-1, typographic punctuation, arrows and the symbols the game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x192]);
+        for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x221E]);
+        for (int c = 0x2190; c <= 0x2199; c++) list.Add(c);
+        list.AddRange([0x21BA, 0x21BB, 0x231A, 0x231B, 0x23F0, 0x23F1, 0x23F3]);
+        list.AddRange([0x25A0, 0x25A1, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CB, 0x25CF]);
+        list.AddRange([0x2600, 0x2601, 0x2605, 0x2606, 0x2618, 0x263A, 0x2665, 0x2666, 0x2663, 0x2660]);
+        list.AddRange([0x266A, 0x266B, 0x2699, 0x26A1, 0x2713, 0x2714, 0x2715, 0x2716, 0x2717, 0x2718, 0x2726, 0x2728, 0x2764]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (ownsFont) Raylib.UnloadFont(font);
+        else Raylib.UnloadTexture(font.Texture);
+    }
+}

@@ -1,0 +1,96 @@
+namespace Merge.Desktop;
+
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+/// <summary>
+/// Fills rounded rectangles and pies through the batch, with a soft edge one canvas unit wide so
+/// corners do not look stepped. Triangles go in as quads with a repeated corner, as the library's
+/// own shapes do, which keeps them in the same batch as the sprites.
+/// </summary>
+internal sealed class ShapeDrawer
+{
+    private const float FEATHER = 1f;
+
+    private readonly List<Vector2> outline = new(160);
+    private readonly List<Vector2> normals = new(160);
+    private readonly List<Vector2> fan = new(160);
+
+    public void RoundedRect(Vector2 position, Vector2 size, float radius, RlColor color)
+    {
+        if (size.X <= 0f || size.Y <= 0f || color.A == 0) return;
+        ShapeGeometry.RoundedRect(position, size, radius, outline, normals);
+        var centre = position + size / 2f;
+        int count = outline.Count;
+
+        Begin(Rlgl.GetTextureIdDefault(), count * 8);
+        for (int i = 0; i < count; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % count];
+            Triangle(centre, b, a, color, default, Vector2.Zero);
+        }
+        var clear = new RlColor(0, 0, 0, 0);
+        for (int i = 0; i < count; i++)
+        {
+            int j = (i + 1) % count;
+            var a = outline[i];
+            var b = outline[j];
+            Vertex(a, color, default, Vector2.Zero);
+            Vertex(b, color, default, Vector2.Zero);
+            Vertex(b + normals[j] * FEATHER, clear, default, Vector2.Zero);
+            Vertex(a + normals[i] * FEATHER, clear, default, Vector2.Zero);
+        }
+        End();
+    }
+
+    /// <summary>
+    /// A pie over the rectangle growing clockwise from 12 o'clock; with a texture, the picture shows
+    /// through the pie, otherwise it is filled with the colour.
+    /// </summary>
+    public void Pie(Vector2 position, Vector2 size, float radius, float amount, RlColor color, Texture2D? texture)
+    {
+        if (size.X <= 0f || size.Y <= 0f || color.A == 0 || amount <= 0f) return;
+        ShapeGeometry.RoundedRect(position, size, radius, outline, normals);
+        var centre = position + size / 2f;
+        ShapeGeometry.Pie(outline, centre, amount, fan);
+        if (fan.Count < 2) return;
+
+        Begin(texture?.Id ?? Rlgl.GetTextureIdDefault(), fan.Count * 4);
+        var uvScale = texture.HasValue ? new Vector2(1f / size.X, 1f / size.Y) : Vector2.Zero;
+        for (int i = 0; i + 1 < fan.Count; i++)
+            Triangle(centre, fan[i + 1], fan[i], color, position, uvScale);
+        End();
+    }
+
+    private static void Begin(uint textureId, int vertices)
+    {
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    private static void End()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Counter-clockwise on screen: the library culls the other winding.
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color, Vector2 origin, Vector2 uvScale)
+    {
+        Vertex(a, color, origin, uvScale);
+        Vertex(b, color, origin, uvScale);
+        Vertex(c, color, origin, uvScale);
+        Vertex(c, color, origin, uvScale);
+    }
+
+    private static void Vertex(Vector2 p, RlColor color, Vector2 origin, Vector2 uvScale)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var uv = (p - origin) * uvScale;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>Fog covers: made from the board record, removed by a merge into a covered item, lifted around it.</summary>
+public sealed partial class GridHandler
+{
+    public void AddOverlayItem(Vector3 position, Item.Status status, int x, int y)
+    {
+        if (overlayItemTemplate is null || overlayHolder is null) return;
+        var cover = Instantiate(overlayItemTemplate, overlayHolder);
+        var overlay = cover.GetComponent<OverlayItem>() ?? cover.AddComponent<OverlayItem>();
+        overlay.X = x;
+        overlay.Y = y;
+        cover.LocalPosition = position;
+        if (status == Item.Status.Revealed) SettingOverlayItemAsRevealed(overlay);
+        else SettingOverlayItemAsBlocked(overlay);
+        overlayItems.Add(overlay);
+    }
+
+    public void RemoveOverlayItem(Vector3 position)
+    {
+        var cover = overlayItems.FirstOrDefault(o => Vector3.DistanceSquared(o.Node.LocalPosition, position) < 1f);
+        if (cover is null) return;
+        overlayItems.Remove(cover);
+        cover.Node.Destroy();
+    }
+
+    public void RevealNearbyOverlayItems(Vector3 position)
+    {
+        var uncovered = new List<OverlayItem>();
+        foreach (var cover in overlayItems)
+        {
+            if (Vector3.Distance(cover.Node.LocalPosition, position) >= minDistanceToRevealItem) continue;
+            var row = BoardData.ItemDtRow[cover.X];
+            if (row.ItemDatas[cover.Y] is { ItemType: Item.Type.Generator })
+            {
+                row.Status[cover.Y] = Item.Status.Free;
+                uncovered.Add(cover);
+            }
+            else
+            {
+                row.Status[cover.Y] = Item.Status.Revealed;
+                SettingOverlayItemAsRevealed(cover);
+            }
+        }
+
+        foreach (var cover in uncovered)
+        {
+            var item = itemsList.FirstOrDefault(i => Vector3.DistanceSquared(i.Node.LocalPosition, cover.Node.LocalPosition) < 1f);
+            if (item is not null) item.CurrentStatus = Item.Status.Free;
+            overlayItems.Remove(cover);
+            cover.Node.Destroy();
+        }
+    }
+
+    private void SettingOverlayItemAsRevealed(OverlayItem cover)
+    {
+        var image = cover.GetComponent<Image>();
+        if (image is null) return;
+        image.RaycastTarget = false;
+        image.Picture = revealedSprite;
+    }
+
+    private void SettingOverlayItemAsBlocked(OverlayItem cover)
+    {
+        var image = cover.GetComponent<Image>();
+        if (image is not null) image.Picture = blockedSprite;
+    }
+}

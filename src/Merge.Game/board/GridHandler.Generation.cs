@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>Generation: a weighted draw from the generator's table, placed in the nearest empty cell.</summary>
+public sealed partial class GridHandler
+{
+    private const int FIRST_GENERATED_DRAW = 99;
+    private const float NEXT_DIALOG_DELAY = 0.3f;
+
+    public void GenerateNewItem(Item generator, int row, int column, float fraction)
+    {
+        int draw = Services.Random.Range(0, 100);
+        if (SaveManager.WasTheFirstItemGenerated())
+        {
+            SaveManager.SaveTheFirstItemGenerated();
+            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep21);
+            FindObjectOfType<MainTutorialManager>()?.DeactivateGridPointer();
+            Invoke(CallNextDialog, NEXT_DIALOG_DELAY);
+            draw = FIRST_GENERATED_DRAW;
+        }
+
+        var chosen = Draw(generator.ItemDt.GenerateItems, draw);
+        if (chosen is null || ItemTemplate is null || ItemsHolder is null) return;
+
+        var node = Instantiate(ItemTemplate, ItemsHolder);
+        node.LocalPosition = generator.Node.LocalPosition;
+        var item = node.GetComponent<Item>()!;
+        item.SetItemData(chosen);
+        item.GridCanvas = GridCanvas;
+        item.GridHdl = this;
+        item.TakePointerHits(false);
+        CheckNeededLists(item);
+        SetGeneratedItemPosition(item, fraction);
+        FindObjectOfType<AudioManager>()?.Play("ItemGenerate");
+    }
+
+    /// <summary>Walks the table from its last entry, adding weights until the sum passes the draw.</summary>
+    internal static ItemData? Draw(GenerateItem[] table, int draw)
+    {
+        int sum = 0;
+        for (int i = table.Length - 1; i >= 0; i--)
+        {
+            sum += table[i].probability;
+            if (sum > draw) return table[i].ItemDt;
+        }
+        return null;
+    }
+
+    private void SetGeneratedItemPosition(Item item, float fraction)
+    {
+        var from = item.Node.LocalPosition;
+        // OrderBy is stable: of equal distances, the earlier cell in reading order wins.
+        var cell = tileList.Where(t => t.IsEmpty).OrderBy(t => Vector3.Distance(t.Node.LocalPosition, from)).First();
+        AddItem(item, cell.X, cell.Y);
+        item.SetPosition(cell.X, cell.Y);
+        StartRoutine(AnimateItemToPosition(item, cell.Node.LocalPosition, fraction));
+    }
+
+    private static IEnumerator AnimateItemToPosition(Item item, Vector3 destination, float fraction)
+    {
+        fraction = Math.Clamp(fraction, 0f, 1f);
+        while (item.IsAlive && Vector3.Distance(item.Node.LocalPosition, destination) > 1f)
+        {
+            item.Node.LocalPosition = Vector3.Lerp(item.Node.LocalPosition, destination, fraction);
+            yield return null;
+        }
+        if (!item.IsAlive) yield break;
+        item.TargetLocalPosition = item.Node.LocalPosition;
+        item.TakePointerHits(true);
+    }
+}

@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// A board item: selected on press, dragged when free, merged, swapped or moved on drop, and, for
+/// generators, producing on a press of the selected item. Every board change goes through the registry.
+/// </summary>
+public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler,
+    IDragHandler, IDropHandler, IEndDragHandler
+{
+    /// <summary>The kind of an item definition.</summary>
+    public enum Type
+    {
+        Common = 0,
+        Mixer = 1,
+        Generator = 2,
+    }
+
+    /// <summary>The fog status of a cell and of its item.</summary>
+    public enum Status
+    {
+        Free = 0,
+        Revealed = 1,
+        Blocked = 2,
+    }
+
+    public Image? image;
+    public Group? group;
+    public float itemPositionAnimationTime = 0.25f;
+    public Node? mixerMark;
+    public Node? doneMark;
+    public Countdown? countdown;
+    public Vector3 TargetLocalPosition;
+    public Canvas? GridCanvas;
+    public GridHandler? GridHdl;
+    public bool ShouldGoToTargetLocalPosition;
+    public bool InMovement;
+    private ItemData? itemDt;
+    public int X;
+    public int Y;
+    public Status CurrentStatus;
+    private bool wasSelected;
+
+    private Routine? flight;
+
+    /// <summary>The item's definition; only <see cref="SetItemData"/> changes it.</summary>
+    public ItemData ItemDt => itemDt ?? throw new InvalidOperationException("The item has no definition yet.");
+
+    public bool HasItemData => itemDt is not null;
+
+    public bool IsFree => CurrentStatus == Status.Free;
+
+    private GridHandler Grid => GridHdl ?? throw new InvalidOperationException("The item is not on a board.");
+
+    protected override void OnStarted() => TargetLocalPosition = Node.LocalPosition;
+
+    // ---- Operations used by the board ------------------------------------------------------
+
+    public void SetItemData(ItemData data)
+    {
+        itemDt = data;
+        if (image is not null) image.Picture = data.SpriteItem;
+    }
+
+    public void SetPosition(int x, int y)
+    {
+        X = x;
+        Y = y;
+    }
+
+    public void UpdatePosition(int x, int y)
+    {
+        Grid.RemoveItem(this, X, Y);
+        X = x;
+        Y = y;
+        Grid.AddItem(this, x, y);
+    }
+
+    public void SetSelectorPosition() => Grid.SetItemAsSelected(this);
+
+    public void AddDoneMark() => doneMark?.SetActive(true);
+
+    public void AddMixerMark() => mixerMark?.SetActive(true);
+
+    public void RemoveMarks()
+    {
+        doneMark?.SetActive(false);
+        mixerMark?.SetActive(false);
+    }
+
+    public void SetColor(Color color)
+    {
+        if (image is not null) image.Color = color;
+    }
+
+    /// <summary>Lets the item take pointer hits again, or not (while it is dragged or flying).</summary>
+    internal void TakePointerHits(bool take)
+    {
+        if (group is null) return;
+        group.BlocksRaycasts = take;
+        // Carried and flying items are drawn over the fog and the other items.
+        group.Lifted = !take;
+    }
+
+    // ---- Pointer ---------------------------------------------------------------------------
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (SaveManager.WasTheFirstClickOnItem())
+        {
+            SaveManager.SaveTheFirstClickOnItem();
+            FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
+        }
+        else if (SaveManager.WasTheSecondClickOnItem())
+        {
+            SaveManager.SaveTheSecondClickOnItem();
+            FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
+        }
+
+        wasSelected = Grid.IsSelectedItem(this);
+        SetSelectorPosition();
+        if (!IsFree) return;
+
+        ShouldGoToTargetLocalPosition = true;
+        Node.SetAsLastSibling();
+    }
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (!IsFree) return;
+        // A swap partner may still be flying; the pointer takes over from its flight.
+        StopRoutine(flight);
+        InMovement = true;
+        Grid.HideSelector();
+        TakePointerHits(false);
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (!IsFree) return;
+        float scale = GridCanvas?.ScaleFactor ?? 1f;
+        Node.AnchoredPosition += e.Delta / (scale == 0 ? 1f : scale);
+    }
+
+    public void OnDrop(PointerEvent e)
+    {
+        var dragged = e.PointerDrag?.GetComponent<Item>();
+        if (dragged is null || dragged == this || !dragged.IsFree || !dragged.HasItemData || !HasItemData) return;
+        HandleEndDropItem(dragged);
+    }
+
+    public void OnEndDrag(PointerEvent e)
+    {
+        if (IsFree && ShouldGoToTargetLocalPosition) flight = StartRoutine(GoToTargetPosition());
+    }
+
+    private void HandleEndDropItem(Item dragged)
+    {
+        if (dragged.itemDt == itemDt && ItemDt.ItemType != Type.Mixer && ItemDt.SecondItem is not null)
+            DoAMerge(dragged);
+        else if (IsFree)
+            ExchangePositions(dragged);
+    }
+
+    // ---- Merge and swap --------------------------------------------------------------------
+
+    private void DoAMerge(Item dragged)
+    {
+        if (SaveManager.WasTheFirstMerge())
+        {
+            SaveManager.SaveTheFirstMerge();
+            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep11);
+            FindObjectOfType<MainTutorialManager>()?.BlockAllScreen();
+            var dialog = FindObjectOfType<MainDialogManager>();
+            dialog?.SetNextIndexOfDialog();
+            dialog?.StartDialog();
+        }
+        else if (SaveManager.WasTheSecondMerge())
+        {
+            SaveManager.SaveTheSecondMerge();
+            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep19);
+            FindObjectOfType<MainDialogManager>()?.StartDialog();
+        }
+
+        AnalyticsManager.MergeEvent();
+        dragged.Node.Destroy();
+
+        SetSelectorPosition();
+        RemoveMarks();
+        Grid.RemoveItem(this, X, Y);
+        Grid.RemoveItem(dragged, dragged.X, dragged.Y);
+
+        if (!IsFree)
+        {
+            var p = Node.LocalPosition;
+            Grid.RemoveOverlayItem(p);
+            Grid.RevealNearbyOverlayItems(p);
+            CurrentStatus = Status.Free;
+        }
+
+        FindObjectOfType<AudioManager>()?.Play("ItemMerge");
+        SetItemData(ItemDt.SecondItem!);
+        Grid.AddItem(this, X, Y);
+        Grid.SetItemAsSelected(this);
+    }
+
+    private void ExchangePositions(Item dragged)
+    {
+        (TargetLocalPosition, dragged.TargetLocalPosition) = (dragged.TargetLocalPosition, TargetLocalPosition);
+        (X, dragged.X) = (dragged.X, X);
+        (Y, dragged.Y) = (dragged.Y, Y);
+
+        Grid.AddItem(dragged, dragged.X, dragged.Y);
+        Grid.AddItem(this, X, Y);
+        StopRoutine(flight);
+        flight = StartRoutine(GoToTargetPosition());
+    }
+
+    private IEnumerator GoToTargetPosition()
+    {
+        float fraction = Math.Clamp(itemPositionAnimationTime, 0f, 1f);
+        while (Vector3.Distance(Node.LocalPosition, TargetLocalPosition) > 1f)
+        {
+            Node.LocalPosition = Vector3.Lerp(Node.LocalPosition, TargetLocalPosition, fraction);
+            yield return null;
+        }
+        if (InMovement)
+        {
+            SetSelectorPosition();
+            InMovement = false;
+        }
+        TakePointerHits(true);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// A board cell. Only empty cells receive drops (an item or a fog cover lies over every other cell). A cell
+/// belongs to the item flying into it from the moment it is dropped, so no second item can take it meanwhile.
+/// </summary>
+public sealed class Tile : Component, IDropHandler
+{
+    public float itemPositionAnimationTime = 0.25f;
+    public int X;
+    public int Y;
+    public bool IsEmpty = true;
+
+    public void SetPosition(int x, int y)
+    {
+        X = x;
+        Y = y;
+    }
+
+    public void OnDrop(PointerEvent e)
+    {
+        var dragged = e.PointerDrag?.GetComponent<Item>();
+        if (dragged is null || !dragged.IsFree || !IsEmpty) return;
+
+        dragged.ShouldGoToTargetLocalPosition = false;
+        dragged.TargetLocalPosition = Node.LocalPosition;
+        dragged.UpdatePosition(X, Y);
+        StartRoutine(SetItemAnchoredPosition(dragged));
+    }
+
+    private IEnumerator SetItemAnchoredPosition(Item item)
+    {
+        float fraction = Math.Clamp(itemPositionAnimationTime, 0f, 1f);
+        while (item.IsAlive && Vector2.Distance(item.Node.AnchoredPosition, Node.AnchoredPosition) > 1f)
+        {
+            item.Node.AnchoredPosition = Vector2.Lerp(item.Node.AnchoredPosition, Node.AnchoredPosition, fraction);
+            yield return null;
+        }
+        if (!item.IsAlive) yield break;
+        item.SetSelectorPosition();
+        item.InMovement = false;
+        item.TakePointerHits(true);
+        IsEmpty = false;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Merge;
+
+/// <summary>A content file that the game cannot use; the message names the file and the entry.</summary>
+public sealed class ContentException(string message) : Exception(message);
+
+/// <summary>Small typed readers over a content file's JSON that fail with the file and entry in the message.</summary>
+internal sealed class ContentJson
+{
+    private static readonly JsonDocumentOptions options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public ContentJson(string file) => File = file;
+
+    /// <summary>The file as the messages name it, e.g. "content/items.json".</summary>
+    public string File { get; }
+
+    public static JsonDocument Parse(string path, string shownName)
+    {
+        try
+        {
+            return JsonDocument.Parse(System.IO.File.ReadAllText(path), options);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException($"{shownName}: not valid JSON ({e.Message})");
+        }
+        catch (IOException e)
+        {
+            throw new ContentException($"{shownName}: cannot be read ({e.Message})");
+        }
+    }
+
+    public ContentException Error(string entry, string problem) => new($"{File}: {entry}: {problem}");
+
+    public JsonElement Array(JsonElement obj, string name, string entry)
+    {
+        if (!obj.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Array)
+            throw Error(entry, $"\"{name}\" must be a list");
+        return value;
+    }
+
+    public string String(JsonElement obj, string name, string entry, string? fallback = null)
+    {
+        if (!obj.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
+            return fallback ?? throw Error(entry, $"\"{name}\" is missing");
+        if (value.ValueKind != JsonValueKind.String) throw Error(entry, $"\"{name}\" must be a text");
+        return value.GetString()!;
+    }
+
+    public string? OptionalString(JsonElement obj, string name, string entry)
+    {
+        if (!obj.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null) return null;
+        if (value.ValueKind != JsonValueKind.String) throw Error(entry, $"\"{name}\" must be a text");
+        return value.GetString();
+    }
+
+    public int Int(JsonElement obj, string name, string entry, int? fallback = null)
+    {
+        if (!obj.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
+            return fallback ?? throw Error(entry, $"\"{name}\" is missing");
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var i))
+            throw Error(entry, $"\"{name}\" must be a whole number");
+        return i;
+    }
+
+    public float Float(JsonElement obj, string name, string entry, float? fallback = null)
+    {
+        if (!obj.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
+            return fallback ?? throw Error(entry, $"\"{name}\" is missing");
+        if (value.ValueKind != JsonValueKind.Number) throw Error(entry, $"\"{name}\" must be a number");
+        float f = value.GetSingle();
+        if (!float.IsFinite(f)) throw Error(entry, $"\"{name}\" must be a finite number");
+        return f;
+    }
+
+    public bool Bool(JsonElement obj, string name, string entry, bool fallback)
+    {
+        if (!obj.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null) return fallback;
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(entry, $"\"{name}\" must be true or false"),
+        };
+    }
+
+    public List<string> Strings(JsonElement obj, string name, string entry)
+    {
+        var list = new List<string>();
+        if (!obj.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null) return list;
+        if (value.ValueKind != JsonValueKind.Array) throw Error(entry, $"\"{name}\" must be a list of texts");
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String) throw Error(entry, $"\"{name}\" must be a list of texts");
+            list.Add(item.GetString()!);
+        }
+        return list;
+    }
+
+    public static string Ordinal(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,80 @@
+using Merge.Managers;
+using Merge.Platform;
+
+namespace Merge;
+
+/// <summary>An authored quest pin: its key, kind, spots on the map (world units) and its request chain.</summary>
+public sealed record PinDefinition(string Key, bool IsMain, IReadOnlyList<(float X, float Y)> Spots, RequestData Chain);
+
+/// <summary>The sounds that the game plays by name and that the sound list must provide.</summary>
+public static class AudioNames
+{
+    public const string MUSIC = "Music";
+    public const string ITEM_GENERATE = "ItemGenerate";
+    public const string ITEM_MERGE = "ItemMerge";
+
+    public static readonly IReadOnlyList<string> Required = new[] { MUSIC, ITEM_GENERATE, ITEM_MERGE };
+}
+
+/// <summary>
+/// The authored content of this installation, loaded once per process into shared objects. The board
+/// definition is also the live board: the registry writes into it and saves read over it.
+/// </summary>
+public sealed class GameContent
+{
+    private static readonly ProcessStatic<Holder> current = new(() => new Holder());
+
+    private sealed class Holder
+    {
+        public GameContent? content;
+    }
+
+    internal GameContent(Dictionary<string, ItemData> items, BoardData board, float tileSize, List<Sound> sounds, List<PinDefinition> pins)
+    {
+        Items = items;
+        Board = board;
+        TileSize = tileSize;
+        Sounds = sounds;
+        Pins = pins;
+    }
+
+    public IReadOnlyDictionary<string, ItemData> Items { get; }
+    public BoardData Board { get; }
+    public float TileSize { get; }
+    public IReadOnlyList<Sound> Sounds { get; }
+    public IReadOnlyList<PinDefinition> Pins { get; }
+
+    public ItemData Item(string id) => Items.TryGetValue(id, out var item) ? item : throw new KeyNotFoundException($"There is no item '{id}'.");
+
+    /// <summary>The content of this process, loaded from the shipped files on first use.</summary>
+    public static GameContent Current
+    {
+        get
+        {
+            var holder = current.Value;
+            if (holder.content is null) Use(ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance));
+            return holder.content!;
+        }
+    }
+
+    /// <summary>Makes the given content the process's content and registers its shared objects for saves.</summary>
+    public static void Use(GameContent content)
+    {
+        current.Value.content = content;
+        var references = GameReferences.Resolver;
+        foreach (var item in content.Items.Values)
+        {
+            references.Register(item);
+            if (item.SpriteItem is not null) references.Register(item.SpriteItem);
+            if (item.GeneratorDisabledSpriteItem is not null) references.Register(item.GeneratorDisabledSpriteItem);
+        }
+        foreach (var pin in content.Pins)
+        {
+            references.Register(pin.Chain);
+            foreach (var request in pin.Chain.Requests)
+                if (request.Requester is not null) references.Register(request.Requester);
+        }
+        foreach (var sound in content.Sounds)
+            if (sound.clip is not null) references.Register(sound.clip);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Merge.Art;
+
+/// <summary>The short effects: a bubbly pop when an item appears, a rising chime when two merge.</summary>
+internal static class Chimes
+{
+    public static float[] Pop()
+    {
+        var buffer = new float[(int)(0.2f * Synth.Rate)];
+        // A pitch that leaps upward as it fades reads as a bubble popping.
+        Synth.Tone(buffer, 0, 0.2f, 420, 0.7f, new[] { 1f, 0.2f }, attack: 0.003f, decay: 0.05f, release: 0.04f, glideTo: 1250, glideTime: 0.06f);
+        Synth.Tone(buffer, (int)(0.012f * Synth.Rate), 0.12f, 1900, 0.15f, Synth.Sine, attack: 0.002f, decay: 0.025f, release: 0.03f);
+        return Synth.Normalise(buffer, 0.6f);
+    }
+
+    public static float[] Merge()
+    {
+        var buffer = new float[(int)(0.55f * Synth.Rate)];
+        // Two bell notes a fifth apart, the second a beat later, then a dusting of sparkles.
+        Synth.Tone(buffer, 0, 0.5f, Synth.Hz(84), 0.5f, Synth.Bell, attack: 0.004f, decay: 0.16f, release: 0.08f);
+        Synth.Tone(buffer, (int)(0.09f * Synth.Rate), 0.46f, Synth.Hz(91), 0.55f, Synth.Bell, attack: 0.004f, decay: 0.18f, release: 0.1f);
+        int[] sparkles = { 100, 103, 98 };
+        for (int i = 0; i < sparkles.Length; i++)
+            Synth.Tone(buffer, (int)((0.18f + i * 0.06f) * Synth.Rate), 0.12f, Synth.Hz(sparkles[i]), 0.12f, Synth.Sine, attack: 0.003f, decay: 0.04f, release: 0.04f);
+        return Synth.Normalise(buffer, 0.6f);
+    }
+}

@@ -1,0 +1,34 @@
+using Merge.Art;
+using Merge.Platform;
+
+namespace Merge;
+
+/// <summary>
+/// The game's sounds, synthesised on first use and shared afterwards: mono, 44100 Hz. The same
+/// samples come out on every run, since nothing random goes into them.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly MadeOnce<AudioClip> Made = new();
+
+    /// <summary>The looping background tune: eight bars, starting and ending at silence.</summary>
+    public static AudioClip Music => Clip("music");
+
+    /// <summary>A short bright pop for a new item.</summary>
+    public static AudioClip ItemGenerate => Clip("item_generate");
+
+    /// <summary>A rising two-note chime for a merge.</summary>
+    public static AudioClip ItemMerge => Clip("item_merge");
+
+    public static AudioClip Clip(string id)
+    {
+        Func<float[]> render = id switch
+        {
+            "music" => Tune.Render,
+            "item_generate" => Chimes.Pop,
+            "item_merge" => Chimes.Merge,
+            _ => throw new ArgumentException($"No sound '{id}'.", nameof(id)),
+        };
+        return Made.Get(id, () => new AudioClip(id, Synth.Rate, render()));
+    }
+}

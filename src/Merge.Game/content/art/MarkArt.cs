@@ -1,0 +1,55 @@
+using Merge.Platform;
+
+namespace Merge.Art;
+
+/// <summary>Small badges over cells and the countdown face behind a recharging generator.</summary>
+internal static class MarkArt
+{
+    private const int Size = 128;
+
+    private static Sketch Badge(Color top, Color bottom)
+    {
+        var s = new Sketch(Size, Size);
+        s.Soft(Form.Circle(0.5f, 0.55f, 0.42f), new Color(0, 0, 0, 0.35f), 0.06f);
+        s.Fill(Form.Circle(0.5f, 0.5f, 0.42f), Paint.Linear(top, bottom), Color.White, 0.07f);
+        s.Gloss(0.38f, 0.3f, 0.14f, 0.07f, 0.45f, -20);
+        return s;
+    }
+
+    public static Picture Done(string id)
+    {
+        var s = Badge(Tone.Hex("#6fd65a"), Tone.Hex("#2f9e3a"));
+        var tick = Form.Capsule(0.28f, 0.52f, 0.44f, 0.67f, 0.1f).Union(Form.Capsule(0.44f, 0.67f, 0.73f, 0.36f, 0.1f));
+        s.Fill(tick.Move(0, 0.02f), Tone.Hex("#1f6e28").WithAlpha(0.5f), softness: 0.02f);
+        s.Fill(tick, Color.White);
+        return s.ToPicture(id);
+    }
+
+    public static Picture Mixer(string id)
+    {
+        var s = Badge(Tone.Hex("#9a7bff"), Tone.Hex("#5a46d6"));
+        // A bowl with a spoon and a swirl above it.
+        s.Fill(Form.Capsule(0.58f, 0.52f, 0.7f, 0.22f, 0.06f), Tone.Hex("#e6deff"));
+        s.Fill(Form.Circle(0.42f, 0.36f, 0.1f).Edge(0.045f).Minus(Form.RoundRect(0.42f, 0.36f, 0.2f, 0.2f, 0)), Color.White);
+        var bowl = Form.Ellipse(0.5f, 0.52f, 0.26f, 0.2f).Intersect(Form.RoundRect(0, 0.52f, 1, 1, 0))
+            .Union(Form.Capsule(0.24f, 0.52f, 0.76f, 0.52f, 0.06f));
+        s.Fill(bowl, Color.White);
+        s.Fill(Form.RoundRect(0.42f, 0.7f, 0.16f, 0.06f, 0.02f), Color.White);
+        return s.ToPicture(id);
+    }
+
+    public static Picture Countdown(string id)
+    {
+        var s = new Sketch(Size, Size);
+        s.Fill(Form.Circle(0.5f, 0.5f, 0.47f), new Color(0.08f, 0.1f, 0.18f, 0.55f));
+        s.Fill(Form.Circle(0.5f, 0.5f, 0.44f).Edge(0.02f), Color.White.WithAlpha(0.35f));
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12;
+            float inner = i % 3 == 0 ? 0.33f : 0.37f;
+            s.Fill(Form.Capsule(0.5f + MathF.Sin(a) * inner, 0.5f - MathF.Cos(a) * inner, 0.5f + MathF.Sin(a) * 0.4f, 0.5f - MathF.Cos(a) * 0.4f, 0.018f),
+                Color.White.WithAlpha(0.3f));
+        }
+        return s.ToPicture(id);
+    }
+}

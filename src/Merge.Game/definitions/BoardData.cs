@@ -1,0 +1,9 @@
+namespace Merge;
+
+/// <summary>The board definition, which is also the live and the saved board. Row X, column Y.</summary>
+public sealed class BoardData
+{
+    public int Rows = 2;
+    public int Columns = 2;
+    public ItemDataRow[] ItemDtRow = { new(), new() };
+}

@@ -1,0 +1,8 @@
+namespace Merge;
+
+/// <summary>One weighted entry of a generator's drop table; weights are percent points.</summary>
+public sealed class GenerateItem
+{
+    public ItemData? ItemDt;
+    public int probability;
+}

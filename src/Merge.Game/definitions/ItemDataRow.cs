@@ -1,0 +1,10 @@
+using Merge.Scripts;
+
+namespace Merge;
+
+/// <summary>One row of the board: the definition and the fog status of each cell, left column first.</summary>
+public sealed class ItemDataRow
+{
+    public ItemData?[] ItemDatas = new ItemData?[2];
+    public Item.Status[] Status = new Item.Status[2];
+}

@@ -1,0 +1,13 @@
+using Merge.Platform;
+
+namespace Merge;
+
+/// <summary>One quest request: the wanted items, the reward, who asks and what they say.</summary>
+public sealed class Request
+{
+    public int Reward;
+    public ItemData[] Items = Array.Empty<ItemData>();
+    public Picture? Requester;
+    public string[] DialogBeforeTask = Array.Empty<string>();
+    public string TaskDescription = "";
+}

@@ -1,0 +1,13 @@
+using Merge.Platform;
+
+/// <summary>One authored sound of the sound player.</summary>
+public sealed class Sound
+{
+    public string name = "";
+    public AudioClip? clip;
+    public float volume = 1f;
+    public float pitch = 1f;
+    public bool loop;
+
+    [NonSerialized] public AudioSource? source;
+}

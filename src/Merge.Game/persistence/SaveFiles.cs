@@ -1,0 +1,72 @@
+using Merge.Platform;
+
+namespace Merge.Managers;
+
+/// <summary>
+/// Reading and writing whole objects as save files. Writes replace the file atomically and keep the
+/// previous file as the last good copy. A file that cannot be read (damaged stream, JSON that does not
+/// fit the object, or content the game cannot use) is moved aside, never deleted; the last good copy is
+/// tried next, and failing that the object keeps its authored values. Either way one warning is logged.
+/// </summary>
+internal static class SaveFiles
+{
+    public static void Write(object obj, string path)
+    {
+        var json = ObjectJson.ToJson(obj, GameReferences.Resolver);
+        Services.Data.WriteAtomic(path, SaveFileFormat.Write(json), keepPrevious: true);
+    }
+
+    public static void Read(object target, string path)
+    {
+        var data = Services.Data;
+        if (!data.FileExists(path)) return;
+
+        if (TryRead(target, path, out var problem)) return;
+        var aside = data.MoveAside(path);
+        var previous = data.PreviousCopyOf(path);
+        if (data.FileExists(previous))
+        {
+            if (TryRead(target, previous, out var previousProblem))
+            {
+                Services.Log.Warning($"The save file {path} could not be read ({problem}); it was moved to {aside} and the last good copy was loaded instead.");
+                return;
+            }
+            var previousAside = data.MoveAside(previous);
+            problem += $"; its last good copy could not be read either ({previousProblem}) and was moved to {previousAside}";
+        }
+        Services.Log.Warning($"The save file {path} could not be read ({problem}); it was moved to {aside} and play goes on without it.");
+    }
+
+    private static bool TryRead(object target, string path, out string problem)
+    {
+        try
+        {
+            var json = SaveFileFormat.Read(Services.Data.ReadAllBytes(path));
+            // Check the result on a scratch copy first, so a file that does not fit changes nothing.
+            var scratch = ShallowCopy(target);
+            var quiet = new MemoryLog();
+            ObjectJson.Overwrite(scratch, json, GameReferences.Resolver, quiet);
+            if (SaveChecks.Problem(scratch) is { } unusable)
+            {
+                problem = unusable;
+                return false;
+            }
+            ObjectJson.Overwrite(target, json, GameReferences.Resolver, Services.Log);
+            problem = "";
+            return true;
+        }
+        catch (SaveFileFormatException e) { problem = e.Message; }
+        catch (ObjectJsonException e) { problem = e.Message; }
+        catch (IOException e) { problem = e.Message; }
+        catch (UnauthorizedAccessException e) { problem = e.Message; }
+        return false;
+    }
+
+    private static object ShallowCopy(object source)
+    {
+        var copy = Activator.CreateInstance(source.GetType())!;
+        foreach (var field in ObjectJson.SerializedFields(source.GetType()))
+            field.SetValue(copy, field.GetValue(source));
+        return copy;
+    }
+}

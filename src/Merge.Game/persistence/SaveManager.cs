@@ -1,0 +1,212 @@
+using System.Globalization;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Managers;
+
+/// <summary>
+/// The one place where progress touches storage: settings-store keys (every write flushed at once) and
+/// whole-object save files under "game_save" in the data folder. Nothing is cached; every query reads again.
+/// Two senses of flags: Was…Done / Was…Started / WasTutorialFinished / IsItemAsReviewed are true once the
+/// milestone is recorded; WasThe… / IsFirstTimeOnGrid are true while it is not yet recorded.
+/// </summary>
+public static class SaveManager
+{
+    private const string LEVEL = "level";
+    private const string XP = "xp";
+    private const string STEP = "step";
+    private const string MERGE_COUNT = "merge_count";
+    private const string MIX_COUNT = "mix_count";
+    private const string MAIN_QUEST_COUNT = "main_quest_count";
+    private const string SIDE_QUEST_COUNT = "side_quest_count";
+    private const string INDEX_OF_GRID_DIALOG = "indexOfGridDialog";
+    private const string FIRST_DIALOG = "first_dialog";
+    private const string SECOND_DIALOG = "second_dialog";
+    private const string THIRD_DIALOG = "third_dialog";
+    private const string START_FIRST_QUEST = "first_quest";
+    private const string START_SECOND_QUEST = "second_quest";
+    private const string TUTORIAL = "tutorial";
+    private const string FIRST_CLICK_ON_ITEM = "firtsClickOnItem";
+    private const string SECOND_CLICK_ON_ITEM = "secondClick";
+    private const string FIRST_MERGE = "firstMerge";
+    private const string SECOND_MERGE = "secondMerge";
+    private const string FIRST_ITEM_GENERATE = "firstItemGenerate";
+    private const string FIRST_MIX = "firstMix";
+    private const string FIRST_DELIVERY = "firstDelivery";
+    private const string SECOND_DELIVERY = "secondDelivery";
+    private const string FIRST_TIME_ON_GRID = "firstTimeOnGrid";
+    private const string MIX_TIME_SAVE_KEY = "mix_time";
+    private const string DATE_TIME_FORMAT = "yyyy-MM-dd HH:mm:ss";
+    private const string PRODUCTION_NUMBER_SAVE_KEY = "production_number";
+    private const string RECHARGE_TIME_SAVE_KEY = "recharg_time";
+    private const string GAME_SAVE_PATH = "game_save";
+    private const string BOARD_DATA_SAVE_PATH = "board_data_save";
+    private const string REQUEST_DATA_SAVE_PATH = "request_data";
+    private const string MIX_ITEM_TIME_SAVE_KEY = "item_mix_time";
+    private const string PIN_SAVE_KEY = "pin";
+    private const string CELL_KEY_PATTERN = "{0}_{1}_{2}";
+
+    /// <summary>The fixed keys of the store; item names must not take one of them.</summary>
+    internal static readonly IReadOnlyList<string> ReservedKeys = new[]
+    {
+        LEVEL, XP, STEP, MERGE_COUNT, MIX_COUNT, MAIN_QUEST_COUNT, SIDE_QUEST_COUNT, INDEX_OF_GRID_DIALOG,
+        FIRST_DIALOG, SECOND_DIALOG, THIRD_DIALOG, START_FIRST_QUEST, START_SECOND_QUEST, TUTORIAL,
+        FIRST_CLICK_ON_ITEM, SECOND_CLICK_ON_ITEM, FIRST_MERGE, SECOND_MERGE, FIRST_ITEM_GENERATE, FIRST_MIX,
+        FIRST_DELIVERY, SECOND_DELIVERY, FIRST_TIME_ON_GRID, MIX_TIME_SAVE_KEY,
+    };
+
+    /// <summary>Prefixes of the per-cell keys; an item name must not look like one of those keys either.</summary>
+    internal static readonly IReadOnlyList<string> ReservedPrefixes = new[] { PRODUCTION_NUMBER_SAVE_KEY + "_", RECHARGE_TIME_SAVE_KEY + "_" };
+
+    private static ISettingsStore Store => Services.Settings;
+
+    private static string SaveFolder => Services.Data.Root + "/" + GAME_SAVE_PATH;
+
+    private static string FilePath(string name) => SaveFolder + "/" + name;
+
+    // ---- Whole objects ---------------------------------------------------------------------
+
+    public static void SaveBoardData(BoardData boardData) => SaveObject(boardData, FilePath(BOARD_DATA_SAVE_PATH));
+    public static void LoadBoardData(BoardData boardData) => LoadObject(boardData, FilePath(BOARD_DATA_SAVE_PATH));
+
+    public static void SaveRequestData(RequestData requestData, string complementaryKey) =>
+        SaveObject(requestData, FilePath(REQUEST_DATA_SAVE_PATH + complementaryKey));
+
+    public static void LoadRequestData(RequestData requestData, string complementaryKey) =>
+        LoadObject(requestData, FilePath(REQUEST_DATA_SAVE_PATH + complementaryKey));
+
+    public static void SaveItemMixeMode(ItemData itemData) => SaveObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public static void LoadItemMixeMode(ItemData itemData) => LoadObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public static bool ExistItemMixeMode() => Services.Data.FileExists(FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public static void DeleteItemMixeMode() => DestroyObject(FilePath(MIX_ITEM_TIME_SAVE_KEY));
+
+    public static void SavePinToDelivery(Pin pin) => SaveObject(pin, FilePath(PIN_SAVE_KEY));
+    public static void LoadPinToDelivery(Pin pin) => LoadObject(pin, FilePath(PIN_SAVE_KEY));
+    public static bool ExistPinToDelivery() => Services.Data.FileExists(FilePath(PIN_SAVE_KEY));
+    public static void DestroyPinToDelivery() => DestroyObject(FilePath(PIN_SAVE_KEY));
+
+    public static void SaveObject(object obj, string filePath)
+    {
+        if (!Services.Data.DirectoryExists(SaveFolder)) Services.Data.CreateDirectory(SaveFolder);
+        SaveFiles.Write(obj, filePath);
+    }
+
+    public static void LoadObject(object obj, string filePath) => SaveFiles.Read(obj, filePath);
+
+    public static void LoadAndDestroyObject(object obj, string filePath)
+    {
+        LoadObject(obj, filePath);
+        DestroyObject(filePath);
+    }
+
+    public static void DestroyObject(string filePath) => Services.Data.DeleteFile(filePath);
+
+    // ---- Numbers ---------------------------------------------------------------------------
+
+    public static void SaveIndexOfPosition(string key, int value) => SaveInt(key, value);
+    public static int LoadIndexOfPosition(string key) => Store.GetInt(key, 0);
+
+    public static void SaveLevel(int value) => SaveInt(LEVEL, value);
+    public static int LoadLevel() => Store.GetInt(LEVEL, 1);
+
+    public static void SaveXp(int value) => SaveInt(XP, value);
+    public static int LoadXp() => Store.GetInt(XP, 0);
+
+    public static void SaveNumberOfGeneratedItems(int x, int y, int value) => SaveInt(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y), value);
+    public static int LoadNumberOfGeneratedItems(int x, int y) => LoadAndDestroyValue(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y));
+
+    public static void SaveTimeEnterOnRechargeMode(int x, int y, int value) => SaveInt(CellKey(RECHARGE_TIME_SAVE_KEY, x, y), value);
+    public static int LoadTimeEnterOnRechargeMode(int x, int y) => LoadAndDestroyValue(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
+
+    public static void SaveCurrentStep(FunnelProgressSteps step) => SaveInt(STEP, (int)step);
+    public static FunnelProgressSteps LoadCurrentStep() => (FunnelProgressSteps)Store.GetInt(STEP, 0);
+
+    public static void SaveMergeCount(int value) => SaveInt(MERGE_COUNT, value);
+    public static int LoadMergeCount() => Store.GetInt(MERGE_COUNT, 0);
+    public static void SaveMixCount(int value) => SaveInt(MIX_COUNT, value);
+    public static int LoadMixCount() => Store.GetInt(MIX_COUNT, 0);
+    public static void SaveMainQuestCount(int value) => SaveInt(MAIN_QUEST_COUNT, value);
+    public static int LoadMainQuestCount() => Store.GetInt(MAIN_QUEST_COUNT, 0);
+    public static void SaveSideQuestCount(int value) => SaveInt(SIDE_QUEST_COUNT, value);
+    public static int LoadSideQuestCount() => Store.GetInt(SIDE_QUEST_COUNT, 0);
+
+    public static void SaveIndexOfGridDialog(int value) => SaveInt(INDEX_OF_GRID_DIALOG, value);
+    public static int WhatIsTheIndexOfGridDialog() => Store.GetInt(INDEX_OF_GRID_DIALOG, 0);
+
+    public static int LoadAndDestroyValue(string key)
+    {
+        int value = Store.GetInt(key, 0);
+        Store.DeleteKey(key);
+        return value;
+    }
+
+    // ---- Mixer time ------------------------------------------------------------------------
+
+    public static void SaveDateTimeMixeMode(DateTime dateTime)
+    {
+        Store.SetString(MIX_TIME_SAVE_KEY, dateTime.ToString(DATE_TIME_FORMAT, CultureInfo.InvariantCulture));
+        Store.Flush();
+    }
+
+    public static bool ExistDateTimeMixeMode() => !string.IsNullOrEmpty(Store.GetString(MIX_TIME_SAVE_KEY, ""));
+
+    public static DateTime LoadDateTimeMixeMode() =>
+        DateTime.ParseExact(Store.GetString(MIX_TIME_SAVE_KEY, ""), DATE_TIME_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None);
+
+    public static void DeleteDateTimeMixeMode() => Store.DeleteKey(MIX_TIME_SAVE_KEY);
+
+    // ---- Flags: true once recorded -----------------------------------------------------------
+
+    public static void SaveFirstDialogAsDone() => SaveFlag(FIRST_DIALOG);
+    public static bool WasFirstDialogDone() => IsRecorded(FIRST_DIALOG);
+    public static void SaveSecondDialogAsStarted() => SaveFlag(SECOND_DIALOG);
+    public static bool WasSecondDialogDone() => IsRecorded(SECOND_DIALOG);
+    public static void SaveThirdQuestAsStarted() => SaveFlag(THIRD_DIALOG);
+    public static bool WasThirdDialogDone() => IsRecorded(THIRD_DIALOG);
+    public static void SaveFirstQuestAsStarted() => SaveFlag(START_FIRST_QUEST);
+    public static bool WasFirstQuestStarted() => IsRecorded(START_FIRST_QUEST);
+    public static void SaveSecondQuestAsStarted() => SaveFlag(START_SECOND_QUEST);
+    public static bool WasSecondQuestStarted() => IsRecorded(START_SECOND_QUEST);
+    public static void SaveTutorialWasFinished() => SaveFlag(TUTORIAL);
+    public static bool WasTutorialFinished() => IsRecorded(TUTORIAL);
+    public static void SetItemAsReviewed(string name) => SaveFlag(name);
+    public static bool IsItemAsReviewed(string name) => IsRecorded(name);
+
+    // ---- Flags: true while this is the first time ------------------------------------------
+
+    public static void SaveTheFirstClickOnItem() => SaveFlag(FIRST_CLICK_ON_ITEM);
+    public static bool WasTheFirstClickOnItem() => IsFirstTime(FIRST_CLICK_ON_ITEM);
+    public static void SaveTheSecondClickOnItem() => SaveFlag(SECOND_CLICK_ON_ITEM);
+    public static bool WasTheSecondClickOnItem() => IsFirstTime(SECOND_CLICK_ON_ITEM);
+    public static void SaveTheFirstMerge() => SaveFlag(FIRST_MERGE);
+    public static bool WasTheFirstMerge() => IsFirstTime(FIRST_MERGE);
+    public static void SaveTheSecondMerge() => SaveFlag(SECOND_MERGE);
+    public static bool WasTheSecondMerge() => IsFirstTime(SECOND_MERGE);
+    public static void SaveTheFirstItemGenerated() => SaveFlag(FIRST_ITEM_GENERATE);
+    public static bool WasTheFirstItemGenerated() => IsFirstTime(FIRST_ITEM_GENERATE);
+    public static void SaveTheFirstMix() => SaveFlag(FIRST_MIX);
+    public static bool WasTheFirstMix() => IsFirstTime(FIRST_MIX);
+    public static void SaveTheFirstDelivery() => SaveFlag(FIRST_DELIVERY);
+    public static bool WasTheFirstDelivery() => IsFirstTime(FIRST_DELIVERY);
+    public static void SaveTheSecondDelivery() => SaveFlag(SECOND_DELIVERY);
+    public static bool WasTheSecondDelivery() => IsFirstTime(SECOND_DELIVERY);
+    public static void SaveFirstTimeOnGrid() => SaveFlag(FIRST_TIME_ON_GRID);
+    public static bool IsFirstTimeOnGrid() => IsFirstTime(FIRST_TIME_ON_GRID);
+
+    // ---- Helpers ---------------------------------------------------------------------------
+
+    private static void SaveInt(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Flush();
+    }
+
+    private static void SaveFlag(string key) => SaveInt(key, 1);
+
+    private static bool IsRecorded(string key) => Store.GetInt(key, 0) == 1;
+
+    private static bool IsFirstTime(string key) => Store.GetInt(key, 0) == 0;
+
+    private static string CellKey(string word, int x, int y) =>
+        string.Format(CultureInfo.InvariantCulture, CELL_KEY_PATTERN, word, x, y);
+}

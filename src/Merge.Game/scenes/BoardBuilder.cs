@@ -1,0 +1,107 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// The board of the board scene: a frame, the board canvas with its holders (cells, items and fog covers
+/// share one origin; items above cells, fog above items, the selection frame on top), the registry and
+/// the builder with their templates.
+/// </summary>
+internal static class BoardBuilder
+{
+    private const float ITEM_SHARE = 0.9f;
+
+    public static (GridHandler Handler, Mixer Mixer) Build(Node canvas, BoardData board, float tile, Vector2 boardCentre)
+    {
+        var frameSize = new Vector2(board.Columns * tile + 28, board.Rows * tile + 28);
+        SceneKit.Panel(canvas, "BoardFrame", frameSize, boardCentre, Color.Hex("#5b8c4a").WithAlpha(0.55f), 36);
+
+        var boardNode = SceneKit.Rect(canvas, "Board", frameSize, boardCentre);
+        var gridCanvas = boardNode.AddComponent<Canvas>();
+        var holders = boardNode.AddChild("Holders");
+        var cells = holders.AddChild("Cells");
+        var items = holders.AddChild("Items");
+        var fog = holders.AddChild("Fog");
+        var selector = SceneKit.Picture(holders, "Selector", new Vector2(tile * 1.04f, tile * 1.04f), Vector2.Zero, BoardArt.Selector).Node;
+        selector.SetActive(false);
+
+        var mixerNode = new Node("Mixer");
+        var mixer = mixerNode.AddComponent<Mixer>();
+
+        var handler = boardNode.AddComponent<GridHandler>();
+        handler.selector = selector;
+        handler.overlayItemTemplate = FogTemplate(tile);
+        handler.overlayHolder = fog;
+        handler.revealedSprite = BoardArt.FogRevealed;
+        handler.blockedSprite = BoardArt.FogBlocked;
+        handler.mixer = mixer;
+
+        var maker = boardNode.AddComponent<GridMaker>();
+        maker.gridCanvas = gridCanvas;
+        maker.holders = holders;
+        maker.gridHolder = cells;
+        maker.itemsHolder = items;
+        maker.tileTemplate = TileTemplate(tile);
+        maker.itemTemplate = ItemTemplate(tile);
+        maker.gridHandler = handler;
+        maker.boardData = board;
+        maker.tileSize = tile;
+        return (handler, mixer);
+    }
+
+    // ---- Templates -------------------------------------------------------------------------
+
+    private static Node TileTemplate(float tile)
+    {
+        var node = new Node("Cell") { Size = new Vector2(tile, tile) };
+        var image = node.AddComponent<Image>();
+        image.Picture = BoardArt.Cell;
+        image.PreserveAspect = false;
+        node.AddComponent<Tile>().itemPositionAnimationTime = 0.3f;
+        var look = node.AddComponent<CellLook>();
+        look.light = BoardArt.Cell;
+        look.dark = BoardArt.CellAlt;
+        return node;
+    }
+
+    private static Node ItemTemplate(float tile)
+    {
+        float size = tile * ITEM_SHARE;
+        var node = new Node("Item") { Size = new Vector2(size, size) };
+        var image = node.AddComponent<Image>();
+        var group = node.AddComponent<Group>();
+
+        var countdownImage = SceneKit.Picture(node, "Countdown", new Vector2(size * 0.9f, size * 0.9f), Vector2.Zero, BoardArt.CountdownRing);
+        countdownImage.Fill = FillMethod.Radial;
+        countdownImage.FillAmount = 0;
+        var countdown = countdownImage.Node.AddComponent<Countdown>();
+        countdown.countdown = countdownImage;
+        countdownImage.Node.SetActive(false);
+
+        float mark = size * 0.34f;
+        var done = SceneKit.Picture(node, "DoneMark", new Vector2(mark, mark), new Vector2(size / 2 - mark / 2, size / 2 - mark / 2), BoardArt.DoneMark).Node;
+        var mix = SceneKit.Picture(node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), BoardArt.MixerMark).Node;
+        done.SetActive(false);
+        mix.SetActive(false);
+
+        var item = node.AddComponent<Item>();
+        item.image = image;
+        item.group = group;
+        item.itemPositionAnimationTime = 0.3f;
+        item.doneMark = done;
+        item.mixerMark = mix;
+        item.countdown = countdown;
+        return node;
+    }
+
+    private static Node FogTemplate(float tile)
+    {
+        var node = new Node("Fog") { Size = new Vector2(tile, tile) };
+        var image = node.AddComponent<Image>();
+        image.Picture = BoardArt.FogBlocked;
+        image.PreserveAspect = false;
+        node.AddComponent<OverlayItem>();
+        return node;
+    }
+}

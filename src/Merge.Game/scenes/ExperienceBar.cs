@@ -1,0 +1,28 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>The experience bar: a level badge and a bar that fills from 0 to 100 points.</summary>
+internal static class ExperienceBar
+{
+    public static Xp Build(Node parent, Vector2 at)
+    {
+        var root = SceneKit.Rect(parent, "Xp", new Vector2(620, 90), at);
+        var bar = SceneKit.Rect(root, "Bar", new Vector2(520, 44), new Vector2(40, 0));
+        var slider = bar.AddComponent<Slider>();
+        slider.MinValue = 0;
+        slider.MaxValue = 100;
+        slider.Background = new Color(0.2f, 0.25f, 0.2f, 0.35f);
+        slider.FillColor = Color.Hex("#ffd166");
+
+        SceneKit.Panel(root, "Badge", new Vector2(96, 96), new Vector2(-262, 0), Color.Hex("#3a86ff"), 48);
+        var level = SceneKit.Text(root, "Level", new Vector2(96, 96), new Vector2(-262, 0), "1", 52, Color.White);
+        level.Outline = true;
+
+        var xp = root.AddComponent<Xp>();
+        xp.slider = slider;
+        xp.levelText = level;
+        return xp;
+    }
+}

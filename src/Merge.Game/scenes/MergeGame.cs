@@ -1,0 +1,32 @@
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>What a host needs to run the game: its scenes, the first one, and the content check.</summary>
+public static class MergeGame
+{
+    public const string TITLE = "Merge Meadow";
+
+    /// <summary>The scene a new run opens with.</summary>
+    public static string FirstScene => MainScene.NAME;
+
+    public static void Register(Engine engine)
+    {
+        MainScene.Register(engine);
+        DemoScene.Register(engine);
+    }
+
+    /// <summary>Loads and checks the shipped content; null when it is fine, else the problem.</summary>
+    public static string? CheckContent(string? folder = null)
+    {
+        try
+        {
+            ContentLoader.Load(folder ?? ContentLoader.DefaultFolder, GeneratedArt.Instance);
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
+        }
+    }
+}

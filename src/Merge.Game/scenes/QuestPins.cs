@@ -1,0 +1,39 @@
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>Makes quest pins from their authored definitions.</summary>
+internal static class QuestPins
+{
+    /// <summary>
+    /// The board works on the chosen pin's request. When the board is opened straight away (no lobby has
+    /// chosen a pin in this run) the first main pin is taken, with its saved chain and spot.
+    /// </summary>
+    public static void EnsureChosenPin(GameContent content)
+    {
+        if (RequestManager.pin is not null) return;
+        var definition = content.Pins.FirstOrDefault(p => p.IsMain) ?? content.Pins[0];
+        RequestManager.pin = Detached(definition);
+    }
+
+    /// <summary>A pin outside any scene, set up as it would be in the lobby.</summary>
+    public static Pin Detached(PinDefinition definition)
+    {
+        var node = new Node(definition.Key);
+        var pin = Configure(node, definition);
+        pin.Setup();
+        return pin;
+    }
+
+    public static Pin Configure(Node node, PinDefinition definition)
+    {
+        var pin = node.AddComponent<Pin>();
+        pin.requestData = definition.Chain;
+        pin.IsManQuests = definition.IsMain;
+        foreach (var (x, y) in definition.Spots)
+            pin.positions.Add(new Node("Spot") { LocalPosition = new Vector3(x, y, 0) });
+        return pin;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>Small helpers that keep the scene builders readable.</summary>
+internal static class SceneKit
+{
+    public static Node Rect(Node parent, string name, Vector2 size, Vector2 at)
+    {
+        var node = parent.AddChild(name);
+        node.Size = size;
+        node.AnchoredPosition = at;
+        return node;
+    }
+
+    public static Image Panel(Node parent, string name, Vector2 size, Vector2 at, Color color, float radius = 0, bool takesHits = false)
+    {
+        var image = Rect(parent, name, size, at).AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = takesHits;
+        return image;
+    }
+
+    public static Image Picture(Node parent, string name, Vector2 size, Vector2 at, Picture? picture, bool takesHits = false)
+    {
+        var image = Rect(parent, name, size, at).AddComponent<Image>();
+        image.Picture = picture;
+        image.RaycastTarget = takesHits;
+        return image;
+    }
+
+    public static Label Text(Node parent, string name, Vector2 size, Vector2 at, string text, float fontSize, Color color,
+        TextAlign align = TextAlign.Center)
+    {
+        var label = Rect(parent, name, size, at).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Align = align;
+        return label;
+    }
+
+    public static Button Button(Node parent, string name, Vector2 size, Vector2 at, string caption, Color color, float fontSize = 44)
+    {
+        var image = Panel(parent, name, size, at, color, size.Y / 2, takesHits: true);
+        var label = Text(image.Node, "Caption", size, Vector2.Zero, caption, fontSize, Color.White);
+        label.Node.Fill();
+        return image.Node.AddComponent<Button>();
+    }
+
+    /// <summary>A vertical gradient picture for backgrounds.</summary>
+    public static Picture Gradient(string id, Color top, Color bottom)
+    {
+        var painter = new PicturePainter(8, 256);
+        painter.Shape(_ => -1f, 0, 0, 1, 1, Paint.Linear(top, bottom), null, 0, 0);
+        return painter.ToPicture(id);
+    }
+}

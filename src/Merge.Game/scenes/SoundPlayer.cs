@@ -1,0 +1,15 @@
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>Adds the sound player to a scene; only the first one of the process stays.</summary>
+internal static class SoundPlayer
+{
+    public static AudioManager Build(Scene scene, GameContent content)
+    {
+        var player = scene.AddRoot("AudioManager").AddComponent<AudioManager>();
+        // Each scene's player gets its own records, so a second player never touches the sources of the first.
+        player.sounds = content.Sounds.Select(s => new Sound { name = s.name, clip = s.clip, volume = s.volume, pitch = s.pitch, loop = s.loop }).ToArray();
+        return player;
+    }
+}

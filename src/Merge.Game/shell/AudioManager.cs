@@ -1,0 +1,52 @@
+using Merge.Platform;
+
+/// <summary>
+/// The sound player: one per process, surviving scene loads. It makes one audio source per authored sound,
+/// starts the music before its first frame and plays sounds by name.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public Sound[] sounds = Array.Empty<Sound>();
+
+    private static readonly ProcessStatic<Holder> current = new(() => new Holder());
+
+    private sealed class Holder
+    {
+        public AudioManager? instance;
+    }
+
+    public static AudioManager? instance => current.Value.instance;
+
+    protected override void OnCreated()
+    {
+        if (current.Value.instance is { IsAlive: true } existing && existing != this)
+        {
+            Node.Destroy();
+            return;
+        }
+        current.Value.instance = this;
+        Engine.KeepAcrossLoads(Node);
+        foreach (var sound in sounds)
+        {
+            var source = Node.AddComponent<AudioSource>();
+            sound.source = source;
+            source.Clip = sound.clip;
+            source.Volume = sound.volume;
+            source.Pitch = sound.pitch;
+            source.Loop = sound.loop;
+        }
+    }
+
+    protected override void OnStarted() => Play("Music");
+
+    public void Play(string name)
+    {
+        foreach (var sound in sounds)
+        {
+            if (!string.Equals(sound.name, name, StringComparison.Ordinal)) continue;
+            sound.source?.Play();
+            return;
+        }
+        Services.Log.Warning("Sound: " + name + "not found!");
+    }
+}

@@ -1,0 +1,40 @@
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class AudioTests
+{
+    [Fact]
+    public void The_first_sound_player_survives_scene_loads_and_a_later_one_removes_itself()
+    {
+        using var game = new GameFixture();
+        game.OpenBoard();
+        var first = AudioManager.instance!;
+        Assert.Equal(new[] { "music" }, game.Host.Audio.Played.Select(p => p.ClipId));
+        Assert.Equal(3, first.Node.Components.OfType<AudioSource>().Count());
+
+        game.OpenBoard();
+
+        Assert.Same(first, AudioManager.instance);
+        Assert.True(first.IsAlive);
+        Assert.Single(game.Host.Engine.Persistent.Roots);
+        Assert.Single(game.Host.Audio.Played);
+        Assert.Null(game.Host.Scene!.Roots.FirstOrDefault(r => r.Name == "AudioManager" && r.IsAlive));
+    }
+
+    [Fact]
+    public void Play_restarts_a_playing_sound_and_warns_about_a_name_it_does_not_know()
+    {
+        using var game = new GameFixture();
+        game.OpenBoard();
+        var player = AudioManager.instance!;
+
+        player.Play("ItemMerge");
+        player.Play("ItemMerge");
+        player.Play("itemmerge");
+
+        Assert.Equal(2, game.Host.Audio.Played.Count(p => p.ClipId == "item_merge"));
+        Assert.Equal("Sound: itemmergenot found!", Assert.Single(game.Warnings));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class BoardConstructionTests
+{
+    [Fact]
+    public void The_authored_board_is_built_with_its_fog_and_every_placed_item_marked_reviewed()
+    {
+        using var game = new GameFixture();
+        var board = game.Content.Board;
+        int occupied = board.ItemDtRow.Sum(r => r.ItemDatas.Count(d => d is not null));
+        int covered = board.ItemDtRow.Sum(r => r.Status.Count(s => s != Item.Status.Free));
+
+        game.OpenBoard();
+
+        Assert.Equal(board.Rows * board.Columns, game.Grid.TileList.Count);
+        Assert.Equal(occupied, game.Grid.ItemsList.Count);
+        Assert.Equal(covered, game.Grid.OverlayItems.Count);
+        Assert.All(board.ItemDtRow.SelectMany(r => r.ItemDatas).OfType<ItemData>(), d => Assert.True(SaveManager.IsItemAsReviewed(d.Name)));
+        Assert.Contains(board.ItemDtRow.SelectMany(r => r.ItemDatas.Zip(r.Status)),
+            cell => cell.First is { ItemType: Item.Type.Generator } && cell.Second != Item.Status.Free);
+    }
+
+    [Fact]
+    public void A_3_by_4_board_is_centred_on_its_parent()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "", "", "" }, "...."), (new[] { "", "", "", "" }, "...."), (new[] { "", "", "", "twig" }, "...."));
+        // The shipped tile size; the centring rule scales with it.
+        float tile = game.Content.TileSize;
+
+        game.OpenBoard();
+
+        var holders = game.TileAt(0, 0).Node.Parent!.Parent!;
+        Assert.Equal(new Vector3(-1.5f * tile, tile, 0), holders.LocalPosition);
+        Assert.Equal(new Vector3(3 * tile, -2 * tile, 0), game.TileAt(2, 3).Node.LocalPosition);
+        Assert.Equal(new Vector3(3 * tile, -2 * tile, 0), game.ItemAt(2, 3).Node.LocalPosition);
+        var centreOffset = game.TileAt(2, 3).Node.WorldPosition - holders.Parent!.WorldPosition;
+        Assert.Equal(1.5f * tile / CanvasSpace.UNITS_PER_WORLD, centreOffset.X, 3);
+        Assert.Equal(-tile / CanvasSpace.UNITS_PER_WORLD, centreOffset.Y, 3);
+    }
+
+    [Fact]
+    public void A_blocked_cell_gets_a_revealed_item_under_a_blocked_cover_and_empty_cells_get_nothing()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "rock", "seed", "" }, "br."));
+
+        game.OpenBoard();
+
+        Assert.Equal(Item.Status.Revealed, game.ItemAt(0, 0).CurrentStatus);
+        Assert.Equal(Item.Status.Revealed, game.ItemAt(0, 1).CurrentStatus);
+        var covers = game.Grid.OverlayItems;
+        Assert.Same(BoardArt.FogBlocked, covers.Single(c => c.Y == 0).GetComponent<Image>()!.Picture);
+        Assert.Same(BoardArt.FogRevealed, covers.Single(c => c.Y == 1).GetComponent<Image>()!.Picture);
+        Assert.True(game.TileAt(0, 2).IsEmpty);
+        Assert.False(game.TileAt(0, 0).IsEmpty);
+        Assert.Null(game.MaybeItemAt(0, 2));
+    }
+
+    [Fact]
+    public void A_blocked_cover_shields_its_item_and_a_revealed_cover_lets_presses_through()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "rock", "seed" }, "br"));
+        game.OpenBoard();
+
+        game.Host.Tap(game.ItemAt(0, 0).Node);
+        Assert.Null(game.Grid.SelectedItem);
+
+        game.Host.Tap(game.ItemAt(0, 1).Node);
+        Assert.Same(game.ItemAt(0, 1), game.Grid.SelectedItem);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+/// <summary>The game in the headless host, with helpers that read like play.</summary>
+internal sealed class GameFixture : IDisposable
+{
+    public GameFixture(string? dataFolder = null) => Host = new HeadlessHost(MergeGame.Register, dataFolder);
+
+    public HeadlessHost Host { get; }
+    public GameContent Content => GameContent.Current;
+    public GridHandler Grid => Host.Engine.FindObjectOfType<GridHandler>() ?? throw new InvalidOperationException("No board is open.");
+    public BoardData Board => Grid.BoardData;
+    public List<string> Warnings => Host.Log.Warnings;
+
+    public ItemData Def(string id) => Content.Item(id);
+
+    /// <summary>Replaces the authored board before the board scene is opened. Rows are item ids ("" empty) and fog marks.</summary>
+    public void UseBoard(params (string[] Items, string Fog)[] rows)
+    {
+        var board = Content.Board;
+        board.Rows = rows.Length;
+        board.Columns = rows[0].Items.Length;
+        board.ItemDtRow = rows.Select(r => new ItemDataRow
+        {
+            ItemDatas = r.Items.Select(id => id.Length == 0 ? null : Def(id)).ToArray(),
+            Status = r.Fog.Select(c => c switch { 'r' => Item.Status.Revealed, 'b' => Item.Status.Blocked, _ => Item.Status.Free }).ToArray(),
+        }).ToArray();
+    }
+
+    /// <summary>Chooses the pin whose current request the board works on.</summary>
+    public void ChooseRequest(params string[] wanted)
+    {
+        var chain = new RequestData { Id = "test", Requests = new[] { new Request { Reward = 10, Items = wanted.Select(Def).ToArray(), TaskDescription = "test" } } };
+        RequestManager.pin = QuestPins.Detached(new PinDefinition("TestPin", true, new[] { (0f, 0f) }, chain));
+    }
+
+    public Scene OpenBoard()
+    {
+        var scene = Host.LoadScene(MainScene.NAME);
+        Host.Step();
+        return scene;
+    }
+
+    public Item ItemAt(int x, int y) =>
+        Grid.ItemsList.SingleOrDefault(i => i.X == x && i.Y == y && i.IsAlive) ?? throw new InvalidOperationException($"No item at ({x}, {y}).");
+
+    public Item? MaybeItemAt(int x, int y) => Grid.ItemsList.SingleOrDefault(i => i.X == x && i.Y == y && i.IsAlive);
+
+    public Tile TileAt(int x, int y) => Grid.TileList[x * Board.Columns + y];
+
+    /// <summary>The board record as rows of "id/status" texts, for whole-board comparisons.</summary>
+    public string[] Record() => Board.ItemDtRow
+        .Select(r => string.Join(" ", r.ItemDatas.Zip(r.Status, (d, s) => d is null ? "-" : $"{d.Id}{(s == Item.Status.Free ? "" : "/" + s)}")))
+        .ToArray();
+
+    public void Drag(Item from, Node to) => Host.Drag(from.Node, to);
+
+    public void Drag(Item from, Vector2 canvasPoint) => Host.Drag(from.Node, canvasPoint);
+
+    /// <summary>Lets flights and short locks finish.</summary>
+    public void Settle(int frames = 60) => Host.Step(frames);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,116 @@
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class RegistryTests
+{
+    /// <summary>The registry's three views of the board agree.</summary>
+    private static void AssertInvariants(GameFixture game)
+    {
+        var board = game.Board;
+        var items = game.Grid.ItemsList;
+        Assert.Equal(items.Count, items.Distinct().Count());
+        for (int x = 0; x < board.Rows; x++)
+            for (int y = 0; y < board.Columns; y++)
+            {
+                var here = items.Where(i => i.X == x && i.Y == y).ToList();
+                var cell = board.ItemDtRow[x];
+                Assert.True(here.Count <= 1, $"two items in cell ({x}, {y})");
+                if (here.Count == 0)
+                {
+                    Assert.Null(cell.ItemDatas[y]);
+                    Assert.Equal(Item.Status.Free, cell.Status[y]);
+                    Assert.True(game.TileAt(x, y).IsEmpty);
+                }
+                else
+                {
+                    Assert.Same(here[0].ItemDt, cell.ItemDatas[y]);
+                    Assert.Equal(here[0].IsFree, cell.Status[y] == Item.Status.Free);
+                    Assert.False(game.TileAt(x, y).IsEmpty);
+                }
+            }
+    }
+
+    [Fact]
+    public void Adds_and_removals_keep_the_record_the_list_and_the_cells_in_step_and_notify_once_each()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "twig", "" }, "..."), (new[] { "", "pebble", "" }, "..."));
+        game.OpenBoard();
+        int notified = 0;
+        game.Grid.EventMergeDelegate += () => notified++;
+        AssertInvariants(game);
+
+        var seed = game.ItemAt(0, 0);
+        seed.UpdatePosition(1, 2);
+        Assert.Equal(2, notified);
+        AssertInvariants(game);
+        Assert.Same(seed, game.Grid.ItemsList[^1]);
+
+        game.Grid.RemoveItem(game.ItemAt(0, 1), 0, 1);
+        Assert.Equal(3, notified);
+        AssertInvariants(game);
+        Assert.False(game.Grid.IsBoardFull());
+    }
+
+    [Fact]
+    public void Fogged_items_do_not_count_as_on_the_board()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "seed", "rock" }, ".r."));
+        game.OpenBoard();
+
+        Assert.True(game.Grid.IsOnBoard(game.Def("seed"), needMoreThanOne: false));
+        Assert.False(game.Grid.IsOnBoard(game.Def("seed"), needMoreThanOne: true));
+        Assert.Same(game.ItemAt(0, 0), game.Grid.GetFirstWithItemData(game.Def("seed")));
+        Assert.False(game.Grid.IsOnBoard(game.Def("twig"), needMoreThanOne: false));
+    }
+
+    [Fact]
+    public void A_merge_request_marks_its_free_items_done_and_never_a_fogged_one()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "daisy", "log", "daisy", "seed" }, "..r."));
+        game.ChooseRequest("daisy", "log");
+        game.OpenBoard();
+
+        Assert.True(game.ItemAt(0, 0).doneMark!.ActiveSelf);
+        Assert.True(game.ItemAt(0, 1).doneMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 2).doneMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 3).doneMark!.ActiveSelf);
+        Assert.Empty(game.Grid.NeededItemsToMixer);
+    }
+
+    [Fact]
+    public void A_mixer_request_marks_free_ingredients_while_the_mixed_item_is_not_on_the_board()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "bud", "stick", "bud", "seed" }, "..r."));
+        game.ChooseRequest("flower_crown");
+        game.OpenBoard();
+
+        Assert.Equal(new[] { game.Def("flower_crown") }, game.Grid.NeededItemsToDelivery);
+        Assert.Equal(new[] { game.Def("bud"), game.Def("stick") }, game.Grid.NeededItemsToMixer);
+        Assert.True(game.ItemAt(0, 0).mixerMark!.ActiveSelf);
+        Assert.True(game.ItemAt(0, 1).mixerMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 2).mixerMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 3).mixerMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 0).doneMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_frame_is_hidden_the_item_still_counts_as_selected()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "" }, ".."));
+        game.OpenBoard();
+        var seed = game.ItemAt(0, 0);
+
+        game.Host.Tap(seed.Node);
+        game.Grid.HideSelector();
+
+        Assert.True(game.Grid.IsSelectedItem(seed));
+        Assert.False(game.Grid.selector!.ActiveSelf);
+    }
+}

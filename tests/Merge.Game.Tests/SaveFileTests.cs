@@ -1,0 +1,179 @@
+using System.Formats.Nrbf;
+using System.Text;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class SaveFileTests
+{
+    private static string Decode(byte[] bytes)
+    {
+        var record = NrbfDecoder.Decode(new MemoryStream(bytes));
+        return Assert.IsType<PrimitiveTypeRecord<string>>(record, exactMatch: false).Value;
+    }
+
+    [Fact]
+    public void The_board_file_is_an_nrbf_string_of_compact_json_that_an_independent_reader_decodes()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "" }, ".."), (new[] { "toolbox", "twig" }, "b."));
+        SaveManager.SaveBoardData(game.Content.Board);
+
+        var bytes = File.ReadAllBytes(Path.Combine(game.Host.DataPath, "game_save", "board_data_save"));
+        var json = Decode(bytes);
+
+        Assert.Equal(
+            "{\"Rows\":2,\"Columns\":2,\"ItemDtRow\":[" +
+            "{\"ItemDatas\":[{\"$ref\":\"item/seed\"},null],\"Status\":[0,0]}," +
+            "{\"ItemDatas\":[{\"$ref\":\"item/toolbox\"},{\"$ref\":\"item/twig\"}],\"Status\":[2,0]}]}", json);
+        Assert.Equal(new byte[] { 0, 1, 0, 0, 0, 255, 255, 255, 255, 1, 0, 0, 0, 0, 0, 0, 0, 6, 1, 0, 0, 0 }, bytes[..22]);
+        Assert.Equal(11, bytes[^1]);
+    }
+
+    [Fact]
+    public void A_hand_made_stream_of_the_published_format_reads_and_long_strings_use_the_7_bit_length()
+    {
+        var text = "{\"Rows\":1}";
+        var fixture = new List<byte> { 0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0, 6, 1, 0, 0, 0, (byte)text.Length };
+        fixture.AddRange(Encoding.UTF8.GetBytes(text));
+        fixture.Add(11);
+        Assert.Equal(text, SaveFileFormat.Read(fixture.ToArray()));
+
+        var longText = new string('é', 200);
+        var written = SaveFileFormat.Write(longText);
+        Assert.Equal(new byte[] { 0x90, 0x03 }, written[22..24]);
+        Assert.Equal(longText, Decode(written));
+        Assert.Equal(longText, SaveFileFormat.Read(written));
+    }
+
+    [Fact]
+    public void The_board_is_read_over_the_authored_one_and_left_alone_without_a_file()
+    {
+        using var game = new GameFixture();
+        var authored = game.Content.Board;
+        var rowsBefore = authored.ItemDtRow;
+        SaveManager.LoadBoardData(authored);
+        Assert.Same(rowsBefore, authored.ItemDtRow);
+
+        var saved = new BoardData
+        {
+            Rows = 1, Columns = 2,
+            ItemDtRow = new[] { new ItemDataRow { ItemDatas = new[] { game.Def("rock"), null }, Status = new[] { Item.Status.Revealed, Item.Status.Free } } },
+        };
+        SaveManager.SaveBoardData(saved);
+        SaveManager.LoadBoardData(authored);
+
+        Assert.Equal((1, 2), (authored.Rows, authored.Columns));
+        Assert.Same(game.Def("rock"), authored.ItemDtRow[0].ItemDatas[0]);
+        Assert.Equal(Item.Status.Revealed, authored.ItemDtRow[0].Status[0]);
+    }
+
+    [Fact]
+    public void A_mixer_item_and_a_request_chain_come_back_as_the_authored_shared_objects()
+    {
+        using var game = new GameFixture();
+        var crown = game.Def("flower_crown");
+        SaveManager.SaveItemMixeMode(crown);
+        var chain = game.Content.Pins[0].Chain;
+        var requests = chain.Requests;
+        SaveManager.SaveRequestData(chain, "Pin1");
+        game.Host.Restart();
+
+        var blank = new ItemData();
+        SaveManager.LoadItemMixeMode(blank);
+        var reloaded = GameContent.Current;
+        Assert.Equal("Flower Crown", blank.Name);
+        Assert.Same(reloaded.Item("bud"), blank.FirstItem);
+        Assert.Same(reloaded.Item("stick"), blank.SecondItem);
+        Assert.Same(reloaded.Item("flower_crown").SpriteItem, blank.SpriteItem);
+        Assert.Equal(30, blank.MixingTime);
+
+        var freshChain = reloaded.Pins[0].Chain;
+        freshChain.Requests = Array.Empty<Request>();
+        SaveManager.LoadRequestData(freshChain, "Pin1");
+        Assert.Equal(requests.Length, freshChain.Requests.Length);
+        Assert.Same(reloaded.Item("bud"), freshChain.Requests[0].Items[0]);
+        Assert.Same(reloaded.Pins[0].Chain.Requests[0].Requester, freshChain.Requests[0].Requester);
+    }
+
+    [Fact]
+    public void A_damaged_board_file_is_moved_aside_and_the_last_good_board_comes_back()
+    {
+        using var game = new GameFixture();
+        var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
+        game.UseBoard((new[] { "seed" }, "."));
+        SaveManager.SaveBoardData(game.Content.Board);
+        game.UseBoard((new[] { "rock" }, "."));
+        SaveManager.SaveBoardData(game.Content.Board);
+        File.WriteAllBytes(path, new byte[] { 0, 1, 2, 3 });
+
+        game.UseBoard((new[] { "twig", "twig" }, ".."));
+        SaveManager.LoadBoardData(game.Content.Board);
+
+        Assert.Same(game.Def("seed"), game.Content.Board.ItemDtRow[0].ItemDatas[0]);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"));
+        Assert.Contains("last good copy", Assert.Single(game.Warnings));
+    }
+
+    [Fact]
+    public void Without_a_good_copy_a_damaged_board_leaves_the_authored_board_in_play()
+    {
+        using var game = new GameFixture();
+        var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // A valid stream whose board does not fit: three rows announced, one given.
+        File.WriteAllBytes(path, SaveFileFormat.Write("{\"Rows\":3,\"Columns\":1,\"ItemDtRow\":[{\"ItemDatas\":[null],\"Status\":[0]}]}"));
+        var authored = game.Content.Board;
+        var before = (authored.Rows, authored.Columns, authored.ItemDtRow);
+
+        SaveManager.LoadBoardData(authored);
+
+        Assert.Equal(before, (authored.Rows, authored.Columns, authored.ItemDtRow));
+        Assert.False(File.Exists(path));
+        Assert.Contains("instead of 3", Assert.Single(game.Warnings));
+    }
+
+    [Fact]
+    public void A_saved_reference_to_an_item_the_content_no_longer_has_reads_as_an_empty_cell()
+    {
+        using var game = new GameFixture();
+        var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, SaveFileFormat.Write(
+            "{\"Rows\":1,\"Columns\":2,\"ItemDtRow\":[{\"ItemDatas\":[{\"$ref\":\"item/retired\"},{\"$ref\":\"item/seed\"}],\"Status\":[0,0]}]}"));
+
+        SaveManager.LoadBoardData(game.Content.Board);
+
+        Assert.Equal(new[] { null, game.Def("seed") }, game.Content.Board.ItemDtRow[0].ItemDatas);
+        Assert.Contains("item/retired", Assert.Single(game.Warnings));
+    }
+
+    [Fact]
+    public void Every_truncation_and_every_flipped_byte_of_a_small_save_loads_without_an_unhandled_exception()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "twig" }, ".r"));
+        var good = SaveFileFormat.Write(ObjectJson.ToJson(game.Content.Board, GameReferences.Resolver));
+        var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+
+        var variants = Enumerable.Range(0, good.Length).Select(n => good[..n])
+            .Concat(Enumerable.Range(0, good.Length).SelectMany(i => new[] { 0x01, 0x80, 0xFF }.Select(mask =>
+            {
+                var copy = (byte[])good.Clone();
+                copy[i] ^= (byte)mask;
+                return copy;
+            })));
+
+        foreach (var bytes in variants)
+        {
+            File.WriteAllBytes(path, bytes);
+            var board = new BoardData();
+            SaveManager.LoadBoardData(board);
+            Assert.True(board.Rows >= 1 && board.ItemDtRow.Length == board.Rows);
+            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(path)!, "*.damaged*")) File.Delete(file);
+        }
+    }
+}

@@ -12,8 +12,8 @@ public static class BoardArt
     private static readonly MadeOnce<Picture> Made = new();
 
     /// <summary>Board cells, 128x128, laid as a checkerboard of the two.</summary>
-    public static Picture Cell => Made.Get("board/cell", () => CellArt.Cell("board/cell", Tone.Hex("#c2e29a")));
-    public static Picture CellAlt => Made.Get("board/cell_alt", () => CellArt.Cell("board/cell_alt", Tone.Hex("#a2ce79")));
+    public static Picture Cell => Made.Get("board/cell", () => CellArt.Cell("board/cell", Color.Hex("#c2e29a")));
+    public static Picture CellAlt => Made.Get("board/cell_alt", () => CellArt.Cell("board/cell_alt", Color.Hex("#a2ce79")));
 
     /// <summary>Heavy fog: fully opaque, hides whatever lies beneath.</summary>
     public static Picture FogBlocked => Made.Get("board/fog_blocked", () => FogArt.Blocked("board/fog_blocked"));
@@ -28,10 +28,10 @@ public static class BoardArt
     /// <summary>A dark clock face; the window fills it radially from 12 o'clock as a generator recharges.</summary>
     public static Picture CountdownRing => Made.Get("board/countdown_ring", () => MarkArt.Countdown("board/countdown_ring"));
 
-    public static Picture MixerIdle => Mixer("board/mixer_idle", MixerArt.Mood.Idle);
-    public static Picture MixerReady => Mixer("board/mixer_ready", MixerArt.Mood.Ready);
-    public static Picture MixerWorking => Mixer("board/mixer_working", MixerArt.Mood.Working);
-    public static Picture MixerEmpty => Mixer("board/mixer_empty", MixerArt.Mood.Done);
+    public static Picture MixerIdle => Mixer("board/mixer_idle", MixerMood.Idle);
+    public static Picture MixerReady => Mixer("board/mixer_ready", MixerMood.Ready);
+    public static Picture MixerWorking => Mixer("board/mixer_working", MixerMood.Working);
+    public static Picture MixerEmpty => Mixer("board/mixer_empty", MixerMood.Done);
 
     /// <summary>A requester's face, 256x256: "granny", "farmer" or "bee".</summary>
     public static Picture Portrait(string id)
@@ -43,12 +43,12 @@ public static class BoardArt
 
     /// <summary>A cream panel, 256x256, meant to be stretched behind windows.</summary>
     public static Picture Panel => Made.Get("ui/panel", () => PanelArt.Panel("ui/panel"));
-    public static Picture Button => Made.Get("ui/button", () => PanelArt.Button("ui/button", Tone.Hex("#ff9a2e")));
-    public static Picture ButtonGreen => Made.Get("ui/button_green", () => PanelArt.Button("ui/button_green", Tone.Hex("#5cc44a")));
+    public static Picture Button => Made.Get("ui/button", () => PanelArt.Button("ui/button", Color.Hex("#ff9a2e")));
+    public static Picture ButtonGreen => Made.Get("ui/button_green", () => PanelArt.Button("ui/button_green", Color.Hex("#5cc44a")));
 
     /// <summary>The lobby background, 540x960.</summary>
     public static Picture LobbyMap => Made.Get("lobby/map", () => MapArt.Draw("lobby/map"));
     public static Picture Pin => Made.Get("lobby/pin", () => PanelArt.Pin("lobby/pin"));
 
-    private static Picture Mixer(string key, MixerArt.Mood mood) => Made.Get(key, () => MixerArt.Draw(key, mood));
+    private static Picture Mixer(string key, MixerMood mood) => Made.Get(key, () => MixerArt.Draw(key, mood));
 }

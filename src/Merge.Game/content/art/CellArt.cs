@@ -11,11 +11,11 @@ internal static class CellArt
     {
         var s = new Sketch(Size, Size);
         var tile = Form.RoundRect(0.025f, 0.025f, 0.95f, 0.95f, 0.14f);
-        s.Fill(tile, Paint.Linear(Tone.Lighter(grass, 0.06f), Tone.Darker(grass, 0.04f)));
+        s.Fill(tile, Paint.Linear(Shade.Lighter(grass, 0.06f), Shade.Darker(grass, 0.04f)));
         // Inner shadow along the top and left, a soft light along the bottom and right: a shallow dish.
-        s.Fill(tile.Minus(tile.Move(0.035f, 0.045f)), Tone.Darker(grass, 0.45f).WithAlpha(0.22f), softness: 0.04f);
+        s.Fill(tile.Minus(tile.Move(0.035f, 0.045f)), Shade.Darker(grass, 0.45f).WithAlpha(0.22f), softness: 0.04f);
         s.Fill(tile.Minus(tile.Move(-0.025f, -0.03f)), Color.White.WithAlpha(0.22f), softness: 0.03f);
-        s.Fill(tile.Edge(0.012f), Tone.Darker(grass, 0.25f).WithAlpha(0.5f));
+        s.Fill(tile.Edge(0.012f), Shade.Darker(grass, 0.25f).WithAlpha(0.5f));
         return s.ToPicture(id);
     }
 
@@ -23,8 +23,8 @@ internal static class CellArt
     {
         var s = new Sketch(Size, Size);
         var frame = Form.RoundRect(0.05f, 0.05f, 0.9f, 0.9f, 0.16f);
-        s.Fill(frame.Edge(0.1f), Tone.Hex("#fff3a0").WithAlpha(0.45f), softness: 0.05f);
-        s.Fill(frame.Edge(0.065f), Paint.Linear(Tone.Hex("#ffe066"), Tone.Hex("#f5a623")), Tone.Hex("#b86e00"), 0.014f);
+        s.Fill(frame.Edge(0.1f), Color.Hex("#fff3a0").WithAlpha(0.45f), softness: 0.05f);
+        s.Fill(frame.Edge(0.065f), Paint.Linear(Color.Hex("#ffe066"), Color.Hex("#f5a623")), Color.Hex("#b86e00"), 0.014f);
         s.Fill(frame.Grow(-0.045f).Edge(0.018f), Color.White.WithAlpha(0.95f));
         return s.ToPicture(id);
     }

@@ -41,32 +41,32 @@ internal static class FogArt
     public static Picture Blocked(string id)
     {
         var s = new Sketch(Size, Size);
-        s.Fill(Form.RoundRect(-0.1f, -0.1f, 1.2f, 1.2f, 0), Tone.Hex("#7e8eac"));
-        s.Fill(Mass(0.03f, 0.02f, 0.04f), Tone.Hex("#6e7e9c").WithAlpha(0.6f), softness: 0.06f);
+        s.Fill(Form.RoundRect(-0.1f, -0.1f, 1.2f, 1.2f, 0), Color.Hex("#7e8eac"));
+        s.Fill(Mass(0.03f, 0.02f, 0.04f), Color.Hex("#6e7e9c").WithAlpha(0.6f), softness: 0.06f);
         // Flat colours only: a gradient across the picture would break the seam between cells.
-        s.Fill(Mass(0.0f), Tone.Hex("#b1bdd3"), softness: 0.03f);
+        s.Fill(Mass(0.0f), Color.Hex("#b1bdd3"), softness: 0.03f);
         foreach (var (x, y, r) in Tiled())
-            s.Fill(Form.Ellipse(x - r * 0.15f, y - r * 0.42f, r * 0.55f, r * 0.3f), Tone.Hex("#eef2f8").WithAlpha(0.6f), softness: r * 0.3f);
+            s.Fill(Form.Ellipse(x - r * 0.15f, y - r * 0.42f, r * 0.55f, r * 0.3f), Color.Hex("#eef2f8").WithAlpha(0.6f), softness: r * 0.3f);
         Padlock(s, 0.5f, 0.5f, 0.13f);
         return s.ToPicture(id);
     }
 
     private static void Padlock(Sketch s, float cx, float cy, float size)
     {
-        var metal = Tone.Hex("#8592a8");
-        var gold = Tone.Hex("#f2b53a");
+        var metal = Color.Hex("#8592a8");
+        var gold = Color.Hex("#f2b53a");
         s.Fill(Form.Circle(cx, cy - size * 0.45f, size * 0.55f).Edge(size * 0.2f).Intersect(Form.RoundRect(0, 0, 1, cy - size * 0.3f, 0)),
-            Tone.Lit(metal), Tone.Ink(metal), 0.012f);
+            Shade.Lit(metal), Shade.Ink(metal), 0.012f);
         s.Fill(Form.Capsule(cx - size * 0.55f, cy - size * 0.45f, cx - size * 0.55f, cy - size * 0.1f, size * 0.2f)
-            .Union(Form.Capsule(cx + size * 0.55f, cy - size * 0.45f, cx + size * 0.55f, cy - size * 0.1f, size * 0.2f)), Tone.Lit(metal), Tone.Ink(metal), 0.012f);
-        s.Fill(Form.RoundRect(cx - size * 0.85f, cy - size * 0.2f, size * 1.7f, size * 1.3f, size * 0.25f), Tone.Lit(gold, 0.25f), Tone.Ink(gold), 0.016f);
-        s.Fill(Form.Circle(cx, cy + size * 0.3f, size * 0.18f).Union(Form.Capsule(cx, cy + size * 0.3f, cx, cy + size * 0.72f, size * 0.16f)), Tone.Ink(gold));
+            .Union(Form.Capsule(cx + size * 0.55f, cy - size * 0.45f, cx + size * 0.55f, cy - size * 0.1f, size * 0.2f)), Shade.Lit(metal), Shade.Ink(metal), 0.012f);
+        s.Fill(Form.RoundRect(cx - size * 0.85f, cy - size * 0.2f, size * 1.7f, size * 1.3f, size * 0.25f), Shade.Lit(gold, 0.25f), Shade.Ink(gold), 0.016f);
+        s.Fill(Form.Circle(cx, cy + size * 0.3f, size * 0.18f).Union(Form.Capsule(cx, cy + size * 0.3f, cx, cy + size * 0.72f, size * 0.16f)), Shade.Ink(gold));
     }
 
     public static Picture Revealed(string id)
     {
         var s = new Sketch(Size, Size);
-        s.Fill(Form.RoundRect(-0.1f, -0.1f, 1.2f, 1.2f, 0), Tone.Hex("#dfe6f0").WithAlpha(0.39f));
+        s.Fill(Form.RoundRect(-0.1f, -0.1f, 1.2f, 1.2f, 0), Color.Hex("#dfe6f0").WithAlpha(0.39f));
         foreach (var (x, y, r) in Tiled(-0.05f))
             s.Fill(Form.Circle(x, y, r), Color.White.WithAlpha(0.16f), softness: 0.1f);
         return s.ToPicture(id);

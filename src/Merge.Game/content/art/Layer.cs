@@ -113,8 +113,6 @@ internal sealed class Layer
         return new Layer(g, Width, Height);
     }
 
-    public Layer Copy() => new((float[])px.Clone(), Width, Height);
-
     public Picture ToPicture(string id)
     {
         var bytes = new byte[px.Length];

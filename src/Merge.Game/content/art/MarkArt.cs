@@ -18,18 +18,18 @@ internal static class MarkArt
 
     public static Picture Done(string id)
     {
-        var s = Badge(Tone.Hex("#6fd65a"), Tone.Hex("#2f9e3a"));
+        var s = Badge(Color.Hex("#6fd65a"), Color.Hex("#2f9e3a"));
         var tick = Form.Capsule(0.28f, 0.52f, 0.44f, 0.67f, 0.1f).Union(Form.Capsule(0.44f, 0.67f, 0.73f, 0.36f, 0.1f));
-        s.Fill(tick.Move(0, 0.02f), Tone.Hex("#1f6e28").WithAlpha(0.5f), softness: 0.02f);
+        s.Fill(tick.Move(0, 0.02f), Color.Hex("#1f6e28").WithAlpha(0.5f), softness: 0.02f);
         s.Fill(tick, Color.White);
         return s.ToPicture(id);
     }
 
     public static Picture Mixer(string id)
     {
-        var s = Badge(Tone.Hex("#9a7bff"), Tone.Hex("#5a46d6"));
+        var s = Badge(Color.Hex("#9a7bff"), Color.Hex("#5a46d6"));
         // A bowl with a spoon and a swirl above it.
-        s.Fill(Form.Capsule(0.58f, 0.52f, 0.7f, 0.22f, 0.06f), Tone.Hex("#e6deff"));
+        s.Fill(Form.Capsule(0.58f, 0.52f, 0.7f, 0.22f, 0.06f), Color.Hex("#e6deff"));
         s.Fill(Form.Circle(0.42f, 0.36f, 0.1f).Edge(0.045f).Minus(Form.RoundRect(0.42f, 0.36f, 0.2f, 0.2f, 0)), Color.White);
         var bowl = Form.Ellipse(0.5f, 0.52f, 0.26f, 0.2f).Intersect(Form.RoundRect(0, 0.52f, 1, 1, 0))
             .Union(Form.Capsule(0.24f, 0.52f, 0.76f, 0.52f, 0.06f));

@@ -5,7 +5,7 @@ namespace Merge.Art;
 /// <summary>What the mixer makes from two chains: a crown of flowers, and a bench of wood on stone.</summary>
 internal static class MixedArt
 {
-    private static readonly Color Leaf = Tone.Hex("#6cbf3f");
+    private static readonly Color Leaf = Color.Hex("#6cbf3f");
 
     public static IEnumerable<ItemDrawing> Drawings()
     {
@@ -17,8 +17,8 @@ internal static class MixedArt
     {
         // A wreath seen at a slant: an ellipse of leaves with blossoms all round.
         float cx = 0.5f, cy = 0.5f, rx = 0.33f, ry = 0.27f;
-        var vine = Tone.Hex("#7a5a2e");
-        s.Fill(Form.Ellipse(cx, cy, rx, ry).Edge(0.045f), Tone.Lit(vine), Tone.Ink(vine), 0.014f);
+        var vine = Color.Hex("#7a5a2e");
+        s.Fill(Form.Ellipse(cx, cy, rx, ry).Edge(0.045f), Shade.Lit(vine), Shade.Ink(vine), 0.014f);
         int leaves = 16;
         for (int i = 0; i < leaves; i++)
         {
@@ -27,9 +27,9 @@ internal static class MixedArt
             float ta = a + MathF.PI / 2 + 0.5f;
             float lx = x + MathF.Cos(ta) * 0.1f, ly = y + MathF.Sin(ta) * 0.1f;
             float ox = MathF.Cos(a) * 0.035f, oy = MathF.Sin(a) * 0.035f;
-            s.Fill(Form.Leaf(x, y, lx + ox * (i % 2 == 0 ? 1 : -1), ly + oy * (i % 2 == 0 ? 1 : -1), 0.065f), Tone.Lit(Leaf, 0.2f), Tone.Ink(Leaf), 0.014f);
+            s.Fill(Form.Leaf(x, y, lx + ox * (i % 2 == 0 ? 1 : -1), ly + oy * (i % 2 == 0 ? 1 : -1), 0.065f), Shade.Lit(Leaf, 0.2f), Shade.Ink(Leaf), 0.014f);
         }
-        Color[] petals = { Tone.Hex("#ff7fa8"), Tone.Hex("#fffdf6"), Tone.Hex("#ffd23f"), Tone.Hex("#b57cf0"), Tone.Hex("#ff9a5c") };
+        Color[] petals = { Color.Hex("#ff7fa8"), Color.Hex("#fffdf6"), Color.Hex("#ffd23f"), Color.Hex("#b57cf0"), Color.Hex("#ff9a5c") };
         int blossoms = 8;
         for (int i = 0; i < blossoms; i++)
         {
@@ -37,50 +37,50 @@ internal static class MixedArt
             Blossom(s, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry, i % 2 == 0 ? 0.085f : 0.07f, petals[i % petals.Length]);
         }
         // A ribbon bow at the front, its tails trailing below.
-        var ribbon = Tone.Hex("#ff5d8f");
-        var ink = Tone.Ink(ribbon);
-        s.Fill(Form.Polygon(0.48f, 0.8f, 0.52f, 0.8f, 0.44f, 0.95f, 0.38f, 0.92f).Union(Form.Polygon(0.48f, 0.8f, 0.52f, 0.8f, 0.62f, 0.92f, 0.56f, 0.95f)), Tone.Lit(ribbon), ink, 0.014f);
-        s.Fill(Form.Leaf(0.5f, 0.78f, 0.33f, 0.72f, 0.12f).Union(Form.Leaf(0.5f, 0.78f, 0.67f, 0.72f, 0.12f)), Tone.Lit(ribbon), ink, 0.014f);
-        s.Fill(Form.Circle(0.5f, 0.78f, 0.035f), Tone.Lighter(ribbon, 0.15f), ink, 0.014f);
+        var ribbon = Color.Hex("#ff5d8f");
+        var ink = Shade.Ink(ribbon);
+        s.Fill(Form.Polygon(0.48f, 0.8f, 0.52f, 0.8f, 0.44f, 0.95f, 0.38f, 0.92f).Union(Form.Polygon(0.48f, 0.8f, 0.52f, 0.8f, 0.62f, 0.92f, 0.56f, 0.95f)), Shade.Lit(ribbon), ink, 0.014f);
+        s.Fill(Form.Leaf(0.5f, 0.78f, 0.33f, 0.72f, 0.12f).Union(Form.Leaf(0.5f, 0.78f, 0.67f, 0.72f, 0.12f)), Shade.Lit(ribbon), ink, 0.014f);
+        s.Fill(Form.Circle(0.5f, 0.78f, 0.035f), Shade.Lighter(ribbon, 0.15f), ink, 0.014f);
     }
 
     private static void Blossom(Sketch s, float cx, float cy, float r, Color petal)
     {
-        var ink = Tone.Ink(petal);
+        var ink = Shade.Ink(petal);
         var flower = Form.Circle(cx, cy, r * 0.45f);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5 - MathF.PI / 2;
             flower = flower.Union(Form.Circle(cx + MathF.Cos(a) * r * 0.55f, cy + MathF.Sin(a) * r * 0.55f, r * 0.45f));
         }
-        s.Fill(flower, Paint.Radial(Tone.Lighter(petal, 0.3f), petal), ink, 0.014f);
-        s.Fill(Form.Circle(cx, cy, r * 0.3f), Tone.Hex("#ffc21a"), Tone.Ink(Tone.Hex("#ffc21a")), 0.01f);
+        s.Fill(flower, Paint.Radial(Shade.Lighter(petal, 0.3f), petal), ink, 0.014f);
+        s.Fill(Form.Circle(cx, cy, r * 0.3f), Color.Hex("#ffc21a"), Shade.Ink(Color.Hex("#ffc21a")), 0.01f);
     }
 
     private static void GardenBench(Sketch s)
     {
         var wood = WoodArt.Timber;
-        var ink = Tone.Ink(wood);
+        var ink = Shade.Ink(wood);
         var stone = StoneArt.Grey;
-        var stoneInk = Tone.Ink(stone);
+        var stoneInk = Shade.Ink(stone);
         // Back legs and backrest posts, then the backrest slats.
-        s.Fill(Form.RoundRect(0.14f, 0.2f, 0.07f, 0.42f, 0.02f), Tone.Lit(Tone.Darker(wood, 0.2f)), ink, 0.018f);
-        s.Fill(Form.RoundRect(0.79f, 0.2f, 0.07f, 0.42f, 0.02f), Tone.Lit(Tone.Darker(wood, 0.2f)), ink, 0.018f);
+        s.Fill(Form.RoundRect(0.14f, 0.2f, 0.07f, 0.42f, 0.02f), Shade.Lit(Shade.Darker(wood, 0.2f)), ink, 0.018f);
+        s.Fill(Form.RoundRect(0.79f, 0.2f, 0.07f, 0.42f, 0.02f), Shade.Lit(Shade.Darker(wood, 0.2f)), ink, 0.018f);
         for (int i = 0; i < 3; i++)
-            s.Fill(Form.RoundRect(0.1f, 0.2f + i * 0.1f, 0.8f, 0.08f, 0.025f), Tone.Lit(wood, 0.12f), ink, 0.018f);
+            s.Fill(Form.RoundRect(0.1f, 0.2f + i * 0.1f, 0.8f, 0.08f, 0.025f), Shade.Lit(wood, 0.12f), ink, 0.018f);
         // Seat seen slightly from above, then its front edge.
-        s.Fill(Form.Polygon(0.12f, 0.52f, 0.88f, 0.52f, 0.94f, 0.64f, 0.06f, 0.64f).Grow(-0.01f).Grow(0.01f), Tone.Lighter(wood, 0.2f), ink, 0.016f);
-        s.Fill(Form.Capsule(0.12f, 0.58f, 0.88f, 0.58f, 0.008f), Tone.Darker(wood, 0.2f));
-        s.Fill(Form.RoundRect(0.05f, 0.63f, 0.9f, 0.07f, 0.025f), Tone.Lit(wood, 0.1f), ink, 0.016f);
+        s.Fill(Form.Polygon(0.12f, 0.52f, 0.88f, 0.52f, 0.94f, 0.64f, 0.06f, 0.64f).Grow(-0.01f).Grow(0.01f), Shade.Lighter(wood, 0.2f), ink, 0.016f);
+        s.Fill(Form.Capsule(0.12f, 0.58f, 0.88f, 0.58f, 0.008f), Shade.Darker(wood, 0.2f));
+        s.Fill(Form.RoundRect(0.05f, 0.63f, 0.9f, 0.07f, 0.025f), Shade.Lit(wood, 0.1f), ink, 0.016f);
         // Chunky stone legs.
         foreach (float x in new[] { 0.1f, 0.72f })
         {
-            s.Fill(Form.Polygon(x, 0.7f, x + 0.18f, 0.7f, x + 0.2f, 0.88f, x - 0.02f, 0.88f).Grow(-0.02f).Grow(0.02f), Tone.Lit(stone, 0.2f), stoneInk, 0.02f);
-            s.Fill(Form.Capsule(x + 0.02f, 0.76f, x + 0.16f, 0.76f, 0.012f), Tone.Darker(stone, 0.2f));
+            s.Fill(Form.Polygon(x, 0.7f, x + 0.18f, 0.7f, x + 0.2f, 0.88f, x - 0.02f, 0.88f).Grow(-0.02f).Grow(0.02f), Shade.Lit(stone, 0.2f), stoneInk, 0.02f);
+            s.Fill(Form.Capsule(x + 0.02f, 0.76f, x + 0.16f, 0.76f, 0.012f), Shade.Darker(stone, 0.2f));
             s.Gloss(x + 0.05f, 0.73f, 0.035f, 0.012f, 0.5f, 0);
         }
         s.Gloss(0.3f, 0.22f, 0.14f, 0.012f, 0.4f, 0);
         // A fallen leaf on the seat for a touch of the garden.
-        s.Fill(Form.Leaf(0.56f, 0.56f, 0.66f, 0.52f, 0.05f), Tone.Lit(Leaf), Tone.Ink(Leaf), 0.01f);
+        s.Fill(Form.Leaf(0.56f, 0.56f, 0.66f, 0.52f, 0.05f), Shade.Lit(Leaf), Shade.Ink(Leaf), 0.01f);
     }
 }

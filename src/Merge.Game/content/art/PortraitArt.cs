@@ -6,9 +6,9 @@ namespace Merge.Art;
 internal static class PortraitArt
 {
     private const int Size = 256;
-    private static readonly Color Skin = Tone.Hex("#f7cfae");
-    private static readonly Color Cheek = Tone.Hex("#ff8f8f");
-    private static readonly Color Eye = Tone.Hex("#3a2a28");
+    private static readonly Color Skin = Color.Hex("#f7cfae");
+    private static readonly Color Cheek = Color.Hex("#ff8f8f");
+    private static readonly Color Eye = Color.Hex("#3a2a28");
 
     public static readonly IReadOnlySet<string> Ids = new HashSet<string> { "granny", "farmer", "bee" };
 
@@ -30,13 +30,13 @@ internal static class PortraitArt
 
     private static void Backdrop(Sketch s, Color c)
     {
-        s.Fill(Form.Circle(0.5f, 0.5f, 0.47f), Paint.Radial(Tone.Lighter(c, 0.35f), c), Color.White, 0.03f);
+        s.Fill(Form.Circle(0.5f, 0.5f, 0.47f), Paint.Radial(Shade.Lighter(c, 0.35f), c), Color.White, 0.03f);
     }
 
     /// <summary>The round face's shared features: happy eyes, rosy cheeks and a smile.</summary>
     private static void Face(Sketch s, float cx, float cy, float r, bool closedEyes)
     {
-        s.Fill(Form.Circle(cx, cy, r), Paint.Radial(Tone.Lighter(Skin, 0.15f), Skin), Tone.Ink(Skin), 0.012f);
+        s.Fill(Form.Circle(cx, cy, r), Paint.Radial(Shade.Lighter(Skin, 0.15f), Skin), Shade.Ink(Skin), 0.012f);
         foreach (float side in new[] { -1f, 1f })
         {
             float ex = cx + side * r * 0.38f, ey = cy - r * 0.05f;
@@ -49,26 +49,26 @@ internal static class PortraitArt
             }
             s.Fill(Form.Ellipse(cx + side * r * 0.6f, cy + r * 0.28f, r * 0.16f, r * 0.1f), Cheek.WithAlpha(0.55f), softness: r * 0.08f);
         }
-        s.Fill(Form.Circle(cx, cy + r * 0.18f, r * 0.3f).Edge(r * 0.07f).Intersect(Form.RoundRect(0, cy + r * 0.3f, 1, 1, 0)), Tone.Hex("#a8433f"));
+        s.Fill(Form.Circle(cx, cy + r * 0.18f, r * 0.3f).Edge(r * 0.07f).Intersect(Form.RoundRect(0, cy + r * 0.3f, 1, 1, 0)), Color.Hex("#a8433f"));
     }
 
     private static void Granny(Sketch s)
     {
-        Backdrop(s, Tone.Hex("#c9b3f0"));
-        var hair = Tone.Hex("#e7e4ee");
-        var cardigan = Tone.Hex("#9b6fd1");
+        Backdrop(s, Color.Hex("#c9b3f0"));
+        var hair = Color.Hex("#e7e4ee");
+        var cardigan = Color.Hex("#9b6fd1");
         // Shoulders in a cardigan with a lace collar.
-        s.Fill(Form.Ellipse(0.5f, 0.98f, 0.36f, 0.24f).Intersect(Frame), Tone.Lit(cardigan), Tone.Ink(cardigan), 0.012f);
-        s.Fill(Form.Circle(0.43f, 0.77f, 0.07f).Union(Form.Circle(0.57f, 0.77f, 0.07f)), Color.White, Tone.Ink(hair), 0.008f);
-        s.Fill(Form.Circle(0.5f, 0.84f, 0.02f), Tone.Hex("#ff8fb1"));
+        s.Fill(Form.Ellipse(0.5f, 0.98f, 0.36f, 0.24f).Intersect(Frame), Shade.Lit(cardigan), Shade.Ink(cardigan), 0.012f);
+        s.Fill(Form.Circle(0.43f, 0.77f, 0.07f).Union(Form.Circle(0.57f, 0.77f, 0.07f)), Color.White, Shade.Ink(hair), 0.008f);
+        s.Fill(Form.Circle(0.5f, 0.84f, 0.02f), Color.Hex("#ff8fb1"));
         // Hair: a bun on top and soft curls round the face.
-        s.Fill(Form.Circle(0.5f, 0.17f, 0.11f), Tone.Lit(hair, 0.1f), Tone.Ink(hair), 0.012f);
-        s.Fill(Form.Circle(0.5f, 0.46f, 0.27f), Tone.Lit(hair, 0.1f), Tone.Ink(hair), 0.012f);
+        s.Fill(Form.Circle(0.5f, 0.17f, 0.11f), Shade.Lit(hair, 0.1f), Shade.Ink(hair), 0.012f);
+        s.Fill(Form.Circle(0.5f, 0.46f, 0.27f), Shade.Lit(hair, 0.1f), Shade.Ink(hair), 0.012f);
         Face(s, 0.5f, 0.5f, 0.22f, closedEyes: true);
         s.Fill(Form.Ellipse(0.5f, 0.3f, 0.2f, 0.07f).Blend(Form.Circle(0.33f, 0.36f, 0.06f), 0.04f).Blend(Form.Circle(0.67f, 0.36f, 0.06f), 0.04f),
-            Tone.Lit(hair, 0.1f), Tone.Ink(hair), 0.01f);
+            Shade.Lit(hair, 0.1f), Shade.Ink(hair), 0.01f);
         // Round glasses.
-        var frame = Tone.Hex("#b07a3a");
+        var frame = Color.Hex("#b07a3a");
         s.Fill(Form.Circle(0.415f, 0.5f, 0.065f).Edge(0.012f).Union(Form.Circle(0.585f, 0.5f, 0.065f).Edge(0.012f))
             .Union(Form.Capsule(0.48f, 0.49f, 0.52f, 0.49f, 0.012f)), frame);
         s.Fill(Form.Circle(0.415f, 0.5f, 0.06f).Union(Form.Circle(0.585f, 0.5f, 0.06f)), Color.White.WithAlpha(0.18f));
@@ -76,49 +76,49 @@ internal static class PortraitArt
 
     private static void Farmer(Sketch s)
     {
-        Backdrop(s, Tone.Hex("#8fd0f0"));
-        var denim = Tone.Hex("#4f7fc9");
-        var shirt = Tone.Hex("#e8574a");
+        Backdrop(s, Color.Hex("#8fd0f0"));
+        var denim = Color.Hex("#4f7fc9");
+        var shirt = Color.Hex("#e8574a");
         // Checked shirt under dungarees.
-        s.Fill(Form.Ellipse(0.5f, 0.98f, 0.38f, 0.25f).Intersect(Frame), Tone.Lit(shirt), Tone.Ink(shirt), 0.012f);
-        s.Fill(Form.RoundRect(0.36f, 0.82f, 0.28f, 0.2f, 0.04f).Intersect(Frame), Tone.Lit(denim), Tone.Ink(denim), 0.012f);
-        s.Fill(Form.Capsule(0.36f, 0.83f, 0.3f, 0.76f, 0.04f).Union(Form.Capsule(0.64f, 0.83f, 0.7f, 0.76f, 0.04f)), denim, Tone.Ink(denim), 0.01f);
-        foreach (float x in new[] { 0.4f, 0.6f }) s.Fill(Form.Circle(x, 0.86f, 0.015f), Tone.Hex("#ffd45c"));
+        s.Fill(Form.Ellipse(0.5f, 0.98f, 0.38f, 0.25f).Intersect(Frame), Shade.Lit(shirt), Shade.Ink(shirt), 0.012f);
+        s.Fill(Form.RoundRect(0.36f, 0.82f, 0.28f, 0.2f, 0.04f).Intersect(Frame), Shade.Lit(denim), Shade.Ink(denim), 0.012f);
+        s.Fill(Form.Capsule(0.36f, 0.83f, 0.3f, 0.76f, 0.04f).Union(Form.Capsule(0.64f, 0.83f, 0.7f, 0.76f, 0.04f)), denim, Shade.Ink(denim), 0.01f);
+        foreach (float x in new[] { 0.4f, 0.6f }) s.Fill(Form.Circle(x, 0.86f, 0.015f), Color.Hex("#ffd45c"));
         Face(s, 0.5f, 0.52f, 0.22f, closedEyes: false);
         // A bushy moustache over the smile.
-        var brown = Tone.Hex("#8a5a36");
+        var brown = Color.Hex("#8a5a36");
         s.Fill(Form.Ellipse(0.45f, 0.6f, 0.06f, 0.03f).Turn(-10, 0.45f, 0.6f).Union(Form.Ellipse(0.55f, 0.6f, 0.06f, 0.03f).Turn(10, 0.55f, 0.6f)),
-            Tone.Lit(brown), Tone.Ink(brown), 0.008f);
-        s.Fill(Form.Ellipse(0.5f, 0.56f, 0.03f, 0.022f), Tone.Darker(Skin, 0.08f));
+            Shade.Lit(brown), Shade.Ink(brown), 0.008f);
+        s.Fill(Form.Ellipse(0.5f, 0.56f, 0.03f, 0.022f), Shade.Darker(Skin, 0.08f));
         // Straw hat: brim, crown and a red band.
-        var straw = Tone.Hex("#f2c75c");
-        s.Fill(Form.Ellipse(0.5f, 0.36f, 0.36f, 0.08f), Tone.Lit(straw), Tone.Ink(straw), 0.012f);
+        var straw = Color.Hex("#f2c75c");
+        s.Fill(Form.Ellipse(0.5f, 0.36f, 0.36f, 0.08f), Shade.Lit(straw), Shade.Ink(straw), 0.012f);
         var crown = Form.Ellipse(0.5f, 0.32f, 0.2f, 0.16f).Intersect(Form.RoundRect(0, 0, 1, 0.36f, 0));
-        s.Fill(crown, Tone.Lit(straw), Tone.Ink(straw), 0.012f);
-        s.Fill(Form.RoundRect(0.3f, 0.28f, 0.4f, 0.05f, 0).Intersect(crown), Tone.Hex("#d9453a"));
-        s.Fill(Form.Capsule(0.22f, 0.37f, 0.78f, 0.37f, 0.006f), Tone.Darker(straw, 0.2f));
+        s.Fill(crown, Shade.Lit(straw), Shade.Ink(straw), 0.012f);
+        s.Fill(Form.RoundRect(0.3f, 0.28f, 0.4f, 0.05f, 0).Intersect(crown), Color.Hex("#d9453a"));
+        s.Fill(Form.Capsule(0.22f, 0.37f, 0.78f, 0.37f, 0.006f), Shade.Darker(straw, 0.2f));
         s.Gloss(0.42f, 0.22f, 0.06f, 0.025f, 0.5f, -10);
         // A stalk of wheat in the hatband.
-        s.Fill(Form.Leaf(0.66f, 0.3f, 0.74f, 0.14f, 0.04f), Tone.Hex("#e0a93a"), Tone.Ink(straw), 0.006f);
+        s.Fill(Form.Leaf(0.66f, 0.3f, 0.74f, 0.14f, 0.04f), Color.Hex("#e0a93a"), Shade.Ink(straw), 0.006f);
     }
 
     private static void Bee(Sketch s)
     {
-        Backdrop(s, Tone.Hex("#bfe59a"));
-        var yellow = Tone.Hex("#ffcf33");
-        var black = Tone.Hex("#3a3030");
+        Backdrop(s, Color.Hex("#bfe59a"));
+        var yellow = Color.Hex("#ffcf33");
+        var black = Color.Hex("#3a3030");
         // Wings behind the body.
-        var wing = Tone.Hex("#dff1ff").WithAlpha(0.95f);
+        var wing = Color.Hex("#dff1ff").WithAlpha(0.95f);
         foreach (float side in new[] { -1f, 1f })
         {
             float wx = 0.5f + side * 0.22f;
-            s.Fill(Form.Ellipse(wx, 0.26f, 0.13f, 0.09f).Turn(side * 35, wx, 0.26f), Paint.Radial(Color.White, wing), Tone.Hex("#6f9fbf"), 0.012f);
+            s.Fill(Form.Ellipse(wx, 0.26f, 0.13f, 0.09f).Turn(side * 35, wx, 0.26f), Paint.Radial(Color.White, wing), Color.Hex("#6f9fbf"), 0.012f);
         }
         // Antennae with round tips.
         s.Fill(Form.Capsule(0.42f, 0.3f, 0.36f, 0.14f, 0.015f).Union(Form.Capsule(0.58f, 0.3f, 0.64f, 0.14f, 0.015f)), black);
         s.Fill(Form.Circle(0.36f, 0.13f, 0.03f).Union(Form.Circle(0.64f, 0.13f, 0.03f)), black);
         var body = Form.Ellipse(0.5f, 0.58f, 0.3f, 0.32f);
-        s.Fill(body, Paint.Radial(Tone.Lighter(yellow, 0.3f), yellow), Tone.Ink(yellow), 0.014f);
+        s.Fill(body, Paint.Radial(Shade.Lighter(yellow, 0.3f), yellow), Shade.Ink(yellow), 0.014f);
         foreach (float y in new[] { 0.73f, 0.84f })
             s.Fill(Form.RoundRect(0, y - 0.03f, 1, 0.06f, 0).Intersect(body), black);
         // Big friendly eyes with shines.

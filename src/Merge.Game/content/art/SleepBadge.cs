@@ -8,8 +8,8 @@ internal static class SleepBadge
     public static Layer Draw(int size)
     {
         var s = new Sketch(size, size);
-        var bubble = Tone.Hex("#3b4a7a");
-        s.Fill(Form.Circle(0.79f, 0.21f, 0.19f), Paint.Radial(Tone.Lighter(bubble, 0.15f), bubble), Color.White, 0.03f);
+        var bubble = Color.Hex("#3b4a7a");
+        s.Fill(Form.Circle(0.79f, 0.21f, 0.19f), Paint.Radial(Shade.Lighter(bubble, 0.15f), bubble), Color.White, 0.03f);
         Zed(s, 0.69f, 0.3f, 0.05f);
         Zed(s, 0.77f, 0.22f, 0.065f);
         Zed(s, 0.86f, 0.13f, 0.075f);

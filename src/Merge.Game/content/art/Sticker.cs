@@ -9,8 +9,8 @@ namespace Merge.Art;
 internal static class Sticker
 {
     public const int Size = 128;
-    private static readonly Color RimColor = Tone.Hex("#fffaf0").WithAlpha(0.95f);
-    private static readonly Color GreyRim = Tone.Hex("#d8dbe2").WithAlpha(0.9f);
+    private static readonly Color RimColor = Color.Hex("#fffaf0").WithAlpha(0.95f);
+    private static readonly Color GreyRim = Color.Hex("#d8dbe2").WithAlpha(0.9f);
     private static readonly Color ShadowColor = new(0.1f, 0.12f, 0.05f, 0.32f);
     private const float RimPixels = 2.5f;
 

@@ -3,7 +3,7 @@ using Merge.Platform;
 namespace Merge.Art;
 
 /// <summary>Colour shifts shared by the drawings, so every outline and highlight follows one rule.</summary>
-internal static class Tone
+internal static class Shade
 {
     /// <summary>The outline colour for a fill: the same hue, much darker, fully opaque.</summary>
     public static Color Ink(Color c) => new(c.R * 0.45f, c.G * 0.4f, c.B * 0.42f);
@@ -14,6 +14,4 @@ internal static class Tone
 
     /// <summary>A top-lit fill: lighter above, darker below.</summary>
     public static Paint Lit(Color c, float spread = 0.22f) => Paint.Linear(Lighter(c, spread), Darker(c, spread));
-
-    public static Color Hex(string hex) => Color.Hex(hex);
 }

@@ -183,7 +183,8 @@ public sealed class PicturePainter
         rgba[i + 3] = outA;
     }
 
-    private static float PolygonDistance(Vector2[] v, Vector2 p)
+    /// <summary>Signed distance from a point to a closed polygon, negative inside.</summary>
+    public static float PolygonDistance(Vector2[] v, Vector2 p)
     {
         float d = Vector2.DistanceSquared(p, v[0]);
         float sign = 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Merge.Platform;
 
 namespace Merge.Art;
 
@@ -67,7 +68,7 @@ internal readonly record struct Form(Func<Vector2, float> Distance, Vector2 Min,
     {
         var min = v.Aggregate(Vector2.Min);
         var max = v.Aggregate(Vector2.Max);
-        return new Form(p => PolygonDistance(v, p), min, max);
+        return new Form(p => PicturePainter.PolygonDistance(v, p), min, max);
     }
 
     public static Form Polygon(params float[] xy)
@@ -163,21 +164,5 @@ internal readonly record struct Form(Func<Vector2, float> Distance, Vector2 Min,
         var corners = new[] { Min, new Vector2(Max.X, Min.Y), Max, new Vector2(Min.X, Max.Y) }
             .Select(c => pivot + Rotate(c - pivot, sin)).ToArray();
         return new Form(p => d(pivot + Rotate(p - pivot, -sin)), corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
-    }
-
-    private static float PolygonDistance(Vector2[] v, Vector2 p)
-    {
-        float d = Vector2.DistanceSquared(p, v[0]);
-        float sign = 1;
-        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-        {
-            var e = v[j] - v[i];
-            var w = p - v[i];
-            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0, 1);
-            d = MathF.Min(d, Vector2.Dot(b, b));
-            bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
-            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) sign = -sign;
-        }
-        return sign * MathF.Sqrt(d);
     }
 }

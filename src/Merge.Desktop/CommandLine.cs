@@ -20,6 +20,7 @@ public static class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   save the last frame to FILE, a .png of the whole 1080x1920 canvas
           --check-content     check the content files, report the first problem and quit
+          --scene NAME        open this scene first (MainScene, DemoScene)
           --help              show this text and quit
 
         """;
@@ -28,7 +29,7 @@ public static class CommandLine
 
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
-        "--data-dir", "--window", "--frames", "--screenshot",
+        "--data-dir", "--window", "--frames", "--screenshot", "--scene",
     };
 
     private static readonly HashSet<string> Switches = new(StringComparer.Ordinal)
@@ -98,6 +99,10 @@ public static class CommandLine
                 return null;
             case "--mute":
                 options = options with { Mute = true };
+                return null;
+            case "--scene":
+                if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name.";
+                options = options with { Scene = value };
                 return null;
             case "--check-content":
                 options = options with { CheckContent = true };

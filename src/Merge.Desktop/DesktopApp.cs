@@ -30,6 +30,11 @@ internal static class DesktopApp
 
                 engine = new Engine();
                 var firstScene = GameBootstrap.RegisterScenes(engine);
+                if (options.Scene is { } chosen)
+                {
+                    if (!engine.HasScene(chosen)) throw new ArgumentException($"there is no scene named '{chosen}'.");
+                    firstScene = chosen;
+                }
                 engine.LoadSceneNow(firstScene);
                 engine.RunPendingStarts();
 

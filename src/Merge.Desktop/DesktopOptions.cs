@@ -26,6 +26,9 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The scene to open instead of the game's first one.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Only check the content files and quit.</summary>
     public bool CheckContent { get; init; }
 }

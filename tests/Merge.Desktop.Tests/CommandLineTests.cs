@@ -14,6 +14,7 @@ public class CommandLineTests
         { ["--frames", "1", "--screenshot", "out/shot.PNG"], new DesktopOptions { Frames = 1, Screenshot = "out/shot.PNG" } },
         { ["--fullscreen", "--mute"], new DesktopOptions { Fullscreen = true, Mute = true } },
         { ["--check-content"], new DesktopOptions { CheckContent = true } },
+        { ["--scene", "DemoScene"], new DesktopOptions { Scene = "DemoScene" } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
     };
 

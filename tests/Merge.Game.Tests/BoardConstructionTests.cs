@@ -26,22 +26,35 @@ public sealed class BoardConstructionTests
     }
 
     [Fact]
-    public void A_3_by_4_board_is_centred_on_its_parent()
+    public void A_3_by_4_board_with_tile_size_100_is_centred_on_its_parent()
     {
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "", "", "" }, "...."), (new[] { "", "", "", "" }, "...."), (new[] { "", "", "", "twig" }, "...."));
-        // The shipped tile size; the centring rule scales with it.
-        float tile = game.Content.TileSize;
+        game.ChooseRequest("seed");
+        game.Host.Engine.RegisterScene("BoardOnly", scene =>
+            BoardBuilder.Build(Canvas.CreateScreenCanvas(scene, "Canvas"), game.Content.Board, 100, Vector2.Zero));
 
-        game.OpenBoard();
+        game.Host.LoadScene("BoardOnly");
 
         var holders = game.TileAt(0, 0).Node.Parent!.Parent!;
-        Assert.Equal(new Vector3(-1.5f * tile, tile, 0), holders.LocalPosition);
-        Assert.Equal(new Vector3(3 * tile, -2 * tile, 0), game.TileAt(2, 3).Node.LocalPosition);
-        Assert.Equal(new Vector3(3 * tile, -2 * tile, 0), game.ItemAt(2, 3).Node.LocalPosition);
-        var centreOffset = game.TileAt(2, 3).Node.WorldPosition - holders.Parent!.WorldPosition;
-        Assert.Equal(1.5f * tile / CanvasSpace.UNITS_PER_WORLD, centreOffset.X, 3);
-        Assert.Equal(-tile / CanvasSpace.UNITS_PER_WORLD, centreOffset.Y, 3);
+        Assert.Equal(new Vector3(-150, 100, 0), holders.LocalPosition);
+        Assert.Equal(new Vector3(300, -200, 0), game.TileAt(2, 3).Node.LocalPosition);
+        Assert.Equal(new Vector3(300, -200, 0), game.ItemAt(2, 3).Node.LocalPosition);
+        var fromCentre = (game.ItemAt(2, 3).Node.WorldPosition - holders.Parent!.WorldPosition) * CanvasSpace.UNITS_PER_WORLD;
+        Assert.Equal(150, fromCentre.X, 3);
+        Assert.Equal(-100, fromCentre.Y, 3);
+        Assert.Equal(180, game.Grid.MinDistanceToRevealItem, 3);
+    }
+
+    [Fact]
+    public void A_1_by_1_board_puts_its_cell_at_the_origin()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed" }, "."));
+        game.OpenBoard();
+
+        Assert.Equal(Vector3.Zero, game.TileAt(0, 0).Node.Parent!.Parent!.LocalPosition);
+        Assert.Equal(Vector3.Zero, game.TileAt(0, 0).Node.LocalPosition);
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public static class MainScene
         var popups = Canvas.CreateScreenCanvas(scene, "PopupCanvas", sortOrder: 10);
         popups.Tag = "PopupCanvas";
 
+        BoardTutorialLayer.Build(scene, gridHandler);
         SoundPlayer.Build(scene, content);
     }
 

@@ -25,6 +25,7 @@ public static class ContentLoader
     public const string BOARD_FILE = "board.json";
     public const string SOUNDS_FILE = "sounds.json";
     public const string PINS_FILE = "pins.json";
+    public const string LOBBY_FILE = "lobby.json";
 
     /// <summary>The content folder beside the game's binaries.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
@@ -35,7 +36,8 @@ public static class ContentLoader
         var board = LoadBoard(folder, items);
         var sounds = LoadSounds(folder, art);
         var pins = LoadPins(folder, items, art);
-        return new GameContent(items, board.Board, board.TileSize, sounds, pins);
+        var surveyUrl = LoadSurveyUrl(folder);
+        return new GameContent(items, board.Board, board.TileSize, sounds, pins, surveyUrl);
     }
 
     private static string Shown(string file) => "content/" + file;
@@ -203,6 +205,17 @@ public static class ContentLoader
         foreach (var needed in AudioNames.Required)
             if (sounds.All(s => s.name != needed)) throw json.Error("the file", $"the sound '{needed}' is missing");
         return sounds;
+    }
+
+    // ---- Lobby -----------------------------------------------------------------------------
+
+    private static string LoadSurveyUrl(string folder)
+    {
+        var json = new ContentJson(Shown(LOBBY_FILE));
+        using var doc = ContentJson.Parse(Path.Combine(folder, LOBBY_FILE), json.File);
+        var url = json.String(doc.RootElement, "surveyUrl", "the lobby");
+        if (!SystemUrlOpener.IsWebAddress(url)) throw json.Error("the lobby", $"the survey address '{url}' is not an http or https address");
+        return url;
     }
 
     // ---- Pins ------------------------------------------------------------------------------

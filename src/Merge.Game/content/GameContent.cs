@@ -29,8 +29,9 @@ public sealed class GameContent
         public GameContent? content;
     }
 
-    internal GameContent(Dictionary<string, ItemData> items, BoardData board, float tileSize, List<Sound> sounds, List<PinDefinition> pins)
+    internal GameContent(Dictionary<string, ItemData> items, BoardData board, float tileSize, List<Sound> sounds, List<PinDefinition> pins, string surveyUrl)
     {
+        SurveyUrl = surveyUrl;
         Items = items;
         Board = board;
         TileSize = tileSize;
@@ -43,6 +44,9 @@ public sealed class GameContent
     public float TileSize { get; }
     public IReadOnlyList<Sound> Sounds { get; }
     public IReadOnlyList<PinDefinition> Pins { get; }
+
+    /// <summary>The survey page of the lobby's survey button.</summary>
+    public string SurveyUrl { get; }
 
     public ItemData Item(string id) => Items.TryGetValue(id, out var item) ? item : throw new KeyNotFoundException($"There is no item '{id}'.");
 

@@ -1,15 +1,150 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Merge.Managers;
 using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>The mixer on the board. The board reads whether a mix is running; the timed mix comes with the request area.</summary>
+/// <summary>
+/// The mixer: makes a mixer request's item from its two ingredients over a timed mix on the local clock.
+/// The mix outlives the scene and the app through its stored item and finish time.
+/// </summary>
 public sealed class Mixer : Component
 {
+    public readonly string MIX_DEFAULT_LABEL = "mixing\n";
+    public readonly string MIXING_LABEL = "mixing\n{0} sec.";
+
+    public RegularItem? regularItem;
+    public Label? label;
+    public RequestArea? requestArea;
+    public Picture? idleMixerSprite;
+    public Picture? readyMixerSprite;
+    public Picture? workingMixerSprite;
+    public Picture? emptyMixerSprite;
     public Image? mixerImage;
+    private ItemData? itemDataToDelivery;
+    private Vector3 startItemPosition;
+    private DateTime dateTimeToDeliveryMixItem;
 
     /// <summary>A mix is running.</summary>
     public bool IsMixing;
 
     /// <summary>A finished mix waits to be collected.</summary>
     public bool WaitDelivery;
+
+    public ItemData? ItemDataToDelivery => itemDataToDelivery;
+    public DateTime DateTimeToDeliveryMixItem => dateTimeToDeliveryMixItem;
+
+    protected override void OnCreated()
+    {
+        itemDataToDelivery = null;
+        if (regularItem is not null) startItemPosition = regularItem.Node.WorldPosition;
+        if (RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer) SetPicture(idleMixerSprite);
+    }
+
+    public void SetMixItemData(ItemData itemData)
+    {
+        itemDataToDelivery = itemData;
+        dateTimeToDeliveryMixItem = Services.Clock.LocalNow.AddSeconds(itemData.MixingTime);
+    }
+
+    public void StartMix() => StartRoutine(StartCount());
+
+    public void StartMix(ItemData mixItemData, DateTime dateTime)
+    {
+        itemDataToDelivery = mixItemData;
+        dateTimeToDeliveryMixItem = dateTime;
+        StartRoutine(StartCount());
+    }
+
+    public void ResumeMix(ItemData mixItemData, DateTime dateTime)
+    {
+        itemDataToDelivery = mixItemData;
+        dateTimeToDeliveryMixItem = dateTime;
+        StartRoutine(ResumeCount());
+    }
+
+    public void SetReadyState() => SetPicture(readyMixerSprite);
+
+    public void ResetImageItem()
+    {
+        if (regularItem is null) return;
+        regularItem.Node.WorldPosition = startItemPosition;
+        regularItem.Node.SetActive(false);
+    }
+
+    public void SaveData()
+    {
+        if (!RequestManager.HasItemInMixer || itemDataToDelivery is null) return;
+        SaveManager.SaveItemMixeMode(itemDataToDelivery);
+        SaveManager.SaveDateTimeMixeMode(dateTimeToDeliveryMixItem);
+    }
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus || !RequestManager.HasItemInMixer)
+        {
+            SaveData();
+            return;
+        }
+        itemDataToDelivery ??= new ItemData();
+        SaveManager.LoadItemMixeMode(itemDataToDelivery);
+        dateTimeToDeliveryMixItem = SaveManager.LoadDateTimeMixeMode();
+        if (dateTimeToDeliveryMixItem < Services.Clock.LocalNow) StartRoutine(StartCount());
+    }
+
+    private IEnumerator StartCount()
+    {
+        IsMixing = true;
+        SetPicture(workingMixerSprite);
+        yield return Countdown();
+        SetPicture(emptyMixerSprite);
+        FirstMixMilestone();
+        ShowResult();
+        requestArea?.ShowDeliveryComponents();
+        IsMixing = false;
+        WaitDelivery = true;
+    }
+
+    private IEnumerator ResumeCount()
+    {
+        IsMixing = true;
+        yield return Countdown();
+        FirstMixMilestone();
+        ShowResult();
+        IsMixing = false;
+        WaitDelivery = true;
+        requestArea?.ShowReadyMixComponents();
+    }
+
+    /// <summary>Shows the whole seconds left once per real-time second until the finish time.</summary>
+    private IEnumerator Countdown()
+    {
+        while (dateTimeToDeliveryMixItem > Services.Clock.LocalNow)
+        {
+            int left = (int)(dateTimeToDeliveryMixItem - Services.Clock.LocalNow).TotalSeconds;
+            if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, MIXING_LABEL, left);
+            yield return Wait.RealSeconds(1f);
+        }
+    }
+
+    private void FirstMixMilestone()
+    {
+        if (!SaveManager.WasTheFirstMix()) return;
+        SaveManager.SaveTheFirstMix();
+        AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep24);
+        FindObjectOfType<MainDialogManager>()?.StartDialog();
+    }
+
+    private void ShowResult()
+    {
+        if (label is not null) label.Text = MIX_DEFAULT_LABEL;
+        regularItem?.Node.SetActive(true);
+    }
+
+    private void SetPicture(Picture? picture)
+    {
+        if (mixerImage is not null && picture is not null) mixerImage.Picture = picture;
+    }
 }

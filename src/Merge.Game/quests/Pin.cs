@@ -12,6 +12,7 @@ public sealed class Pin : Component
 {
     public List<Node> positions = new();
     public RequestData? requestData;
+    public QuestPopup? questPopup;
     public bool IsManQuests;
     public string Key = "";
     private int indexOfPosition;
@@ -24,6 +25,7 @@ public sealed class Pin : Component
     {
         Setup();
         PlaceOnMap();
+        OpenDeliveryWhenNamed();
     }
 
     /// <summary>Key, spot and chain from the store; also used for a pin made outside any scene.</summary>
@@ -40,6 +42,38 @@ public sealed class Pin : Component
         float s = Node.Parent.RectHeight / 10f;
         var world = CurrentPosition();
         Node.AnchoredPosition = new Vector2(world.X * s, world.Y * s);
+    }
+
+    /// <summary>Reopens the pop-up in delivery mode when the delivery record names this pin.</summary>
+    private void OpenDeliveryWhenNamed()
+    {
+        if (!SaveManager.ExistPinToDelivery()) return;
+        // Read into a scratch pin, so the record changes nothing of this one; a record without a key reads as "".
+        var scratch = new Pin { Key = "" };
+        SaveManager.LoadPinToDelivery(scratch);
+        if (scratch.Key == Key) OpenQuestPopUpToDelivery();
+    }
+
+    public void OpenQuestPopUpToDelivery()
+    {
+        if (questPopup is null) return;
+        questPopup.Node.SetActive(true);
+        questPopup.Init(LastRequest(), this, true);
+    }
+
+    /// <summary>The pin's tap handler.</summary>
+    public void ActionButton()
+    {
+        if (!SaveManager.WasTutorialFinished() && !IsManQuests) return;
+        if (!SaveManager.WasFirstQuestStarted())
+            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
+        else if (!SaveManager.WasSecondQuestStarted())
+            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep16);
+        FindObjectOfType<LobbyTutorialManager>()?.HidePointer();
+        RequestManager.pin = this;
+        if (questPopup is null) return;
+        questPopup.Node.SetActive(true);
+        questPopup.Init(CurrentRequest(), this, false);
     }
 
     public Vector3 CurrentPosition() => positions[indexOfPosition].WorldPosition;

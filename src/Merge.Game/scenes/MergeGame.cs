@@ -8,10 +8,11 @@ public static class MergeGame
     public const string TITLE = "Merge Meadow";
 
     /// <summary>The scene a new run opens with.</summary>
-    public static string FirstScene => MainScene.NAME;
+    public static string FirstScene => LobbyScene.NAME;
 
     public static void Register(Engine engine)
     {
+        LobbyScene.Register(engine);
         MainScene.Register(engine);
         DemoScene.Register(engine);
     }

@@ -14,4 +14,6 @@ public sealed class MainTutorialManager : Component
     public void BlockAllScreen() => ScreenBlocks++;
 
     public void DeactivateGridPointer() => GridPointersHidden++;
+
+    public void DeactivateMixerPointer() { }
 }

@@ -45,6 +45,8 @@ public static class BoardArt
     public static Picture Panel => Made.Get("ui/panel", () => PanelArt.Panel("ui/panel"));
     public static Picture Button => Made.Get("ui/button", () => PanelArt.Button("ui/button", Color.Hex("#ff9a2e")));
     public static Picture ButtonGreen => Made.Get("ui/button_green", () => PanelArt.Button("ui/button_green", Color.Hex("#5cc44a")));
+    public static Picture ButtonGrey => Made.Get("ui/button_grey", () => PanelArt.Button("ui/button_grey", Color.Hex("#aab0b6")));
+    public static Picture ButtonBlue => Made.Get("ui/button_blue", () => PanelArt.Button("ui/button_blue", Color.Hex("#3a86ff")));
 
     /// <summary>The lobby background, 540x960.</summary>
     public static Picture LobbyMap => Made.Get("lobby/map", () => MapArt.Draw("lobby/map"));

@@ -1,0 +1,36 @@
+using System.Collections;
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>The reward text that flies from the pop-up to the experience bar after a delivery.</summary>
+public sealed class RewardToAnimate : Component
+{
+    private const float ARRIVAL_DISTANCE = 0.4f;
+
+    public Node? target;
+    public Label? label;
+    public float animationTime = 0.12f;
+    private Vector3 initialPosition;
+
+    protected override void OnCreated() => initialPosition = Node.WorldPosition;
+
+    public void Init(string valueToLabel)
+    {
+        if (label is not null) label.Text = valueToLabel;
+        StartRoutine(Fly());
+    }
+
+    private IEnumerator Fly()
+    {
+        float fraction = Math.Clamp(animationTime, 0f, 1f);
+        while (target is not null && Vector3.Distance(Node.WorldPosition, target.WorldPosition) > ARRIVAL_DISTANCE)
+        {
+            Node.WorldPosition = Vector3.Lerp(Node.WorldPosition, target.WorldPosition, fraction);
+            yield return null;
+        }
+        Node.WorldPosition = initialPosition;
+        Node.SetActive(false);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>Item pictures outside the board, with their done and mixer marks, that open the item's information on a tap.</summary>
+internal static class ItemViews
+{
+    public static RegularItem Make(Node parent, string name, float size, Vector2 at, bool opensInformation = true)
+    {
+        var picture = SceneKit.Picture(parent, name, new Vector2(size, size), at, null, takesHits: opensInformation);
+        var view = picture.Node.AddComponent<RegularItem>();
+        view.itemImage = picture;
+        float mark = size * 0.36f;
+        view.doneMark = SceneKit.Picture(picture.Node, "DoneMark", new Vector2(mark, mark), new Vector2(size / 2 - mark / 2, size / 2 - mark / 2), BoardArt.DoneMark).Node;
+        view.mixerMark = SceneKit.Picture(picture.Node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), BoardArt.MixerMark).Node;
+        view.doneMark.SetActive(false);
+        view.mixerMark.SetActive(false);
+        if (opensInformation) picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
+        return view;
+    }
+}

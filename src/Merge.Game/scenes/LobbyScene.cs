@@ -1,0 +1,82 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// Assembles "LobbyScene": the meadow map with its quest pins, the experience bar, the quest pop-up, the
+/// survey button, the lobby tutorial, a pop-up canvas and the sound player.
+/// </summary>
+public static class LobbyScene
+{
+    public const string NAME = "LobbyScene";
+
+    private static readonly Color Ink = Color.Hex("#4a3b2a");
+
+    public static void Register(Engine engine) => engine.RegisterScene(NAME, Build);
+
+    private static void Build(Scene scene)
+    {
+        var content = GameContent.Current;
+        var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
+
+        var sky = canvas.AddChild("Sky");
+        var skyImage = sky.AddComponent<Image>();
+        skyImage.Picture = SceneKit.Gradient("backdrop/lobby", Color.Hex("#9fd6f0"), Color.Hex("#8fcf7a"));
+        skyImage.PreserveAspect = false;
+        skyImage.RaycastTarget = false;
+        sky.AddComponent<CameraFit>();
+
+        var map = canvas.AddChild("Map").Fill();
+        var mapImage = map.AddComponent<Image>();
+        mapImage.Picture = BoardArt.LobbyMap;
+        mapImage.PreserveAspect = false;
+        mapImage.RaycastTarget = false;
+
+        var xp = ExperienceBar.Build(canvas, BoardLayout.Anchored(BoardLayout.XpBarCentre) + new Vector2(40, 0));
+
+        var overlay = Canvas.CreateScreenCanvas(scene, "QuestCanvas", sortOrder: 5);
+        var popup = QuestPopupView.Build(overlay, xp.levelText!.Node);
+
+        var spots = canvas.AddChild("Spots").Fill();
+        foreach (var definition in content.Pins) BuildPin(map, spots, definition, popup);
+
+        var survey = SceneKit.Button(canvas, "Survey", new Vector2(220, 90), BoardLayout.Anchored(new Vector2(930, 1850)), "Survey", Color.Hex("#8e6cef"), 38);
+        var openSurvey = survey.Node.AddComponent<OpenSurvey>();
+        openSurvey.SetUrl(content.SurveyUrl);
+        survey.OnTap = openSurvey.Open;
+
+        popup.Node.SetAsLastSibling();
+
+        var popups = Canvas.CreateScreenCanvas(scene, "PopupCanvas", sortOrder: 10);
+        popups.Tag = "PopupCanvas";
+
+        LobbyTutorialLayer.Build(scene);
+        SoundPlayer.Build(scene, content);
+    }
+
+    private static void BuildPin(Node map, Node spots, PinDefinition definition, QuestPopup popup)
+    {
+        var node = map.AddChild(definition.Key);
+        node.Size = new Vector2(150, 170);
+        var image = node.AddComponent<Image>();
+        image.Picture = BoardArt.Pin;
+        var portrait = definition.Chain.Requests[0].Requester;
+        var face = SceneKit.Picture(node, "Face", new Vector2(96, 96), new Vector2(0, 20), portrait);
+        face.Node.AddComponent<PinFace>();
+
+        var pin = node.AddComponent<Pin>();
+        pin.requestData = definition.Chain;
+        pin.IsManQuests = definition.IsMain;
+        pin.questPopup = popup;
+        for (int i = 0; i < definition.Spots.Count; i++)
+        {
+            var (x, y) = definition.Spots[i];
+            var spot = spots.AddChild($"{definition.Key}Spot{i}");
+            spot.AnchoredPosition = new Vector2(x * CanvasSpace.UNITS_PER_WORLD, y * CanvasSpace.UNITS_PER_WORLD);
+            pin.positions.Add(spot);
+        }
+        node.AddComponent<Button>().OnTap = pin.ActionButton;
+        if (!definition.IsMain) node.AddComponent<SidePinLook>();
+    }
+}

@@ -47,8 +47,10 @@ internal static class QuestPopupView
         var quest = SceneKit.Rect(panel, "Quest", new Vector2(920, 900), new Vector2(0, -100));
         popup.questPanel = quest;
         popup.questLabel = SceneKit.Text(quest, "Task", new Vector2(780, 200), new Vector2(0, 270), "", 46, Ink);
-        popup.firstItem = ItemViews.Make(quest, "FirstItem", 190, new Vector2(-115, 50));
-        popup.secondItem = ItemViews.Make(quest, "SecondItem", 190, new Vector2(115, 50));
+        var row = SceneKit.Rect(quest, "Items", new Vector2(500, 200), new Vector2(0, 50));
+        row.AddComponent<RowLayout>().Spacing = 40;
+        popup.firstItem = ItemViews.Make(row, "FirstItem", 190, Vector2.Zero);
+        popup.secondItem = ItemViews.Make(row, "SecondItem", 190, Vector2.Zero);
 
         SceneKit.Text(quest, "RewardCaption", new Vector2(400, 60), new Vector2(0, -105), "Reward", 38, Color.Hex("#8a7a66"));
         popup.rewardValue = SceneKit.Text(quest, "RewardValue", new Vector2(400, 90), new Vector2(0, -170), "", 72, Color.Hex("#f4a300"));

@@ -30,6 +30,7 @@ internal static class RequestPanel
         area.mergeRequestArea = SceneKit.Rect(panel, "MergeRequest", new Vector2(320, 180), new Vector2(-215, 0));
         area.firstItemMerge = ItemViews.Make(area.mergeRequestArea, "First", 130, new Vector2(-70, 0)).Node;
         area.secondItemMerge = ItemViews.Make(area.mergeRequestArea, "Second", 130, new Vector2(70, 0)).Node;
+        area.mergeRequestArea.AddComponent<RowLayout>().Spacing = 14;
 
         area.mixerRequestArea = SceneKit.Rect(panel, "MixerRequest", new Vector2(460, 180), new Vector2(-150, 0));
         area.firstItemMixer = ItemViews.Make(area.mixerRequestArea, "FirstIngredient", 112, new Vector2(-150, 0)).Node;
@@ -74,7 +75,8 @@ internal static class RequestPanel
         area.itemReadMixer = SceneKit.Picture(node, "Ready", new Vector2(48, 48), new Vector2(52, 58), BoardArt.DoneMark).Node;
         result.Node.SetActive(false);
         area.itemReadMixer.SetActive(false);
-        node.SetActive(true);
+        // The pot shows for a mixer request, or while it holds a mix of another request.
+        node.SetActive(RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer || RequestManager.HasItemInMixer);
     }
 
     private static void BuildButtons(Node panel, RequestArea area)

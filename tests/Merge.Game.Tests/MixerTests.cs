@@ -1,0 +1,133 @@
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class MixerTests
+{
+    private static RequestArea Area(GameFixture game) => game.Host.Engine.FindObjectOfType<RequestArea>()!;
+
+    /// <summary>A board with a bud and a stick and a flower-crown request (30 seconds of mixing), mix pressed.</summary>
+    private static GameFixture Mixing()
+    {
+        var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        game.UseBoard((new[] { "bud", "stick", "seed" }, "..."));
+        game.ChooseRequest("flower_crown");
+        game.OpenBoard();
+        game.Host.Tap(Area(game).mixButton!);
+        return game;
+    }
+
+    private static int SecondsShown(Mixer mixer) => int.Parse(mixer.label!.Text.Split('\n')[1].Split(' ')[0]);
+
+    [Fact]
+    public void A_30_second_mix_counts_down_in_real_seconds_from_the_moment_the_ingredients_land()
+    {
+        using var game = Mixing();
+        var mixer = Area(game).mixer!;
+        Assert.True(mixer.IsMixing);
+        Assert.True(RequestManager.HasItemInMixer);
+        Assert.Equal(new[] { "- - seed" }, game.Record());
+
+        game.Settle(40);
+        int first = SecondsShown(mixer);
+        Assert.Equal(29, first);
+        Assert.Same(BoardArt.MixerWorking, mixer.mixerImage!.Picture);
+        game.Host.Advance(10);
+        Assert.Equal(19, SecondsShown(mixer));
+
+        game.Host.Advance(21);
+        Assert.Equal("mixing\n", mixer.label!.Text);
+        Assert.False(mixer.IsMixing);
+        Assert.True(mixer.WaitDelivery);
+        Assert.True(Area(game).collectButton!.ActiveSelf);
+        Assert.Same(BoardArt.MixerEmpty, mixer.mixerImage.Picture);
+        Assert.Contains(game.Host.Analytics.Events, e => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == 24);
+        Assert.False(SaveManager.WasTheFirstMix());
+    }
+
+    [Fact]
+    public void Leaving_the_board_during_a_mix_and_coming_back_resumes_it_from_the_stored_finish_time()
+    {
+        using var game = Mixing();
+        game.Settle(40);
+        game.Host.Advance(9.3f);
+        Area(game).mainCanvas!.GoToLobby();
+        game.Host.Step();
+        Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
+        Assert.True(SaveManager.ExistItemMixeMode());
+
+        game.Host.Advance(5);
+        game.OpenBoard();
+
+        var mixer = Area(game).mixer!;
+        Assert.True(mixer.IsMixing);
+        Assert.InRange(SecondsShown(mixer), 14, 16);
+        Assert.False(Area(game).mixButton!.ActiveSelf);
+        Assert.True(Area(game).missingText!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mix_whose_time_passed_while_away_finishes_at_once_and_collecting_it_completes_the_request()
+    {
+        using var game = Mixing();
+        game.Settle(40);
+        game.Host.FocusLost();
+        game.Host.Restart();
+        game.Host.Clock.Advance(60);
+
+        Assert.True(RequestManager.HasItemInMixer);
+        SaveManager.SaveTutorialWasFinished();
+        game.ChooseRequest("flower_crown");
+        game.OpenBoard();
+        var area = Area(game);
+        Assert.True(area.collectButton!.ActiveSelf);
+        Assert.True(area.itemReadMixer!.ActiveSelf);
+
+        game.Host.Tap(area.collectButton);
+
+        Assert.False(SaveManager.ExistDateTimeMixeMode());
+        Assert.True(SaveManager.ExistItemMixeMode());
+        Assert.False(RequestManager.HasItemInMixer);
+        game.Host.Advance(2);
+        Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
+    }
+
+    [Fact]
+    public void Regaining_focus_after_the_finish_time_ends_the_mix_at_once()
+    {
+        using var game = Mixing();
+        game.Settle(40);
+        var mixer = Area(game).mixer!;
+        game.Host.FocusLost();
+        game.Host.Clock.Advance(45);
+
+        game.Host.FocusGained();
+        game.Host.Step();
+
+        Assert.True(mixer.WaitDelivery);
+        Assert.True(Area(game).collectButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_merge_request_shows_another_requests_running_mix_on_the_mixer_only()
+    {
+        using var game = Mixing();
+        game.Settle(40);
+        Area(game).mainCanvas!.GoToLobby();
+        game.Host.Step();
+
+        game.ChooseRequest("seed");
+        game.OpenBoard();
+
+        var area = Area(game);
+        Assert.True(area.mixerRequestArea!.ActiveSelf);
+        Assert.False(area.firstItemMixer!.ActiveSelf);
+        Assert.True(area.itemMixerOnMixer!.ActiveSelf);
+        Assert.True(area.missingText!.ActiveSelf);
+        Assert.True(area.mixer!.IsMixing);
+        Assert.True(area.mergeRequestArea!.ActiveSelf);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class QuestPinTests
+{
+    internal static T FindAny<T>(GameFixture game) where T : class =>
+        game.Host.Scene!.Roots.SelectMany(r => r.GetComponentsInChildren<T>()).First();
+
+    internal static Pin PinNamed(GameFixture game, string key) =>
+        game.Host.Scene!.Roots.SelectMany(r => r.GetComponentsInChildren<Pin>()).Single(p => p.Key == key);
+
+    internal static Request Ask(GameFixture game, string item, int reward = 10, params string[] lines) =>
+        new() { Reward = reward, Items = new[] { game.Def(item) }, TaskDescription = "Bring " + item, DialogBeforeTask = lines,
+                Requester = game.Content.Pins[0].Chain.Requests[0].Requester };
+
+    [Fact]
+    public void Completing_a_request_turns_the_chain_moves_the_spot_and_names_the_pin_for_delivery()
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        var chain = game.Content.Pins[0].Chain;
+        var (a, b, c) = (Ask(game, "seed"), Ask(game, "twig"), Ask(game, "pebble"));
+        chain.Requests = new[] { a, b, c };
+        SaveManager.SaveIndexOfPosition("Pin1", 2);
+        game.Host.LoadScene(LobbyScene.NAME);
+        var pin = PinNamed(game, "Pin1");
+
+        game.Host.Tap(pin.Node);
+        Assert.Same(pin, RequestManager.pin);
+        RequestManager.CompleteCurrentQuestion();
+
+        Assert.Equal(new[] { b, c, a }, chain.Requests);
+        Assert.Equal(0, SaveManager.LoadIndexOfPosition("Pin1"));
+        Assert.True(SaveManager.ExistPinToDelivery());
+
+        game.Host.Restart();
+        var reloaded = GameContent.Current.Pins[0].Chain;
+        game.Host.LoadScene(LobbyScene.NAME);
+        var popup = FindAny<QuestPopup>(game);
+        Assert.True(popup.Node.ActiveSelf);
+        Assert.Equal("Bring seed", popup.Request!.TaskDescription);
+        Assert.True(popup.deliveryButton!.ActiveSelf);
+        Assert.Equal(new[] { "Bring twig", "Bring pebble", "Bring seed" }, reloaded.Requests.Select(r => r.TaskDescription));
+    }
+
+    [Fact]
+    public void A_chain_of_one_request_keeps_offering_it()
+    {
+        using var game = new GameFixture();
+        var chain = game.Content.Pins[2].Chain;
+        var only = chain.Requests[0];
+        RequestManager.pin = QuestPins.Detached(game.Content.Pins[2]);
+
+        RequestManager.CompleteCurrentQuestion();
+
+        Assert.Same(only, RequestManager.CurrentRequest);
+        Assert.Same(only, RequestManager.LastRequest);
+    }
+
+    [Fact]
+    public void A_pin_stands_on_its_spot_scaled_by_its_parents_height()
+    {
+        using var game = new GameFixture();
+        game.Host.Engine.RegisterScene("Map", scene =>
+        {
+            var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
+            var map = canvas.AddChild("Map");
+            map.Size = new Vector2(1000, 1000);
+            var spot = canvas.AddChild("Spot");
+            spot.AnchoredPosition = new Vector2(2 * 192, -3 * 192);
+            var pin = map.AddChild("PinX").AddComponent<Pin>();
+            pin.positions.Add(spot);
+        });
+
+        game.Host.LoadScene("Map");
+
+        var placed = game.Host.Scene!.Roots[0].FindPath("Map/PinX")!;
+        Assert.Equal(200, placed.AnchoredPosition.X, 3);
+        Assert.Equal(-300, placed.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Before_the_tutorial_ends_side_pins_stay_closed_and_main_pins_open()
+    {
+        using var game = new GameFixture();
+        game.Host.LoadScene(LobbyScene.NAME);
+        var popup = FindAny<QuestPopup>(game);
+
+        game.Host.Tap(PinNamed(game, "Pin2").Node);
+        Assert.False(popup.Node.ActiveSelf);
+        Assert.Null(RequestManager.pin);
+        Assert.Empty(game.Host.Analytics.Events);
+
+        game.Host.Tap(PinNamed(game, "Pin1").Node);
+        Assert.True(popup.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_two_quests_report_their_funnel_steps_when_a_pin_is_tapped()
+    {
+        using var game = new GameFixture();
+        game.Host.LoadScene(LobbyScene.NAME);
+        var pin = PinNamed(game, "Pin1");
+        int[] Steps() => game.Host.Analytics.Events.Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
+
+        var popup = FindAny<QuestPopup>(game);
+        game.Host.Tap(pin.Node);
+        popup.ButtonActionClose();
+        SaveManager.SaveFirstQuestAsStarted();
+        game.Host.Tap(pin.Node);
+        popup.ButtonActionClose();
+        SaveManager.SaveSecondQuestAsStarted();
+        game.Host.Tap(pin.Node);
+
+        Assert.Equal(new[] { 6, 16 }, Steps());
+    }
+
+    [Fact]
+    public void A_delivery_record_naming_a_pin_that_is_gone_opens_nothing()
+    {
+        using var game = new GameFixture();
+        var ghost = QuestPins.Detached(new PinDefinition("RetiredPin", true, new[] { (0f, 0f) }, game.Content.Pins[0].Chain));
+        SaveManager.SavePinToDelivery(ghost);
+
+        game.Host.LoadScene(LobbyScene.NAME);
+
+        Assert.False(FindAny<QuestPopup>(game).Node.ActiveSelf);
+        Assert.True(SaveManager.ExistPinToDelivery());
+    }
+}

@@ -1,0 +1,122 @@
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class QuestPopupTests
+{
+    private static (QuestPopup Popup, Pin Pin) Lobby(GameFixture game)
+    {
+        game.Host.LoadScene(LobbyScene.NAME);
+        return (QuestPinTests.FindAny<QuestPopup>(game), QuestPinTests.PinNamed(game, "Pin1"));
+    }
+
+    [Fact]
+    public void Pre_task_lines_show_one_by_one_then_the_task_and_the_chain_is_saved()
+    {
+        using var game = new GameFixture();
+        var chain = game.Content.Pins[0].Chain;
+        chain.Requests = new[] { QuestPinTests.Ask(game, "seed", 10, "one", "two", "three") };
+        var (popup, pin) = Lobby(game);
+
+        game.Host.Tap(pin.Node);
+        Assert.Equal("one", popup.dialogLabel!.Text);
+        Assert.False(popup.questPanel!.ActiveSelf);
+        popup.ButtonActionDialog();
+        popup.ButtonActionDialog();
+        Assert.Equal("three", popup.dialogLabel.Text);
+        Assert.False(File.Exists(Path.Combine(game.Host.DataPath, "game_save", "request_dataPin1")));
+
+        popup.ButtonActionDialog();
+
+        Assert.True(popup.questPanel.ActiveSelf);
+        Assert.False(popup.dialogPanel!.ActiveSelf);
+        Assert.True(File.Exists(Path.Combine(game.Host.DataPath, "game_save", "request_dataPin1")));
+        Assert.Equal("Bring seed", popup.questLabel!.Text);
+        Assert.False(popup.secondItem!.Node.ActiveSelf);
+        Assert.Equal("+10", popup.rewardValue!.Text);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false)]
+    [InlineData(false, true, false, false)]
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, true, false)]
+    public void Close_and_go_buttons_follow_the_tutorial_and_the_mode(bool tutorialFinished, bool delivery, bool dialogClose, bool questClose)
+    {
+        using var game = new GameFixture();
+        if (tutorialFinished) SaveManager.SaveTutorialWasFinished();
+        var (popup, pin) = Lobby(game);
+
+        popup.Node.SetActive(true);
+        popup.Init(pin.CurrentRequest(), pin, delivery);
+
+        Assert.Equal((dialogClose, questClose), (popup.dialogCloseButton!.ActiveSelf, popup.questCloseButton!.ActiveSelf));
+        Assert.Equal((!delivery, delivery), (popup.goToGridButton!.ActiveSelf, popup.deliveryButton!.ActiveSelf));
+        Assert.Equal(!delivery && pin.CurrentRequest().DialogBeforeTask.Length > 0, popup.dialogPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Going_to_the_board_records_the_first_two_quests_and_loads_the_board()
+    {
+        using var game = new GameFixture();
+        var (popup, pin) = Lobby(game);
+        game.Host.Tap(pin.Node);
+
+        popup.ButtonActionQuest();
+        Assert.True(SaveManager.WasFirstQuestStarted());
+        Assert.False(SaveManager.WasSecondQuestStarted());
+        game.Host.Step();
+        Assert.Equal(MainScene.NAME, game.Host.Scene!.Name);
+    }
+
+    [Fact]
+    public void Delivering_grants_the_reward_flies_it_and_reports_the_first_two_deliveries()
+    {
+        using var game = new GameFixture();
+        var chain = game.Content.Pins[0].Chain;
+        chain.Requests = new[] { QuestPinTests.Ask(game, "seed", 25) };
+        var (popup, pin) = Lobby(game);
+        int Steps(int step) => game.Host.Analytics.Events.Count(e => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == step);
+
+        for (int delivery = 1; delivery <= 3; delivery++)
+        {
+            SaveManager.SavePinToDelivery(pin);
+            popup.Node.SetActive(true);
+            popup.Init(pin.LastRequest(), pin, toDelivery: true);
+            popup.ButtonDeliveryQuest();
+            if (delivery == 1)
+            {
+                Assert.Equal("+25", popup.rewardToAnimate!.label!.Text);
+                Assert.True(popup.rewardToAnimate.Node.ActiveSelf);
+                Assert.False(popup.Node.ActiveSelf);
+                Assert.False(SaveManager.ExistPinToDelivery());
+                SaveManager.SaveSecondQuestAsStarted();
+            }
+        }
+
+        Assert.Equal(75, PlayerManager.Xp);
+        Assert.Equal((1, 1), (Steps(13), Steps(26)));
+        game.Host.Advance(3);
+        Assert.False(popup.rewardToAnimate!.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("flower_crown", false)]
+    [InlineData("seed", true)]
+    public void Delivering_a_mixer_request_deletes_the_saved_mix_item(string wanted, bool kept)
+    {
+        using var game = new GameFixture();
+        var chain = game.Content.Pins[0].Chain;
+        chain.Requests = new[] { QuestPinTests.Ask(game, wanted) };
+        SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
+        var (popup, pin) = Lobby(game);
+        popup.Node.SetActive(true);
+        popup.Init(pin.LastRequest(), pin, toDelivery: true);
+
+        popup.ButtonDeliveryQuest();
+
+        Assert.Equal(kept, SaveManager.ExistItemMixeMode());
+    }
+}

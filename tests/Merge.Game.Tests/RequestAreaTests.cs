@@ -1,0 +1,108 @@
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class RequestAreaTests
+{
+    private static RequestArea Area(GameFixture game) => game.Host.Engine.FindObjectOfType<RequestArea>()!;
+
+    private static RegularItem View(Node? node) => node!.GetComponent<RegularItem>()!;
+
+    private static GameFixture Board(string[] wanted, params string[] items)
+    {
+        var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        game.UseBoard((items, new string('.', items.Length)), (new string[items.Length].Select(_ => "").ToArray(), new string('.', items.Length)));
+        game.ChooseRequest(wanted);
+        game.OpenBoard();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(new[] { "daisy" }, new[] { "daisy", "seed" }, true, false, true)]
+    [InlineData(new[] { "daisy", "daisy" }, new[] { "daisy", "seed" }, true, false, false)]
+    [InlineData(new[] { "daisy", "daisy" }, new[] { "daisy", "daisy" }, true, true, true)]
+    [InlineData(new[] { "daisy", "log" }, new[] { "log", "seed" }, false, true, false)]
+    public void A_merge_request_marks_what_is_on_the_board_and_offers_collection_when_complete(
+        string[] wanted, string[] board, bool firstDone, bool secondDone, bool collect)
+    {
+        using var game = Board(wanted, board);
+        var area = Area(game);
+
+        Assert.Equal(firstDone, View(area.firstItemMerge).IsDone);
+        Assert.Equal(wanted.Length > 1, area.secondItemMerge!.ActiveSelf);
+        if (wanted.Length > 1) Assert.Equal(secondDone, View(area.secondItemMerge).IsDone);
+        Assert.Equal(collect, area.collectButton!.ActiveSelf);
+        Assert.Equal(collect, area.doneBackground!.ActiveSelf);
+        Assert.False(area.mixButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_panel_follows_every_board_change()
+    {
+        using var game = Board(new[] { "sprout" }, "seed", "seed", "");
+        var area = Area(game);
+        Assert.False(area.collectButton!.ActiveSelf);
+
+        game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
+
+        Assert.True(View(area.firstItemMerge).IsDone);
+        Assert.True(area.collectButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(new[] { "bud", "seed" }, 0.9f, false)]
+    [InlineData(new[] { "bud", "stick" }, 1f, true)]
+    public void A_mixer_request_lights_the_mix_button_when_both_ingredients_are_on_the_board(string[] board, float opacity, bool ready)
+    {
+        using var game = Board(new[] { "flower_crown" }, board);
+        var area = Area(game);
+
+        Assert.True(View(area.firstItemMixer).IsReadyToMix);
+        Assert.Equal(ready, View(area.secondItemMixer).IsReadyToMix);
+        Assert.Equal(opacity, area.backgroundMixerButton!.Color.A);
+        Assert.Same(ready ? BoardArt.Button : BoardArt.ButtonGrey, area.backgroundMixerButton.Picture);
+        Assert.True(area.mixButton!.ActiveSelf);
+        Assert.Equal("30 sec.", area.mixButtonTime!.Text);
+        Assert.Same(ready ? BoardArt.MixerReady : BoardArt.MixerIdle, area.mixer!.mixerImage!.Picture);
+    }
+
+    [Fact]
+    public void Collecting_two_equal_items_takes_two_board_items_completes_the_request_and_returns_to_the_lobby()
+    {
+        using var game = Board(new[] { "daisy", "daisy" }, "daisy", "seed", "daisy");
+        var pin = RequestManager.pin!;
+        var area = Area(game);
+
+        game.Host.Tap(area.collectButton!);
+
+        Assert.Equal(new[] { "- seed -", "- - -" }, game.Record());
+        Assert.True(SaveManager.ExistPinToDelivery());
+        Assert.Equal(1, SaveManager.LoadMainQuestCount());
+        Assert.True(area.InDelivery);
+        game.Host.Advance(2);
+        Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
+        Assert.NotNull(pin);
+    }
+
+    [Fact]
+    public void A_mix_press_without_both_ingredients_only_counts_and_clears_the_selection()
+    {
+        using var game = Board(new[] { "flower_crown" }, "bud", "seed");
+        var area = Area(game);
+        game.Host.Tap(game.ItemAt(0, 0).Node);
+        var before = game.Record();
+
+        game.Host.Tap(area.mixButton!);
+
+        Assert.Equal(before, game.Record());
+        Assert.False(area.mixer!.IsMixing);
+        Assert.False(game.Grid.selector!.ActiveSelf);
+        Assert.True(game.Grid.selectedItemInformation!.emptyState!.ActiveSelf);
+        var names = game.Host.Analytics.Events.Select(e => e.Name).ToArray();
+        Assert.Contains("event_mix_count", names);
+        Assert.Equal(23, game.Host.Analytics.Events.Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).Single());
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class ShellTests
+{
+    [Theory]
+    [InlineData(2, 2, false)]
+    [InlineData(4, 1, true)]
+    public void The_survey_button_shows_from_the_fifth_completed_request(int main, int side, bool shown)
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveMainQuestCount(main);
+        SaveManager.SaveSideQuestCount(side);
+
+        game.Host.LoadScene(LobbyScene.NAME);
+
+        var survey = QuestPinTests.FindAny<OpenSurvey>(game);
+        Assert.Equal(shown, survey.Node.ActiveSelf);
+        if (!shown) return;
+        game.Host.Tap(survey.Node);
+        Assert.Equal(new[] { game.Content.SurveyUrl }, game.Host.Urls.Opened);
+        Assert.Contains("URL: " + game.Content.SurveyUrl, game.Warnings);
+    }
+
+    [Fact]
+    public void The_camera_rectangle_is_twice_the_screen()
+    {
+        using var game = new GameFixture();
+        game.Host.Screen.Width = 1080;
+        game.Host.Screen.Height = 2340;
+
+        game.Host.LoadScene(LobbyScene.NAME);
+
+        Assert.Equal(new Vector2(2160, 4680), QuestPinTests.FindAny<CameraFit>(game).Node.Size);
+    }
+
+    private sealed class OnlyOne : SingletonBehaviour<OnlyOne>;
+
+    [Fact]
+    public void A_second_single_instance_component_loses_only_itself()
+    {
+        using var game = new GameFixture();
+        game.Host.Engine.RegisterScene("Twice", scene =>
+        {
+            scene.AddRoot("First").AddComponent<OnlyOne>();
+            scene.AddRoot("Second").AddComponent<OnlyOne>();
+        });
+
+        game.Host.LoadScene("Twice");
+        game.Host.Step();
+
+        var second = game.Host.Scene!.Roots.Single(r => r.Name == "Second");
+        Assert.True(second.IsAlive);
+        Assert.Null(second.GetComponent<OnlyOne>());
+        Assert.Equal("First", OnlyOne.Instance!.Node.Name);
+        Assert.Contains(OnlyOne.Instance.Node, game.Host.Engine.Persistent.Roots);
+    }
+
+    [Fact]
+    public void One_quest_from_the_lobby_to_the_board_and_back_to_its_delivery()
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        game.UseBoard((new[] { "sprout", "sprout", "seed" }, "..."));
+        game.Host.LoadScene(LobbyScene.NAME);
+        var pin = QuestPinTests.PinNamed(game, "Pin1");
+        var popup = QuestPinTests.FindAny<QuestPopup>(game);
+
+        game.Host.Tap(pin.Node);
+        while (popup.dialogPanel!.ActiveSelf) game.Host.Tap(popup.dialogPanel.Find("Next")!);
+        game.Host.Tap(popup.goToGridButton!);
+        game.Host.Step();
+        Assert.Equal(MainScene.NAME, game.Host.Scene!.Name);
+
+        game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
+        game.Settle();
+        game.Host.Tap(game.Host.Engine.FindObjectOfType<RequestArea>()!.collectButton!);
+        game.Host.Advance(2);
+
+        Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
+        popup = QuestPinTests.FindAny<QuestPopup>(game);
+        Assert.True(popup.Node.ActiveSelf);
+        Assert.True(popup.deliveryButton!.ActiveSelf);
+        game.Host.Tap(popup.deliveryButton);
+
+        Assert.Equal(30, PlayerManager.Xp);
+        Assert.False(SaveManager.ExistPinToDelivery());
+        Assert.Equal("Mix a flower crown from a bud and a stick.", RequestManager.CurrentRequest.TaskDescription);
+        var saved = new BoardData();
+        SaveManager.LoadBoardData(saved);
+        Assert.Equal(new[] { null, null, game.Def("seed") }, saved.ItemDtRow[0].ItemDatas);
+    }
+}

@@ -26,7 +26,7 @@ internal static class RequestPanel
 
         area.requestOwnerIcon = SceneKit.Picture(panel, "Requester", new Vector2(170, 170), new Vector2(-425, 0), null);
 
-        area.doneBackground = SceneKit.Panel(panel, "DoneBackground", new Vector2(300, 180), new Vector2(-215, 0), Color.Hex("#7ed957").WithAlpha(0.45f), 40).Node;
+        area.doneBackground = SceneKit.Panel(panel, "DoneBackground", new Vector2(470, 180), new Vector2(-150, 0), Color.Hex("#7ed957").WithAlpha(0.45f), 40).Node;
         area.mergeRequestArea = SceneKit.Rect(panel, "MergeRequest", new Vector2(320, 180), new Vector2(-215, 0));
         area.firstItemMerge = ItemViews.Make(area.mergeRequestArea, "First", 130, new Vector2(-70, 0)).Node;
         area.secondItemMerge = ItemViews.Make(area.mergeRequestArea, "Second", 130, new Vector2(70, 0)).Node;
@@ -34,8 +34,9 @@ internal static class RequestPanel
 
         area.mixerRequestArea = SceneKit.Rect(panel, "MixerRequest", new Vector2(460, 180), new Vector2(-150, 0));
         area.firstItemMixer = ItemViews.Make(area.mixerRequestArea, "FirstIngredient", 112, new Vector2(-150, 0)).Node;
-        SceneKit.Text(area.mixerRequestArea, "Plus", new Vector2(40, 60), new Vector2(-87, 0), "+", 54, Ink);
         area.secondItemMixer = ItemViews.Make(area.mixerRequestArea, "SecondIngredient", 112, new Vector2(-25, 0)).Node;
+        // The plus belongs to the second ingredient, so it goes when the ingredients go.
+        SceneKit.Text(area.secondItemMixer, "Plus", new Vector2(40, 60), new Vector2(-62, 0), "+", 54, Ink);
         area.arrow = SceneKit.Text(area.mixerRequestArea, "Arrow", new Vector2(60, 60), new Vector2(60, 0), "→", 58, Ink).Node;
         area.itemMixer = ItemViews.Make(area.mixerRequestArea, "Result", 120, new Vector2(150, 0)).Node;
 

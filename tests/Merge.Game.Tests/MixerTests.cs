@@ -130,4 +130,26 @@ public sealed class MixerTests
         Assert.True(area.mixer!.IsMixing);
         Assert.True(area.mergeRequestArea!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_finished_mix_of_another_request_found_on_regaining_focus_is_not_offered_for_collection()
+    {
+        using var game = Mixing();
+        game.Settle(40);
+        Area(game).mainCanvas!.GoToLobby();
+        game.Host.Step();
+        game.ChooseRequest("seed");
+        game.OpenBoard();
+        var area = Area(game);
+        Assert.False(area.collectButton!.ActiveSelf);
+
+        game.Host.FocusLost();
+        game.Host.Clock.Advance(60);
+        game.Host.FocusGained();
+        game.Host.Step();
+
+        Assert.False(area.collectButton.ActiveSelf);
+        Assert.True(area.itemReadMixer!.ActiveSelf);
+        Assert.True(area.mixer!.WaitDelivery);
+    }
 }

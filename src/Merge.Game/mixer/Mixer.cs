@@ -91,7 +91,11 @@ public sealed class Mixer : Component
         itemDataToDelivery ??= new ItemData();
         SaveManager.LoadItemMixeMode(itemDataToDelivery);
         dateTimeToDeliveryMixItem = SaveManager.LoadDateTimeMixeMode();
-        if (dateTimeToDeliveryMixItem < Services.Clock.LocalNow) StartRoutine(StartCount());
+        if (dateTimeToDeliveryMixItem >= Services.Clock.LocalNow) return;
+        // A finished mix of another pin's request is shown as ready, not offered for collection here:
+        // the current request could not be completed with it.
+        bool ours = RequestManager.CurrentRequestItems[0].Name == itemDataToDelivery.Name;
+        StartRoutine(ours ? StartCount() : ResumeCount());
     }
 
     private IEnumerator StartCount()

@@ -16,7 +16,9 @@ internal static class ItemViews
         view.mixerMark = SceneKit.Picture(picture.Node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), BoardArt.MixerMark).Node;
         view.doneMark.SetActive(false);
         view.mixerMark.SetActive(false);
-        if (opensInformation) picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
+        if (!opensInformation) return view;
+        view.informationPopup = InformationPopupTemplate.Shared;
+        picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
         return view;
     }
 }

@@ -20,6 +20,7 @@ internal static class SelectionPanel
         var picture = SceneKit.Picture(selected, "Picture", new Vector2(140, 140), new Vector2(-430, 0), null, takesHits: true);
         var view = picture.Node.AddComponent<RegularItem>();
         view.itemImage = picture;
+        view.informationPopup = InformationPopupTemplate.Shared;
         picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
         info.regularItem = view;
 

@@ -39,20 +39,25 @@ public sealed class RegularItem : Component
         SetMixerMarkActivation(isActive);
     }
 
-    /// <summary>The view's tap handler: opens the information pop-up of its item, once that pop-up exists.</summary>
+    /// <summary>The view's tap handler: opens the information pop-up of its item over the scene's pop-ups.</summary>
     public void CallInfo()
     {
-        if (informationPopup is null) return;
+        // A view that shows nothing yet has nothing to tell about.
+        if (informationPopup is null || itemData is null) return;
         var canvas = FindWithTag("PopupCanvas");
         if (canvas is null) return;
         var popup = Instantiate(informationPopup, canvas);
-        popup.SetAsLastSibling();
-        popup.GetComponent<IInformationPopup>()?.Init(itemData);
+        KeepOpeningFromTemplate(popup);
+        popup.GetComponent<InformationPopUp>()?.Init(itemData);
     }
-}
 
-/// <summary>What a pop-up about one item offers to the views that open it.</summary>
-public interface IInformationPopup
-{
-    void Init(ItemData? itemData);
+    /// <summary>
+    /// Views inside a pop-up open pop-ups from the very template they were copied from. The copy points
+    /// such self references at itself, and a pop-up copied from a filled one would carry its entries along.
+    /// </summary>
+    private void KeepOpeningFromTemplate(Node popup)
+    {
+        foreach (var view in popup.GetComponentsInChildren<RegularItem>())
+            if (view.informationPopup == popup) view.informationPopup = informationPopup;
+    }
 }

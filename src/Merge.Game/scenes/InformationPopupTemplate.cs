@@ -1,0 +1,175 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// The item information pop-up as a template, laid out for the portrait canvas: a dimmed backdrop that
+/// takes every tap, and a centred panel with the item's picture and name, the close badge and one
+/// section per kind of item. The panel grows with what the item shows. Item views inside open further
+/// pop-ups from this same template.
+/// </summary>
+internal static class InformationPopupTemplate
+{
+    private const float PANEL_WIDTH = 960;
+    private const float TILE = 170;
+    private const float PICTURE = 140;
+    private const float SPACING = 220;
+    private const float ROW_HEIGHT = 200;
+
+    /// <summary>Left edge of headings and entries, so that every list reads from the same margin.</summary>
+    private const float LEFT = -(SPACING * 3 + TILE) / 2;
+
+    private static readonly Color Ink = Color.Hex("#4a3b2a");
+    private static readonly Color Soft = Color.Hex("#9a7346");
+    private static readonly Color TileColor = Color.Hex("#f5e4c3");
+
+    /// <summary>Where the first entry of a section sits: below its heading, at the left margin.</summary>
+    private static readonly Vector2 FirstEntry = new(LEFT + TILE / 2, -80 - TILE / 2);
+
+    private static readonly Lazy<Node> shared = new(Build);
+
+    /// <summary>The template the scenes' item views open; it holds only shared pictures, so one serves the process.</summary>
+    public static Node Shared => shared.Value;
+
+    internal static Node Build()
+    {
+        var root = new Node("InformationPopup") { Size = new Vector2(CanvasSpace.WIDTH, CanvasSpace.HEIGHT) };
+        root.AddComponent<Group>();
+        var popUp = root.AddComponent<InformationPopUp>();
+
+        var backdrop = root.AddChild("Backdrop").Fill().AddComponent<Image>();
+        backdrop.Color = new Color(0.08f, 0.06f, 0.04f, 0.62f);
+
+        var panel = SceneKit.Panel(root, "Panel", new Vector2(PANEL_WIDTH, 1000), Vector2.Zero, Color.Hex("#e2c08d"), 56, takesHits: true).Node;
+        var face = SceneKit.Panel(panel, "Face", Vector2.Zero, Vector2.Zero, Color.Hex("#fff7e6"), 48);
+        face.Node.Fill();
+        face.Node.Size = new Vector2(-16, -16);
+
+        var header = BuildHeader(panel, popUp);
+        var merge = BuildMergeSection(panel, popUp);
+        var generators = BuildGeneratorSection(panel, popUp, root);
+        var drops = BuildDropSection(panel, popUp, root);
+        var recipe = BuildRecipeSection(panel, popUp, root);
+
+        var layout = panel.AddComponent<StackLayout>();
+        layout.parts = new[] { header, merge, generators, drops, recipe };
+        layout.spacing = 34;
+        layout.fitsRect = true;
+        layout.padding = 44;
+        popUp.layout = layout;
+        return root;
+    }
+
+    private static Node BuildHeader(Node panel, InformationPopUp popUp)
+    {
+        var header = panel.AddChild("Header");
+        SceneKit.Panel(header, "Plate", new Vector2(236, 236), new Vector2(0, -118), Color.Hex("#ffe6b0"), 118);
+        SceneKit.Panel(header, "Ring", new Vector2(204, 204), new Vector2(0, -118), Color.Hex("#fff3d6"), 102);
+        popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), new Vector2(0, -118), null);
+        popUp.title = SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Ink);
+
+        var close = SceneKit.Picture(header, "Close", new Vector2(104, 104), new Vector2(PANEL_WIDTH / 2 - 78, -18), InfoArt.Close, takesHits: true);
+        close.Node.AddComponent<Button>().OnTap = popUp.Close;
+        return header;
+    }
+
+    private static Node BuildMergeSection(Node panel, InformationPopUp popUp)
+    {
+        var section = panel.AddChild("MergeItems");
+        Heading(section, "Merge chain");
+        var row = SceneKit.Rect(section, "Row", Vector2.Zero, FirstEntry);
+        var sequence = row.AddComponent<MergeSequence>();
+        sequence.popUpMergeItem = BuildChainEntry();
+        sequence.entrySpacing = SPACING;
+        sequence.rowHeight = ROW_HEIGHT;
+        popUp.mergeSequence = sequence;
+        popUp.mergeItems = section;
+        return section;
+    }
+
+    /// <summary>One chain entry: a tile with a stand-in picture until the item was seen, and the arrow to the next one.</summary>
+    private static Node BuildChainEntry()
+    {
+        var entry = new Node("MergeItem") { Size = new Vector2(TILE, TILE) };
+        var tile = entry.AddComponent<Image>();
+        tile.Color = TileColor;
+        tile.CornerRadius = 34;
+        tile.RaycastTarget = false;
+        var item = entry.AddComponent<PopUpMergeItem>();
+        item.image = SceneKit.Picture(entry, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, InfoArt.Unknown);
+        item.arrow = SceneKit.Picture(entry, "Arrow", new Vector2(50, 50), new Vector2(SPACING / 2, 0), InfoArt.Arrow).Node;
+        return entry;
+    }
+
+    private static Node BuildGeneratorSection(Node panel, InformationPopUp popUp, Node template)
+    {
+        var section = panel.AddChild("Generators");
+        Heading(section, "Dropped by");
+        var sequence = section.AddComponent<GeneratorSequence>();
+        sequence.generator = View(section, "Generator", FirstEntry, template).Node;
+        sequence.spacing = SPACING;
+        popUp.generatorSequence = sequence;
+        popUp.generators = section;
+        return section;
+    }
+
+    private static Node BuildDropSection(Node panel, InformationPopUp popUp, Node template)
+    {
+        var section = panel.AddChild("GeneratorDrop");
+        popUp.generatorRegularDropSequence = DropList(section, "RegularDrops", "Regular drops", template);
+        popUp.generatorRarerDropSequence = DropList(section, "RarerDrops", "Rarer drops", template);
+        var lists = section.AddComponent<StackLayout>();
+        lists.parts = new[] { popUp.generatorRegularDropSequence.Node, popUp.generatorRarerDropSequence.Node };
+        lists.spacing = 24;
+        popUp.generatorDrop = section;
+        return section;
+    }
+
+    private static GeneratorDropSequence DropList(Node section, string name, string heading, Node template)
+    {
+        var list = section.AddChild(name);
+        var sequence = list.AddComponent<GeneratorDropSequence>();
+        sequence.title = Heading(list, heading);
+        sequence.item = View(list, "Item", FirstEntry, template).Node;
+        sequence.spacing = SPACING;
+        return sequence;
+    }
+
+    private static Node BuildRecipeSection(Node panel, InformationPopUp popUp, Node template)
+    {
+        var section = panel.AddChild("Mixer");
+        Heading(section, "Recipe");
+        var sequence = section.AddComponent<MixerSequence>();
+        float y = FirstEntry.Y;
+        sequence.regularItem1 = View(section, "Ingredient1", new Vector2(-SPACING * 0.75f, y), template);
+        SceneKit.Text(section, "Plus", new Vector2(100, 120), new Vector2(0, y), "+", 96, Soft);
+        sequence.regularItem2 = View(section, "Ingredient2", new Vector2(SPACING * 0.75f, y), template);
+        popUp.mixerSequence = sequence;
+        popUp.mixer = section;
+        return section;
+    }
+
+    /// <summary>A tappable item tile that opens a further pop-up from the template, with a mixer mark that starts hidden.</summary>
+    private static RegularItem View(Node parent, string name, Vector2 at, Node template)
+    {
+        var tile = SceneKit.Panel(parent, name, new Vector2(TILE, TILE), at, TileColor, 34, takesHits: true);
+        var view = tile.Node.AddComponent<RegularItem>();
+        view.itemImage = SceneKit.Picture(tile.Node, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, null);
+        float mark = 64;
+        view.mixerMark = SceneKit.Picture(tile.Node, "MixerMark", new Vector2(mark, mark), new Vector2(TILE / 2 - mark / 2 + 12, TILE / 2 - mark / 2 + 12), BoardArt.MixerMark).Node;
+        view.mixerMark.SetActive(false);
+        view.informationPopup = template;
+        tile.Node.AddComponent<Button>().OnTap = view.CallInfo;
+        return view;
+    }
+
+    /// <summary>A section's heading, left-aligned with the entries below it, its top at the section's top.</summary>
+    private static Node Heading(Node section, string text)
+    {
+        float width = PANEL_WIDTH - 140;
+        var label = SceneKit.Text(section, "Heading", new Vector2(width, 56), new Vector2(LEFT + width / 2, -28), text, 44, Soft, TextAlign.Left);
+        return label.Node;
+    }
+
+}

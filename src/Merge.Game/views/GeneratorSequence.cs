@@ -1,0 +1,25 @@
+using Merge.Managers;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>The generators that drop an item, in the information pop-up.</summary>
+public sealed class GeneratorSequence : Component
+{
+    /// <summary>The first entry; the others are copies of it beside it.</summary>
+    public Node? generator;
+    public float spacing = 220;
+
+    public void Init(ItemData[] itemDataArray)
+    {
+        if (generator is null || itemDataArray.Length == 0) return;
+        // The first generator is always shown; further ones only once seen, until then they look like the first.
+        PopUpEntries.Show(generator, itemDataArray[0]);
+        for (int i = 1; i < itemDataArray.Length; i++)
+        {
+            var copy = Instantiate(generator, generator.Parent);
+            PopUpEntries.Place(generator, copy, i, spacing);
+            if (SaveManager.IsItemAsReviewed(itemDataArray[i].Name)) PopUpEntries.Show(copy, itemDataArray[i]);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// The pop-up about one item definition: its picture and name, and by kind its merge chain with the
+/// generators that drop it, a generator's drops, or a mixer recipe. It hides the pop-up below it while
+/// it is open and destroys itself when closed.
+/// </summary>
+public sealed class InformationPopUp : Component
+{
+    /// <summary>Drop weights from here up count as regular drops.</summary>
+    private const int REGULAR_DROP_PROBABILITY = 50;
+
+    public MergeSequence? mergeSequence;
+    public GeneratorDropSequence? generatorRegularDropSequence;
+    public GeneratorDropSequence? generatorRarerDropSequence;
+    public GeneratorSequence? generatorSequence;
+    public MixerSequence? mixerSequence;
+    public Node? mergeItems;
+    public Node? generatorDrop;
+    public Node? generators;
+    public Node? mixer;
+    public Image? itemImage;
+    public Label? title;
+
+    /// <summary>Stacks the sections that are shown and fits the panel around them.</summary>
+    public StackLayout? layout;
+
+    private Node? lastChild;
+
+    /// <summary>The sibling this pop-up hid when it opened, if any.</summary>
+    public Node? LastChild => lastChild;
+
+    public void Init(ItemData itemData)
+    {
+        ConfigLastChild();
+        ConfigItem(itemData);
+        layout?.Arrange();
+    }
+
+    /// <summary>The close control's handler.</summary>
+    public void Close()
+    {
+        if (lastChild?.GetComponent<Group>() is { } group) group.Alpha = 1;
+        Node.Destroy();
+    }
+
+    public void ConfigLastChild()
+    {
+        var canvas = Node.Parent;
+        if (canvas is null || canvas.ChildCount < 2) return;
+        lastChild = canvas.GetChild(canvas.ChildCount - 2);
+        // Only hidden from sight: the one below keeps its pointer handling, the backdrop above covers it.
+        if (lastChild.GetComponent<Group>() is { } group) group.Alpha = 0;
+    }
+
+    public void ConfigItem(ItemData itemData)
+    {
+        // The header always shows the real picture, seen or not.
+        if (itemImage is not null) itemImage.Picture = itemData.SpriteItem;
+        if (title is not null) title.Text = itemData.Name;
+        switch (itemData.ItemType)
+        {
+            case Item.Type.Common: ConfigCommonItem(itemData); break;
+            case Item.Type.Mixer: ConfigMixerItem(itemData); break;
+            case Item.Type.Generator: ConfigGeneratorItem(itemData); break;
+        }
+    }
+
+    public void ConfigCommonItem(ItemData itemData)
+    {
+        ShowSections(merge: true, generatorList: true, drops: false, recipe: false);
+        var itemDataList = new List<ItemData> { itemData };
+        AddNextItems(itemDataList, itemData);
+        AddPreviousItems(itemDataList, itemData);
+        ConfigMergeSequence(itemDataList);
+        if (itemData.Generators is { Length: > 0 } dropping) generatorSequence?.Init(dropping);
+        else generators?.SetActive(false);
+    }
+
+    public void ConfigMixerItem(ItemData itemData)
+    {
+        ShowSections(merge: false, generatorList: false, drops: false, recipe: true);
+        mixerSequence?.Init(itemData);
+    }
+
+    public void ConfigGeneratorItem(ItemData itemData)
+    {
+        ShowSections(merge: false, generatorList: false, drops: true, recipe: false);
+        // The split is on each entry's own weight, not on its share of the table.
+        var table = itemData.GenerateItems;
+        var regular = table.Where(e => e.probability >= REGULAR_DROP_PROBABILITY && e.ItemDt is not null).Select(e => e.ItemDt!).ToArray();
+        var rarer = table.Where(e => e.probability < REGULAR_DROP_PROBABILITY && e.ItemDt is not null).Select(e => e.ItemDt!).ToArray();
+        generatorRegularDropSequence?.Init(regular);
+        generatorRarerDropSequence?.Init(rarer);
+    }
+
+    /// <summary>Fills the first row and adds rows below it, at most <see cref="MergeSequence.ROW_LENGTH"/> entries each.</summary>
+    public void ConfigMergeSequence(List<ItemData> itemDataList)
+    {
+        if (itemDataList.Count == 0 || mergeSequence is null) return;
+        var firstRow = mergeSequence.Node;
+        for (int start = 0, row = 0; start < itemDataList.Count; start += MergeSequence.ROW_LENGTH, row++)
+        {
+            var entries = itemDataList.Skip(start).Take(MergeSequence.ROW_LENGTH).ToArray();
+            if (row == 0)
+            {
+                mergeSequence.Init(entries);
+                continue;
+            }
+            var copy = Instantiate(firstRow, firstRow.Parent);
+            // The copy brought the first row's entries along; it gets its own.
+            foreach (var entry in copy.Children.ToArray()) entry.Destroy();
+            var at = firstRow.LocalPosition;
+            copy.LocalPosition = at with { Y = at.Y - row * mergeSequence.rowHeight };
+            copy.GetComponent<MergeSequence>()!.Init(entries);
+        }
+    }
+
+    public void AddPreviousItems(List<ItemData> itemDataList, ItemData itemData)
+    {
+        for (var previous = itemData.FirstItem; previous is not null; previous = previous.FirstItem)
+            itemDataList.Insert(0, previous);
+    }
+
+    public void AddNextItems(List<ItemData> itemDataList, ItemData itemData)
+    {
+        for (var next = itemData.SecondItem; next is not null; next = next.SecondItem)
+            itemDataList.Add(next);
+    }
+
+    private void ShowSections(bool merge, bool generatorList, bool drops, bool recipe)
+    {
+        mergeItems?.SetActive(merge);
+        generators?.SetActive(generatorList);
+        generatorDrop?.SetActive(drops);
+        mixer?.SetActive(recipe);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>One row of a merge chain in the information pop-up.</summary>
+public sealed class MergeSequence : Component
+{
+    public const int ROW_LENGTH = 4;
+
+    /// <summary>Template of one chain entry.</summary>
+    public Node? popUpMergeItem;
+
+    /// <summary>Distance between the centres of neighbouring entries.</summary>
+    public float entrySpacing = 220;
+
+    /// <summary>Distance between the rows of a chain that wraps.</summary>
+    public float rowHeight = 200;
+
+    public void Init(ItemData[] itemDataArray)
+    {
+        if (popUpMergeItem is null) return;
+        for (int i = 0; i < Math.Min(itemDataArray.Length, ROW_LENGTH); i++)
+        {
+            var entry = Instantiate(popUpMergeItem, Node);
+            entry.LocalPosition = new Vector3(i * entrySpacing, 0, 0);
+            entry.GetComponent<PopUpMergeItem>()?.Init(itemDataArray[i]);
+        }
+    }
+}

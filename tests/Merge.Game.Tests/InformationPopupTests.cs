@@ -1,0 +1,214 @@
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class InformationPopupTests
+{
+    /// <summary>A one-row board; the request wants an item that none of the cases look at.</summary>
+    private static GameFixture Board(string items, string fog)
+    {
+        var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        var ids = items.Split(' ');
+        game.UseBoard((ids, fog));
+        game.ChooseRequest("cabin");
+        game.OpenBoard();
+        return game;
+    }
+
+    /// <summary>Selects the item in cell (0, y) and taps the picture of the selected-item panel.</summary>
+    private static InformationPopUp Open(GameFixture game, int y)
+    {
+        game.Host.Tap(game.ItemAt(0, y).Node);
+        game.Host.Tap(game.Grid.selectedItemInformation!.regularItem!.Node);
+        return Top(game);
+    }
+
+    private static Node PopupCanvas(GameFixture game) => game.Host.Engine.FindWithTag("PopupCanvas")!;
+
+    private static InformationPopUp Top(GameFixture game)
+    {
+        var canvas = PopupCanvas(game);
+        return canvas.GetChild(canvas.ChildCount - 1).GetComponent<InformationPopUp>()!;
+    }
+
+    private static void Close(GameFixture game, InformationPopUp popUp) => game.Host.Tap(popUp.Node.Find("Close")!);
+
+    private static IEnumerable<Node> Shown(Node parent) => parent.Children.Where(c => c.IsAlive && c.ActiveSelf);
+
+    /// <summary>The chain as "id>" per entry ("?" for the stand-in, ">" while the arrow shows), rows joined by " | ".</summary>
+    private static string Chain(InformationPopUp popUp)
+    {
+        var rows = Shown(popUp.mergeSequence!.Node.Parent!).Where(n => n.GetComponent<MergeSequence>() is not null);
+        return string.Join(" | ", rows.Select(row => string.Join(" ", Shown(row).Select(entry =>
+        {
+            var item = entry.GetComponent<PopUpMergeItem>()!;
+            var picture = item.image!.Picture == InfoArt.Unknown ? "?" : item.image.Picture!.Id;
+            return picture + (item.arrow!.ActiveSelf ? ">" : "");
+        }))));
+    }
+
+    /// <summary>The pictures of a list of item views, or null when the list is hidden.</summary>
+    private static string? Views(Node list) => list.ActiveSelf
+        ? string.Join(" ", Shown(list).Select(n => n.GetComponent<RegularItem>()).OfType<RegularItem>().Select(v => v.itemImage!.Picture!.Id))
+        : null;
+
+    private static void AssertInside(Node inner, Node outer)
+    {
+        var (min, max) = inner.WorldRect();
+        var (outerMin, outerMax) = outer.WorldRect();
+        Assert.True(min.X >= outerMin.X && min.Y >= outerMin.Y && max.X <= outerMax.X && max.Y <= outerMax.Y, $"{inner} sticks out of {outer}");
+    }
+
+    [Theory]
+    // The fogged rose counts as seen: it was on the board when it was built.
+    [InlineData("seed bud rose", "..b", 1, "", "seed> ?> bud> ?> | ?> rose> ?")]
+    [InlineData("rock statue", "..", 0, "", "?> ?> rock> ?> | statue")]
+    [InlineData("seed daisy", "..", 1, "daisy", "seed> ?> ?> daisy")]
+    public void A_common_item_shows_its_whole_chain_in_rows_of_four_with_unseen_items_hidden(string items, string fog, int open, string chainEndsAt, string expected)
+    {
+        using var game = Board(items, fog);
+        if (chainEndsAt.Length > 0) game.Def(chainEndsAt).SecondItem = null;
+        var opened = game.ItemAt(0, open).ItemDt;
+
+        var popUp = Open(game, open);
+
+        Assert.Equal(opened.Name, popUp.title!.Text);
+        Assert.Same(opened.SpriteItem, popUp.itemImage!.Picture);
+        Assert.Equal(expected, Chain(popUp));
+        Assert.True(popUp.mergeItems!.ActiveSelf);
+        Assert.False(popUp.generatorDrop!.ActiveSelf);
+        Assert.False(popUp.mixer!.ActiveSelf);
+        var panel = popUp.layout!.Node;
+        AssertInside(panel, PopupCanvas(game));
+        foreach (var row in Shown(popUp.mergeSequence!.Node.Parent!))
+            foreach (var entry in Shown(row))
+                AssertInside(entry, panel);
+    }
+
+    [Fact]
+    public void An_item_made_on_the_board_shows_in_the_chain_from_then_on()
+    {
+        using var game = Board("seed seed", "..");
+        var before = Open(game, 0);
+        Assert.StartsWith("seed> ?> ?>", Chain(before));
+        Close(game, before);
+
+        game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
+        game.Settle();
+
+        Assert.StartsWith("seed> sprout> ?>", Chain(Open(game, 1)));
+    }
+
+    [Theory]
+    [InlineData("twig", "seed_bag seed_bag")]
+    [InlineData("twig toolbox", "seed_bag toolbox")]
+    [InlineData("bud", null)]
+    public void The_generators_that_drop_an_item_show_once_seen_else_as_the_first_one(string items, string? expected)
+    {
+        using var game = Board(items, new string('.', items.Split(' ').Length));
+
+        var popUp = Open(game, 0);
+
+        Assert.Equal(expected, Views(popUp.generators!));
+    }
+
+    [Theory]
+    [InlineData("seed_bag", "", "seed", "twig pebble")]
+    [InlineData("toolbox", "", "twig", "pebble")]
+    [InlineData("tool_shed", "", null, "stick stone sprout")]
+    [InlineData("toolbox", "50 50", "twig pebble", null)]
+    public void A_generator_splits_its_drops_at_a_weight_of_50(string generator, string weights, string? regular, string? rarer)
+    {
+        using var game = Board(generator, ".");
+        var table = game.Def(generator).GenerateItems;
+        if (weights.Length > 0)
+            foreach (var (entry, weight) in table.Zip(weights.Split(' ').Select(int.Parse))) entry.probability = weight;
+
+        var popUp = Open(game, 0);
+
+        Assert.Equal(regular, Views(popUp.generatorRegularDropSequence!.Node));
+        Assert.Equal(rarer, Views(popUp.generatorRarerDropSequence!.Node));
+        foreach (var list in new[] { popUp.generatorRegularDropSequence, popUp.generatorRarerDropSequence })
+            Assert.Equal(list.Node.ActiveSelf, list.title!.ActiveSelf);
+        Assert.True(popUp.generatorDrop!.ActiveSelf);
+        Assert.False(popUp.mergeItems!.ActiveSelf || popUp.generators!.ActiveSelf || popUp.mixer!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("flower_crown bud stick", "...", true, true)]
+    [InlineData("flower_crown bud stick", "..r", true, false)]
+    [InlineData("flower_crown stick", "..", false, true)]
+    public void A_recipe_marks_the_ingredients_that_lie_free_on_the_board(string items, string fog, bool budMarked, bool stickMarked)
+    {
+        using var game = Board(items, fog);
+
+        var recipe = Open(game, 0).mixerSequence!;
+
+        Assert.Equal(("bud", "stick"), (recipe.regularItem1!.itemImage!.Picture!.Id, recipe.regularItem2!.itemImage!.Picture!.Id));
+        Assert.Equal((budMarked, stickMarked), (recipe.regularItem1.IsReadyToMix, recipe.regularItem2.IsReadyToMix));
+        Assert.Equal((budMarked, stickMarked), (recipe.regularItem1.mixerMark!.ActiveSelf, recipe.regularItem2.mixerMark!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_recipe_opened_where_there_is_no_board_has_no_marks()
+    {
+        using var game = new GameFixture();
+        RegularItem? view = null;
+        game.Host.Engine.RegisterScene("NoBoard", scene =>
+        {
+            var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
+            var picture = canvas.AddChild("Wanted");
+            picture.Size = new System.Numerics.Vector2(200, 200);
+            view = picture.AddComponent<RegularItem>();
+            view.itemImage = picture.AddComponent<Image>();
+            view.informationPopup = InformationPopupTemplate.Shared;
+            picture.AddComponent<Button>().OnTap = view.CallInfo;
+            Canvas.CreateScreenCanvas(scene, "PopupCanvas", sortOrder: 10).Tag = "PopupCanvas";
+        });
+        game.Host.LoadScene("NoBoard");
+        view!.SetItemData(game.Def("flower_crown"));
+
+        game.Host.Tap(view.Node);
+
+        var recipe = Top(game).mixerSequence!;
+        Assert.Equal("bud", recipe.regularItem1!.itemImage!.Picture!.Id);
+        Assert.False(recipe.regularItem1.mixerMark!.ActiveSelf || recipe.regularItem2!.mixerMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pop_ups_opened_from_pop_ups_hide_the_one_below_until_closed_in_turn()
+    {
+        using var game = Board("seed_bag twig", "..");
+        var canvas = PopupCanvas(game);
+        int before = canvas.ChildCount;
+        var bag = Open(game, 0);
+
+        // The backdrop takes the tap that would have selected the twig.
+        game.Host.Tap(game.ItemAt(0, 1).Node);
+        Assert.Equal("Seed Bag", game.Grid.selectedItemInformation!.itemName!.Text);
+
+        game.Host.Tap(Shown(bag.generatorRarerDropSequence!.Node).First(n => n.GetComponent<RegularItem>() is not null));
+        var twig = Top(game);
+        Assert.Equal("Twig", twig.title!.Text);
+        Assert.Same(bag.Node, twig.LastChild);
+        Assert.Equal(0, bag.GetComponent<Group>()!.Alpha);
+
+        // A third one, opened from a copy of a filled pop-up, still starts from the empty template.
+        game.Host.Tap(twig.generatorSequence!.generator!);
+        var bagAgain = Top(game);
+        Assert.Equal("Seed Bag", bagAgain.title!.Text);
+        Assert.Equal("twig pebble", Views(bagAgain.generatorRarerDropSequence!.Node));
+        Assert.Equal((0f, 1f), (twig.GetComponent<Group>()!.Alpha, bagAgain.GetComponent<Group>()!.Alpha));
+
+        Close(game, bagAgain);
+        Assert.Equal((0f, 1f), (bag.GetComponent<Group>()!.Alpha, twig.GetComponent<Group>()!.Alpha));
+        Close(game, twig);
+        Assert.Equal(1, bag.GetComponent<Group>()!.Alpha);
+        Assert.Same(bag.Node, canvas.GetChild(canvas.ChildCount - 1));
+        Close(game, bag);
+        Assert.Equal(before, canvas.ChildCount);
+    }
+}

@@ -138,7 +138,7 @@ public sealed class MixerTests
         game.Settle(40);
         Area(game).mainCanvas!.GoToLobby();
         game.Host.Step();
-        game.ChooseRequest("seed");
+        game.ChooseRequest("daisy");
         game.OpenBoard();
         var area = Area(game);
         Assert.False(area.collectButton!.ActiveSelf);

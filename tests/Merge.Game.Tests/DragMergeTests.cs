@@ -135,28 +135,47 @@ public sealed class DragMergeTests
     {
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "seed", "twig", "twig", "pebble", "pebble" }, "......"));
-        game.OpenBoard();
-        var tutorial = game.Host.Scene!.AddRoot("Tutorial").AddComponent<MainTutorialManager>();
-        var dialog = game.Host.Scene!.AddRoot("Dialog").AddComponent<MainDialogManager>();
+        game.OpenBoard(tutorial: true);
+        game.FinishDialogue();
+        var tutorial = game.Tutorial;
+        // The stage blockers leave the shipped board's cells open; this board lies elsewhere.
+        tutorial.DeactivateFirstBlock();
+        Assert.True(tutorial.dragger!.ActiveSelf);
 
         game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
+        Assert.True(tutorial.bigBlocker!.ActiveSelf);
+        Assert.True(game.Dialog.IsRunning);
+        Assert.Equal(1, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.False(tutorial.dragger.ActiveSelf);
+        game.FinishDialogue();
+        tutorial.DeactivateSecondBlock();
+
         game.Drag(game.ItemAt(0, 2), game.ItemAt(0, 3).Node);
+        Assert.True(game.Dialog.IsRunning);
+        game.FinishDialogue();
+        tutorial.DeactivateThirdBlock();
+        Assert.True(tutorial.dragger.ActiveSelf);
+
         game.Drag(game.ItemAt(0, 4), game.ItemAt(0, 5).Node);
         game.Settle();
 
-        var sent = game.Host.Analytics.Events.Select(e => $"{e.Name}={e.Properties.Values.Single()}").ToArray();
+        var sent = game.Host.Analytics.Events
+            .Select(e => $"{e.Name}={e.Properties.Values.Single()}")
+            .Where(e => e.StartsWith("event_merge_count") || e is "event_advance_on_step=11" or "event_advance_on_step=19")
+            .ToArray();
         Assert.Equal(new[]
         {
             "event_advance_on_step=11", "event_merge_count=1",
             "event_advance_on_step=19", "event_merge_count=2",
             "event_merge_count=3",
         }, sent);
-        Assert.Equal((1, 1, 2), (tutorial.ScreenBlocks, dialog.IndexAdvances, dialog.StartedDialogs));
+        Assert.False(game.Dialog.IsRunning);
+        Assert.Equal(3, SaveManager.WhatIsTheIndexOfGridDialog());
         Assert.False(SaveManager.WasTheFirstMerge());
         Assert.False(SaveManager.WasTheSecondMerge());
         Assert.Equal(3, game.Host.Audio.Played.Count(p => p.ClipId == "item_merge"));
-        // The first two presses on items hide the drag hint.
-        Assert.Equal(2, tutorial.DragHintsHidden);
+        // Only the first two presses on items ever hide the drag hint: the second hint stays.
+        Assert.True(tutorial.dragger.ActiveSelf);
     }
 
     [Fact]

@@ -38,11 +38,55 @@ internal sealed class GameFixture : IDisposable
         RequestManager.pin = QuestPins.Detached(new PinDefinition("TestPin", true, new[] { (0f, 0f) }, chain));
     }
 
-    public Scene OpenBoard()
+    public MainTutorialManager Tutorial => Host.Engine.FindObjectOfType<MainTutorialManager>() ?? throw new InvalidOperationException("No board tutorial is loaded.");
+    public MainDialogManager Dialog => Host.Engine.FindObjectOfType<MainDialogManager>() ?? throw new InvalidOperationException("No board dialogue is loaded.");
+
+    /// <summary>Records the tutorial as finished: the board then shows no dialogue, blocker or hint.</summary>
+    public void SkipTutorial() => SaveManager.SaveTutorialWasFinished();
+
+    /// <summary>Opens the board past the tutorial, or, when asked, with the tutorial where the store has it.</summary>
+    public Scene OpenBoard(bool tutorial = false)
     {
+        if (!tutorial) SkipTutorial();
         var scene = Host.LoadScene(MainScene.NAME);
         Host.Step();
         return scene;
+    }
+
+    /// <summary>Taps the board's dialogue box on until the dialogue has left and its tutorial step has run.</summary>
+    public void FinishDialogue()
+    {
+        var dialog = Dialog;
+        for (int taps = 0; taps < 50 && dialog.IsRunning; taps++)
+        {
+            Host.Tap(dialog.dialogBox!);
+            Host.Step(30);
+        }
+        if (dialog.IsRunning) throw new InvalidOperationException("The board dialogue does not end.");
+    }
+
+    /// <summary>
+    /// Opens the lobby and plays out the lobby dialogue if one comes up: until the first quest is accepted
+    /// every lobby visit starts with one, and its backdrop takes every tap.
+    /// </summary>
+    public Scene OpenLobby()
+    {
+        var scene = Host.LoadScene(LobbyScene.NAME);
+        FinishLobbyDialogue();
+        return scene;
+    }
+
+    /// <summary>Taps the lobby's dialogue box on until its dialogue has slid back and its end has run.</summary>
+    public void FinishLobbyDialogue()
+    {
+        var dialog = Host.Engine.FindObjectOfType<LobbyDialogueManager>() ?? throw new InvalidOperationException("No lobby dialogue is loaded.");
+        // Taps count only once the box has arrived, so each waits for the slide or the typing first.
+        for (int taps = 0; taps < 50 && dialog.IsRunning; taps++)
+        {
+            Host.Step(30);
+            if (dialog.IsRunning) Host.Tap(dialog.dialogBox!);
+        }
+        if (dialog.IsRunning) throw new InvalidOperationException("The lobby dialogue does not end.");
     }
 
     public Item ItemAt(int x, int y) =>
@@ -60,6 +104,20 @@ internal sealed class GameFixture : IDisposable
     public void Drag(Item from, Node to) => Host.Drag(from.Node, to);
 
     public void Drag(Item from, Vector2 canvasPoint) => Host.Drag(from.Node, canvasPoint);
+
+    /// <summary>
+    /// Runs frames until the condition holds and answers how many that took; a fault that never gets there
+    /// fails the test instead of hanging it.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int limit = 1200)
+    {
+        for (int frames = 0; frames <= limit; frames++)
+        {
+            if (condition()) return frames;
+            Host.Step();
+        }
+        throw new InvalidOperationException($"Still waiting after {limit} frames.");
+    }
 
     /// <summary>Lets flights and short locks finish.</summary>
     public void Settle(int frames = 60) => Host.Step(frames);

@@ -45,21 +45,26 @@ public sealed class GeneratorTests
     [Fact]
     public void The_first_generated_item_of_the_game_is_the_first_entry_and_moves_the_tutorial_on()
     {
-        using var game = GeneratorInTheMiddle();
-        var tutorial = game.Host.Scene!.AddRoot("Tutorial").AddComponent<MainTutorialManager>();
-        var dialog = game.Host.Scene!.AddRoot("Dialog").AddComponent<MainDialogManager>();
-        var generator = game.ItemAt(1, 1);
+        // The shipped board at the stage that asks for the seed bag.
+        using var game = new GameFixture();
+        SaveManager.SaveIndexOfGridDialog(3);
+        game.OpenBoard(tutorial: true);
+        game.FinishDialogue();
+        var tutorial = game.Tutorial;
+        Assert.True(tutorial.gridPointer!.ActiveSelf);
+        var generator = game.ItemAt(6, 0);
         game.Host.Random.Next.Enqueue(5);
 
         game.Host.Tap(generator.Node);
         game.Host.Tap(generator.Node);
 
-        Assert.Same(game.Def("seed"), game.ItemAt(0, 1).ItemDt);
+        Assert.Same(game.Def("seed"), game.ItemAt(5, 0).ItemDt);
         Assert.Contains(game.Host.Analytics.Events, e => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == 21);
-        Assert.Equal(1, tutorial.GridPointersHidden);
-        Assert.Equal(0, dialog.StartedDialogs);
+        Assert.False(tutorial.gridPointer.ActiveSelf);
+        Assert.False(game.Dialog.IsRunning);
         game.Host.Advance(0.3f);
-        Assert.Equal(1, dialog.StartedDialogs);
+        Assert.True(game.Dialog.IsRunning);
+        Assert.True(tutorial.bigBlocker!.ActiveSelf);
         Assert.False(SaveManager.WasTheFirstItemGenerated());
     }
 

@@ -138,18 +138,18 @@ public sealed class InformationPopupTests
     }
 
     [Theory]
-    [InlineData("flower_crown bud stick", "...", true, true)]
-    [InlineData("flower_crown bud stick", "..r", true, false)]
+    [InlineData("flower_crown sprout stick", "...", true, true)]
+    [InlineData("flower_crown sprout stick", "..r", true, false)]
     [InlineData("flower_crown stick", "..", false, true)]
-    public void A_recipe_marks_the_ingredients_that_lie_free_on_the_board(string items, string fog, bool budMarked, bool stickMarked)
+    public void A_recipe_marks_the_ingredients_that_lie_free_on_the_board(string items, string fog, bool sproutMarked, bool stickMarked)
     {
         using var game = Board(items, fog);
 
         var recipe = Open(game, 0).mixerSequence!;
 
-        Assert.Equal(("bud", "stick"), (recipe.regularItem1!.itemImage!.Picture!.Id, recipe.regularItem2!.itemImage!.Picture!.Id));
-        Assert.Equal((budMarked, stickMarked), (recipe.regularItem1.IsReadyToMix, recipe.regularItem2.IsReadyToMix));
-        Assert.Equal((budMarked, stickMarked), (recipe.regularItem1.mixerMark!.ActiveSelf, recipe.regularItem2.mixerMark!.ActiveSelf));
+        Assert.Equal(("sprout", "stick"), (recipe.regularItem1!.itemImage!.Picture!.Id, recipe.regularItem2!.itemImage!.Picture!.Id));
+        Assert.Equal((sproutMarked, stickMarked), (recipe.regularItem1.IsReadyToMix, recipe.regularItem2.IsReadyToMix));
+        Assert.Equal((sproutMarked, stickMarked), (recipe.regularItem1.mixerMark!.ActiveSelf, recipe.regularItem2.mixerMark!.ActiveSelf));
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class InformationPopupTests
         game.Host.Tap(view.Node);
 
         var recipe = Top(game).mixerSequence!;
-        Assert.Equal("bud", recipe.regularItem1!.itemImage!.Picture!.Id);
+        Assert.Equal("sprout", recipe.regularItem1!.itemImage!.Picture!.Id);
         Assert.False(recipe.regularItem1.mixerMark!.ActiveSelf || recipe.regularItem2!.mixerMark!.ActiveSelf);
     }
 

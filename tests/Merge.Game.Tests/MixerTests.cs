@@ -8,12 +8,12 @@ public sealed class MixerTests
 {
     private static RequestArea Area(GameFixture game) => game.Host.Engine.FindObjectOfType<RequestArea>()!;
 
-    /// <summary>A board with a bud and a stick and a flower-crown request (30 seconds of mixing), mix pressed.</summary>
+    /// <summary>A board with a sprout and a stick and a flower-crown request (30 seconds of mixing), mix pressed.</summary>
     private static GameFixture Mixing()
     {
         var game = new GameFixture();
         SaveManager.SaveTutorialWasFinished();
-        game.UseBoard((new[] { "bud", "stick", "seed" }, "..."));
+        game.UseBoard((new[] { "sprout", "stick", "seed" }, "..."));
         game.ChooseRequest("flower_crown");
         game.OpenBoard();
         game.Host.Tap(Area(game).mixButton!);

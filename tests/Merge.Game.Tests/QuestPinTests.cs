@@ -87,13 +87,14 @@ public sealed class QuestPinTests
     public void Before_the_tutorial_ends_side_pins_stay_closed_and_main_pins_open()
     {
         using var game = new GameFixture();
-        game.Host.LoadScene(LobbyScene.NAME);
+        game.OpenLobby();
         var popup = FindAny<QuestPopup>(game);
+        int reported = game.Host.Analytics.Events.Count;
 
         game.Host.Tap(PinNamed(game, "Pin2").Node);
         Assert.False(popup.Node.ActiveSelf);
         Assert.Null(RequestManager.pin);
-        Assert.Empty(game.Host.Analytics.Events);
+        Assert.Equal(reported, game.Host.Analytics.Events.Count);
 
         game.Host.Tap(PinNamed(game, "Pin1").Node);
         Assert.True(popup.Node.ActiveSelf);
@@ -103,9 +104,11 @@ public sealed class QuestPinTests
     public void The_first_two_quests_report_their_funnel_steps_when_a_pin_is_tapped()
     {
         using var game = new GameFixture();
-        game.Host.LoadScene(LobbyScene.NAME);
+        game.OpenLobby();
         var pin = PinNamed(game, "Pin1");
-        int[] Steps() => game.Host.Analytics.Events.Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
+        // The lobby dialogue before the first quest reports its own steps; only the taps' count here.
+        int dialogue = game.Host.Analytics.Events.Count;
+        int[] Steps() => game.Host.Analytics.Events.Skip(dialogue).Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
 
         var popup = FindAny<QuestPopup>(game);
         game.Host.Tap(pin.Node);

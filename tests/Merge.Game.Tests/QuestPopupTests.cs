@@ -8,7 +8,7 @@ public sealed class QuestPopupTests
 {
     private static (QuestPopup Popup, Pin Pin) Lobby(GameFixture game)
     {
-        game.Host.LoadScene(LobbyScene.NAME);
+        game.OpenLobby();
         return (QuestPinTests.FindAny<QuestPopup>(game), QuestPinTests.PinNamed(game, "Pin1"));
     }
 

@@ -86,12 +86,12 @@ public sealed class RegistryTests
     public void A_mixer_request_marks_free_ingredients_while_the_mixed_item_is_not_on_the_board()
     {
         using var game = new GameFixture();
-        game.UseBoard((new[] { "bud", "stick", "bud", "seed" }, "..r."));
+        game.UseBoard((new[] { "sprout", "stick", "sprout", "seed" }, "..r."));
         game.ChooseRequest("flower_crown");
         game.OpenBoard();
 
         Assert.Equal(new[] { game.Def("flower_crown") }, game.Grid.NeededItemsToDelivery);
-        Assert.Equal(new[] { game.Def("bud"), game.Def("stick") }, game.Grid.NeededItemsToMixer);
+        Assert.Equal(new[] { game.Def("sprout"), game.Def("stick") }, game.Grid.NeededItemsToMixer);
         Assert.True(game.ItemAt(0, 0).mixerMark!.ActiveSelf);
         Assert.True(game.ItemAt(0, 1).mixerMark!.ActiveSelf);
         Assert.False(game.ItemAt(0, 2).mixerMark!.ActiveSelf);

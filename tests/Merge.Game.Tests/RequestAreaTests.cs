@@ -53,8 +53,8 @@ public sealed class RequestAreaTests
     }
 
     [Theory]
-    [InlineData(new[] { "bud", "seed" }, 0.9f, false)]
-    [InlineData(new[] { "bud", "stick" }, 1f, true)]
+    [InlineData(new[] { "sprout", "seed" }, 0.9f, false)]
+    [InlineData(new[] { "sprout", "stick" }, 1f, true)]
     public void A_mixer_request_lights_the_mix_button_when_both_ingredients_are_on_the_board(string[] board, float opacity, bool ready)
     {
         using var game = Board(new[] { "flower_crown" }, board);
@@ -90,7 +90,7 @@ public sealed class RequestAreaTests
     [Fact]
     public void A_mix_press_without_both_ingredients_only_counts_and_clears_the_selection()
     {
-        using var game = Board(new[] { "flower_crown" }, "bud", "seed");
+        using var game = Board(new[] { "flower_crown" }, "sprout", "seed");
         var area = Area(game);
         game.Host.Tap(game.ItemAt(0, 0).Node);
         var before = game.Record();

@@ -85,7 +85,7 @@ public sealed class SaveFileTests
         SaveManager.LoadItemMixeMode(blank);
         var reloaded = GameContent.Current;
         Assert.Equal("Flower Crown", blank.Name);
-        Assert.Same(reloaded.Item("bud"), blank.FirstItem);
+        Assert.Same(reloaded.Item("sprout"), blank.FirstItem);
         Assert.Same(reloaded.Item("stick"), blank.SecondItem);
         Assert.Same(reloaded.Item("flower_crown").SpriteItem, blank.SpriteItem);
         Assert.Equal(30, blank.MixingTime);

@@ -16,7 +16,7 @@ public sealed class ShellTests
         SaveManager.SaveMainQuestCount(main);
         SaveManager.SaveSideQuestCount(side);
 
-        game.Host.LoadScene(LobbyScene.NAME);
+        game.OpenLobby();
 
         var survey = QuestPinTests.FindAny<OpenSurvey>(game);
         Assert.Equal(shown, survey.Node.ActiveSelf);
@@ -89,7 +89,7 @@ public sealed class ShellTests
 
         Assert.Equal(30, PlayerManager.Xp);
         Assert.False(SaveManager.ExistPinToDelivery());
-        Assert.Equal("Mix a flower crown from a bud and a stick.", RequestManager.CurrentRequest.TaskDescription);
+        Assert.Equal("Mix a flower crown from a sprout and a stick.", RequestManager.CurrentRequest.TaskDescription);
         var saved = new BoardData();
         SaveManager.LoadBoardData(saved);
         Assert.Equal(new[] { null, null, game.Def("seed") }, saved.ItemDtRow[0].ItemDatas);

@@ -1,11 +1,56 @@
+using System.Numerics;
+using Merge.Managers;
 using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>The lobby's dialogue box, its backdrop and the pointer at the quest pin.</summary>
+/// <summary>
+/// The lobby's dialogue box, its backdrop and the pointer at the quest pin, drawn over everything else
+/// of the lobby.
+/// </summary>
 internal static class LobbyTutorialLayer
 {
+    // The hand points up at the pin from just below the spot it stands on.
+    private const float TIP_BELOW_SPOT = 66;
+
+    private static readonly Color BackdropDim = new(0.04f, 0.08f, 0.02f, 0.35f);
+
     public static void Build(Scene scene)
     {
+        var canvas = TutorialWidgets.Canvas(scene);
+        var managers = canvas.AddChild("LobbyTutorial");
+        var dialog = managers.AddComponent<LobbyDialogueManager>();
+        var tutorial = managers.AddComponent<LobbyTutorialManager>();
+
+        tutorial.pointer = TutorialWidgets.Hand(canvas, "Pointer", QuestPinSpot() + new Vector2(0, TIP_BELOW_SPOT));
+        tutorial.lobbyDialogueManager = dialog;
+
+        var dialogues = DialogueContent.Current.Lobby;
+        var backdrop = TutorialWidgets.FullBlocker(canvas, "Backdrop", BackdropDim);
+        var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name);
+        box.Continue.OnTap = dialog.DisplayNextSentence;
+        dialog.nameText = box.Name;
+        dialog.dialogueText = box.Sentence;
+        dialog.background = backdrop;
+        dialog.dialogBox = box.Box;
+        dialog.animationTime = TutorialWidgets.BOX_ANIMATION_TIME;
+        dialog.lobbyTutorialManager = tutorial;
+        dialog.dialogue1 = dialogues[0];
+        dialog.dialogue2 = dialogues[1];
+        dialog.dialogue3 = dialogues[2];
+    }
+
+    /// <summary>
+    /// The canvas point where the first main pin stands on this visit. The pin moves on to its next spot
+    /// when its request is completed, so after the first delivery the pointer must follow it.
+    /// </summary>
+    private static Vector2 QuestPinSpot()
+    {
+        var pin = GameContent.Current.Pins.FirstOrDefault(p => p.IsMain);
+        if (pin is null) return new Vector2(CanvasSpace.WIDTH / 2, CanvasSpace.HEIGHT / 2);
+        int count = pin.Spots.Count;
+        int index = ((SaveManager.LoadIndexOfPosition(pin.Key) % count) + count) % count;
+        var (x, y) = pin.Spots[index];
+        return CanvasSpace.ToCanvas(new Vector2(x, y));
     }
 }

@@ -23,6 +23,7 @@ public static class MergeGame
         try
         {
             ContentLoader.Load(folder ?? ContentLoader.DefaultFolder, GeneratedArt.Instance);
+            DialogueContent.Load(folder ?? ContentLoader.DefaultFolder);
             return null;
         }
         catch (ContentException e)

@@ -1,11 +1,132 @@
+using System.Collections;
+using System.Numerics;
+using Merge.Managers;
 using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>The lobby's story dialogues between the first quests.</summary>
+/// <summary>
+/// The lobby's story between the first quests: the box slides in over a backdrop, types its sentences,
+/// records how far the story has come and slides back; while the two tutorial quests have not both been
+/// accepted, its end shows the pointer at the quest pin. The saved flags pick the dialogue.
+/// </summary>
 public sealed class LobbyDialogueManager : Component
 {
-    public int StartedDialogues { get; private set; }
+    private const int SECOND_DIALOGUE_FIRST_STEP = 13;
 
-    public void StartDialogue() => StartedDialogues++;
+    public Label? nameText;
+    public Label? dialogueText;
+    public Node? background;
+    public Node? dialogBox;
+    public float animationTime = 0.2f;
+    public LobbyTutorialManager? lobbyTutorialManager;
+    public Dialogue dialogue1 = new();
+    public Dialogue dialogue2 = new();
+    public Dialogue dialogue3 = new();
+    private Vector3 initialPosition;
+    private Queue<string> sentences = new();
+    private int countOfSequence;
+    private Phase phase;
+
+    // Sentences are queued only when the box has arrived, and the flags are written once the last one is
+    // gone, so continue presses count only in between: each dialogue writes its flags exactly once.
+    private enum Phase
+    {
+        Idle,
+        Entering,
+        Showing,
+        Leaving,
+    }
+
+    /// <summary>A dialogue is on screen, from its start until the box is back and hidden.</summary>
+    public bool IsRunning => phase != Phase.Idle;
+
+    /// <summary>Starts the lobby dialogue that the saved flags call for; one already running goes on.</summary>
+    public void StartDialogue()
+    {
+        if (phase != Phase.Idle || dialogBox is null) return;
+        background?.SetActive(true);
+        dialogBox.SetActive(true);
+        initialPosition = dialogBox.WorldPosition;
+        sentences = new Queue<string>();
+        phase = Phase.Entering;
+        StartRoutine(AnimateToPosition(new Vector3(0, initialPosition.Y, 0), Arrived));
+    }
+
+    /// <summary>The continue control: the next sentence, or the end once none is left.</summary>
+    public void DisplayNextSentence()
+    {
+        if (phase != Phase.Showing) return;
+        if (sentences.Count == 0)
+        {
+            EndDialogue();
+            return;
+        }
+        SendAnalytics();
+        countOfSequence++;
+        var sentence = sentences.Dequeue();
+        StopAllRoutines();
+        StartRoutine(TypeSentence(sentence));
+    }
+
+    private void Arrived()
+    {
+        if (nameText is not null) nameText.Text = dialogue1.name;
+        sentences.Clear();
+        ConfigDialog();
+        phase = Phase.Showing;
+        DisplayNextSentence();
+    }
+
+    private void ConfigDialog()
+    {
+        countOfSequence = 0;
+        var dialogue = !SaveManager.WasFirstDialogDone() ? dialogue1
+            : !SaveManager.WasSecondDialogDone() ? dialogue2
+            : dialogue3;
+        foreach (var sentence in dialogue.sentences) sentences.Enqueue(sentence);
+    }
+
+    private void SendAnalytics()
+    {
+        int value = !SaveManager.WasFirstDialogDone() ? countOfSequence
+            : !SaveManager.WasSecondDialogDone() ? countOfSequence + SECOND_DIALOGUE_FIRST_STEP
+            : SaveManager.WasThirdDialogDone() ? (int)FunnelProgressSteps.FunnelProgressSep1
+            : (int)FunnelProgressSteps.FunnelProgressSep27;
+        AnalyticsManager.FunnelProgressStepsEvent((FunnelProgressSteps)value);
+    }
+
+    private void EndDialogue()
+    {
+        phase = Phase.Leaving;
+        if (!SaveManager.WasFirstDialogDone())
+        {
+            SaveManager.SaveFirstDialogAsDone();
+        }
+        else if (!SaveManager.WasSecondDialogDone())
+        {
+            SaveManager.SaveSecondDialogAsStarted();
+        }
+        else if (!SaveManager.WasThirdDialogDone())
+        {
+            SaveManager.SaveThirdQuestAsStarted();
+            SaveManager.SaveTutorialWasFinished();
+        }
+        StartRoutine(AnimateToPosition(initialPosition, EndOfDialogue));
+    }
+
+    private void EndOfDialogue()
+    {
+        // Hidden where the slide stopped, within the arrival distance of where it started.
+        dialogBox?.SetActive(false);
+        background?.SetActive(false);
+        phase = Phase.Idle;
+        if (!(SaveManager.WasFirstQuestStarted() && SaveManager.WasSecondQuestStarted()))
+            lobbyTutorialManager?.ShowPointer();
+    }
+
+    private IEnumerator AnimateToPosition(Vector3 destination, Action? action) =>
+        DialogueMotion.Slide(dialogBox!, destination, () => animationTime, action);
+
+    private IEnumerator TypeSentence(string sentence) => DialogueMotion.Type(dialogueText, sentence);
 }

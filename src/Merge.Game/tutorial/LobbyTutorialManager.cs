@@ -1,11 +1,25 @@
+using Merge.Managers;
 using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>The lobby's first-time guidance: the pointer at the quest pin.</summary>
+/// <summary>Decides at lobby start whether the lobby dialogue or the pointer at the quest pin comes up.</summary>
 public sealed class LobbyTutorialManager : Component
 {
+    public LobbyDialogueManager? lobbyDialogueManager;
     public Node? pointer;
+
+    protected override void OnStarted()
+    {
+        bool firstQuestStarted = SaveManager.WasFirstQuestStarted();
+        if (SaveManager.WasTutorialFinished())
+        {
+            if (!(firstQuestStarted && SaveManager.WasSecondQuestStarted())) ShowPointer();
+            return;
+        }
+        if ((!firstQuestStarted || SaveManager.WasSecondQuestStarted()) && SaveManager.WasTheFirstMix())
+            lobbyDialogueManager?.StartDialogue();
+    }
 
     public void ShowPointer() => pointer?.SetActive(true);
 

@@ -1,19 +1,83 @@
+using System.Numerics;
+using Merge.Managers;
 using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>The board scene's first-time guidance: blockers, pointers and drag hints.</summary>
+/// <summary>
+/// The board's first-time guidance: decides at scene start whether the tutorial runs and starts the
+/// board dialogue, and shows and hides the blockers, pointers and drag hint that the dialogues' ends
+/// call for. Progress itself lives in the saved grid-dialogue index and the first-time flags.
+/// </summary>
 public sealed class MainTutorialManager : Component
 {
-    public int DragHintsHidden { get; private set; }
-    public int ScreenBlocks { get; private set; }
-    public int GridPointersHidden { get; private set; }
+    public MainDialogManager? dialogManager;
+    public Node? bigBlocker;
+    public Node? firstBlocker;
+    public Node? secondBlocker;
+    public Node? thirdBlocker;
+    public Node? fourthBlocker;
+    public Node? fifthBlocker;
+    public Node? pointer;
+    public Node? mixerPointer;
+    public Node? gridPointer;
+    public Node? dragger;
+    public readonly Vector3 firstDragStartPositionDrag = new(-0.9f, -2f, 90f);
+    public readonly Vector3 firstDragEndPositionDrag = new(-0.9f, -1.2f, 90f);
+    public readonly Vector3 secondDragStartPositionDrag = new(-1.5f, -1.4f, 90f);
+    public readonly Vector3 secondDragEndPositionDrag = new(0f, -2f, 90f);
 
-    public void DeactivateDrag() => DragHintsHidden++;
+    protected override void OnStarted()
+    {
+        if (SaveManager.WasTutorialFinished()) return;
+        if (SaveManager.IsFirstTimeOnGrid())
+        {
+            SaveManager.SaveFirstTimeOnGrid();
+            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep7);
+        }
+        BlockAllScreen();
+        dialogManager?.StartDialog();
+    }
 
-    public void BlockAllScreen() => ScreenBlocks++;
+    /// <summary>Past the tutorial no dialogue would come to lift it again, so it is not raised then.</summary>
+    public void BlockAllScreen()
+    {
+        if (!SaveManager.WasTutorialFinished()) Show(bigBlocker, true);
+    }
 
-    public void DeactivateGridPointer() => GridPointersHidden++;
+    public void UnblockAllScreen() => Show(bigBlocker, false);
 
-    public void DeactivateMixerPointer() { }
+    public void ActiveFirstBlock() => Show(firstBlocker, true);
+    public void DeactivateFirstBlock() => Show(firstBlocker, false);
+    public void ActiveSecondBlock() => Show(secondBlocker, true);
+    public void DeactivateSecondBlock() => Show(secondBlocker, false);
+    public void ActiveThirdBlock() => Show(thirdBlocker, true);
+    public void DeactivateThirdBlock() => Show(thirdBlocker, false);
+    public void ActiveFourthBlock() => Show(fourthBlocker, true);
+    public void DeactivateFourthBlock() => Show(fourthBlocker, false);
+    public void ActiveFifthBlock() => Show(fifthBlocker, true);
+    public void DeactivateFifthBlock() => Show(fifthBlocker, false);
+
+    /// <summary>The pointer at the collect button stays until the scene is left.</summary>
+    public void ActivePointer() => Show(pointer, true);
+
+    public void ActiveGridPointer() => Show(gridPointer, true);
+    public void DeactivateGridPointer() => Show(gridPointer, false);
+    public void ActiveMixerPointer() => Show(mixerPointer, true);
+    public void DeactivateMixerPointer() => Show(mixerPointer, false);
+
+    public void ActiveFirstDrag() => ShowDrag(firstDragStartPositionDrag, firstDragEndPositionDrag);
+    public void ActiveSecondDrag() => ShowDrag(secondDragStartPositionDrag, secondDragEndPositionDrag);
+
+    /// <summary>Hiding the hint's node ends its animation with it.</summary>
+    public void DeactivateDrag() => Show(dragger, false);
+
+    private void ShowDrag(Vector3 from, Vector3 to)
+    {
+        if (dragger is null) return;
+        dragger.SetActive(true);
+        dragger.GetComponent<Dragger>()?.Init(from, to);
+    }
+
+    private static void Show(Node? node, bool shown) => node?.SetActive(shown);
 }

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// What both tutorial layers build: their canvas, the dialogue box, blockers with holes and pointing
+/// hands. Everything comes hidden; the tutorial components show it.
+/// </summary>
+internal static class TutorialWidgets
+{
+    /// <summary>Over the board, its panels and the pop-ups: nothing may cover a blocker or the dialogue box.</summary>
+    public const int SORT_ORDER = 20;
+
+    /// <summary>Share of the remaining distance the box covers each frame.</summary>
+    public const float BOX_ANIMATION_TIME = 0.2f;
+
+    /// <summary>Rest position of the box in world units: beyond the right edge, low on the screen. It enters at x = 0.</summary>
+    public static readonly Vector2 BoxRest = new(5.8f, -3.25f);
+
+    public static readonly Vector2 BoxSize = new(960, 330);
+
+    private const float HAND_SIZE = 150;
+    private const float POINTER_BOUNCE = 0.2f;
+    private const string SPEAKER_PORTRAIT = "granny";
+
+    public sealed record DialogBoxParts(Node Box, Label Name, Label Sentence, Button Continue);
+
+    public static Node Canvas(Scene scene) => Platform.Canvas.CreateScreenCanvas(scene, "TutorialCanvas", SORT_ORDER);
+
+    /// <summary>
+    /// The box at its rest position: the speaker's portrait and name tag, the sentence and a continue mark on
+    /// a panel, which is the continue control. The box node itself only moves and shows; the panel sits off
+    /// its centre by as much as the slide stops short of the middle, so the box comes to rest centred.
+    /// </summary>
+    public static DialogBoxParts DialogBox(Node canvas, string speaker)
+    {
+        var box = SceneKit.Rect(canvas, "DialogBox", BoxSize, BoxRest * CanvasSpace.UNITS_PER_WORLD);
+        var image = SceneKit.Picture(box, "Panel", BoxSize, new Vector2(-LandingX() * CanvasSpace.UNITS_PER_WORLD, 0), TutorialArt.DialogBox, takesHits: true);
+        image.PreserveAspect = false;
+        var panel = image.Node;
+
+        SceneKit.Picture(panel, "Portrait", new Vector2(200, 200), new Vector2(-345, 22), BoardArt.Portrait(SPEAKER_PORTRAIT));
+        var tag = SceneKit.Picture(panel, "NameTag", new Vector2(230, 64), new Vector2(-345, -112), TutorialArt.NameTag);
+        tag.PreserveAspect = false;
+        var name = SceneKit.Text(tag.Node, "Name", new Vector2(210, 56), Vector2.Zero, speaker, 38, Color.White);
+        name.Outline = true;
+
+        var sentence = SceneKit.Text(panel, "Sentence", new Vector2(620, 240), new Vector2(105, 2), "", 42, Color.Hex("#4a3b2a"), TextAlign.Left);
+        sentence.VerticalAlign = 0;
+        SceneKit.Picture(panel, "ContinueMark", new Vector2(44, 44), new Vector2(405, -110), TutorialArt.ContinueMark);
+
+        var button = panel.AddComponent<Button>();
+        box.SetActive(false);
+        return new DialogBoxParts(box, name, sentence, button);
+    }
+
+    /// <summary>Where the box stops when it slides in from rest: the slide ends within the arrival distance of x = 0.</summary>
+    private static float LandingX()
+    {
+        float x = BoxRest.X;
+        while (MathF.Abs(x) > DialogueMotion.ARRIVAL_DISTANCE) x -= x * BOX_ANIMATION_TIME;
+        return x;
+    }
+
+    /// <summary>A full-screen node that takes every hit.</summary>
+    public static Node FullBlocker(Node canvas, string name, Color dim)
+    {
+        var image = canvas.AddChild(name).Fill().AddComponent<Image>();
+        image.Color = dim;
+        image.Node.SetActive(false);
+        return image.Node;
+    }
+
+    /// <summary>
+    /// Covers the screen except the holes (centre and size in canvas units) with panels that tile the rest:
+    /// hits on the panels stop there, and through the holes the pointer reaches what lies below.
+    /// </summary>
+    public static Node Blocker(Node canvas, string name, Color dim, params (Vector2 Centre, Vector2 Size)[] holes)
+    {
+        var node = canvas.AddChild(name).Fill();
+        var rects = holes.Select(h => (Min: Clamp(h.Centre - h.Size / 2), Max: Clamp(h.Centre + h.Size / 2))).ToArray();
+        float[] xs = Edges(rects.SelectMany(r => new[] { r.Min.X, r.Max.X }), CanvasSpace.WIDTH);
+        float[] ys = Edges(rects.SelectMany(r => new[] { r.Min.Y, r.Max.Y }), CanvasSpace.HEIGHT);
+        bool Open(int i, int j)
+        {
+            var centre = new Vector2((xs[i] + xs[i + 1]) / 2, (ys[j] + ys[j + 1]) / 2);
+            return rects.Any(r => centre.X > r.Min.X && centre.X < r.Max.X && centre.Y > r.Min.Y && centre.Y < r.Max.Y);
+        }
+
+        int panels = 0;
+        for (int j = 0; j + 1 < ys.Length; j++)
+        {
+            // Runs of covered cells along each band become one panel.
+            for (int i = 0; i + 1 < xs.Length;)
+            {
+                if (Open(i, j)) { i++; continue; }
+                int start = i;
+                while (i + 1 < xs.Length && !Open(i, j)) i++;
+                var min = new Vector2(xs[start], ys[j]);
+                var max = new Vector2(xs[i], ys[j + 1]);
+                var panel = SceneKit.Picture(node, "Panel" + panels++, max - min, BoardLayout.Anchored((min + max) / 2), TutorialArt.Blank, takesHits: true);
+                panel.PreserveAspect = false;
+                panel.Color = dim;
+            }
+        }
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>A pulsing hand whose fingertip touches the given canvas point.</summary>
+    public static Node Hand(Node canvas, string name, Vector2 tip)
+    {
+        var node = SceneKit.Picture(canvas, name, new Vector2(HAND_SIZE, HAND_SIZE), Vector2.Zero, TutorialArt.Hand).Node;
+        node.Pivot = TutorialArt.HandTip;
+        node.AnchoredPosition = BoardLayout.Anchored(tip);
+        node.AddComponent<Pointer>().bounceValue = POINTER_BOUNCE;
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>The drag hint; the dragger places it by its fingertip.</summary>
+    public static Node DragHint(Node canvas)
+    {
+        var image = SceneKit.Picture(canvas, "Dragger", new Vector2(HAND_SIZE, HAND_SIZE), Vector2.Zero, TutorialArt.DragFinger);
+        image.Node.Pivot = TutorialArt.FingerTip;
+        image.Color = Color.White.WithAlpha(0);
+        image.Node.AddComponent<Dragger>().image = image;
+        image.Node.SetActive(false);
+        return image.Node;
+    }
+
+    // Whole canvas units keep neighbouring panels from overlapping or parting by a fraction of a pixel.
+    private static Vector2 Clamp(Vector2 p) => new(
+        MathF.Round(Math.Clamp(p.X, 0, CanvasSpace.WIDTH)),
+        MathF.Round(Math.Clamp(p.Y, 0, CanvasSpace.HEIGHT)));
+
+    private static float[] Edges(IEnumerable<float> inner, float size) =>
+        inner.Append(0).Append(size).Distinct().Order().ToArray();
+}

@@ -1,0 +1,200 @@
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class BoardDialogueTests
+{
+    /// <summary>Funnel steps as reported, each the step's value plus one.</summary>
+    private static int[] Steps(GameFixture game) => game.Host.Analytics.Events
+        .Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
+
+    /// <summary>Gives the board dialogues, in order, the sentences of this test.</summary>
+    private static void Script(params string[][] sentences)
+    {
+        for (int i = 0; i < sentences.Length; i++) DialogueContent.Current.Board[i].sentences = sentences[i];
+    }
+
+    /// <summary>The tutorial nodes on screen besides the box, by name in order.</summary>
+    internal static string Shown(GameFixture game) => string.Join(" ", game.Tutorial.Node.Parent!.Children
+        .Where(n => n.ActiveSelf && n.Name is not ("Tutorial" or "DialogBox")).Select(n => n.Name).Order());
+
+    private static GameFixture Board(int index)
+    {
+        var game = new GameFixture();
+        SaveManager.SaveFirstTimeOnGrid();
+        SaveManager.SaveIndexOfGridDialog(index);
+        return game;
+    }
+
+    [Fact]
+    public void The_box_slides_in_types_a_character_a_frame_and_slides_out_to_the_mirror_of_its_rest()
+    {
+        using var game = new GameFixture();
+        Script(new[] { "Hi", "Go on" });
+        game.Host.LoadScene(MainScene.NAME);
+        var dialog = game.Dialog;
+        var box = dialog.dialogBox!;
+        var rest = TutorialWidgets.BoxRest;
+
+        Assert.True(box.ActiveSelf);
+        Assert.True(game.Tutorial.bigBlocker!.ActiveSelf);
+        Assert.Equal("Granny", dialog.nameText!.Text);
+        Assert.Equal("", dialog.dialogueText!.Text);
+        // The slide's first step runs as the board starts: a fifth of the way.
+        Assert.Equal(rest.X * 0.8f, box.WorldPosition.X, 3);
+
+        game.StepUntil(() => dialog.dialogueText.Text != "");
+        Assert.Equal("H", dialog.dialogueText.Text);
+        Assert.InRange(box.WorldPosition.X, 0.01f, 0.2f);
+        Assert.Equal(rest.Y, box.WorldPosition.Y, 3);
+        game.Host.Step(5);
+        Assert.Equal("Hi", dialog.dialogueText.Text);
+        Assert.Equal(new[] { 7, 8 }, Steps(game));
+
+        game.Host.Tap(box);
+        Assert.Equal("Go", dialog.dialogueText.Text);
+        Assert.Equal(new[] { 7, 8, 9 }, Steps(game));
+        game.Host.Step(10);
+        game.Host.Tap(box);
+
+        float lastX = 0;
+        game.StepUntil(() =>
+        {
+            if (box.ActiveSelf) lastX = box.WorldPosition.X;
+            return !box.ActiveSelf;
+        });
+        Assert.InRange(lastX, -rest.X - 0.01f, -rest.X + 0.2f);
+        Assert.Equal(rest.X, box.WorldPosition.X, 3);
+        Assert.Equal(rest.Y, box.WorldPosition.Y, 3);
+        Assert.False(game.Tutorial.bigBlocker.ActiveSelf);
+        Assert.Equal("Dragger FirstBlocker", Shown(game));
+        Assert.Equal(0, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(new[] { 7, 8, 9 }, Steps(game));
+    }
+
+    [Theory]
+    [InlineData(0, "a", 7, "Dragger FirstBlocker", 0)]
+    [InlineData(1, "b", 11, "Pointer SecondBlocker", 2)]
+    [InlineData(2, "c", 16, "Dragger ThirdBlocker", 3)]
+    [InlineData(3, "d", 19, "FourthBlocker GridPointer", 4)]
+    [InlineData(4, "e", 21, "FifthBlocker MixerPointer", 5)]
+    [InlineData(5, "f", 24, "Pointer SecondBlocker", 5)]
+    [InlineData(6, "a", 7, "", 6)]
+    [InlineData(-1, "a", 7, "", -1)]
+    public void Each_index_plays_its_dialogue_with_its_funnel_steps_and_ends_with_its_tutorial_step(
+        int index, string sentence, int firstStep, string shown, int indexAfter)
+    {
+        using var game = Board(index);
+        Script(new[] { "a" }, new[] { "b" }, new[] { "c" }, new[] { "d" }, new[] { "e" }, new[] { "f" });
+        for (int i = 0; i < 6; i++) DialogueContent.Current.Board[i].name = "Speaker" + i;
+        game.OpenBoard(tutorial: true);
+        // Whichever dialogue plays, the name is the first one's.
+        Assert.Equal("Speaker0", game.Dialog.nameText!.Text);
+
+        game.FinishDialogue();
+
+        Assert.Equal(sentence, game.Dialog.dialogueText!.Text);
+        Assert.Equal(new[] { firstStep + 1 }, Steps(game));
+        Assert.Equal(shown, Shown(game));
+        Assert.Equal(indexAfter, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.False(game.Tutorial.bigBlocker!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_dialogue_without_sentences_reports_nothing_and_leaves_at_once_for_its_tutorial_step()
+    {
+        using var game = Board(0);
+        Script(Array.Empty<string>());
+        game.OpenBoard(tutorial: true);
+        game.StepUntil(() => !game.Dialog.IsRunning);
+
+        Assert.Empty(Steps(game));
+        Assert.Equal("", game.Dialog.dialogueText!.Text);
+        Assert.Equal("Dragger FirstBlocker", Shown(game));
+    }
+
+    [Fact]
+    public void Advancing_drops_the_rest_of_a_sentence_and_during_the_last_one_leaves_while_it_types_on()
+    {
+        using var game = Board(0);
+        Script(new[] { "abcdefghij", "klm" });
+        game.OpenBoard(tutorial: true);
+        var (text, box) = (game.Dialog.dialogueText!, game.Dialog.dialogBox!);
+        game.StepUntil(() => text.Text == "abc");
+
+        game.Host.Tap(box);
+        Assert.Equal("kl", text.Text);
+        float x = box.WorldPosition.X;
+
+        game.Host.Tap(box);
+        Assert.Equal("klm", text.Text);
+        Assert.True(box.WorldPosition.X < x);
+        Assert.Equal(new[] { 8, 9 }, Steps(game));
+    }
+
+    [Fact]
+    public void Advancing_while_the_box_enters_stops_it_where_it_stands_and_types_there()
+    {
+        using var game = Board(0);
+        Script(new[] { "Hi", "more" });
+        game.Host.LoadScene(MainScene.NAME);
+        var box = game.Dialog.dialogBox!;
+        game.Host.Step(2);
+
+        game.Host.Tap(box);
+        float x = box.WorldPosition.X;
+        game.Host.Step(60);
+
+        Assert.Equal(x, box.WorldPosition.X);
+        Assert.True(x > 2);
+        Assert.Equal("Hi", game.Dialog.dialogueText!.Text);
+        // The arrival would have shown the next sentence: it no longer comes.
+        Assert.Equal(new[] { 8 }, Steps(game));
+    }
+
+    [Fact]
+    public void Presses_while_the_box_leaves_or_with_no_dialogue_on_end_it_only_once()
+    {
+        using var game = Board(1);
+        Script(new[] { "a" }, new[] { "b" });
+        game.OpenBoard(tutorial: true);
+        var dialog = game.Dialog;
+        game.Host.Step(30);
+
+        game.Host.Tap(dialog.dialogBox!);
+        game.Host.Tap(dialog.dialogBox!);
+        game.Host.Tap(dialog.dialogBox!);
+        game.StepUntil(() => !dialog.IsRunning);
+        dialog.DisplayNextSentence();
+        game.Host.Step(60);
+
+        Assert.Equal(2, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.False(dialog.dialogBox!.ActiveSelf);
+        Assert.Equal(TutorialWidgets.BoxRest.X, dialog.dialogBox.WorldPosition.X, 3);
+    }
+
+    [Fact]
+    public void A_dialogue_started_while_one_leaves_takes_over_and_its_end_runs_once()
+    {
+        using var game = Board(1);
+        Script(new[] { "a" }, new[] { "b" });
+        game.OpenBoard(tutorial: true);
+        var dialog = game.Dialog;
+        game.Host.Step(30);
+        game.Host.Tap(dialog.dialogBox!);
+        game.Host.Step(3);
+
+        // As a mix that ends just then would.
+        dialog.StartDialog();
+        game.Host.Step(30);
+        Assert.True(dialog.IsRunning);
+        Assert.InRange(dialog.dialogBox!.WorldPosition.X, -0.2f, 0.2f);
+        Assert.Equal(1, SaveManager.WhatIsTheIndexOfGridDialog());
+
+        game.FinishDialogue();
+        Assert.Equal(2, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal("Pointer SecondBlocker", Shown(game));
+    }
+}

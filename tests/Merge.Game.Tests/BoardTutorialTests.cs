@@ -1,0 +1,123 @@
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class BoardTutorialTests
+{
+    private static Vector2 Cell(GameFixture game, int row, int column) =>
+        BoardLayout.CellCentre(row, column, game.Content.Board.Rows, game.Content.Board.Columns, game.Content.TileSize);
+
+    private static bool IsFunnel(AnalyticsEvent e, int sent) => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == sent;
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    public void The_board_start_runs_the_tutorial_until_it_is_finished_and_reports_the_first_visit_once(
+        bool finished, bool visitedBefore, bool runs)
+    {
+        using var game = new GameFixture();
+        if (finished) SaveManager.SaveTutorialWasFinished();
+        if (visitedBefore) SaveManager.SaveFirstTimeOnGrid();
+
+        game.OpenBoard(tutorial: true);
+
+        Assert.Equal(runs, game.Dialog.IsRunning);
+        Assert.Equal(runs, game.Tutorial.bigBlocker!.ActiveSelf);
+        Assert.Equal(runs ? "BigBlocker" : "", BoardDialogueTests.Shown(game));
+        Assert.Equal(runs && !visitedBefore ? 1 : 0, game.Host.Analytics.Events.Count(e => IsFunnel(e, 7)));
+        // The visit is recorded by the tutorial, so a finished one leaves the flag alone.
+        Assert.Equal(finished, SaveManager.IsFirstTimeOnGrid());
+    }
+
+    [Fact]
+    public void The_dialogue_box_can_be_tapped_while_the_full_screen_blocker_stops_everything_else()
+    {
+        using var game = new GameFixture();
+        game.OpenBoard(tutorial: true);
+        game.Host.Step(30);
+        var input = game.Host.Engine.Input;
+
+        Assert.Same(game.Tutorial.bigBlocker, input.HitTest(Cell(game, 6, 2)));
+        Assert.Same(game.Tutorial.bigBlocker, input.HitTest(BoardLayout.ActionButtonCentre));
+        Assert.Same(game.Dialog.dialogBox, input.HitTest(HeadlessHost.CanvasPointOf(game.Dialog.dialogBox!))?.Parent);
+    }
+
+    [Theory]
+    [InlineData("FirstBlocker", "6,2 5,2", "6,1 4,2 7,2")]
+    [InlineData("SecondBlocker", "action", "mixer 0,0 6,2")]
+    [InlineData("ThirdBlocker", "5,1 6,3", "5,2 6,2 5,3")]
+    [InlineData("FourthBlocker", "6,0", "5,0 6,1")]
+    [InlineData("FifthBlocker", "action mixer", "6,2 0,0")]
+    public void A_stage_blocker_stops_the_pointer_everywhere_but_over_its_stage_target(string blocker, string open, string closed)
+    {
+        using var game = new GameFixture();
+        game.OpenBoard();
+        var node = game.Tutorial.Node.Parent!.Find(blocker)!;
+        node.SetActive(true);
+        Vector2 Point(string at) => at switch
+        {
+            "action" => BoardLayout.ActionButtonCentre,
+            "mixer" => BoardLayout.MixerCentre,
+            _ => Cell(game, int.Parse(at.Split(',')[0]), int.Parse(at.Split(',')[1])),
+        };
+        bool Stopped(string at) => game.Host.Engine.Input.HitTest(Point(at))?.Parent == node;
+
+        Assert.All(open.Split(' '), at => Assert.False(Stopped(at), at));
+        Assert.All(closed.Split(' '), at => Assert.True(Stopped(at), at));
+        // Out to the corners of the screen.
+        Assert.Same(node, game.Host.Engine.Input.HitTest(new Vector2(1, 1))?.Parent);
+        Assert.Same(node, game.Host.Engine.Input.HitTest(new Vector2(1079, 1919))?.Parent);
+    }
+
+    [Fact]
+    public void The_hints_start_and_end_on_their_cells_and_the_pointers_touch_their_targets()
+    {
+        using var game = new GameFixture();
+        game.OpenBoard();
+        var tutorial = game.Tutorial;
+        var input = game.Host.Engine.Input;
+        Node? ItemUnder(Vector3 world) => input.HitTest(CanvasSpace.ToCanvas(world));
+
+        Assert.Same(game.ItemAt(6, 2).Node, ItemUnder(tutorial.firstDragStartPositionDrag));
+        Assert.Same(game.ItemAt(5, 2).Node, ItemUnder(tutorial.firstDragEndPositionDrag));
+        Assert.Same(game.ItemAt(5, 1).Node, ItemUnder(tutorial.secondDragStartPositionDrag));
+        Assert.Same(game.ItemAt(6, 3).Node, ItemUnder(tutorial.secondDragEndPositionDrag));
+
+        bool Touches(Node pointer, Vector2 centre, Vector2 size)
+        {
+            var tip = CanvasSpace.ToCanvas(pointer.WorldPosition);
+            return Math.Abs(tip.X - centre.X) < size.X / 2 && Math.Abs(tip.Y - centre.Y) < size.Y / 2;
+        }
+        float tile = game.Content.TileSize;
+        Assert.True(Touches(tutorial.gridPointer!, Cell(game, 6, 0), new Vector2(tile)));
+        Assert.Same(game.Def("seed_bag"), game.ItemAt(6, 0).ItemDt);
+        Assert.True(Touches(tutorial.pointer!, BoardLayout.ActionButtonCentre, BoardLayout.ActionButtonSize));
+        Assert.True(Touches(tutorial.mixerPointer!, BoardLayout.ActionButtonCentre, BoardLayout.ActionButtonSize));
+    }
+
+    [Fact]
+    public void Past_the_tutorial_first_merges_and_the_first_item_bring_back_no_dialogue_or_blocker()
+    {
+        // The lobby can finish the tutorial over restarts before the board was ever played.
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "seed", "twig", "twig", "seed_bag", "" }, "......"));
+        game.OpenBoard();
+
+        game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
+        game.Drag(game.ItemAt(0, 2), game.ItemAt(0, 3).Node);
+        game.Host.Tap(game.ItemAt(0, 4).Node);
+        game.Host.Tap(game.ItemAt(0, 4).Node);
+        game.Host.Advance(1);
+
+        Assert.Equal(new[] { "- sprout - stick seed_bag seed" }, game.Record());
+        Assert.False(game.Dialog.IsRunning);
+        Assert.Equal("", BoardDialogueTests.Shown(game));
+        // The milestones themselves are still recorded and reported.
+        Assert.False(SaveManager.WasTheSecondMerge());
+        Assert.Contains(game.Host.Analytics.Events, e => IsFunnel(e, 19));
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class LobbyDialogueTests
+{
+    private const string SCENE = "LobbyTutorialOnly";
+
+    /// <summary>The lobby's tutorial layer over an empty canvas, with the given lobby dialogues.</summary>
+    private static GameFixture Lobby(params string[][] sentences)
+    {
+        var game = new GameFixture();
+        game.Host.Engine.RegisterScene(SCENE, scene =>
+        {
+            Canvas.CreateScreenCanvas(scene, "Canvas");
+            LobbyTutorialLayer.Build(scene);
+        });
+        for (int i = 0; i < sentences.Length; i++) DialogueContent.Current.Lobby[i].sentences = sentences[i];
+        return game;
+    }
+
+    private static LobbyDialogueManager Dialog(GameFixture game) => game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!;
+    private static Node Pointer(GameFixture game) => game.Host.Engine.FindObjectOfType<LobbyTutorialManager>()!.pointer!;
+
+    private static int[] Steps(GameFixture game) => game.Host.Analytics.Events
+        .Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
+
+    private static void Record(bool done, Action save)
+    {
+        if (done) save();
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false, "dialogue")]
+    [InlineData(false, true, false, false, "")]
+    [InlineData(false, true, true, false, "dialogue")]
+    [InlineData(false, true, true, true, "")]
+    [InlineData(false, false, false, true, "")]
+    [InlineData(true, false, false, true, "pointer")]
+    [InlineData(true, true, false, true, "pointer")]
+    [InlineData(true, true, true, true, "")]
+    public void The_lobby_start_brings_the_dialogue_the_pointer_or_nothing(bool finished, bool firstQuest, bool secondQuest, bool mixed, string comes)
+    {
+        using var game = Lobby();
+        Record(finished, SaveManager.SaveTutorialWasFinished);
+        Record(firstQuest, SaveManager.SaveFirstQuestAsStarted);
+        Record(secondQuest, SaveManager.SaveSecondQuestAsStarted);
+        Record(mixed, SaveManager.SaveTheFirstMix);
+
+        game.Host.LoadScene(SCENE);
+
+        var dialog = Dialog(game);
+        Assert.Equal(comes == "dialogue", dialog.IsRunning);
+        Assert.Equal(comes == "dialogue", dialog.background!.ActiveSelf);
+        Assert.Equal(comes == "pointer", Pointer(game).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, "a1 a2", "1 2", "first")]
+    [InlineData(true, false, false, "b1 b2", "14 15", "first second")]
+    [InlineData(true, true, false, "c1 c2", "27 27", "first second third finished")]
+    [InlineData(true, true, true, "c1 c2", "1 1", "first second third")]
+    public void The_saved_flags_pick_the_dialogue_its_funnel_steps_and_what_its_end_records(
+        bool first, bool second, bool third, string typed, string steps, string recorded)
+    {
+        using var game = Lobby(new[] { "a1", "a2" }, new[] { "b1", "b2" }, new[] { "c1", "c2" });
+        for (int i = 0; i < 3; i++) DialogueContent.Current.Lobby[i].name = "Speaker" + i;
+        Record(first, SaveManager.SaveFirstDialogAsDone);
+        Record(second, SaveManager.SaveSecondDialogAsStarted);
+        Record(third, SaveManager.SaveThirdQuestAsStarted);
+        game.Host.LoadScene(SCENE);
+        var dialog = Dialog(game);
+        var seen = new List<string>();
+
+        for (int taps = 0; taps < 20 && dialog.IsRunning; taps++)
+        {
+            game.Host.Step(30);
+            if (dialog.dialogueText!.Text.Length > 0 && !seen.Contains(dialog.dialogueText.Text)) seen.Add(dialog.dialogueText.Text);
+            if (dialog.IsRunning) game.Host.Tap(dialog.dialogBox!);
+        }
+
+        Assert.Equal(typed, string.Join(" ", seen));
+        Assert.Equal("Speaker0", dialog.nameText!.Text);
+        Assert.Equal(steps, string.Join(" ", Steps(game)));
+        var flags = new[]
+        {
+            ("first", SaveManager.WasFirstDialogDone()), ("second", SaveManager.WasSecondDialogDone()),
+            ("third", SaveManager.WasThirdDialogDone()), ("finished", SaveManager.WasTutorialFinished()),
+        };
+        Assert.Equal(recorded, string.Join(" ", flags.Where(f => f.Item2).Select(f => f.Item1)));
+        Assert.False(dialog.background!.ActiveSelf);
+        Assert.True(Pointer(game).ActiveSelf);
+    }
+
+    [Fact]
+    public void Presses_before_the_box_arrives_or_while_it_leaves_are_spent_and_the_flags_are_written_once()
+    {
+        using var game = Lobby(new[] { "one", "two" });
+        game.Host.LoadScene(SCENE);
+        var dialog = Dialog(game);
+        var box = dialog.dialogBox!;
+        var start = TutorialWidgets.BoxRest;
+
+        game.Host.Tap(box);
+        game.Host.Tap(box);
+        dialog.StartDialogue();
+        Assert.False(SaveManager.WasFirstDialogDone());
+        Assert.Empty(Steps(game));
+
+        game.Host.Step(30);
+        Assert.Equal("one", dialog.dialogueText!.Text);
+        game.Host.Tap(box);
+        game.Host.Tap(box);
+        Assert.True(SaveManager.WasFirstDialogDone());
+        game.Host.Tap(box);
+        game.Host.Tap(box);
+        game.Host.Step(60);
+
+        Assert.False(SaveManager.WasSecondDialogDone());
+        Assert.Equal(new[] { 1, 2 }, Steps(game));
+        Assert.False(box.ActiveSelf);
+        // Back where it started, hidden where the slide stopped.
+        Assert.InRange(Vector2.Distance(new Vector2(box.WorldPosition.X, box.WorldPosition.Y), start), 0.01f, 0.2f);
+    }
+
+    [Fact]
+    public void A_later_dialogue_enters_with_the_labels_as_they_were_and_types_from_empty_once_it_arrives()
+    {
+        using var game = Lobby(new[] { "first words" }, new[] { "next words" });
+        game.Host.LoadScene(SCENE);
+        var dialog = Dialog(game);
+        game.FinishLobbyDialogue();
+        var rest = dialog.dialogBox!.WorldPosition;
+
+        // As the first delivery does.
+        dialog.StartDialogue();
+        game.Host.Step(3);
+        Assert.Equal("first words", dialog.dialogueText!.Text);
+        Assert.True(dialog.dialogBox.WorldPosition.X < rest.X);
+        game.StepUntil(() => dialog.dialogueText.Text != "first words");
+        Assert.Equal("n", dialog.dialogueText.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void In_the_lobby_the_pointer_touches_the_quest_pin_where_it_stands_and_the_pin_hides_it(int spot)
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        SaveManager.SaveIndexOfPosition("Pin1", spot);
+        game.OpenLobby();
+        var pointer = Pointer(game);
+        var pin = QuestPinTests.PinNamed(game, "Pin1").Node;
+
+        Assert.True(pointer.ActiveSelf);
+        var (min, max) = pin.WorldRect();
+        var tip = new Vector2(pointer.WorldPosition.X, pointer.WorldPosition.Y);
+        Assert.InRange(tip.X, min.X, max.X);
+        Assert.InRange(tip.Y, min.Y, max.Y);
+
+        game.Host.Tap(pin);
+        Assert.False(pointer.ActiveSelf);
+    }
+}

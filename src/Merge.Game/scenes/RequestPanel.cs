@@ -26,7 +26,7 @@ internal static class RequestPanel
 
         area.requestOwnerIcon = SceneKit.Picture(panel, "Requester", new Vector2(170, 170), new Vector2(-425, 0), null);
 
-        area.doneBackground = SceneKit.Panel(panel, "DoneBackground", new Vector2(470, 180), new Vector2(-150, 0), Color.Hex("#7ed957").WithAlpha(0.45f), 40).Node;
+        area.doneBackground = SceneKit.Panel(panel, "DoneBackground", new Vector2(410, 180), new Vector2(-130, 0), Color.Hex("#7ed957").WithAlpha(0.45f), 40).Node;
         area.mergeRequestArea = SceneKit.Rect(panel, "MergeRequest", new Vector2(320, 180), new Vector2(-215, 0));
         area.firstItemMerge = ItemViews.Make(area.mergeRequestArea, "First", 130, new Vector2(-70, 0)).Node;
         area.secondItemMerge = ItemViews.Make(area.mergeRequestArea, "Second", 130, new Vector2(70, 0)).Node;

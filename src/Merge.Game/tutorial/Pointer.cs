@@ -14,6 +14,10 @@ public sealed class Pointer : Component
     private const float SHRINK_PAUSE = 0.05f;
     private const float GROW_PAUSE = 0.07f;
 
+    // The pulse waits every few frames; one wait object each serves every step.
+    private static readonly Wait ShrinkPause = Wait.Seconds(SHRINK_PAUSE);
+    private static readonly Wait GrowPause = Wait.Seconds(GROW_PAUSE);
+
     /// <summary>How far the scale drops below 1 in each pulse, from 0.1 to 0.9.</summary>
     public float bounceValue = 0.2f;
 
@@ -26,7 +30,7 @@ public sealed class Pointer : Component
         {
             var scale = Node.LocalScale;
             Node.LocalScale = new Vector3(scale.X - SCALE_STEP, scale.Y - SCALE_STEP, 0);
-            yield return Wait.Seconds(SHRINK_PAUSE);
+            yield return ShrinkPause;
         }
         StartRoutine(StartGrowing());
     }
@@ -38,7 +42,7 @@ public sealed class Pointer : Component
         {
             var scale = Node.LocalScale;
             Node.LocalScale = new Vector3(scale.X + SCALE_STEP, scale.Y + SCALE_STEP, 0);
-            yield return Wait.Seconds(GROW_PAUSE);
+            yield return GrowPause;
         }
         StartRoutine(StartShrinking());
     }

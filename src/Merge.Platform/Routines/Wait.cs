@@ -1,6 +1,6 @@
 namespace Merge.Platform;
 
-/// <summary>What a routine yields to pause: null waits one frame.</summary>
+/// <summary>What a routine yields to pause: null waits one frame. A wait holds no state, so one object can be yielded again and again.</summary>
 public abstract class Wait
 {
     internal abstract bool UsesRealTime { get; }

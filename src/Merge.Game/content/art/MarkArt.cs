@@ -41,8 +41,9 @@ internal static class MarkArt
     public static Picture Countdown(string id)
     {
         var s = new Sketch(Size, Size);
-        s.Fill(Form.Circle(0.5f, 0.5f, 0.47f), new Color(0.08f, 0.1f, 0.18f, 0.55f));
-        s.Fill(Form.Circle(0.5f, 0.5f, 0.44f).Edge(0.02f), Color.White.WithAlpha(0.35f));
+        // A warm, light face reads as "charging" over the greyed generator beneath it.
+        s.Fill(Form.Circle(0.5f, 0.5f, 0.47f), new Color(1f, 0.8f, 0.25f, 0.6f));
+        s.Fill(Form.Circle(0.5f, 0.5f, 0.44f).Edge(0.02f), Color.White.WithAlpha(0.7f));
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12;

@@ -33,6 +33,7 @@ public sealed partial class GridHandler
         item.GridCanvas = GridCanvas;
         item.GridHdl = this;
         item.TakePointerHits(false);
+        item.Pop(0.4f);
         CheckNeededLists(item);
         SetGeneratedItemPosition(item, fraction);
         FindObjectOfType<AudioManager>()?.Play("ItemGenerate");

@@ -46,6 +46,9 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
     private bool wasSelected;
 
     private Routine? flight;
+    private Routine? pop;
+
+    private const int POP_FRAMES = 10;
 
     /// <summary>The item's definition; only <see cref="SetItemData"/> changes it.</summary>
     public ItemData ItemDt => itemDt ?? throw new InvalidOperationException("The item has no definition yet.");
@@ -204,8 +207,29 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
         FindObjectOfType<AudioManager>()?.Play("ItemMerge");
         SetItemData(ItemDt.SecondItem!);
+        Pop(1.3f);
         Grid.AddItem(this, X, Y);
         Grid.SetItemAsSelected(this);
+    }
+
+    /// <summary>A short bounce of the picture from the given scale back to normal, for merges and new items.</summary>
+    internal void Pop(float from)
+    {
+        StopRoutine(pop);
+        pop = StartRoutine(PopRoutine(from));
+    }
+
+    private IEnumerator PopRoutine(float from)
+    {
+        for (int frame = 0; frame <= POP_FRAMES; frame++)
+        {
+            float t = (float)frame / POP_FRAMES;
+            // Ease out: most of the change happens in the first frames.
+            float scale = from + (1f - from) * (1f - (1f - t) * (1f - t));
+            Node.LocalScale = new Vector3(scale, scale, 1f);
+            yield return null;
+        }
+        Node.LocalScale = Vector3.One;
     }
 
     private void ExchangePositions(Item dragged)

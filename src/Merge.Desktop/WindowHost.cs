@@ -11,7 +11,6 @@ using RlColor = Raylib_cs.Color;
 /// </summary>
 internal sealed class WindowHost : IDisposable
 {
-    public const string TITLE = "Merge Meadow";
 
     private const int TARGET_FPS = 60;
     private const float MAX_FRAME_SECONDS = 0.1f;
@@ -32,7 +31,7 @@ internal sealed class WindowHost : IDisposable
     {
         DisplayCheck.EnsureDisplay();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TITLE);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
         try
         {

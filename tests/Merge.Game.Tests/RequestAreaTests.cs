@@ -84,7 +84,9 @@ public sealed class RequestAreaTests
         Assert.True(area.InDelivery);
         game.Host.Advance(2);
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
-        Assert.NotNull(pin);
+        var record = new Pin { Key = "" };
+        SaveManager.LoadPinToDelivery(record);
+        Assert.Equal(pin.Key, record.Key);
     }
 
     [Fact]

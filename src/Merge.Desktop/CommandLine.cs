@@ -21,6 +21,7 @@ public static class CommandLine
           --screenshot FILE   save the last frame to FILE, a .png of the whole 1080x1920 canvas
           --check-content     check the content files, report the first problem and quit
           --scene NAME        open this scene first (MainScene, DemoScene)
+          --version           show the game's version and quit
           --help              show this text and quit
 
         """;
@@ -30,11 +31,12 @@ public static class CommandLine
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
         "--data-dir", "--window", "--frames", "--screenshot", "--scene",
+        "--export-icon", // left out of the usage: tools/package writes the icon files with it
     };
 
     private static readonly HashSet<string> Switches = new(StringComparer.Ordinal)
     {
-        "--fullscreen", "--mute", "--check-content",
+        "--fullscreen", "--mute", "--check-content", "--version",
     };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -103,6 +105,13 @@ public static class CommandLine
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name.";
                 options = options with { Scene = value };
+                return null;
+            case "--version":
+                options = options with { ShowVersion = true };
+                return null;
+            case "--export-icon":
+                if (string.IsNullOrWhiteSpace(value)) return "--export-icon needs a folder.";
+                options = options with { ExportIconDir = value };
                 return null;
             case "--check-content":
                 options = options with { CheckContent = true };

@@ -80,6 +80,7 @@ internal static class DesktopApp
         {
             throw new IOException($"the data folder {root} cannot be used ({e.Message})", e);
         }
+        AppVersion.WriteStartLine(Path.Combine(data.Root, LOG_FILE), clock.LocalNow);
         var log = new StderrFileLog(Path.Combine(data.Root, LOG_FILE));
         device = options.Mute ? null : RaylibAudio.TryOpen(log);
         screen = new ScreenSize(options.WindowWidth, options.WindowHeight);

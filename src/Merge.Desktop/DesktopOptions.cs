@@ -26,6 +26,11 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Write the icon files into this folder and quit.</summary>
+    public string? ExportIconDir { get; init; }
+
     /// <summary>The scene to open instead of the game's first one.</summary>
     public string? Scene { get; init; }
 

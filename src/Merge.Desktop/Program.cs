@@ -21,6 +21,12 @@ internal static class Program
             Console.Out.Write(CommandLine.USAGE);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(AppVersion.Line);
+            return 0;
+        }
+        if (options.ExportIconDir is { } iconFolder) return IconExport.Run(iconFolder);
         if (options.CheckContent) return CheckContent();
         return DesktopApp.Run(options);
     }

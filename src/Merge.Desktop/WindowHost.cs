@@ -36,6 +36,7 @@ internal sealed class WindowHost : IDisposable
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
+            WindowIcon.Set();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(TARGET_FPS);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();

@@ -24,7 +24,7 @@ internal sealed class ContentJson
     {
         try
         {
-            return JsonDocument.Parse(System.IO.File.ReadAllText(path), options);
+            return JsonDocument.Parse(ReadText(path, ContentLoader.DefaultFolder), options);
         }
         catch (JsonException e)
         {
@@ -35,6 +35,31 @@ internal sealed class ContentJson
             throw new ContentException($"{shownName}: cannot be read ({e.Message})");
         }
     }
+
+    /// <summary>
+    /// The file's text. A file missing from the default folder is read from the copy built into the
+    /// game, so a release build needs no folder beside it while one placed there still wins.
+    /// </summary>
+    internal static string ReadText(string path, string defaultFolder)
+    {
+        if (!System.IO.File.Exists(path) && SameFolder(Path.GetDirectoryName(path), defaultFolder) &&
+            BuiltIn(Path.GetFileName(path)) is { } text)
+            return text;
+        return System.IO.File.ReadAllText(path);
+    }
+
+    /// <summary>The built-in copy of a content file, or null when the game carries none by that name.</summary>
+    internal static string? BuiltIn(string fileName)
+    {
+        using var stream = typeof(ContentJson).Assembly.GetManifestResourceStream("content/data/" + fileName);
+        if (stream is null) return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static bool SameFolder(string? a, string b) =>
+        a is not null && string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)),
+            Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)), StringComparison.Ordinal);
 
     public ContentException Error(string entry, string problem) => new($"{File}: {entry}: {problem}");
 

@@ -135,26 +135,6 @@ public sealed class BoardDialogueTests
     }
 
     [Fact]
-    public void Advancing_while_the_box_enters_stops_it_where_it_stands_and_types_there()
-    {
-        using var game = Board(0);
-        Script(new[] { "Hi", "more" });
-        game.Host.LoadScene(MainScene.NAME);
-        var box = game.Dialog.dialogBox!;
-        game.Host.Step(2);
-
-        game.Host.Tap(box);
-        float x = box.WorldPosition.X;
-        game.Host.Step(60);
-
-        Assert.Equal(x, box.WorldPosition.X);
-        Assert.True(x > 2);
-        Assert.Equal("Hi", game.Dialog.dialogueText!.Text);
-        // The arrival would have shown the next sentence: it no longer comes.
-        Assert.Equal(new[] { 8 }, Steps(game));
-    }
-
-    [Fact]
     public void Presses_while_the_box_leaves_or_with_no_dialogue_on_end_it_only_once()
     {
         using var game = Board(1);
@@ -196,5 +176,20 @@ public sealed class BoardDialogueTests
         game.FinishDialogue();
         Assert.Equal(2, SaveManager.WhatIsTheIndexOfGridDialog());
         Assert.Equal("Pointer SecondBlocker", Shown(game));
+    }
+
+    [Fact]
+    public void A_tap_on_the_box_while_it_enters_lets_it_finish_the_entrance_before_typing()
+    {
+        using var game = new GameFixture();
+        Script(new[] { "Hello there", "Go on" });
+        game.Host.LoadScene(MainScene.NAME);
+        var dialog = game.Dialog;
+        game.Host.Step(2);
+        game.Host.Tap(dialog.dialogBox!);
+        game.Host.Step(40);
+
+        Assert.InRange(dialog.dialogBox!.WorldPosition.X, -0.2f, 0.2f);
+        Assert.Equal("Hello there", dialog.dialogueText!.Text);
     }
 }

@@ -174,8 +174,8 @@ public sealed class DragMergeTests
         Assert.False(SaveManager.WasTheFirstMerge());
         Assert.False(SaveManager.WasTheSecondMerge());
         Assert.Equal(3, game.Host.Audio.Played.Count(p => p.ClipId == "item_merge"));
-        // Only the first two presses on items ever hide the drag hint: the second hint stays.
-        Assert.True(tutorial.dragger.ActiveSelf);
+        // A press on an item hides a drag hint that shows, also once the first two presses ever are spent.
+        Assert.False(tutorial.dragger.ActiveSelf);
     }
 
     [Fact]

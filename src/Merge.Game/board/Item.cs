@@ -113,16 +113,11 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (SaveManager.WasTheFirstClickOnItem())
-        {
-            SaveManager.SaveTheFirstClickOnItem();
-            FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
-        }
-        else if (SaveManager.WasTheSecondClickOnItem())
-        {
-            SaveManager.SaveTheSecondClickOnItem();
-            FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
-        }
+        if (SaveManager.WasTheFirstClickOnItem()) SaveManager.SaveTheFirstClickOnItem();
+        else if (SaveManager.WasTheSecondClickOnItem()) SaveManager.SaveTheSecondClickOnItem();
+        // Any press hides a drag hint that shows: the first two presses ever may have been spent before
+        // the second hint came, and it would then stay over the board through every later stage.
+        FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
 
         wasSelected = Grid.IsSelectedItem(this);
         SetSelectorPosition();

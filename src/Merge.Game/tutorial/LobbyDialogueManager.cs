@@ -45,6 +45,7 @@ public sealed class LobbyDialogueManager : Component
     public void StartDialogue()
     {
         if (phase != Phase.Idle || dialogBox is null) return;
+        InformationPopUp.CloseAll(this);
         background?.SetActive(true);
         dialogBox.SetActive(true);
         initialPosition = dialogBox.WorldPosition;

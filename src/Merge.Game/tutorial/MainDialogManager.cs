@@ -36,6 +36,8 @@ public sealed class MainDialogManager : Component
     private bool running;
     // The box is on its way out with the end action: further presses must not send it a second time.
     private bool leaving;
+    // The box slides in: a press now would stop it half off screen, so presses wait for its arrival.
+    private bool entering;
 
     /// <summary>A dialogue is on screen, from its start until its end action has run.</summary>
     public bool IsRunning => running;
@@ -59,8 +61,10 @@ public sealed class MainDialogManager : Component
         if (dialogBox is null || SaveManager.WasTutorialFinished()) return;
         // Two slides at once would pull the box towards two places and it might never arrive.
         StopAllRoutines();
+        InformationPopUp.CloseAll(this);
         running = true;
         leaving = false;
+        entering = true;
         countOfSequence = 0;
         currenIndex = SaveManager.WhatIsTheIndexOfGridDialog();
         ConfigByIndex();
@@ -68,13 +72,19 @@ public sealed class MainDialogManager : Component
         if (nameText is not null) nameText.Text = dialogue1.name;
         if (dialogueText is not null) dialogueText.Text = "";
         tutorialManager?.BlockAllScreen();
-        StartRoutine(AnimateToPosition(midPosition, DisplayNextSentence));
+        StartRoutine(AnimateToPosition(midPosition, Arrived));
+    }
+
+    private void Arrived()
+    {
+        entering = false;
+        DisplayNextSentence();
     }
 
     /// <summary>The continue control: the next sentence, or the end once none is left.</summary>
     public void DisplayNextSentence()
     {
-        if (!running || leaving) return;
+        if (!running || leaving || entering) return;
         if (sentences.Count == 0)
         {
             EndDialogue();

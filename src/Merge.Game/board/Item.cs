@@ -47,6 +47,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     private Routine? flight;
     private Routine? pop;
+    private bool taken;
 
     private const int POP_FRAMES = 10;
 
@@ -56,6 +57,9 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
     public bool HasItemData => itemDt is not null;
 
     public bool IsFree => CurrentStatus == Status.Free;
+
+    /// <summary>Collected or put in the mixer: off the board, only the picture of its flight is left.</summary>
+    public bool IsTaken => taken;
 
     private GridHandler Grid => GridHdl ?? throw new InvalidOperationException("The item is not on a board.");
 
@@ -109,10 +113,26 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
         group.Lifted = !take;
     }
 
+    /// <summary>
+    /// The request area takes the item off the board for a collection or a mix: whatever flight or bounce
+    /// still moves it stops, and it takes no pointer hits any more, so its new flight alone moves it.
+    /// </summary>
+    public void TakeOff()
+    {
+        taken = true;
+        StopRoutine(flight);
+        StopRoutine(pop);
+        Node.LocalScale = Vector3.One;
+        InMovement = false;
+        ShouldGoToTargetLocalPosition = false;
+        TakePointerHits(false);
+    }
+
     // ---- Pointer ---------------------------------------------------------------------------
 
     public void OnPointerDown(PointerEvent e)
     {
+        if (taken) return;
         if (SaveManager.WasTheFirstClickOnItem()) SaveManager.SaveTheFirstClickOnItem();
         else if (SaveManager.WasTheSecondClickOnItem()) SaveManager.SaveTheSecondClickOnItem();
         // Any press hides a drag hint that shows: the first two presses ever may have been spent before
@@ -129,6 +149,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnBeginDrag(PointerEvent e)
     {
+        if (taken) return;
         if (!IsFree) return;
         // A swap partner may still be flying; the pointer takes over from its flight.
         StopRoutine(flight);
@@ -139,6 +160,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnDrag(PointerEvent e)
     {
+        if (taken) return;
         if (!IsFree) return;
         float scale = GridCanvas?.ScaleFactor ?? 1f;
         Node.AnchoredPosition += e.Delta / (scale == 0 ? 1f : scale);
@@ -147,12 +169,13 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
     public void OnDrop(PointerEvent e)
     {
         var dragged = e.PointerDrag?.GetComponent<Item>();
-        if (dragged is null || dragged == this || !dragged.IsFree || !dragged.HasItemData || !HasItemData) return;
+        if (dragged is null || dragged == this || taken || dragged.taken || !dragged.IsFree || !dragged.HasItemData || !HasItemData) return;
         HandleEndDropItem(dragged);
     }
 
     public void OnEndDrag(PointerEvent e)
     {
+        if (taken) return;
         if (IsFree && ShouldGoToTargetLocalPosition) flight = StartRoutine(GoToTargetPosition());
     }
 

@@ -191,20 +191,17 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     private void DoAMerge(Item dragged)
     {
-        if (SaveManager.WasTheFirstMerge())
+        bool firstMerge = SaveManager.WasTheFirstMerge();
+        bool secondMerge = !firstMerge && SaveManager.WasTheSecondMerge();
+        if (firstMerge)
         {
             SaveManager.SaveTheFirstMerge();
             AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep11);
-            FindObjectOfType<MainTutorialManager>()?.BlockAllScreen();
-            var dialog = FindObjectOfType<MainDialogManager>();
-            dialog?.SetNextIndexOfDialog();
-            dialog?.StartDialog();
         }
-        else if (SaveManager.WasTheSecondMerge())
+        else if (secondMerge)
         {
             SaveManager.SaveTheSecondMerge();
             AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep19);
-            FindObjectOfType<MainDialogManager>()?.StartDialog();
         }
 
         AnalyticsManager.MergeEvent();
@@ -228,6 +225,14 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
         Pop(1.3f);
         Grid.AddItem(this, X, Y);
         Grid.SetItemAsSelected(this);
+
+        // The next dialogue looks at the board, so it starts once the merged item is on it.
+        if (firstMerge || secondMerge)
+        {
+            var dialog = FindObjectOfType<MainDialogManager>();
+            if (firstMerge) dialog?.SetNextIndexOfDialog();
+            dialog?.StartNextDialog();
+        }
     }
 
     /// <summary>A short bounce of the picture from the given scale back to normal, for merges and new items.</summary>

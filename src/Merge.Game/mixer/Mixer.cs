@@ -151,7 +151,7 @@ public sealed class Mixer : Component
         if (!SaveManager.WasTheFirstMix()) return;
         SaveManager.SaveTheFirstMix();
         AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep24);
-        FindObjectOfType<MainDialogManager>()?.StartDialog();
+        FindObjectOfType<MainDialogManager>()?.StartNextDialog();
     }
 
     private void ShowResult()

@@ -94,20 +94,32 @@ public sealed class CollectActionTests
         Assert.True(SaveManager.ExistPinToDelivery());
     }
 
-    [Fact]
-    public void Mix_pressed_while_an_ingredient_still_flies_takes_it_into_the_mixer_and_the_count_starts()
+    [Theory]
+    [InlineData("empty cell")]
+    [InlineData("swap")]
+    [InlineData("refused drop")]
+    public void Mix_pressed_while_an_ingredient_still_flies_takes_it_into_the_mixer_and_the_count_starts(string move)
     {
-        using var game = Board(new[] { "sprout", "stick", "", "" }, "flower_crown");
-        game.Drag(game.ItemAt(0, 1), game.TileAt(1, 3).Node);
+        using var game = Board(new[] { "sprout", "stick", "seed", "" }, "flower_crown");
+        switch (move)
+        {
+            case "empty cell": game.Drag(game.ItemAt(0, 1), game.TileAt(1, 3).Node); break;
+            case "swap": game.Drag(game.ItemAt(0, 2), game.ItemAt(0, 1).Node); break;
+            case "refused drop": game.Drag(game.ItemAt(0, 1), new Vector2(540, 1750)); break;
+        }
         var area = Area(game);
 
         game.Host.Tap(area.mixButton!);
         game.Settle(60);
 
-        Assert.All(game.Record(), row => Assert.DoesNotContain("s", row.Replace(" ", "").Replace("-", "")));
         Assert.True(area.mixer!.IsMixing);
         Assert.StartsWith("mixing\n2", area.mixer.label!.Text);
         Assert.Equal(1, game.Host.Engine.Routines.CountOf(area.mixer));
+        Assert.Equal(new[] { "seed" }, game.Grid.ItemsList.Select(i => i.ItemDt.Id));
+        // The cells the ingredients left are free again, not held by a flight that was taken over.
+        for (int row = 0; row < 2; row++)
+        for (int column = 0; column < 4; column++)
+            Assert.Equal(game.Board.ItemDtRow[row].ItemDatas[column] is null, game.TileAt(row, column).IsEmpty);
     }
 
     [Theory]

@@ -20,11 +20,34 @@ public sealed class BoardDialogueTests
     internal static string Shown(GameFixture game) => string.Join(" ", game.Tutorial.Node.Parent!.Children
         .Where(n => n.ActiveSelf && n.Name is not ("Tutorial" or "DialogBox")).Select(n => n.Name).Order());
 
+    /// <summary>
+    /// The saved index and the progress that makes its stage due on the shipped board: the dialogue is
+    /// picked from what the board holds and what the player has done, the index follows it.
+    /// </summary>
     private static GameFixture Board(int index)
     {
         var game = new GameFixture();
         SaveManager.SaveFirstTimeOnGrid();
         SaveManager.SaveIndexOfGridDialog(index);
+        if (index is < 1 or > 5) return game;
+        SaveManager.SaveTheFirstMerge();
+        if (index == 1)
+        {
+            // The sprouts became the bud.
+            game.Content.Board.ItemDtRow[6].ItemDatas[2] = null;
+            game.Content.Board.ItemDtRow[5].ItemDatas[2] = game.Def("bud");
+            return game;
+        }
+        game.ChooseRequest("flower_crown");
+        if (index >= 3) SaveManager.SaveTheSecondMerge();
+        if (index >= 4) SaveManager.SaveTheFirstItemGenerated();
+        if (index == 5)
+        {
+            SaveManager.SaveTheFirstMix();
+            SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
+            SaveManager.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(-5));
+            RequestManager.HasItemInMixer = true;
+        }
         return game;
     }
 
@@ -81,8 +104,9 @@ public sealed class BoardDialogueTests
     [InlineData(3, "d", 19, "FourthBlocker GridPointer", 4)]
     [InlineData(4, "e", 21, "FifthBlocker MixerPointer", 5)]
     [InlineData(5, "f", 24, "Pointer SecondBlocker", 5)]
-    [InlineData(6, "a", 7, "", 6)]
-    [InlineData(-1, "a", 7, "", -1)]
+    // A damaged index does not decide: the fresh board's stage plays and the index follows it.
+    [InlineData(6, "a", 7, "Dragger FirstBlocker", 0)]
+    [InlineData(-1, "a", 7, "Dragger FirstBlocker", 0)]
     public void Each_index_plays_its_dialogue_with_its_funnel_steps_and_ends_with_its_tutorial_step(
         int index, string sentence, int firstStep, string shown, int indexAfter)
     {
@@ -135,26 +159,6 @@ public sealed class BoardDialogueTests
     }
 
     [Fact]
-    public void Advancing_while_the_box_enters_stops_it_where_it_stands_and_types_there()
-    {
-        using var game = Board(0);
-        Script(new[] { "Hi", "more" });
-        game.Host.LoadScene(MainScene.NAME);
-        var box = game.Dialog.dialogBox!;
-        game.Host.Step(2);
-
-        game.Host.Tap(box);
-        float x = box.WorldPosition.X;
-        game.Host.Step(60);
-
-        Assert.Equal(x, box.WorldPosition.X);
-        Assert.True(x > 2);
-        Assert.Equal("Hi", game.Dialog.dialogueText!.Text);
-        // The arrival would have shown the next sentence: it no longer comes.
-        Assert.Equal(new[] { 8 }, Steps(game));
-    }
-
-    [Fact]
     public void Presses_while_the_box_leaves_or_with_no_dialogue_on_end_it_only_once()
     {
         using var game = Board(1);
@@ -196,5 +200,20 @@ public sealed class BoardDialogueTests
         game.FinishDialogue();
         Assert.Equal(2, SaveManager.WhatIsTheIndexOfGridDialog());
         Assert.Equal("Pointer SecondBlocker", Shown(game));
+    }
+
+    [Fact]
+    public void A_tap_on_the_box_while_it_enters_lets_it_finish_the_entrance_before_typing()
+    {
+        using var game = new GameFixture();
+        Script(new[] { "Hello there", "Go on" });
+        game.Host.LoadScene(MainScene.NAME);
+        var dialog = game.Dialog;
+        game.Host.Step(2);
+        game.Host.Tap(dialog.dialogBox!);
+        game.Host.Step(40);
+
+        Assert.InRange(dialog.dialogBox!.WorldPosition.X, -0.2f, 0.2f);
+        Assert.Equal("Hello there", dialog.dialogueText!.Text);
     }
 }

@@ -120,4 +120,25 @@ public sealed class BoardTutorialTests
         Assert.False(SaveManager.WasTheSecondMerge());
         Assert.Contains(game.Host.Analytics.Events, e => IsFunnel(e, 19));
     }
+
+    [Fact]
+    public void The_second_drag_hint_hides_at_a_press_on_an_item_even_when_the_first_two_presses_ever_were_spent()
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveFirstTimeOnGrid();
+        SaveManager.SaveTheFirstClickOnItem();
+        SaveManager.SaveTheSecondClickOnItem();
+        SaveManager.SaveTheFirstMerge();
+        SaveManager.SaveIndexOfGridDialog(2);
+        game.ChooseRequest("flower_crown");
+        game.OpenBoard(tutorial: true);
+        game.FinishDialogue();
+        Assert.True(game.Tutorial.dragger!.ActiveSelf);
+
+        game.Host.Press(game.ItemAt(5, 1).Node);
+        game.Host.Release(HeadlessHost.CanvasPointOf(game.ItemAt(5, 1).Node));
+        game.Host.Step();
+
+        Assert.False(game.Tutorial.dragger.ActiveSelf);
+    }
 }

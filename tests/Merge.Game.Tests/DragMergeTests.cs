@@ -133,16 +133,14 @@ public sealed class DragMergeTests
     [Fact]
     public void The_first_two_merges_drive_the_tutorial_and_later_ones_only_count()
     {
+        // The shipped board on the first quest: the sprouts, then the twigs and two seeds.
         using var game = new GameFixture();
-        game.UseBoard((new[] { "seed", "seed", "twig", "twig", "pebble", "pebble" }, "......"));
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
         var tutorial = game.Tutorial;
-        // The stage blockers leave the shipped board's cells open; this board lies elsewhere.
-        tutorial.DeactivateFirstBlock();
         Assert.True(tutorial.dragger!.ActiveSelf);
 
-        game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
+        game.Drag(game.ItemAt(6, 2), game.ItemAt(5, 2).Node);
         Assert.True(tutorial.bigBlocker!.ActiveSelf);
         Assert.True(game.Dialog.IsRunning);
         Assert.Equal(1, SaveManager.WhatIsTheIndexOfGridDialog());
@@ -150,13 +148,11 @@ public sealed class DragMergeTests
         game.FinishDialogue();
         tutorial.DeactivateSecondBlock();
 
-        game.Drag(game.ItemAt(0, 2), game.ItemAt(0, 3).Node);
-        Assert.True(game.Dialog.IsRunning);
-        game.FinishDialogue();
-        tutorial.DeactivateThirdBlock();
-        Assert.True(tutorial.dragger.ActiveSelf);
+        // The bud still waits to be handed in: the second merge tells nothing new on this quest.
+        game.Drag(game.ItemAt(5, 1), game.ItemAt(6, 3).Node);
+        Assert.False(game.Dialog.IsRunning);
 
-        game.Drag(game.ItemAt(0, 4), game.ItemAt(0, 5).Node);
+        game.Drag(game.ItemAt(4, 0), game.ItemAt(3, 3).Node);
         game.Settle();
 
         var sent = game.Host.Analytics.Events
@@ -170,12 +166,10 @@ public sealed class DragMergeTests
             "event_merge_count=3",
         }, sent);
         Assert.False(game.Dialog.IsRunning);
-        Assert.Equal(3, SaveManager.WhatIsTheIndexOfGridDialog());
         Assert.False(SaveManager.WasTheFirstMerge());
         Assert.False(SaveManager.WasTheSecondMerge());
         Assert.Equal(3, game.Host.Audio.Played.Count(p => p.ClipId == "item_merge"));
-        // Only the first two presses on items ever hide the drag hint: the second hint stays.
-        Assert.True(tutorial.dragger.ActiveSelf);
+        Assert.False(tutorial.dragger.ActiveSelf);
     }
 
     [Fact]

@@ -48,6 +48,9 @@ public sealed class GeneratorTests
         // The shipped board at the stage that asks for the seed bag.
         using var game = new GameFixture();
         SaveManager.SaveIndexOfGridDialog(3);
+        SaveManager.SaveTheFirstMerge();
+        SaveManager.SaveTheSecondMerge();
+        game.ChooseRequest("flower_crown");
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
         var tutorial = game.Tutorial;

@@ -211,4 +211,31 @@ public sealed class InformationPopupTests
         Close(game, bag);
         Assert.Equal(before, canvas.ChildCount);
     }
+
+    [Fact]
+    public void Pop_ups_opened_from_pop_ups_stack_at_most_three_deep_and_close_back_to_nothing()
+    {
+        using var game = Board("seed_bag twig", "..");
+        var canvas = PopupCanvas(game);
+        int before = canvas.ChildCount;
+        var top = Open(game, 0);
+        for (int opened = 0; opened < 12; opened++)
+        {
+            var view = top.title!.Text == "Seed Bag"
+                ? Shown(top.generatorRarerDropSequence!.Node).First(n => n.GetComponent<RegularItem>() is not null)
+                : top.generatorSequence!.generator!;
+            game.Host.Tap(view);
+            top = Top(game);
+            Assert.InRange(canvas.Children.Count(c => c.IsAlive), 1, 3);
+        }
+
+        // Each close shows the one below again, down to none.
+        for (int closes = 0; closes < 3 && canvas.Children.Any(c => c.IsAlive); closes++)
+        {
+            Assert.Equal(1, top.GetComponent<Group>()!.Alpha);
+            Close(game, top);
+            if (canvas.Children.Any(c => c.IsAlive)) top = Top(game);
+        }
+        Assert.Equal(before, canvas.ChildCount);
+    }
 }

@@ -28,27 +28,45 @@ public sealed class LobbyDialogueTests
     private static int[] Steps(GameFixture game) => game.Host.Analytics.Events
         .Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
 
-    private static void Record(bool done, Action save)
+    /// <summary>Records the named milestones, as the play that reached them would have.</summary>
+    private static void Played(string milestones)
     {
-        if (done) save();
+        foreach (var m in milestones.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Action save = m switch
+            {
+                "welcome" => SaveManager.SaveFirstDialogAsDone,
+                "thanks" => SaveManager.SaveSecondDialogAsStarted,
+                "praise" => SaveManager.SaveThirdQuestAsStarted,
+                "quest1" => SaveManager.SaveFirstQuestAsStarted,
+                "quest2" => SaveManager.SaveSecondQuestAsStarted,
+                "delivery1" => SaveManager.SaveTheFirstDelivery,
+                "delivery2" => SaveManager.SaveTheSecondDelivery,
+                "mix" => SaveManager.SaveTheFirstMix,
+                "finished" => SaveManager.SaveTutorialWasFinished,
+                _ => throw new ArgumentException(m),
+            };
+            save();
+        }
     }
 
+    // The dialogue that comes is the one that what the player has done calls for: a restart after the
+    // welcome does not thank for a bud never delivered, and one during a dialogue plays it again.
     [Theory]
-    [InlineData(false, false, false, false, "dialogue")]
-    [InlineData(false, true, false, false, "")]
-    [InlineData(false, true, true, false, "dialogue")]
-    [InlineData(false, true, true, true, "")]
-    [InlineData(false, false, false, true, "")]
-    [InlineData(true, false, false, true, "pointer")]
-    [InlineData(true, true, false, true, "pointer")]
-    [InlineData(true, true, true, true, "")]
-    public void The_lobby_start_brings_the_dialogue_the_pointer_or_nothing(bool finished, bool firstQuest, bool secondQuest, bool mixed, string comes)
+    [InlineData("", "dialogue")]
+    [InlineData("welcome", "pointer")]
+    [InlineData("welcome quest1", "pointer")]
+    [InlineData("welcome quest1 delivery1", "dialogue")]
+    [InlineData("welcome quest1 delivery1 thanks", "pointer")]
+    [InlineData("welcome quest1 delivery1 thanks quest2 mix", "pointer")]
+    [InlineData("welcome quest1 delivery1 thanks quest2 mix delivery2", "dialogue")]
+    [InlineData("finished", "pointer")]
+    [InlineData("finished quest1", "pointer")]
+    [InlineData("finished quest1 quest2", "")]
+    public void The_lobby_start_brings_the_dialogue_the_pointer_or_nothing(string played, string comes)
     {
         using var game = Lobby();
-        Record(finished, SaveManager.SaveTutorialWasFinished);
-        Record(firstQuest, SaveManager.SaveFirstQuestAsStarted);
-        Record(secondQuest, SaveManager.SaveSecondQuestAsStarted);
-        Record(mixed, SaveManager.SaveTheFirstMix);
+        Played(played);
 
         game.Host.LoadScene(SCENE);
 
@@ -59,18 +77,17 @@ public sealed class LobbyDialogueTests
     }
 
     [Theory]
-    [InlineData(false, false, false, "a1 a2", "1 2", "first")]
-    [InlineData(true, false, false, "b1 b2", "14 15", "first second")]
-    [InlineData(true, true, false, "c1 c2", "27 27", "first second third finished")]
-    [InlineData(true, true, true, "c1 c2", "1 1", "first second third")]
-    public void The_saved_flags_pick_the_dialogue_its_funnel_steps_and_what_its_end_records(
-        bool first, bool second, bool third, string typed, string steps, string recorded)
+    [InlineData("", "a1 a2", "1 2", "first")]
+    [InlineData("welcome delivery1", "b1 b2", "14 15", "first second")]
+    [InlineData("welcome thanks delivery1 delivery2", "c1 c2", "27 27", "first second third finished")]
+    // A thanks for the bud cut short by a quit is not told after the crown: the praise comes, and it ends the tutorial.
+    [InlineData("welcome delivery1 delivery2", "c1 c2", "27 27", "first second third finished")]
+    public void What_was_done_picks_the_dialogue_its_funnel_steps_and_what_its_end_records(
+        string played, string typed, string steps, string recorded)
     {
         using var game = Lobby(new[] { "a1", "a2" }, new[] { "b1", "b2" }, new[] { "c1", "c2" });
         for (int i = 0; i < 3; i++) DialogueContent.Current.Lobby[i].name = "Speaker" + i;
-        Record(first, SaveManager.SaveFirstDialogAsDone);
-        Record(second, SaveManager.SaveSecondDialogAsStarted);
-        Record(third, SaveManager.SaveThirdQuestAsStarted);
+        Played(played);
         game.Host.LoadScene(SCENE);
         var dialog = Dialog(game);
         var seen = new List<string>();
@@ -93,6 +110,10 @@ public sealed class LobbyDialogueTests
         Assert.Equal(recorded, string.Join(" ", flags.Where(f => f.Item2).Select(f => f.Item1)));
         Assert.False(dialog.background!.ActiveSelf);
         Assert.True(Pointer(game).ActiveSelf);
+
+        // Nothing more is due: another start plays nothing.
+        dialog.StartDialogue();
+        Assert.False(dialog.IsRunning);
     }
 
     [Fact]
@@ -136,6 +157,7 @@ public sealed class LobbyDialogueTests
         var rest = dialog.dialogBox!.WorldPosition;
 
         // As the first delivery does.
+        SaveManager.SaveTheFirstDelivery();
         dialog.StartDialogue();
         game.Host.Step(3);
         Assert.Equal("first words", dialog.dialogueText!.Text);

@@ -152,4 +152,33 @@ public sealed class MixerTests
         Assert.True(area.itemReadMixer!.ActiveSelf);
         Assert.True(area.mixer!.WaitDelivery);
     }
+
+    [Fact]
+    public void One_count_runs_however_often_the_panel_is_rebuilt_over_a_stored_mix()
+    {
+        var game = new GameFixture();
+        using var _ = game;
+        SaveManager.SaveTutorialWasFinished();
+        game.UseBoard((new[] { "sprout", "stick", "seed", "" }, "...."));
+        game.ChooseRequest("flower_crown");
+        game.OpenBoard();
+        game.Host.Tap(Area(game).mixButton!);
+        game.Settle(40);
+        // Leaving focus stores the mix, so every rebuild from here on finds it running.
+        game.Host.FocusLost();
+        game.Host.FocusGained();
+
+        for (int move = 0; move < 10; move++)
+        {
+            var seed = game.Grid.ItemsList.Single(i => i.ItemDt == game.Def("seed"));
+            game.Drag(seed, game.TileAt(0, seed.Y == 2 ? 3 : 2).Node);
+            game.Settle(20);
+        }
+
+        var mixer = Area(game).mixer!;
+        Assert.Equal(1, game.Host.Engine.Routines.CountOf(mixer));
+        game.Host.Advance(31);
+        Assert.True(mixer.WaitDelivery);
+        Assert.Equal(0, game.Host.Engine.Routines.CountOf(mixer));
+    }
 }

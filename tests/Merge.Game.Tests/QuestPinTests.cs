@@ -134,4 +134,22 @@ public sealed class QuestPinTests
         Assert.False(FindAny<QuestPopup>(game).Node.ActiveSelf);
         Assert.True(SaveManager.ExistPinToDelivery());
     }
+
+    [Theory]
+    [InlineData(7, 1)]
+    [InlineData(-1, 2)]
+    public void A_stored_spot_outside_the_pins_spots_is_read_wrapped_into_range_with_one_warning(int stored, int read)
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        SaveManager.SaveIndexOfPosition("Pin1", stored);
+
+        game.Host.LoadScene(LobbyScene.NAME);
+        game.Host.Step();
+
+        var pin = PinNamed(game, "Pin1");
+        Assert.Equal(read, pin.IndexOfPosition);
+        Assert.Equal(pin.positions[read].WorldPosition, pin.CurrentPosition());
+        Assert.Single(game.Warnings, w => w.Contains("Pin1"));
+    }
 }

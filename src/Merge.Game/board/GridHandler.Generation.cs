@@ -64,12 +64,12 @@ public sealed partial class GridHandler
     private static IEnumerator AnimateItemToPosition(Item item, Vector3 destination, float fraction)
     {
         fraction = Math.Clamp(fraction, 0f, 1f);
-        while (item.IsAlive && Vector3.Distance(item.Node.LocalPosition, destination) > 1f)
+        while (item.IsAlive && !item.IsTaken && Vector3.Distance(item.Node.LocalPosition, destination) > 1f)
         {
             item.Node.LocalPosition = Vector3.Lerp(item.Node.LocalPosition, destination, fraction);
             yield return null;
         }
-        if (!item.IsAlive) yield break;
+        if (!item.IsAlive || item.IsTaken) yield break;
         item.TargetLocalPosition = item.Node.LocalPosition;
         item.TakePointerHits(true);
     }

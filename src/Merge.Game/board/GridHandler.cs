@@ -172,5 +172,5 @@ public sealed partial class GridHandler : Component
 
     public void HideSelector() => selector?.SetActive(false);
 
-    public void CallNextDialog() => FindObjectOfType<MainDialogManager>()?.StartDialog();
+    public void CallNextDialog() => FindObjectOfType<MainDialogManager>()?.StartNextDialog();
 }

@@ -47,6 +47,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     private Routine? flight;
     private Routine? pop;
+    private bool taken;
 
     private const int POP_FRAMES = 10;
 
@@ -56,6 +57,9 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
     public bool HasItemData => itemDt is not null;
 
     public bool IsFree => CurrentStatus == Status.Free;
+
+    /// <summary>Collected or put in the mixer: off the board, only the picture of its flight is left.</summary>
+    public bool IsTaken => taken;
 
     private GridHandler Grid => GridHdl ?? throw new InvalidOperationException("The item is not on a board.");
 
@@ -109,20 +113,31 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
         group.Lifted = !take;
     }
 
+    /// <summary>
+    /// The request area takes the item off the board for a collection or a mix: whatever flight or bounce
+    /// still moves it stops, and it takes no pointer hits any more, so its new flight alone moves it.
+    /// </summary>
+    public void TakeOff()
+    {
+        taken = true;
+        StopRoutine(flight);
+        StopRoutine(pop);
+        Node.LocalScale = Vector3.One;
+        InMovement = false;
+        ShouldGoToTargetLocalPosition = false;
+        TakePointerHits(false);
+    }
+
     // ---- Pointer ---------------------------------------------------------------------------
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (SaveManager.WasTheFirstClickOnItem())
-        {
-            SaveManager.SaveTheFirstClickOnItem();
-            FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
-        }
-        else if (SaveManager.WasTheSecondClickOnItem())
-        {
-            SaveManager.SaveTheSecondClickOnItem();
-            FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
-        }
+        if (taken) return;
+        if (SaveManager.WasTheFirstClickOnItem()) SaveManager.SaveTheFirstClickOnItem();
+        else if (SaveManager.WasTheSecondClickOnItem()) SaveManager.SaveTheSecondClickOnItem();
+        // Any press hides a drag hint that shows: the first two presses ever may have been spent before
+        // the second hint came, and it would then stay over the board through every later stage.
+        FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
 
         wasSelected = Grid.IsSelectedItem(this);
         SetSelectorPosition();
@@ -134,6 +149,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnBeginDrag(PointerEvent e)
     {
+        if (taken) return;
         if (!IsFree) return;
         // A swap partner may still be flying; the pointer takes over from its flight.
         StopRoutine(flight);
@@ -144,6 +160,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnDrag(PointerEvent e)
     {
+        if (taken) return;
         if (!IsFree) return;
         float scale = GridCanvas?.ScaleFactor ?? 1f;
         Node.AnchoredPosition += e.Delta / (scale == 0 ? 1f : scale);
@@ -152,12 +169,13 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
     public void OnDrop(PointerEvent e)
     {
         var dragged = e.PointerDrag?.GetComponent<Item>();
-        if (dragged is null || dragged == this || !dragged.IsFree || !dragged.HasItemData || !HasItemData) return;
+        if (dragged is null || dragged == this || taken || dragged.taken || !dragged.IsFree || !dragged.HasItemData || !HasItemData) return;
         HandleEndDropItem(dragged);
     }
 
     public void OnEndDrag(PointerEvent e)
     {
+        if (taken) return;
         if (IsFree && ShouldGoToTargetLocalPosition) flight = StartRoutine(GoToTargetPosition());
     }
 
@@ -173,20 +191,17 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     private void DoAMerge(Item dragged)
     {
-        if (SaveManager.WasTheFirstMerge())
+        bool firstMerge = SaveManager.WasTheFirstMerge();
+        bool secondMerge = !firstMerge && SaveManager.WasTheSecondMerge();
+        if (firstMerge)
         {
             SaveManager.SaveTheFirstMerge();
             AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep11);
-            FindObjectOfType<MainTutorialManager>()?.BlockAllScreen();
-            var dialog = FindObjectOfType<MainDialogManager>();
-            dialog?.SetNextIndexOfDialog();
-            dialog?.StartDialog();
         }
-        else if (SaveManager.WasTheSecondMerge())
+        else if (secondMerge)
         {
             SaveManager.SaveTheSecondMerge();
             AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep19);
-            FindObjectOfType<MainDialogManager>()?.StartDialog();
         }
 
         AnalyticsManager.MergeEvent();
@@ -210,6 +225,14 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
         Pop(1.3f);
         Grid.AddItem(this, X, Y);
         Grid.SetItemAsSelected(this);
+
+        // The next dialogue looks at the board, so it starts once the merged item is on it.
+        if (firstMerge || secondMerge)
+        {
+            var dialog = FindObjectOfType<MainDialogManager>();
+            if (firstMerge) dialog?.SetNextIndexOfDialog();
+            dialog?.StartNextDialog();
+        }
     }
 
     /// <summary>A short bounce of the picture from the given scale back to normal, for merges and new items.</summary>

@@ -24,7 +24,7 @@ public sealed class Tile : Component, IDropHandler
     public void OnDrop(PointerEvent e)
     {
         var dragged = e.PointerDrag?.GetComponent<Item>();
-        if (dragged is null || !dragged.IsFree || !IsEmpty) return;
+        if (dragged is null || dragged.IsTaken || !dragged.IsFree || !IsEmpty) return;
 
         dragged.ShouldGoToTargetLocalPosition = false;
         dragged.TargetLocalPosition = Node.LocalPosition;
@@ -35,12 +35,13 @@ public sealed class Tile : Component, IDropHandler
     private IEnumerator SetItemAnchoredPosition(Item item)
     {
         float fraction = Math.Clamp(itemPositionAnimationTime, 0f, 1f);
-        while (item.IsAlive && Vector2.Distance(item.Node.AnchoredPosition, Node.AnchoredPosition) > 1f)
+        while (item.IsAlive && !item.IsTaken && Vector2.Distance(item.Node.AnchoredPosition, Node.AnchoredPosition) > 1f)
         {
             item.Node.AnchoredPosition = Vector2.Lerp(item.Node.AnchoredPosition, Node.AnchoredPosition, fraction);
             yield return null;
         }
-        if (!item.IsAlive) yield break;
+        // A collection or a mix may have taken the item on its way: the cell is no longer its.
+        if (!item.IsAlive || item.IsTaken) yield break;
         item.SetSelectorPosition();
         item.InMovement = false;
         item.TakePointerHits(true);

@@ -26,6 +26,8 @@ public sealed class Mixer : Component
     private ItemData? itemDataToDelivery;
     private Vector3 startItemPosition;
     private DateTime dateTimeToDeliveryMixItem;
+    private Routine? count;
+    private bool countedOurs;
 
     /// <summary>A mix is running.</summary>
     public bool IsMixing;
@@ -49,20 +51,31 @@ public sealed class Mixer : Component
         dateTimeToDeliveryMixItem = Services.Clock.LocalNow.AddSeconds(itemData.MixingTime);
     }
 
-    public void StartMix() => StartRoutine(StartCount());
+    public void StartMix() => Count(ours: true);
 
-    public void StartMix(ItemData mixItemData, DateTime dateTime)
+    public void StartMix(ItemData mixItemData, DateTime dateTime) => Follow(mixItemData, dateTime, ours: true);
+
+    public void ResumeMix(ItemData mixItemData, DateTime dateTime) => Follow(mixItemData, dateTime, ours: false);
+
+    /// <summary>
+    /// The panel asks for the stored mix at every rebuild; the mix already counted goes on as it is, so
+    /// one count runs at a time and its end steps run once.
+    /// </summary>
+    private void Follow(ItemData mixItemData, DateTime dateTime, bool ours)
     {
+        bool same = countedOurs == ours && dateTimeToDeliveryMixItem == dateTime &&
+                    itemDataToDelivery is not null && itemDataToDelivery.Name == mixItemData.Name;
         itemDataToDelivery = mixItemData;
         dateTimeToDeliveryMixItem = dateTime;
-        StartRoutine(StartCount());
+        if (same && (count?.IsRunning ?? false)) return;
+        Count(ours);
     }
 
-    public void ResumeMix(ItemData mixItemData, DateTime dateTime)
+    private void Count(bool ours)
     {
-        itemDataToDelivery = mixItemData;
-        dateTimeToDeliveryMixItem = dateTime;
-        StartRoutine(ResumeCount());
+        StopRoutine(count);
+        countedOurs = ours;
+        count = StartRoutine(ours ? StartCount() : ResumeCount());
     }
 
     public void SetReadyState() => SetPicture(readyMixerSprite);
@@ -95,7 +108,7 @@ public sealed class Mixer : Component
         // A finished mix of another pin's request is shown as ready, not offered for collection here:
         // the current request could not be completed with it.
         bool ours = RequestManager.CurrentRequestItems[0].Name == itemDataToDelivery.Name;
-        StartRoutine(ours ? StartCount() : ResumeCount());
+        Count(ours);
     }
 
     private IEnumerator StartCount()
@@ -138,7 +151,7 @@ public sealed class Mixer : Component
         if (!SaveManager.WasTheFirstMix()) return;
         SaveManager.SaveTheFirstMix();
         AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep24);
-        FindObjectOfType<MainDialogManager>()?.StartDialog();
+        FindObjectOfType<MainDialogManager>()?.StartNextDialog();
     }
 
     private void ShowResult()

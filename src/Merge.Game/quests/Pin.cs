@@ -32,8 +32,21 @@ public sealed class Pin : Component
     internal void Setup()
     {
         Key = Node.Name;
-        indexOfPosition = SaveManager.LoadIndexOfPosition(Key);
+        indexOfPosition = SpotInRange(SaveManager.LoadIndexOfPosition(Key));
         if (requestData is not null) SaveManager.LoadRequestData(requestData, Key);
+    }
+
+    /// <summary>
+    /// A stored spot beyond the authored ones (spots removed after a save, or a damaged store) is read
+    /// wrapped into range, as the lobby's pointer reads it, so the pin still stands on one of its spots.
+    /// </summary>
+    private int SpotInRange(int stored)
+    {
+        int count = positions.Count;
+        if (count == 0 || (stored >= 0 && stored < count)) return stored;
+        int wrapped = ((stored % count) + count) % count;
+        Services.Log.Warning($"Pin '{Key}': stored spot {stored} is outside its {count} spots; using spot {wrapped}.");
+        return wrapped;
     }
 
     private void PlaceOnMap()

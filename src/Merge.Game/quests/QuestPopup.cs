@@ -84,8 +84,6 @@ public sealed class QuestPopup : Component
             rewardToAnimate.Node.SetActive(true);
             rewardToAnimate.Init(rewardValue?.Text ?? "");
         }
-        if (!SaveManager.WasSecondQuestStarted()) FindObjectOfType<LobbyDialogueManager>()?.StartDialogue();
-
         if (SaveManager.WasTheFirstDelivery())
         {
             SaveManager.SaveTheFirstDelivery();
@@ -95,8 +93,9 @@ public sealed class QuestPopup : Component
         {
             SaveManager.SaveTheSecondDelivery();
             AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep26);
-            FindObjectOfType<LobbyDialogueManager>()?.StartDialogue();
         }
+        // The delivery is recorded first: the dialogue it calls for is chosen from it.
+        FindObjectOfType<LobbyDialogueManager>()?.StartDialogue();
 
         if (request.Items[0].ItemType == Item.Type.Mixer) SaveManager.DeleteItemMixeMode();
         ButtonActionClose();

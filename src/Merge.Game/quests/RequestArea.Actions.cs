@@ -5,7 +5,11 @@ using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>The action of the collect and mix button: start a mix, collect a finished mix, or collect a merge request.</summary>
+/// <summary>
+/// The action of the collect and mix button: start a mix, collect a finished mix, or collect a merge
+/// request. A press commits its whole outcome at once and saves it; the flights that follow are only its
+/// picture, so a quit or a kill during them loses nothing.
+/// </summary>
 public sealed partial class RequestArea
 {
     private const float ARRIVAL_DISTANCE = 0.2f;
@@ -14,6 +18,7 @@ public sealed partial class RequestArea
     /// <summary>The press handler of the collect and mix buttons.</summary>
     public void RequestActionButton()
     {
+        if (inDelivery) return;
         Grid.HideSelector();
         selectedItemInformation?.SetEmptyState();
         var items = RequestManager.CurrentRequestItems;
@@ -22,7 +27,7 @@ public sealed partial class RequestArea
         if (items[0].ItemType == Item.Type.Mixer)
         {
             if (mixButton is not null && mixButton.ActiveSelf) StartMixing(items[0]);
-            else CollectMix();
+            else CollectMix(items[0]);
         }
         else
         {
@@ -39,17 +44,28 @@ public sealed partial class RequestArea
         }
         AnalyticsManager.MixEvent();
         if (!IngredientsReady || mixer is null || mixer.IsMixing) return;
+        // A button left over from before the last board change: nothing to take.
+        if (item.FirstItem is null || item.SecondItem is null ||
+            !Grid.IsOnBoard(item.FirstItem, false) || !Grid.IsOnBoard(item.SecondItem, false))
+        {
+            ConfigCurrentRequest();
+            return;
+        }
 
         mixer.IsMixing = true;
         Hide(mixButton);
         var destination = mixerNode?.WorldPosition ?? Vector3.Zero;
-        var first = Grid.GetFirstWithItemData(item.FirstItem!);
-        var second = Grid.GetFirstWithItemData(item.SecondItem!);
+        var first = Grid.GetFirstWithItemData(item.FirstItem);
+        var second = Grid.GetFirstWithItemData(item.SecondItem);
+        first.TakeOff();
+        second.TakeOff();
         Grid.RemoveMarksOnBoard();
         RequestManager.HasItemInMixer = true;
         Grid.RemoveItem(first, first.X, first.Y);
         Grid.RemoveItem(second, second.X, second.Y);
         mixer.SetMixItemData(item);
+        mixer.SaveData();
+        Grid.PersistBoard();
 
         var mix = mixer;
         StartRoutine(AnimateItemToPosition(first.Node, destination, () => first.Node.Destroy()));
@@ -61,9 +77,14 @@ public sealed partial class RequestArea
         }));
     }
 
-    private void CollectMix()
+    private void CollectMix(ItemData item)
     {
-        if (mixer is null) return;
+        // Only a finished mix of this very request can be handed in.
+        if (mixer is null || !mixer.WaitDelivery || mixer.ItemDataToDelivery?.Name != item.Name)
+        {
+            ConfigCurrentRequest();
+            return;
+        }
         mixer.WaitDelivery = false;
         RequestManager.HasItemInMixer = false;
         inDelivery = true;
@@ -71,6 +92,7 @@ public sealed partial class RequestArea
         var flying = mixer.regularItem?.Node;
         RequestManager.CompleteCurrentQuestion();
         SaveManager.DeleteDateTimeMixeMode();
+        Grid.PersistBoard();
         var mix = mixer;
         if (flying is null)
         {
@@ -86,23 +108,38 @@ public sealed partial class RequestArea
 
     private void CollectMerge(ItemData[] items)
     {
+        // A button left over from before the last board change: the items are not all there.
+        bool two = items.Length > 1;
+        if (!Grid.IsOnBoard(items[0], false) || (two && !Grid.IsOnBoard(items[1], items[0].Name == items[1].Name)))
+        {
+            ConfigCurrentRequest();
+            return;
+        }
+
         inDelivery = true;
         var destinationOne = firstItemMerge?.WorldPosition ?? Vector3.Zero;
         var destinationTwo = secondItemMerge?.WorldPosition ?? Vector3.Zero;
 
         var first = Grid.GetFirstWithItemData(items[0]);
+        first.TakeOff();
         Grid.RemoveItem(first, first.X, first.Y);
         RequestManager.CompleteCurrentQuestion();
-        bool single = items.Length == 1;
+        Item? second = null;
+        if (two)
+        {
+            second = Grid.GetFirstWithItemData(items[1]);
+            second.TakeOff();
+            Grid.RemoveItem(second, second.X, second.Y);
+        }
+        mixer?.SaveData();
+        Grid.PersistBoard();
+
         StartRoutine(AnimateItemToPosition(first.Node, destinationOne, () =>
         {
             first.Node.Destroy();
-            if (single) mainCanvas?.GoToLobby();
+            if (!two) mainCanvas?.GoToLobby();
         }));
-        if (items.Length < 2) return;
-
-        var second = Grid.GetFirstWithItemData(items[1]);
-        Grid.RemoveItem(second, second.X, second.Y);
+        if (second is null) return;
         StartRoutine(AnimateItemToPosition(second.Node, destinationTwo, () =>
         {
             second.Node.Destroy();

@@ -63,9 +63,13 @@ public sealed partial class RequestArea : Component
         if (gridHandler is not null) gridHandler.EventMergeDelegate -= ConfigCurrentRequest;
     }
 
+    /// <summary>
+    /// Rebuilt on every board change whatever the mixer holds: the stored mix is shown from the store,
+    /// and ticks and the collect button must follow the board also while a finished mix waits.
+    /// </summary>
     private void ConfigCurrentRequest()
     {
-        if ((mixer?.WaitDelivery ?? false) || inDelivery) return;
+        if (inDelivery) return;
         SetInitialState();
         var items = RequestManager.CurrentRequestItems;
         if (requestOwnerIcon is not null) requestOwnerIcon.Picture = RequestManager.CurrentRequest.Requester;
@@ -101,6 +105,11 @@ public sealed partial class RequestArea : Component
             {
                 Show(missingText);
                 mixer?.ResumeMix(stored, finish);
+            }
+            else if (mixer is { WaitDelivery: false })
+            {
+                // Finished while the board was closed: the count ends at once and records the milestones.
+                mixer.ResumeMix(stored, finish);
             }
             else
             {
@@ -154,7 +163,9 @@ public sealed partial class RequestArea : Component
         if (item.FirstItem is not null && Grid.IsOnBoard(item.FirstItem, false)) View(firstItemMixer)?.SetMixerMarkActivation(true);
         if (item.SecondItem is not null && Grid.IsOnBoard(item.SecondItem, false)) View(secondItemMixer)?.SetMixerMarkActivation(true);
 
-        if ((View(firstItemMixer)?.IsReadyToMix ?? false) && (View(secondItemMixer)?.IsReadyToMix ?? false) && !(mixer?.IsMixing ?? false))
+        // A mix in the pot, running or waiting to be collected, leaves no room for another one.
+        bool potFree = !(mixer?.IsMixing ?? false) && !(RequestManager.HasItemInMixer && SaveManager.ExistDateTimeMixeMode());
+        if ((View(firstItemMixer)?.IsReadyToMix ?? false) && (View(secondItemMixer)?.IsReadyToMix ?? false) && potFree)
         {
             if (backgroundMixerButton is not null)
             {
@@ -184,11 +195,18 @@ public sealed partial class RequestArea : Component
         }
         else if (ours)
         {
-            ShowDeliveryComponents();
+            // Finished while the board was closed: the count ends at once, records the first mix and offers it.
+            if (mixer is { WaitDelivery: false }) mixer.StartMix(stored, finish);
+            else ShowDeliveryComponents();
+        }
+        else if (mixer is { WaitDelivery: false })
+        {
+            mixer.ResumeMix(stored, finish);
         }
         else
         {
-            ShowMixerComponents();
+            // Another request's mix waits in the pot: a new mix would throw it away, so none is offered.
+            ShowReadyMixComponents();
         }
     }
 

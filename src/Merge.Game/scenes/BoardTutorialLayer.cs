@@ -63,6 +63,10 @@ internal static class BoardTutorialLayer
         tutorial.dragger = TutorialWidgets.DragHint(canvas);
         tutorial.bigBlocker = TutorialWidgets.FullBlocker(canvas, "BigBlocker", ScreenDim);
         tutorial.dialogManager = dialog;
+        tutorial.gridHandler = gridHandler;
+        tutorial.firstMergeCells = FirstMerge;
+        tutorial.secondMergeCells = SecondMerge;
+        tutorial.seedBagCell = SeedBag;
 
         var dialogues = DialogueContent.Current.Board;
         var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name);

@@ -48,7 +48,7 @@ public static class LobbyScene
 
         popup.Node.SetAsLastSibling();
 
-        var popups = Canvas.CreateScreenCanvas(scene, "PopupCanvas", sortOrder: 10);
+        var popups = Canvas.CreateScreenCanvas(scene, "PopupCanvas", TutorialWidgets.POPUP_SORT_ORDER);
         popups.Tag = "PopupCanvas";
 
         LobbyTutorialLayer.Build(scene);

@@ -42,7 +42,7 @@ public static class MainScene
         RequestPanel.Build(canvas, gridHandler, mixer, mainCanvas, flights);
         flights.SetAsLastSibling();
 
-        var popups = Canvas.CreateScreenCanvas(scene, "PopupCanvas", sortOrder: 10);
+        var popups = Canvas.CreateScreenCanvas(scene, "PopupCanvas", TutorialWidgets.POPUP_SORT_ORDER);
         popups.Tag = "PopupCanvas";
 
         BoardTutorialLayer.Build(scene, gridHandler);

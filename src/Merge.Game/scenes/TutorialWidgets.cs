@@ -9,8 +9,14 @@ namespace Merge.Scripts;
 /// </summary>
 internal static class TutorialWidgets
 {
-    /// <summary>Over the board, its panels and the pop-ups: nothing may cover a blocker or the dialogue box.</summary>
+    /// <summary>Over the board and its panels: nothing but an information pop-up may cover a blocker or the dialogue box.</summary>
     public const int SORT_ORDER = 20;
+
+    /// <summary>
+    /// Information pop-ups go over the tutorial: one that opens is always closable, never left under a
+    /// blocker. The dialogues close them as they start, so none hides what a stage points at.
+    /// </summary>
+    public const int POPUP_SORT_ORDER = 30;
 
     /// <summary>Share of the remaining distance the box covers each frame.</summary>
     public const float BOX_ANIMATION_TIME = 0.2f;

@@ -38,13 +38,45 @@ public sealed class LobbyDialogueManager : Component
         Leaving,
     }
 
+    private const int NONE = 0;
+    private const int WELCOME = 1;
+    private const int THANKS = 2;
+    private const int PRAISE = 3;
+
+    // The dialogue on screen: chosen when it starts, it decides the steps it reports and the flags it writes.
+    private int stage;
+
     /// <summary>A dialogue is on screen, from its start until the box is back and hidden.</summary>
     public bool IsRunning => phase != Phase.Idle;
 
-    /// <summary>Starts the lobby dialogue that the saved flags call for; one already running goes on.</summary>
+    /// <summary>The dialogue on screen, or the last one shown.</summary>
+    public Dialogue? Current { get; private set; }
+
+    /// <summary>
+    /// The dialogue that what the player has done calls for, if one is still untold: the welcome first,
+    /// the thanks after the first delivery, the praise after the second. The flags written at a
+    /// dialogue's end only say that it was told, so a quit while one is on screen tells it again, and a
+    /// restart never tells of a delivery that did not happen. The praise goes before a thanks that a quit
+    /// cut short, as the bud is long forgotten by then.
+    /// </summary>
+    public static int DueStage()
+    {
+        if (!SaveManager.WasFirstDialogDone()) return WELCOME;
+        bool firstDelivered = !SaveManager.WasTheFirstDelivery();
+        bool secondDelivered = !SaveManager.WasTheSecondDelivery();
+        if (secondDelivered && !SaveManager.WasThirdDialogDone()) return PRAISE;
+        if (firstDelivered && !secondDelivered && !SaveManager.WasSecondDialogDone()) return THANKS;
+        return NONE;
+    }
+
+    /// <summary>Starts the lobby dialogue that is due; one already running goes on, and with none due nothing comes.</summary>
     public void StartDialogue()
     {
         if (phase != Phase.Idle || dialogBox is null) return;
+        int due = DueStage();
+        if (due == NONE) return;
+        stage = due;
+        InformationPopUp.CloseAll(this);
         background?.SetActive(true);
         dialogBox.SetActive(true);
         initialPosition = dialogBox.WorldPosition;
@@ -81,36 +113,39 @@ public sealed class LobbyDialogueManager : Component
     private void ConfigDialog()
     {
         countOfSequence = 0;
-        var dialogue = !SaveManager.WasFirstDialogDone() ? dialogue1
-            : !SaveManager.WasSecondDialogDone() ? dialogue2
-            : dialogue3;
+        var dialogue = stage switch { WELCOME => dialogue1, THANKS => dialogue2, _ => dialogue3 };
+        Current = dialogue;
         foreach (var sentence in dialogue.sentences) sentences.Enqueue(sentence);
     }
 
     private void SendAnalytics()
     {
-        int value = !SaveManager.WasFirstDialogDone() ? countOfSequence
-            : !SaveManager.WasSecondDialogDone() ? countOfSequence + SECOND_DIALOGUE_FIRST_STEP
-            : SaveManager.WasThirdDialogDone() ? (int)FunnelProgressSteps.FunnelProgressSep1
-            : (int)FunnelProgressSteps.FunnelProgressSep27;
+        int value = stage switch
+        {
+            WELCOME => countOfSequence,
+            THANKS => countOfSequence + SECOND_DIALOGUE_FIRST_STEP,
+            _ => (int)FunnelProgressSteps.FunnelProgressSep27,
+        };
         AnalyticsManager.FunnelProgressStepsEvent((FunnelProgressSteps)value);
     }
 
     private void EndDialogue()
     {
         phase = Phase.Leaving;
-        if (!SaveManager.WasFirstDialogDone())
+        switch (stage)
         {
-            SaveManager.SaveFirstDialogAsDone();
-        }
-        else if (!SaveManager.WasSecondDialogDone())
-        {
-            SaveManager.SaveSecondDialogAsStarted();
-        }
-        else if (!SaveManager.WasThirdDialogDone())
-        {
-            SaveManager.SaveThirdQuestAsStarted();
-            SaveManager.SaveTutorialWasFinished();
+            case WELCOME:
+                SaveManager.SaveFirstDialogAsDone();
+                break;
+            case THANKS:
+                SaveManager.SaveSecondDialogAsStarted();
+                break;
+            default:
+                // Told after the second delivery, the praise ends the tutorial; a thanks it overtook is done too.
+                if (!SaveManager.WasSecondDialogDone()) SaveManager.SaveSecondDialogAsStarted();
+                SaveManager.SaveThirdQuestAsStarted();
+                SaveManager.SaveTutorialWasFinished();
+                break;
         }
         StartRoutine(AnimateToPosition(initialPosition, EndOfDialogue));
     }

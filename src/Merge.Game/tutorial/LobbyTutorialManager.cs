@@ -17,8 +17,13 @@ public sealed class LobbyTutorialManager : Component
             if (!(firstQuestStarted && SaveManager.WasSecondQuestStarted())) ShowPointer();
             return;
         }
-        if ((!firstQuestStarted || SaveManager.WasSecondQuestStarted()) && SaveManager.WasTheFirstMix())
+        if (LobbyDialogueManager.DueStage() != 0)
+        {
             lobbyDialogueManager?.StartDialogue();
+            return;
+        }
+        // Nothing to tell: point the way back to the quest, unless its delivery is already open.
+        if (!SaveManager.ExistPinToDelivery()) ShowPointer();
     }
 
     public void ShowPointer() => pointer?.SetActive(true);

@@ -36,9 +36,16 @@ public sealed class MainDialogManager : Component
     private bool running;
     // The box is on its way out with the end action: further presses must not send it a second time.
     private bool leaving;
+    // The box slides in: a press now would stop it half off screen, so presses wait for its arrival.
+    private bool entering;
+    // The stage told last in this visit.
+    private int lastStarted = BoardStages.NONE;
 
     /// <summary>A dialogue is on screen, from its start until its end action has run.</summary>
     public bool IsRunning => running;
+
+    /// <summary>The dialogue on screen, or the last one shown.</summary>
+    public Dialogue? Current { get; private set; }
 
     protected override void OnStarted()
     {
@@ -50,31 +57,56 @@ public sealed class MainDialogManager : Component
     }
 
     /// <summary>
-    /// Starts the dialogue of the saved index; one already on screen gives way to it. Once the tutorial is
-    /// finished none plays: the lobby can finish it over restarts before the board was ever played, and a
-    /// first merge, item or mix after that would bring back stage blockers that can leave the board stuck.
+    /// Starts the dialogue that is due (see <see cref="BoardStages"/>); one already on screen gives way to it.
+    /// The saved index follows it. Nothing due, nothing plays and nothing is blocked. Once the tutorial is
+    /// finished none plays: the lobby finishes it, and a first merge, item or mix after that would bring
+    /// back stage blockers.
     /// </summary>
     public void StartDialog()
     {
         if (dialogBox is null || SaveManager.WasTutorialFinished()) return;
+        int due = tutorialManager?.DueStage() ?? SaveManager.WhatIsTheIndexOfGridDialog();
+        if (due == BoardStages.NONE) return;
+        // Already telling it (a mix that finished while away starts it before the tutorial's start-up).
+        if (running && !leaving && due == currenIndex) return;
         // Two slides at once would pull the box towards two places and it might never arrive.
         StopAllRoutines();
+        InformationPopUp.CloseAll(this);
         running = true;
         leaving = false;
+        entering = true;
         countOfSequence = 0;
-        currenIndex = SaveManager.WhatIsTheIndexOfGridDialog();
+        currenIndex = due;
+        if (SaveManager.WhatIsTheIndexOfGridDialog() != due) SaveManager.SaveIndexOfGridDialog(due);
+        lastStarted = due;
         ConfigByIndex();
         dialogBox.SetActive(true);
         if (nameText is not null) nameText.Text = dialogue1.name;
         if (dialogueText is not null) dialogueText.Text = "";
         tutorialManager?.BlockAllScreen();
-        StartRoutine(AnimateToPosition(midPosition, DisplayNextSentence));
+        StartRoutine(AnimateToPosition(midPosition, Arrived));
+    }
+
+    /// <summary>
+    /// A milestone of play (a merge, the first item, the end of the first mix) moves the story on: the due
+    /// dialogue plays unless it is the one this visit has already told.
+    /// </summary>
+    public void StartNextDialog()
+    {
+        if (tutorialManager is not null && tutorialManager.DueStage() == lastStarted) return;
+        StartDialog();
+    }
+
+    private void Arrived()
+    {
+        entering = false;
+        DisplayNextSentence();
     }
 
     /// <summary>The continue control: the next sentence, or the end once none is left.</summary>
     public void DisplayNextSentence()
     {
-        if (!running || leaving) return;
+        if (!running || leaving || entering) return;
         if (sentences.Count == 0)
         {
             EndDialogue();
@@ -104,6 +136,7 @@ public sealed class MainDialogManager : Component
             5 => (dialogue6, FunnelProgressSteps.FunnelProgressSep25),
             _ => (dialogue1, FunnelProgressSteps.FunnelProgressSep8),
         };
+        Current = dialogue;
         sentences.Clear();
         foreach (var sentence in dialogue.sentences) sentences.Enqueue(sentence);
     }
@@ -127,6 +160,12 @@ public sealed class MainDialogManager : Component
         }
 
         var tutorial = tutorialManager;
+        // The board may have changed under the dialogue (focus, clock): a stage whose target is gone raises no blocker.
+        if (tutorial is not null && tutorial.DueStage() != currenIndex)
+        {
+            tutorial.UnblockAllScreen();
+            return;
+        }
         switch (currenIndex)
         {
             case 0:

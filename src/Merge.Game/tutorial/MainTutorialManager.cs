@@ -22,6 +22,11 @@ public sealed class MainTutorialManager : Component
     public Node? mixerPointer;
     public Node? gridPointer;
     public Node? dragger;
+    public GridHandler? gridHandler;
+    /// <summary>Cells of the shipped board that the stages are about: the two sprouts, the two twigs, the seed bag.</summary>
+    public (int Row, int Column)[] firstMergeCells = { (6, 2), (5, 2) };
+    public (int Row, int Column)[] secondMergeCells = { (5, 1), (6, 3) };
+    public (int Row, int Column) seedBagCell = (6, 0);
     public readonly Vector3 firstDragStartPositionDrag = new(-0.9f, -2f, 90f);
     public readonly Vector3 firstDragEndPositionDrag = new(-0.9f, -1.2f, 90f);
     public readonly Vector3 secondDragStartPositionDrag = new(-1.5f, -1.4f, 90f);
@@ -35,9 +40,12 @@ public sealed class MainTutorialManager : Component
             SaveManager.SaveFirstTimeOnGrid();
             AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep7);
         }
-        BlockAllScreen();
+        // The dialogue blocks the screen itself, and only when a stage is due.
         dialogManager?.StartDialog();
     }
+
+    /// <summary>The board dialogue that what the board holds and what the player has done call for, or <see cref="BoardStages.NONE"/>.</summary>
+    public int DueStage() => BoardStages.Due(this);
 
     /// <summary>Past the tutorial no dialogue would come to lift it again, so it is not raised then.</summary>
     public void BlockAllScreen()

@@ -12,6 +12,9 @@ public sealed class InformationPopUp : Component
     /// <summary>Drop weights from here up count as regular drops.</summary>
     private const int REGULAR_DROP_PROBABILITY = 50;
 
+    /// <summary>Pop-ups open over each other at most this deep; a further one takes the place of the top one.</summary>
+    public const int MAX_STACK = 3;
+
     public MergeSequence? mergeSequence;
     public GeneratorDropSequence? generatorRegularDropSequence;
     public GeneratorDropSequence? generatorRarerDropSequence;
@@ -50,9 +53,30 @@ public sealed class InformationPopUp : Component
     {
         var canvas = Node.Parent;
         if (canvas is null || canvas.ChildCount < 2) return;
-        lastChild = canvas.GetChild(canvas.ChildCount - 2);
+        // A pop-up closed in this frame is still a child until the frame ends; the one below is the last live one.
+        lastChild = canvas.Children.Take(canvas.ChildCount - 1).LastOrDefault(c => c.IsAlive);
+        if (lastChild is null) return;
         // Only hidden from sight: the one below keeps its pointer handling, the backdrop above covers it.
         if (lastChild.GetComponent<Group>() is { } group) group.Alpha = 0;
+    }
+
+    /// <summary>The open pop-ups of a pop-up canvas, bottom first.</summary>
+    public static List<InformationPopUp> OpenOn(Node? canvas) => canvas is null
+        ? new List<InformationPopUp>()
+        : canvas.Children.Where(c => c.IsAlive).Select(c => c.GetComponent<InformationPopUp>()).OfType<InformationPopUp>().ToList();
+
+    /// <summary>Makes room for one more pop-up on the canvas: past the limit the top one closes first.</summary>
+    public static void MakeRoom(Node canvas)
+    {
+        var open = OpenOn(canvas);
+        if (open.Count >= MAX_STACK) open[^1].Close();
+    }
+
+    /// <summary>Closes every pop-up of the scene, top first, so that each one restores the one below.</summary>
+    public static void CloseAll(Component from)
+    {
+        var open = OpenOn(from.FindWithTag("PopupCanvas"));
+        for (int i = open.Count - 1; i >= 0; i--) open[i].Close();
     }
 
     public void ConfigItem(ItemData itemData)

@@ -46,6 +46,7 @@ public sealed class RegularItem : Component
         if (informationPopup is null || itemData is null) return;
         var canvas = FindWithTag("PopupCanvas");
         if (canvas is null) return;
+        InformationPopUp.MakeRoom(canvas);
         var popup = Instantiate(informationPopup, canvas);
         KeepOpeningFromTemplate(popup);
         popup.GetComponent<InformationPopUp>()?.Init(itemData);

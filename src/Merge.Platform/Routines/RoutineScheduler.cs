@@ -15,6 +15,9 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
+    /// <summary>Routines of one component that are still running.</summary>
+    public int CountOf(Component owner) => routines.Count(r => r.IsRunning && r.Owner == owner);
+
     internal Routine? Start(Component owner, IEnumerator body)
     {
         if (!owner.IsAlive || !owner.HasNode || !owner.Node.ActiveInHierarchy) return null;

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+/// <summary>
+/// A player who wants to get through the first-time path and does, from whatever state the game is in,
+/// the one thing the screen asks for: taps a dialogue on, hands in, mixes, makes the move a stage points
+/// at, or, on a free board, merges towards what the request wants. Every tap and drag goes through the
+/// hit test, so a target that something covers stops it. Before and after each action it checks that no
+/// dialogue tells of something the player has not done and that the tutorial does not end early.
+/// </summary>
+internal sealed class FirstTimePlayer
+{
+    private readonly GameFixture game;
+
+    public FirstTimePlayer(GameFixture game) => this.game = game;
+
+    public List<string> Moves { get; } = new();
+
+    private HeadlessHost Host => game.Host;
+
+    public static bool Finished => SaveManager.WasTutorialFinished();
+
+    /// <summary>Plays on until the tutorial is finished and the lobby is quiet; answers the number of actions.</summary>
+    public int PlayToTheEnd(int limit = 250)
+    {
+        for (int actions = 0; actions < limit; actions++)
+        {
+            if (Finished && Host.Scene?.Name == LobbyScene.NAME && !Lobby().IsRunning) return actions;
+            Act();
+        }
+        throw new InvalidOperationException("The first-time path does not end: " + string.Join(", ", Moves.TakeLast(12)));
+    }
+
+    /// <summary>One action of the player and the frames it takes to play out.</summary>
+    public void Act()
+    {
+        CheckStory();
+        Moves.Add(Host.Scene!.Name == LobbyScene.NAME ? LobbyMove() : BoardMove());
+        CheckStory();
+    }
+
+    // ---- Lobby -----------------------------------------------------------------------------
+
+    private LobbyDialogueManager Lobby() => Host.Engine.FindObjectOfType<LobbyDialogueManager>()!;
+
+    private string LobbyMove()
+    {
+        var dialog = Lobby();
+        if (dialog.IsRunning)
+        {
+            Host.Step(30);
+            if (dialog.IsRunning) Host.Tap(dialog.dialogBox!);
+            return "lobby line";
+        }
+        var popup = QuestPinTests.FindAny<QuestPopup>(game);
+        if (popup.Node.ActiveSelf)
+        {
+            if (popup.deliveryButton!.ActiveSelf) return Tap(popup.deliveryButton, "deliver");
+            if (popup.dialogPanel!.ActiveSelf) return Tap(popup.dialogPanel.Find("Next")!, "quest line");
+            if (popup.goToGridButton!.ActiveSelf)
+            {
+                Tap(popup.goToGridButton, "go");
+                Host.Step();
+                return "to board";
+            }
+        }
+        return Tap(QuestPinTests.PinNamed(game, "Pin1").Node, "pin");
+    }
+
+    // ---- Board -----------------------------------------------------------------------------
+
+    private RequestArea Area => Host.Engine.FindObjectOfType<RequestArea>()!;
+
+    private string BoardMove()
+    {
+        var dialog = game.Dialog;
+        if (dialog.IsRunning)
+        {
+            Host.Step(30);
+            if (dialog.IsRunning) Host.Tap(dialog.dialogBox!);
+            return "board line";
+        }
+        // What a stage points at comes first; its blocker lets nothing else through.
+        var tutorial = game.Tutorial;
+        if (tutorial.firstBlocker!.ActiveSelf) return Merge(tutorial.firstMergeCells, "sprouts");
+        if (tutorial.thirdBlocker!.ActiveSelf) return Merge(tutorial.secondMergeCells, "twigs");
+        if (tutorial.fourthBlocker!.ActiveSelf) return Generate();
+        var area = Area;
+        if (area.collectButton!.ActiveInHierarchy)
+        {
+            Tap(area.collectButton, "collect");
+            Host.Advance(2);
+            return "collect";
+        }
+        if (area.mixButton!.ActiveInHierarchy && area.backgroundMixerButton!.Color.A >= 1f)
+        {
+            Tap(area.mixButton, "mix");
+            game.Settle(60);
+            return "mix";
+        }
+        if (area.mixer!.IsMixing || (RequestManager.HasItemInMixer && !area.mixer.WaitDelivery))
+        {
+            Host.Clock.Advance(10);
+            Host.Step(61);
+            return "wait for the mix";
+        }
+
+        return FreeMove();
+    }
+
+    private string Merge((int Row, int Column)[] cells, string what)
+    {
+        game.Drag(game.ItemAt(cells[0].Row, cells[0].Column), game.ItemAt(cells[1].Row, cells[1].Column).Node);
+        game.Settle(30);
+        return "merge " + what;
+    }
+
+    private string Generate()
+    {
+        var bag = game.ItemAt(game.Tutorial.seedBagCell.Row, game.Tutorial.seedBagCell.Column);
+        Host.Tap(bag.Node);
+        Host.Tap(bag.Node);
+        Host.Advance(0.5f);
+        return "generate";
+    }
+
+    /// <summary>No guidance on screen: merge a pair whose chain leads to a wanted item, or make items.</summary>
+    private string FreeMove()
+    {
+        var wanted = RequestManager.CurrentRequestItems;
+        var targets = wanted[0].ItemType == Item.Type.Mixer ? new[] { wanted[0].FirstItem!, wanted[0].SecondItem! } : wanted.Take(2).ToArray();
+        foreach (var target in targets.Where(t => !game.Grid.IsOnBoard(t, false)))
+        {
+            var pair = game.Grid.ItemsList.Where(i => i.IsAlive && !i.IsTaken && i.IsFree && i.HasItemData && Leads(i.ItemDt, target))
+                .GroupBy(i => i.ItemDt).FirstOrDefault(g => g.Count() >= 2);
+            if (pair is null) continue;
+            game.Drag(pair.First(), pair.Skip(1).First().Node);
+            game.Settle(30);
+            return "merge towards " + target.Id;
+        }
+        var bag = game.Grid.ItemsList.FirstOrDefault(i => i.IsAlive && i.IsFree && i.HasItemData && i.ItemDt.ItemType == Item.Type.Generator);
+        if (bag is not null && !game.Grid.IsBoardFull())
+        {
+            Host.Tap(bag.Node);
+            Host.Tap(bag.Node);
+            Host.Advance(0.5f);
+            return "make items";
+        }
+        throw new InvalidOperationException("No move on the board: " + string.Join(", ", Moves.TakeLast(12)));
+    }
+
+    private static bool Leads(ItemData from, ItemData to)
+    {
+        for (var d = from.SecondItem; d is not null; d = d.SecondItem)
+            if (d == to) return true;
+        return false;
+    }
+
+    private string Tap(Node node, string what)
+    {
+        var hit = Host.Engine.Input.HitTest(HeadlessHost.CanvasPointOf(node));
+        if (hit is null || (hit != node && !IsInside(hit, node)))
+            throw new InvalidOperationException($"Cannot reach {what}: {hit?.Path ?? "nothing"} takes the tap. Moves: {string.Join(", ", Moves.TakeLast(12))}");
+        Host.Tap(node);
+        return what;
+    }
+
+    private static bool IsInside(Node hit, Node node)
+    {
+        for (var n = hit; n is not null; n = n.Parent)
+            if (n == node) return true;
+        return false;
+    }
+
+    // ---- What may be said ------------------------------------------------------------------
+
+    private void CheckStory()
+    {
+        string Where() => $"after {string.Join(", ", Moves.TakeLast(6))}";
+        if (Finished && SaveManager.WasTheSecondDelivery()) throw new InvalidOperationException("The tutorial ended before the second delivery, " + Where());
+        var lines = DialogueContent.Current;
+        if (Host.Scene!.Name == LobbyScene.NAME)
+        {
+            var lobby = Lobby();
+            if (!lobby.IsRunning) return;
+            if (lobby.Current == lines.Lobby[1] && SaveManager.WasTheFirstDelivery()) throw new InvalidOperationException("Thanks for a bud never delivered, " + Where());
+            if (lobby.Current == lines.Lobby[2] && SaveManager.WasTheSecondDelivery()) throw new InvalidOperationException("Praise for a crown never delivered, " + Where());
+            return;
+        }
+        var board = game.Dialog;
+        if (!board.IsRunning) return;
+        var items = RequestManager.CurrentRequestItems;
+        bool mixerRequest = items[0].ItemType == Item.Type.Mixer;
+        var told = board.Current;
+        string? fault = null;
+        if (told == lines.Board[1] && (mixerRequest || !game.Grid.IsOnBoard(items[0], false))) fault = "a bud to hand in that is not there";
+        if (told == lines.Board[2] && (!mixerRequest || SaveManager.WasTheFirstDelivery())) fault = "a return before the first delivery";
+        if (told == lines.Board[4] && (!mixerRequest || !game.Grid.IsOnBoard(items[0].FirstItem!, false) || !game.Grid.IsOnBoard(items[0].SecondItem!, false)))
+            fault = "a mix without its ingredients";
+        if (told == lines.Board[5] && (!mixerRequest || Area.mixer!.DateTimeToDeliveryMixItem > Host.Clock.LocalNow || !RequestManager.HasItemInMixer))
+            fault = "a crown not yet made";
+        if (fault is not null) throw new InvalidOperationException("The board tells of " + fault + ", " + Where());
+    }
+}

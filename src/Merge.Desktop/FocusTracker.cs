@@ -17,4 +17,12 @@ internal sealed class FocusTracker
         if (focused is { } before && before != now) engine.SendFocus(now);
         focused = now;
     }
+
+    /// <summary>The focus loss of quitting: sent even when the window was already unfocused, as the game
+    /// went on meanwhile and saves what it is now.</summary>
+    public void Leave(Engine engine)
+    {
+        focused = false;
+        engine.SendFocus(false);
+    }
 }

@@ -29,7 +29,6 @@ internal sealed class WindowHost : IDisposable
 
     public WindowHost(DesktopOptions options, ILog log)
     {
-        DisplayCheck.EnsureDisplay();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
@@ -81,6 +80,8 @@ internal sealed class WindowHost : IDisposable
             if (frameLimit is { } limit && ++frames >= limit) break;
         }
     }
+
+    public void LeaveFocus(Engine engine) => focus.Leave(engine);
 
     public void SaveScreenshot(string path) => Screenshot.Save(canvas, path);
 

@@ -72,7 +72,7 @@ internal sealed class WindowHost : IDisposable
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             focus.Poll(engine);
-            pointer.Poll(engine.Input, box);
+            pointer.Poll(engine.Input, box, Raylib.IsWindowMinimized());
             engine.Tick(seconds);
             audio?.Update();
             DrawFrame(engine);

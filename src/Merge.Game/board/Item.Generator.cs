@@ -25,7 +25,7 @@ public sealed partial class Item
 
     public void OnPointerUp(PointerEvent e)
     {
-        if (!IsGenerator || Grid.IsBoardFull() || !wasSelected || InMovement || !canGenerate) return;
+        if (e.Canceled || !IsGenerator || Grid.IsBoardFull() || !wasSelected || InMovement || !canGenerate) return;
 
         canGenerate = false;
         Grid.GenerateNewItem(this, X, Y, itemPositionAnimationTime);

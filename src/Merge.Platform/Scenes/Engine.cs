@@ -196,6 +196,8 @@ public sealed class Engine
     /// <summary>Tells every enabled component that the app lost or gained focus.</summary>
     public void SendFocus(bool hasFocus)
     {
+        // A press cannot outlive the focus: the release would come to another window.
+        if (!hasFocus) Input.Cancel();
         foreach (var scene in LoadedScenes.ToArray())
             foreach (var c in scene.AllComponents())
                 if (c.IsActiveAndEnabled && c.EnabledCalled) c.RunFocusChanged(hasFocus);

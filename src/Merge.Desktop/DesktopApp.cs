@@ -49,7 +49,7 @@ internal static class DesktopApp
                 engine.LoadSceneNow(firstScene);
                 engine.RunPendingStarts();
 
-                window = new WindowHost(options, services.Log);
+                window = new WindowHost(options, services.Log, services.Settings);
             }
             catch (Exception e)
             {
@@ -60,8 +60,8 @@ internal static class DesktopApp
             try
             {
                 window.Run(engine, screen, device, quit, options.Frames);
-                window.LeaveFocus(engine);
-                if (options.Screenshot is { } path) window.SaveScreenshot(path);
+                window.Leave(engine);
+                if (options.Screenshot is { } path) window.SaveScreenshot(engine, path);
                 return 0;
             }
             catch (Exception e)

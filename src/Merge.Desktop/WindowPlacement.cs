@@ -31,21 +31,28 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     }
 
     /// <summary>
-    /// Fits a remembered placement to the screens there are now: no larger than the screen it is on (or
-    /// the first one), no smaller than the game allows, and with enough of it on a screen to grab it.
+    /// Fits a remembered placement to the screens there are now: on the screen it overlaps most, no
+    /// larger than that screen and no smaller than the game allows, with enough of it on the screen to
+    /// grab it. A window on no screen any more (one was unplugged) is centred on the first.
     /// </summary>
     public WindowPlacement ClampTo(IReadOnlyList<(int X, int Y, int Width, int Height)> screens)
     {
         if (screens.Count == 0) return this;
         var self = this;
-        var screen = screens.FirstOrDefault(s => Contains(s, self.X + GRIP / 2, self.Y + GRIP / 2), screens[0]);
+        var screen = screens.MaxBy(s => self.Overlap(s));
         int width = Math.Clamp(Width, DesktopOptions.MIN_WIDTH, Math.Max(DesktopOptions.MIN_WIDTH, screen.Width));
         int height = Math.Clamp(Height, DesktopOptions.MIN_HEIGHT, Math.Max(DesktopOptions.MIN_HEIGHT, screen.Height));
+        if (Overlap(screen) == 0)
+            return new WindowPlacement(screen.X + (screen.Width - width) / 2, screen.Y + (screen.Height - height) / 2, width, height, FullScreen);
         int x = Math.Clamp(X, screen.X - width + GRIP, screen.X + screen.Width - GRIP);
         int y = Math.Clamp(Y, screen.Y, screen.Y + screen.Height - GRIP);
         return new WindowPlacement(x, y, width, height, FullScreen);
     }
 
-    private static bool Contains((int X, int Y, int Width, int Height) s, int x, int y) =>
-        x >= s.X && y >= s.Y && x < s.X + s.Width && y < s.Y + s.Height;
+    private long Overlap((int X, int Y, int Width, int Height) s)
+    {
+        long w = Math.Min(X + Width, s.X + s.Width) - Math.Max(X, s.X);
+        long h = Math.Min(Y + Height, s.Y + s.Height) - Math.Max(Y, s.Y);
+        return w > 0 && h > 0 ? w * h : 0;
+    }
 }

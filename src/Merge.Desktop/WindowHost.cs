@@ -144,11 +144,20 @@ internal sealed class WindowHost : IWindowMode, IDisposable
 
     private void ReadKeys(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Keys.Press(Key.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) engine.Keys.Press(Key.M);
+        // The queue keeps a press that was let go within the same frame, as a quick tap or a
+        // synthetic key is; the key's state alone would have missed it.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) FullScreen = !FullScreen;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
+                case KeyboardKey.Escape: engine.Keys.Press(Key.Escape); break;
+                case KeyboardKey.M: engine.Keys.Press(Key.M); break;
+                case KeyboardKey.F11: FullScreen = !FullScreen; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: FullScreen = !FullScreen; break;
+            }
+        }
     }
 
     private void DrawCanvas(Engine engine)

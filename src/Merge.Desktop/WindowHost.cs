@@ -17,6 +17,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     private const float MAX_FRAME_SECONDS = 0.1f;
     // Steps of a window nobody looks at: often enough for sound and timers, rare enough to cost nothing.
     private const double HIDDEN_STEP_SECONDS = 0.05;
+    private const double ALT_MEMORY_SECONDS = 0.3;
     // Room left for a title bar and a task bar when the default size must shrink to fit.
     private const int SCREEN_MARGIN = 60;
 
@@ -31,6 +32,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     private RenderTexture2D canvas;
     private Letterbox box;
     private bool fullScreen;
+    private double lastAlt = double.NegativeInfinity;
     private WindowPlacement windowed;
 
     public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings)
@@ -146,12 +148,17 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     {
         // The queue keeps a press that was let go within the same frame, as a quick tap or a
         // synthetic key is; the key's state alone would have missed it.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // A quick Alt+Enter may have Alt come and go a frame before the Enter shows up.
+        double now = Raylib.GetTime();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) || now - lastAlt < ALT_MEMORY_SECONDS;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
             {
-                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    alt = true;
+                    lastAlt = now;
+                    break;
                 case KeyboardKey.Escape: engine.Keys.Press(Key.Escape); break;
                 case KeyboardKey.M: engine.Keys.Press(Key.M); break;
                 case KeyboardKey.F11: FullScreen = !FullScreen; break;

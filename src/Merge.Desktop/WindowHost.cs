@@ -32,6 +32,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     private RenderTexture2D canvas;
     private Letterbox box;
     private bool fullScreen;
+    private bool started;
     private double lastAlt = double.NegativeInfinity;
     private WindowPlacement windowed;
 
@@ -62,6 +63,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
             }
             windowed = CurrentPlacement();
             if (startFull) FullScreen = true;
+            started = true;
             Rlgl.DisableBackfaceCulling();
 
             canvas = Raylib.LoadRenderTexture((int)CanvasSpace.WIDTH, (int)CanvasSpace.HEIGHT);
@@ -92,6 +94,8 @@ internal sealed class WindowHost : IWindowMode, IDisposable
             if (value) windowed = CurrentPlacement();
             Raylib.ToggleBorderlessWindowed();
             fullScreen = value;
+            // Kept at once, like the other settings, not only when the game quits.
+            if (started) SavePlacement();
         }
     }
 
@@ -134,8 +138,11 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     public void Leave(Engine engine)
     {
         focus.Leave(engine);
-        new WindowPlacement(windowed.X, windowed.Y, windowed.Width, windowed.Height, fullScreen).Save(settings);
+        SavePlacement();
     }
+
+    private void SavePlacement() =>
+        new WindowPlacement(windowed.X, windowed.Y, windowed.Width, windowed.Height, fullScreen).Save(settings);
 
     /// <summary>Saves the canvas as it is now, drawn afresh: the window may not have drawn lately.</summary>
     public void SaveScreenshot(Engine engine, string path)

@@ -48,7 +48,9 @@ internal sealed class VirtualDisplay : IDisposable
 
 internal sealed class GameProcess : IDisposable
 {
-    private const int SIGTERM = 15;
+    public const int SIGHUP = 1;
+    public const int SIGINT = 2;
+    public const int SIGTERM = 15;
     private readonly Process process;
     private readonly System.Text.StringBuilder errors = new();
 
@@ -71,11 +73,11 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
-    /// <summary>SIGTERM to the game's whole process group, as a logout sends it.</summary>
-    public void TerminateGroup()
+    /// <summary>A signal to the game's whole process group, as a logout sends SIGTERM.</summary>
+    public void TerminateGroup(int signal = SIGTERM)
     {
         // setsid started the game as the leader of a new group, so the group's id is its process id.
-        Assert.Equal(0, kill(-process.Id, SIGTERM));
+        Assert.Equal(0, kill(-process.Id, signal));
     }
 
     public int WaitForExit(int seconds = 60)

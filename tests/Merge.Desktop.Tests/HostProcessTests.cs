@@ -25,10 +25,12 @@ public sealed class HostProcessTests : IDisposable
         using var game = StartPlaying(display);
         Assert.False(File.Exists(BoardSave));
 
-        // A logout: the group gets SIGTERM, and a launcher in it passes its own on at the same moment.
+        // A logout: the group gets SIGTERM, and a launcher in it passes its own on at the same moment;
+        // a closing terminal and an impatient Ctrl+C come on top.
         game.TerminateGroup();
         game.TerminateGroup();
-        game.TerminateGroup();
+        game.TerminateGroup(GameProcess.SIGHUP);
+        game.TerminateGroup(GameProcess.SIGINT);
 
         Assert.Equal(0, game.WaitForExit());
         Assert.True(File.Exists(BoardSave), "the board was not saved on the way out: " + game.Errors);

@@ -10,7 +10,8 @@ using System.Globalization;
 public static class CommandLine
 {
     public const string USAGE = """
-        Usage: Merge.Desktop [options]
+        Usage: dotnet run --project src/Merge.Desktop -- [options]
+           (or MergeMeadow [options] from a release build)
 
           --data-dir DIR      keep saves, settings and logs in DIR
                               (default: $MERGE_DATA_DIR, then the system's app data folder)
@@ -20,7 +21,8 @@ public static class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   save the last frame to FILE, a .png of the whole 1080x1920 canvas
           --check-content     check the content files, report the first problem and quit
-          --scene NAME        open this scene first (MainScene, DemoScene)
+          --scene NAME        open this scene first: LobbyScene (the map, the default)
+                              or MainScene (the board); any letter case
           --version           show the game's version and quit
           --help              show this text and quit
 
@@ -104,7 +106,9 @@ public static class CommandLine
                 return null;
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name.";
-                options = options with { Scene = value };
+                if (Merge.Scripts.MergeGame.SceneNamed(value) is not { } scene)
+                    return $"there is no scene named '{value}'; the scenes are {string.Join(", ", Merge.Scripts.MergeGame.PlayerScenes)}.";
+                options = options with { Scene = scene };
                 return null;
             case "--version":
                 options = options with { ShowVersion = true };

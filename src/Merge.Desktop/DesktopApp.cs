@@ -12,33 +12,44 @@ internal static class DesktopApp
 {
     public const string LOG_FILE = "game.log";
     public const string ANALYTICS_FILE = "analytics.jsonl";
+    public const int EXIT_ALREADY_RUNNING = 3;
+
+    // Kept until the process ends: a signal arriving while the window closes must not kill the exit.
+    private static QuitSignals? signals;
 
     public static int Run(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var signals = new QuitSignals();
+        var quit = signals ??= new QuitSignals();
         RaylibAudio? device = null;
         WindowHost? window = null;
+        InstanceLock? instance = null;
         try
         {
             Engine engine;
             ScreenSize screen;
             try
             {
-                var services = CreateServices(options, out device, out screen);
+                // Both checks come before anything is written, so a refused start leaves no trace.
+                DisplayCheck.EnsureDisplay();
+                var root = DataFolderLocator.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+                instance = TakeDataFolder(root);
+                if (instance is null)
+                {
+                    Console.Error.WriteLine($"error: the game is already running with the data folder {root}; switch to that window, or close it first.");
+                    return EXIT_ALREADY_RUNNING;
+                }
+                var services = CreateServices(root, options, out device, out screen);
                 Services.Install(services);
 
                 engine = new Engine();
                 var firstScene = GameBootstrap.RegisterScenes(engine);
-                if (options.Scene is { } chosen)
-                {
-                    if (!engine.HasScene(chosen)) throw new ArgumentException($"there is no scene named '{chosen}'.");
-                    firstScene = chosen;
-                }
+                // The command line has checked the name against the game's scenes.
+                if (options.Scene is { } chosen) firstScene = chosen;
                 engine.LoadSceneNow(firstScene);
                 engine.RunPendingStarts();
 
-                window = new WindowHost(options, services.Log);
+                window = new WindowHost(options, services.Log, services.Settings);
             }
             catch (Exception e)
             {
@@ -48,9 +59,9 @@ internal static class DesktopApp
 
             try
             {
-                window.Run(engine, screen, device, signals, options.Frames);
-                engine.SendFocus(false);
-                if (options.Screenshot is { } path) window.SaveScreenshot(path);
+                window.Run(engine, screen, device, quit, options.Frames);
+                window.Leave(engine);
+                if (options.Screenshot is { } path) window.SaveScreenshot(engine, path);
                 return 0;
             }
             catch (Exception e)
@@ -64,12 +75,25 @@ internal static class DesktopApp
         {
             window?.Dispose();
             device?.Dispose();
+            instance?.Dispose();
         }
     }
 
-    private static ServiceSet CreateServices(DesktopOptions options, out RaylibAudio? device, out ScreenSize screen)
+    private static InstanceLock? TakeDataFolder(string root)
     {
-        var root = DataFolderLocator.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        try
+        {
+            Directory.CreateDirectory(root);
+            return InstanceLock.TryTake(root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the data folder {root} cannot be used ({e.Message})", e);
+        }
+    }
+
+    private static ServiceSet CreateServices(string root, DesktopOptions options, out RaylibAudio? device, out ScreenSize screen)
+    {
         var clock = new SystemClock();
         DataFolder data;
         try

@@ -15,8 +15,16 @@ internal sealed class PointerBridge
     private bool byTouch;
     private Vector2 last;
 
-    public void Poll(PointerInput input, Letterbox box)
+    /// <summary>Passes this frame's pointer on; a window that is minimised calls off any press.</summary>
+    public void Poll(PointerInput input, Letterbox box, bool minimised)
     {
+        if (minimised)
+        {
+            input.Cancel();
+            down = false;
+            return;
+        }
+
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool isDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
 
@@ -34,7 +42,16 @@ internal sealed class PointerBridge
         if (!down) return;
         down = false;
         // A lifted finger has no position any more; the mouse still has one.
-        var release = byTouch ? last : box.ToCanvas(Raylib.GetMousePosition());
-        input.Up(release);
+        if (byTouch)
+        {
+            input.Up(last);
+            return;
+        }
+        var mouse = Raylib.GetMousePosition();
+        // Let go outside the window, the press drops on nothing it crossed on the way out.
+        if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= Raylib.GetScreenWidth() || mouse.Y >= Raylib.GetScreenHeight())
+            input.Cancel();
+        else
+            input.Up(box.ToCanvas(mouse));
     }
 }

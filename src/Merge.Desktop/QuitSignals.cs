@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 
 /// <summary>
 /// Turns SIGTERM, SIGINT and SIGHUP into a polite quit request, so the game still saves on the way
-/// out. A second signal while the first is pending terminates as usual, in case the loop is stuck.
+/// out. Every signal is taken, not only the first: a logout signals the whole process group, and
+/// under a launcher that passes signals on, the game gets the same one twice at once.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
@@ -30,7 +31,6 @@ internal sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        if (requested) return;
         requested = true;
         context.Cancel = true;
     }

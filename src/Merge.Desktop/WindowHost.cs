@@ -8,12 +8,16 @@ using RlColor = Raylib_cs.Color;
 /// <summary>
 /// The game window. Each frame the whole canvas is drawn into a target of its own size, which is
 /// then scaled into the window with bars around it, so the game never sees the window's shape.
+/// While the window is minimised or has lost the focus nothing is drawn: the game's time goes on
+/// in slower, cheap steps, and drawing resumes with the next frame once the window is back.
 /// </summary>
-internal sealed class WindowHost : IDisposable
+internal sealed class WindowHost : IWindowMode, IDisposable
 {
-
     private const int TARGET_FPS = 60;
     private const float MAX_FRAME_SECONDS = 0.1f;
+    // Steps of a window nobody looks at: often enough for sound and timers, rare enough to cost nothing.
+    private const double HIDDEN_STEP_SECONDS = 0.05;
+    private const double ALT_MEMORY_SECONDS = 0.3;
     // Room left for a title bar and a task bar when the default size must shrink to fit.
     private const int SCREEN_MARGIN = 60;
 
@@ -22,14 +26,19 @@ internal sealed class WindowHost : IDisposable
     private readonly DrawListBuilder drawList = new();
     private readonly PointerBridge pointer = new();
     private readonly FocusTracker focus = new();
+    private readonly ISettingsStore settings;
     private readonly FontFace font;
     private readonly CanvasRenderer renderer;
     private RenderTexture2D canvas;
     private Letterbox box;
+    private bool fullScreen;
+    private bool started;
+    private double lastAlt = double.NegativeInfinity;
+    private WindowPlacement windowed;
 
-    public WindowHost(DesktopOptions options, ILog log)
+    public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings)
     {
-        DisplayCheck.EnsureDisplay();
+        this.settings = settings;
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
@@ -39,8 +48,23 @@ internal sealed class WindowHost : IDisposable
             WindowIcon.Set();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(TARGET_FPS);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            else if (!options.WindowSizeGiven) ShrinkToScreen();
+            bool startFull = options.Fullscreen;
+            // A size on the command line wins over the remembered place.
+            var remembered = options.WindowSizeGiven ? null : WindowPlacement.Load(settings);
+            if (remembered is { } place)
+            {
+                var fitted = place.ClampTo(Screens());
+                Raylib.SetWindowSize(fitted.Width, fitted.Height);
+                Raylib.SetWindowPosition(fitted.X, fitted.Y);
+                startFull |= fitted.FullScreen;
+            }
+            else if (!options.WindowSizeGiven)
+            {
+                ShrinkToScreen();
+            }
+            windowed = CurrentPlacement();
+            if (startFull) FullScreen = true;
+            started = true;
             Rlgl.DisableBackfaceCulling();
 
             canvas = Raylib.LoadRenderTexture((int)CanvasSpace.WIDTH, (int)CanvasSpace.HEIGHT);
@@ -61,55 +85,135 @@ internal sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>Borderless full screen over the window's monitor; the game keeps its portrait shape.</summary>
+    public bool FullScreen
+    {
+        get => fullScreen;
+        set
+        {
+            if (value == fullScreen) return;
+            if (value) windowed = CurrentPlacement();
+            Raylib.ToggleBorderlessWindowed();
+            fullScreen = value;
+            // Kept at once, like the other settings, not only when the game quits.
+            if (started) SavePlacement();
+        }
+    }
+
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame limit is reached.</summary>
     public void Run(Engine engine, ScreenSize screen, RaylibAudio? audio, QuitSignals signals, int? frameLimit)
     {
+        engine.Window = this;
         int frames = 0;
+        double last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
-            // A stalled or minimised window must not hand the game one huge step.
-            float seconds = Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_SECONDS);
+            bool hidden = Raylib.IsWindowMinimized() || focus.Lost;
+            if (hidden)
+            {
+                // Nothing is drawn, so nothing waits for the screen: wait here and fetch the events.
+                Raylib.WaitTime(HIDDEN_STEP_SECONDS);
+                Raylib.PollInputEvents();
+            }
+            double now = Raylib.GetTime();
+            // A stalled window must not hand the game one huge step.
+            float seconds = (float)Math.Clamp(now - last, 0, MAX_FRAME_SECONDS);
+            last = now;
             screen.Width = Raylib.GetRenderWidth();
             screen.Height = Raylib.GetRenderHeight();
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!fullScreen && !Raylib.IsWindowMinimized()) windowed = CurrentPlacement();
 
             focus.Poll(engine);
-            pointer.Poll(engine.Input, box);
+            pointer.Poll(engine.Input, box, Raylib.IsWindowMinimized());
+            ReadKeys(engine);
             engine.Tick(seconds);
             audio?.Update();
-            DrawFrame(engine);
+            if (!hidden) DrawFrame(engine);
 
             if (frameLimit is { } limit && ++frames >= limit) break;
         }
     }
 
-    public void SaveScreenshot(string path) => Screenshot.Save(canvas, path);
+    /// <summary>The focus loss of quitting, then the window's place for the next start.</summary>
+    public void Leave(Engine engine)
+    {
+        focus.Leave(engine);
+        SavePlacement();
+    }
+
+    private void SavePlacement() =>
+        new WindowPlacement(windowed.X, windowed.Y, windowed.Width, windowed.Height, fullScreen).Save(settings);
+
+    /// <summary>Saves the canvas as it is now, drawn afresh: the window may not have drawn lately.</summary>
+    public void SaveScreenshot(Engine engine, string path)
+    {
+        DrawCanvas(engine);
+        Screenshot.Save(canvas, path);
+    }
+
+    private void ReadKeys(Engine engine)
+    {
+        // The queue keeps a press that was let go within the same frame, as a quick tap or a
+        // synthetic key is; the key's state alone would have missed it.
+        // A quick Alt+Enter may have Alt come and go a frame before the Enter shows up.
+        double now = Raylib.GetTime();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) || now - lastAlt < ALT_MEMORY_SECONDS;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    alt = true;
+                    lastAlt = now;
+                    break;
+                case KeyboardKey.Escape: engine.Keys.Press(Key.Escape); break;
+                case KeyboardKey.M: engine.Keys.Press(Key.M); break;
+                case KeyboardKey.F11: FullScreen = !FullScreen; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: FullScreen = !FullScreen; break;
+            }
+        }
+    }
+
+    private void DrawCanvas(Engine engine)
+    {
+        var commands = drawList.Build(engine);
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(Bars);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        renderer.Draw(commands);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        // Filtering through the mip chain keeps a shrunk canvas from shimmering.
+        Raylib.GenTextureMipmaps(ref canvas.Texture);
+    }
 
     private void DrawFrame(Engine engine)
     {
-        var commands = drawList.Build(engine);
-        bool visible = !Raylib.IsWindowMinimized();
-        if (visible)
-        {
-            Raylib.BeginTextureMode(canvas);
-            Raylib.ClearBackground(Bars);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Draw(commands);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            // Filtering through the mip chain keeps a shrunk canvas from shimmering.
-            Raylib.GenTextureMipmaps(ref canvas.Texture);
-        }
-
+        DrawCanvas(engine);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
-        if (visible)
-        {
-            var source = new Rectangle(0, 0, CanvasSpace.WIDTH, -CanvasSpace.HEIGHT);
-            var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
-            Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, RlColor.White);
-        }
+        var source = new Rectangle(0, 0, CanvasSpace.WIDTH, -CanvasSpace.HEIGHT);
+        var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, RlColor.White);
         Raylib.EndDrawing();
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> Screens()
+    {
+        var screens = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            screens.Add(((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
     }
 
     private static void ShrinkToScreen()

@@ -15,6 +15,8 @@ public class CommandLineTests
         { ["--fullscreen", "--mute"], new DesktopOptions { Fullscreen = true, Mute = true } },
         { ["--check-content"], new DesktopOptions { CheckContent = true } },
         { ["--scene", "DemoScene"], new DesktopOptions { Scene = "DemoScene" } },
+        { ["--scene", "mainscene"], new DesktopOptions { Scene = "MainScene" } },
+        { ["--scene=LOBBYSCENE"], new DesktopOptions { Scene = "LobbyScene" } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
     };
 
@@ -45,12 +47,31 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "does not end in .png")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--scene", "Board" }, "no scene named 'Board'; the scenes are LobbyScene, MainScene.")]
     public void Refuses_bad_lines_with_a_reason(string[] args, string reason)
     {
         var result = CommandLine.Parse(args);
 
         Assert.Null(result.Options);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void Usage_runs_the_way_the_readme_does_and_names_every_scene()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        var firstLine = CommandLine.USAGE.Split('\n')[0];
+
+        Assert.Contains("dotnet run --project src/Merge.Desktop", readme);
+        Assert.Contains("dotnet run --project src/Merge.Desktop -- [options]", firstLine);
+        foreach (var scene in Merge.Scripts.MergeGame.PlayerScenes) Assert.Contains(scene, CommandLine.USAGE);
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Merge.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class AudioTests
         game.OpenBoard();
         var first = AudioManager.instance!;
         Assert.Equal(new[] { "music" }, game.Host.Audio.Played.Select(p => p.ClipId));
-        Assert.Equal(3, first.Node.Components.OfType<AudioSource>().Count());
+        Assert.Equal(game.Content.Sounds.Count, first.Node.Components.OfType<AudioSource>().Count());
 
         game.OpenBoard();
 

@@ -113,6 +113,59 @@ public sealed class DragMergeTests
         Assert.False(dragged.InMovement);
     }
 
+    [Theory]
+    [InlineData("released outside the window")]
+    [InlineData("focus lost")]
+    public void A_drag_called_off_over_another_item_flies_back_and_swaps_nothing(string how)
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "twig", "pebble" }, "..."));
+        game.OpenBoard();
+        var seed = game.ItemAt(0, 0);
+        var home = seed.Node.LocalPosition;
+        var before = game.Record();
+
+        // Carried over the pebble, the last item crossed on the way out.
+        game.Host.Press(seed.Node);
+        game.Host.Step();
+        var from = HeadlessHost.CanvasPointOf(seed.Node);
+        var over = HeadlessHost.CanvasPointOf(game.ItemAt(0, 2).Node);
+        for (int i = 1; i <= 6; i++)
+        {
+            game.Host.MoveTo(Vector2.Lerp(from, over, i / 6f));
+            game.Host.Step();
+        }
+        if (how == "focus lost") game.Host.FocusLost();
+        else game.Host.CancelPress();
+        game.Settle();
+
+        Assert.Equal(before, game.Record());
+        Assert.True(Vector3.Distance(home, seed.Node.LocalPosition) <= 1f, how);
+        Assert.False(seed.InMovement);
+        Assert.False(game.Host.Engine.Input.IsPressed);
+        // Nothing is left glued to the pointer: the next press and release only select.
+        game.Host.Tap(game.ItemAt(0, 1).Node);
+        game.Settle();
+        Assert.Equal(before, game.Record());
+    }
+
+    [Fact]
+    public void A_press_on_a_selected_generator_called_off_by_a_focus_loss_makes_nothing()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "toolbox", "", "" }, "..."));
+        game.OpenBoard();
+        var generator = game.ItemAt(0, 0);
+        game.Host.Tap(generator.Node);
+        game.Settle();
+
+        game.Host.Press(generator.Node);
+        game.Host.FocusLost();
+        game.Settle();
+
+        Assert.Single(game.Grid.ItemsList);
+    }
+
     [Fact]
     public void An_item_under_light_fog_is_selected_by_a_press_but_never_dragged()
     {

@@ -89,6 +89,31 @@ public sealed class InformationPopupTests
     }
 
     [Fact]
+    public void An_item_never_seen_shows_itself_highlighted_in_its_chain_with_its_information()
+    {
+        // The quest pop-up's wanted item, before the board was ever opened.
+        using var game = new GameFixture();
+        game.OpenLobby();
+        var quest = QuestPinTests.FindAny<QuestPopup>(game);
+        game.Host.Tap(QuestPinTests.PinNamed(game, "Pin1").Node);
+        for (int line = 0; line < 20 && !quest.questPanel!.ActiveSelf; line++) quest.ButtonActionDialog();
+        var wanted = quest.firstItem!.ItemData!;
+        Assert.False(SaveManager.IsItemAsReviewed(wanted.Name));
+
+        quest.firstItem.CallInfo();
+        var popUp = Top(game);
+
+        var entries = Shown(popUp.mergeSequence!.Node.Parent!).Where(n => n.GetComponent<MergeSequence>() is not null)
+            .SelectMany(Shown).Select(e => e.GetComponent<PopUpMergeItem>()!).ToArray();
+        var own = Assert.Single(entries, e => e.IsHighlighted);
+        Assert.Same(wanted.SpriteItem, own.image!.Picture);
+        Assert.All(entries.Where(e => e != own), e => Assert.Same(InfoArt.Unknown, e.image!.Picture));
+        Assert.Equal(wanted.Information, popUp.information!.Text);
+        Assert.NotEmpty(wanted.Information);
+        AssertInside(popUp.information.Node, popUp.layout!.Node);
+    }
+
+    [Fact]
     public void An_item_made_on_the_board_shows_in_the_chain_from_then_on()
     {
         using var game = Board("seed seed", "..");

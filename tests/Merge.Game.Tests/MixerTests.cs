@@ -39,13 +39,35 @@ public sealed class MixerTests
         Assert.Equal(19, SecondsShown(mixer));
 
         game.Host.Advance(21);
-        Assert.Equal("mixing\n", mixer.label!.Text);
+        Assert.Equal(Mixer.READY_LABEL, mixer.label!.Text);
         Assert.False(mixer.IsMixing);
         Assert.True(mixer.WaitDelivery);
         Assert.True(Area(game).collectButton!.ActiveSelf);
         Assert.Same(BoardArt.MixerEmpty, mixer.mixerImage.Picture);
         Assert.Contains(game.Host.Analytics.Events, e => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == 24);
         Assert.False(SaveManager.WasTheFirstMix());
+    }
+
+    [Fact]
+    public void An_idle_pot_says_nothing_and_its_countdown_reads_inside_the_mix_stage_hole()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "sprout", "stick", "seed" }, "..."));
+        game.ChooseRequest("flower_crown");
+        game.OpenBoard(tutorial: true);
+        var mixer = Area(game).mixer!;
+        Assert.Equal("", mixer.label!.Text);
+
+        var hole = game.Host.Engine.FindObjectOfType<MainTutorialManager>()!.fifthBlocker!;
+        hole.SetActive(true);
+        mixer.label.Text = string.Format(mixer.MIXING_LABEL, 29);
+        var (min, max) = mixer.label.Node.WorldRect();
+        foreach (var panel in hole.Children)
+        {
+            var (pMin, pMax) = panel.WorldRect();
+            bool overlaps = min.X < pMax.X && max.X > pMin.X && min.Y < pMax.Y && max.Y > pMin.Y;
+            Assert.False(overlaps, $"{panel} covers the pot's label");
+        }
     }
 
     [Fact]

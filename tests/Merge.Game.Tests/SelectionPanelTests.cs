@@ -28,7 +28,7 @@ public sealed class SelectionPanelTests
     }
 
     [Fact]
-    public void Deleting_empties_the_cell_hides_the_frame_and_clears_the_panel()
+    public void Deleting_empties_the_cell_at_once_and_offers_undo_for_a_few_seconds()
     {
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "twig" }, ".."));
@@ -40,12 +40,138 @@ public sealed class SelectionPanelTests
         game.Host.Tap(panel.deleteButton!);
 
         Assert.Equal(new[] { "- twig" }, game.Record());
-        Assert.False(seed.IsAlive);
+        Assert.True(game.TileAt(0, 0).IsEmpty);
+        Assert.False(seed.Node.ActiveInHierarchy);
         Assert.False(game.Grid.selector!.ActiveSelf);
-        Assert.True(panel.emptyState!.ActiveSelf);
+        Assert.True(panel.undoState!.ActiveSelf);
         Assert.False(panel.selectedState!.ActiveSelf);
         Assert.Single(game.Grid.ItemsList);
+
+        game.Host.Advance(SelectedItemInformation.UNDO_SECONDS + 0.1f);
+
+        Assert.False(seed.IsAlive);
+        Assert.False(panel.undoState.ActiveSelf);
+        Assert.True(panel.emptyState!.ActiveSelf);
+        Assert.Equal(new[] { "- twig" }, game.Record());
     }
+
+    [Fact]
+    public void Undo_puts_the_item_back_in_its_cell_selected_and_it_is_saved_there()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "twig", "" }, "..."));
+        game.OpenBoard();
+        var panel = game.Grid.selectedItemInformation!;
+        var seed = game.ItemAt(0, 0);
+        var home = seed.Node.LocalPosition;
+        game.Host.Tap(seed.Node);
+        game.Host.Tap(panel.deleteButton!);
+        game.Host.Advance(SelectedItemInformation.UNDO_SECONDS / 2);
+
+        game.Host.Tap(panel.undoState!.Find("UndoButton")!);
+
+        Assert.Equal(new[] { "seed twig -" }, game.Record());
+        Assert.False(game.TileAt(0, 0).IsEmpty);
+        Assert.Same(seed, game.ItemAt(0, 0));
+        Assert.Equal(home, seed.Node.LocalPosition);
+        Assert.Same(seed, game.Grid.SelectedItem);
+        Assert.True(panel.selectedState!.ActiveSelf);
+        Assert.False(panel.undoState.ActiveSelf);
+        // The item can be dragged again as before.
+        game.Drag(seed, game.TileAt(0, 2).Node);
+        game.Settle();
+        Assert.Equal(new[] { "- twig seed" }, game.Record());
+
+        game.Host.FocusLost();
+        game.Host.Restart();
+        game.OpenBoard();
+        Assert.Equal(new[] { "- twig seed" }, game.Record());
+    }
+
+    [Theory]
+    [InlineData("another item selected")]
+    [InlineData("a board change")]
+    [InlineData("a restart")]
+    public void The_next_action_ends_the_undo_offer(string next)
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "twig", "twig", "" }, "...."));
+        game.OpenBoard();
+        var panel = game.Grid.selectedItemInformation!;
+        var seed = game.ItemAt(0, 0);
+        game.Host.Tap(seed.Node);
+        game.Host.Tap(panel.deleteButton!);
+
+        switch (next)
+        {
+            case "another item selected":
+                game.Host.Tap(game.ItemAt(0, 1).Node);
+                Assert.Null(panel.Deleted);
+                Assert.False(panel.undoState!.ActiveSelf);
+                Assert.True(panel.selectedState!.ActiveSelf);
+                break;
+            case "a board change":
+                game.Drag(game.ItemAt(0, 1), game.ItemAt(0, 2).Node);
+                Assert.Null(panel.Deleted);
+                break;
+            case "a restart":
+                game.Host.FocusLost();
+                game.Host.Restart();
+                game.OpenBoard();
+                break;
+        }
+        game.Settle();
+
+        // A restart leaves the old run's objects behind; the new board is what counts there.
+        if (next != "a restart") Assert.False(seed.IsAlive);
+        Assert.Null(game.MaybeItemAt(0, 0));
+        Assert.DoesNotContain("seed", string.Join(" ", game.Record()));
+    }
+
+    [Fact]
+    public void The_panel_tells_an_items_description_and_a_generators_charges_and_recharge()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "seed_bag", "", "", "", "", "", "" }, "........"));
+        game.OpenBoard();
+        var panel = game.Grid.selectedItemInformation!;
+
+        game.Host.Tap(game.ItemAt(0, 0).Node);
+        Assert.Equal(game.Def("seed").Information, panel.information!.Text);
+
+        var bag = game.ItemAt(0, 1);
+        int charges = bag.ItemDt.NumberOfGenerateBeforeRecharge;
+        game.Host.Tap(bag.Node);
+        game.Settle();
+        Assert.Equal($"{charges} of {charges} left before it recharges", panel.information.Text);
+        game.Host.Tap(bag.Node);
+        game.Settle();
+        Assert.Equal($"{charges - 1} of {charges} left before it recharges", panel.information.Text);
+
+        for (int i = 1; i < charges; i++)
+        {
+            game.Host.Tap(bag.Node);
+            game.Settle();
+        }
+        Assert.True(bag.IsRecharging);
+        game.Host.Tap(bag.Node);
+        var seconds = bag.RechargeSecondsLeft;
+        Assert.InRange(seconds, 1, (int)MathF.Ceiling(bag.ItemDt.RechargeTime));
+        Assert.Equal($"Recharging: ready in {Countdown.Format(seconds)}", panel.information.Text);
+        Assert.Equal(Countdown.Format(seconds), bag.countdown!.secondsText!.Text);
+
+        game.Host.Advance(2f);
+        Assert.Equal(seconds - 2, bag.RechargeSecondsLeft);
+        Assert.Equal(Countdown.Format(seconds - 2), bag.countdown.secondsText.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "0s")]
+    [InlineData(42, "42s")]
+    [InlineData(60, "1:00")]
+    [InlineData(125, "2:05")]
+    public void Countdown_seconds_read_as_the_player_expects(int seconds, string shown) =>
+        Assert.Equal(shown, Countdown.Format(seconds));
 
     [Fact]
     public void Merging_the_shown_item_shows_the_new_definition()

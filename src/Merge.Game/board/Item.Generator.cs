@@ -18,6 +18,13 @@ public sealed partial class Item
     private bool rechargeLockRunning;
 
     public bool CanGenerate => canGenerate;
+
+    /// <summary>Items the generator still makes before it must recharge.</summary>
+    public int ChargesLeft => IsGenerator ? Math.Max(0, ItemDt.NumberOfGenerateBeforeRecharge - numberOfGeneratedItems) : 0;
+
+    public bool IsRecharging => rechargeLockRunning;
+
+    public int RechargeSecondsLeft => rechargeLockRunning ? countdown?.SecondsLeft ?? 0 : 0;
     public int NumberOfGeneratedItems => numberOfGeneratedItems;
     public int TimeEnterOnRechargeMode => timeEnterOnRechargeMode;
 
@@ -25,7 +32,7 @@ public sealed partial class Item
 
     public void OnPointerUp(PointerEvent e)
     {
-        if (taken || !IsGenerator || Grid.IsBoardFull() || !wasSelected || InMovement || !canGenerate) return;
+        if (taken || e.Canceled || !IsGenerator || Grid.IsBoardFull() || !wasSelected || InMovement || !canGenerate) return;
 
         canGenerate = false;
         Grid.GenerateNewItem(this, X, Y, itemPositionAnimationTime);

@@ -150,7 +150,12 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
     public void OnBeginDrag(PointerEvent e)
     {
         if (taken) return;
-        if (!IsFree) return;
+        if (!IsFree)
+        {
+            // Light fog holds the item in place; say so instead of doing nothing.
+            (Node.GetComponent<Refusal>() ?? Node.AddComponent<Refusal>()).Play();
+            return;
+        }
         // A swap partner may still be flying; the pointer takes over from its flight.
         StopRoutine(flight);
         InMovement = true;

@@ -12,6 +12,8 @@ public static class AudioNames
     public const string MUSIC = "Music";
     public const string ITEM_GENERATE = "ItemGenerate";
     public const string ITEM_MERGE = "ItemMerge";
+    public const string REFUSED = "Refused";
+    public const string LEVEL_UP = "LevelUp";
 
     public static readonly IReadOnlyList<string> Required = new[] { MUSIC, ITEM_GENERATE, ITEM_MERGE };
 }

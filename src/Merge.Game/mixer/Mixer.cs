@@ -15,6 +15,9 @@ public sealed class Mixer : Component
     public readonly string MIX_DEFAULT_LABEL = "mixing\n";
     public readonly string MIXING_LABEL = "mixing\n{0} sec.";
 
+    /// <summary>Under a pot whose mix is done; an idle pot says nothing.</summary>
+    public const string READY_LABEL = "ready";
+
     public RegularItem? regularItem;
     public Label? label;
     public RequestArea? requestArea;
@@ -156,7 +159,7 @@ public sealed class Mixer : Component
 
     private void ShowResult()
     {
-        if (label is not null) label.Text = MIX_DEFAULT_LABEL;
+        if (label is not null) label.Text = READY_LABEL;
         regularItem?.Node.SetActive(true);
     }
 

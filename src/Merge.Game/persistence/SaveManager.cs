@@ -193,6 +193,33 @@ public static class SaveManager
     public static void SaveFirstTimeOnGrid() => SaveFlag(FIRST_TIME_ON_GRID);
     public static bool IsFirstTimeOnGrid() => IsFirstTime(FIRST_TIME_ON_GRID);
 
+    // ---- Starting over ---------------------------------------------------------------------
+
+    /// <summary>
+    /// Forgets all progress, as on a first start: every key of the game (the fixed ones, the per-item
+    /// and per-cell ones) and every save file with its last good copy. The player's own settings stay.
+    /// </summary>
+    public static void ResetProgress(GameContent content)
+    {
+        foreach (var key in ReservedKeys) Store.DeleteKey(key);
+        foreach (var item in content.Items.Values) Store.DeleteKey(item.Name);
+        for (int x = 0; x < content.Board.Rows; x++)
+            for (int y = 0; y < content.Board.Columns; y++)
+            {
+                Store.DeleteKey(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y));
+                Store.DeleteKey(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
+            }
+        Store.Flush();
+
+        var files = new List<string> { BOARD_DATA_SAVE_PATH, MIX_ITEM_TIME_SAVE_KEY, PIN_SAVE_KEY };
+        files.AddRange(content.Pins.Select(pin => REQUEST_DATA_SAVE_PATH + pin.Key));
+        foreach (var name in files)
+        {
+            DestroyObject(FilePath(name));
+            DestroyObject(Services.Data.PreviousCopyOf(FilePath(name)));
+        }
+    }
+
     // ---- Helpers ---------------------------------------------------------------------------
 
     private static void SaveInt(string key, int value)

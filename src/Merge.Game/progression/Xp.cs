@@ -9,6 +9,8 @@ public sealed class Xp : Component
 {
     public Slider? slider;
     public Label? levelText;
+    public LevelBanner? banner;
+    private int shownLevel;
 
     protected override void OnCreated()
     {
@@ -20,7 +22,11 @@ public sealed class Xp : Component
 
     public void Config()
     {
+        int level = PlayerManager.Level;
         if (slider is not null) slider.Value = PlayerManager.Xp;
-        if (levelText is not null) levelText.Text = PlayerManager.Level.ToString(CultureInfo.InvariantCulture);
+        if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        // Only a level reached while this scene shows is celebrated, not the one it opens with.
+        if (shownLevel > 0 && level > shownLevel) banner?.Celebrate(level);
+        shownLevel = level;
     }
 }

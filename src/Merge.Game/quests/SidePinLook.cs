@@ -3,15 +3,27 @@ using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>Side-quest pins stay closed until the tutorial is finished; they look faded meanwhile.</summary>
-public sealed class SidePinLook : Component
+/// <summary>
+/// Side-quest pins stay closed until the tutorial is finished; they look faded meanwhile, and open up
+/// the moment it finishes, also while the map shows.
+/// </summary>
+public sealed class SidePinLook : Component, IUpdatable
 {
-    private const float CLOSED_ALPHA = 0.55f;
+    public const float CLOSED_ALPHA = 0.55f;
 
-    protected override void OnStarted()
+    public bool LooksOpen => GetComponent<Group>() is not { } group || group.Alpha >= 1f;
+
+    protected override void OnStarted() => Update();
+
+    public void Update()
     {
-        if (SaveManager.WasTutorialFinished()) return;
-        var group = GetComponent<Group>() ?? Node.AddComponent<Group>();
-        group.Alpha = CLOSED_ALPHA;
+        bool open = SaveManager.WasTutorialFinished();
+        var group = GetComponent<Group>();
+        if (group is null)
+        {
+            if (open) return;
+            group = Node.AddComponent<Group>();
+        }
+        group.Alpha = open ? 1f : CLOSED_ALPHA;
     }
 }

@@ -77,6 +77,8 @@ internal static class BoardBuilder
         countdownImage.FillAmount = 0;
         var countdown = countdownImage.Node.AddComponent<Countdown>();
         countdown.countdown = countdownImage;
+        countdown.secondsText = SceneKit.Text(countdownImage.Node, "Seconds", new Vector2(size * 0.9f, size * 0.4f), new Vector2(0, -size * 0.08f), "", size * 0.3f, Color.White);
+        countdown.secondsText.Outline = true;
         countdownImage.Node.SetActive(false);
 
         float mark = size * 0.34f;

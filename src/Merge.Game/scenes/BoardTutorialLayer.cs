@@ -18,8 +18,9 @@ internal static class BoardTutorialLayer
     private const float CELL_MARGIN = 4;
     private const float BUTTON_MARGIN = 12;
     // The mix stage opens the request panel's right part: the mixer with its label and the mix button.
-    private const float MIXER_HALF_WIDTH = 85;
-    private const float MIX_HOLE_HEIGHT = 200;
+    private const float MIXER_HALF_WIDTH = 106;
+    private const float MIX_HOLE_ABOVE = 100;
+    private const float MIX_HOLE_MARGIN = 8;
     // Fingertips rest on the lower part of their target so the hand hangs below it, off the target.
     private const float TIP_BELOW_CENTRE = 30;
 
@@ -41,7 +42,10 @@ internal static class BoardTutorialLayer
         var actionButton = (BoardLayout.ActionButtonCentre, BoardLayout.ActionButtonSize + new Vector2(2 * BUTTON_MARGIN));
         float mixLeft = BoardLayout.MixerCentre.X - MIXER_HALF_WIDTH;
         float mixRight = BoardLayout.ActionButtonCentre.X + BoardLayout.ActionButtonSize.X / 2 + BUTTON_MARGIN;
-        var mixerAndButton = (new Vector2((mixLeft + mixRight) / 2, BoardLayout.MixerCentre.Y), new Vector2(mixRight - mixLeft, MIX_HOLE_HEIGHT));
+        // From above the pot down past its label, so the countdown under it reads inside the hole.
+        float mixTop = BoardLayout.MixerCentre.Y - MIX_HOLE_ABOVE;
+        float mixBottom = BoardLayout.MixerCentre.Y - BoardLayout.MixerLabelBelow + BoardLayout.MixerLabelHeight / 2 + MIX_HOLE_MARGIN;
+        var mixerAndButton = (new Vector2((mixLeft + mixRight) / 2, (mixTop + mixBottom) / 2), new Vector2(mixRight - mixLeft, mixBottom - mixTop));
         var belowCentre = new Vector2(0, TIP_BELOW_CENTRE);
 
         var canvas = TutorialWidgets.Canvas(scene);

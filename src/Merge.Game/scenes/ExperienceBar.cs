@@ -23,6 +23,22 @@ internal static class ExperienceBar
         var xp = root.AddComponent<Xp>();
         xp.slider = slider;
         xp.levelText = level;
+        xp.banner = Banner(parent.Scene!);
         return xp;
+    }
+
+    /// <summary>The new-level banner, on a canvas of its own over the pop-ups; it takes no taps.</summary>
+    private static LevelBanner Banner(Scene scene)
+    {
+        var canvas = Canvas.CreateScreenCanvas(scene, "CelebrationCanvas", sortOrder: 15);
+        var root = SceneKit.Panel(canvas, "LevelBanner", new Vector2(760, 220), new Vector2(0, 420), Color.Hex("#3a86ff"), 110);
+        SceneKit.Panel(root.Node, "Inner", new Vector2(730, 190), Vector2.Zero, Color.Hex("#5b9dff"), 95);
+        var text = SceneKit.Text(root.Node, "Text", new Vector2(700, 160), Vector2.Zero, "", 96, Color.Hex("#ffd166"));
+        text.Outline = true;
+        var banner = root.Node.AddComponent<LevelBanner>();
+        banner.label = text;
+        banner.group = root.Node.AddComponent<Group>();
+        root.Node.SetActive(false);
+        return banner;
     }
 }

@@ -68,6 +68,7 @@ internal static class InformationPopupTemplate
         SceneKit.Panel(header, "Ring", new Vector2(204, 204), new Vector2(0, -118), Color.Hex("#fff3d6"), 102);
         popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), new Vector2(0, -118), null);
         popUp.title = SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Ink);
+        popUp.information = SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Soft);
 
         var close = SceneKit.Picture(header, "Close", new Vector2(104, 104), new Vector2(PANEL_WIDTH / 2 - 78, -18), InfoArt.Close, takesHits: true);
         close.Node.AddComponent<Button>().OnTap = popUp.Close;
@@ -97,6 +98,13 @@ internal static class InformationPopupTemplate
         tile.CornerRadius = 34;
         tile.RaycastTarget = false;
         var item = entry.AddComponent<PopUpMergeItem>();
+        item.tile = tile;
+        // A warm ring marks the entry of the item the pop-up is about.
+        var ring = SceneKit.Panel(entry, "Highlight", new Vector2(TILE, TILE), Vector2.Zero, Color.Hex("#ffc94d"), 34);
+        var inner = SceneKit.Panel(ring.Node, "Inner", new Vector2(TILE - 20, TILE - 20), Vector2.Zero, Color.Hex("#fff3d0"), 26);
+        inner.RaycastTarget = false;
+        item.highlight = ring.Node;
+        ring.Node.SetActive(false);
         item.image = SceneKit.Picture(entry, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, InfoArt.Unknown);
         item.arrow = SceneKit.Picture(entry, "Arrow", new Vector2(50, 50), new Vector2(SPACING / 2, 0), InfoArt.Arrow).Node;
         return entry;

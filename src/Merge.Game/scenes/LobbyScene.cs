@@ -52,6 +52,9 @@ public static class LobbyScene
         popups.Tag = "PopupCanvas";
 
         LobbyTutorialLayer.Build(scene);
+        var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
+        keys.settings = SettingsPanelView.Build(scene, canvas);
+        keys.questPopup = popup;
         SoundPlayer.Build(scene, content);
     }
 

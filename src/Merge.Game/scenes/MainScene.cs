@@ -46,6 +46,9 @@ public static class MainScene
         popups.Tag = "PopupCanvas";
 
         BoardTutorialLayer.Build(scene, gridHandler);
+        var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
+        keys.settings = SettingsPanelView.Build(scene, canvas);
+        keys.mapButton = toLobby.Node;
         SoundPlayer.Build(scene, content);
     }
 }

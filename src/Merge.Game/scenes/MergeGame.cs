@@ -10,6 +10,17 @@ public static class MergeGame
     /// <summary>The scene a new run opens with.</summary>
     public static string FirstScene => LobbyScene.NAME;
 
+    /// <summary>The scenes a player can open, as the command line lists them.</summary>
+    public static IReadOnlyList<string> PlayerScenes { get; } = new[] { LobbyScene.NAME, MainScene.NAME };
+
+    /// <summary>The registered name of a scene, whatever the letter case; null when there is none.</summary>
+    public static string? SceneNamed(string name)
+    {
+        foreach (var known in PlayerScenes.Append(DemoScene.NAME))
+            if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase)) return known;
+        return null;
+    }
+
     public static void Register(Engine engine)
     {
         LobbyScene.Register(engine);

@@ -66,7 +66,8 @@ internal static class RequestPanel
         mixer.requestArea = area;
         area.mixerNode = node;
 
-        var label = SceneKit.Text(node, "Label", new Vector2(200, 70), new Vector2(0, -92), mixer.MIX_DEFAULT_LABEL, 26, Ink);
+        // Empty until a mix runs: an idle pot is not "mixing".
+        var label = SceneKit.Text(node, "Label", new Vector2(200, 64), new Vector2(0, BoardLayout.MixerLabelBelow), "", 26, Ink);
         mixer.label = label;
 
         // One picture serves as the mixer's result and as the request's result shown on the mixer.

@@ -24,12 +24,19 @@ internal static class SelectionPanel
         picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
         info.regularItem = view;
 
-        info.itemName = SceneKit.Text(selected, "Name", new Vector2(560, 70), new Vector2(-60, 28), "", 50, Color.Hex("#4a3b2a"), TextAlign.Left);
-        info.level = SceneKit.Text(selected, "Level", new Vector2(560, 56), new Vector2(-60, -38), "", 38, Color.Hex("#8a7a66"), TextAlign.Left);
+        info.itemName = SceneKit.Text(selected, "Name", new Vector2(400, 64), new Vector2(-140, 44), "", 48, Color.Hex("#4a3b2a"), TextAlign.Left);
+        info.level = SceneKit.Text(selected, "Level", new Vector2(200, 56), new Vector2(190, 44), "", 34, Color.Hex("#8a7a66"), TextAlign.Right);
+        info.information = SceneKit.Text(selected, "Information", new Vector2(630, 84), new Vector2(-25, -34), "", 32, Color.Hex("#8a7a66"), TextAlign.Left);
 
         var delete = SceneKit.Button(selected, "Delete", new Vector2(200, 96), new Vector2(400, 0), "Delete", Color.Hex("#e76f51"), 40);
         delete.OnTap = info.DeleteItem;
         info.deleteButton = delete.Node;
+
+        var undo = SceneKit.Rect(panel, "Undo", new Vector2(1040, 172), Vector2.Zero);
+        SceneKit.Text(undo, "Message", new Vector2(600, 80), new Vector2(-150, 0), "Item thrown away", 42, Color.Hex("#8a7a66"), TextAlign.Left);
+        SceneKit.Button(undo, "UndoButton", new Vector2(200, 96), new Vector2(400, 0), "Undo", Color.Hex("#3a86ff"), 40).OnTap = info.UndoDelete;
+        info.undoState = undo;
+        undo.SetActive(false);
 
         selected.SetActive(false);
         return info;

@@ -1,3 +1,4 @@
+using Merge.Managers;
 using Merge.Platform;
 
 /// <summary>
@@ -35,6 +36,14 @@ public sealed class AudioManager : Component
             source.Pitch = sound.pitch;
             source.Loop = sound.loop;
         }
+        ApplyVolumes();
+    }
+
+    /// <summary>Sets every source from its authored volume and the player's choice: looping sounds are music.</summary>
+    public void ApplyVolumes()
+    {
+        foreach (var sound in sounds)
+            if (sound.source is { } source) source.Volume = sound.volume * PlayerSettings.Gain(music: sound.loop);
     }
 
     protected override void OnStarted() => Play("Music");

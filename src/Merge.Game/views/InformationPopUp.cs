@@ -27,6 +27,9 @@ public sealed class InformationPopUp : Component
     public Image? itemImage;
     public Label? title;
 
+    /// <summary>The item's own words from the content; hidden when it has none.</summary>
+    public Label? information;
+
     /// <summary>Stacks the sections that are shown and fits the panel around them.</summary>
     public StackLayout? layout;
 
@@ -84,6 +87,11 @@ public sealed class InformationPopUp : Component
         // The header always shows the real picture, seen or not.
         if (itemImage is not null) itemImage.Picture = itemData.SpriteItem;
         if (title is not null) title.Text = itemData.Name;
+        if (information is not null)
+        {
+            information.Text = itemData.Information;
+            information.Node.SetActive(!string.IsNullOrWhiteSpace(itemData.Information));
+        }
         switch (itemData.ItemType)
         {
             case Item.Type.Common: ConfigCommonItem(itemData); break;
@@ -98,7 +106,7 @@ public sealed class InformationPopUp : Component
         var itemDataList = new List<ItemData> { itemData };
         AddNextItems(itemDataList, itemData);
         AddPreviousItems(itemDataList, itemData);
-        ConfigMergeSequence(itemDataList);
+        ConfigMergeSequence(itemDataList, itemData);
         if (itemData.Generators is { Length: > 0 } dropping) generatorSequence?.Init(dropping);
         else generators?.SetActive(false);
     }
@@ -121,7 +129,7 @@ public sealed class InformationPopUp : Component
     }
 
     /// <summary>Fills the first row and adds rows below it, at most <see cref="MergeSequence.ROW_LENGTH"/> entries each.</summary>
-    public void ConfigMergeSequence(List<ItemData> itemDataList)
+    public void ConfigMergeSequence(List<ItemData> itemDataList, ItemData? shownItem = null)
     {
         if (itemDataList.Count == 0 || mergeSequence is null) return;
         var firstRow = mergeSequence.Node;
@@ -130,7 +138,7 @@ public sealed class InformationPopUp : Component
             var entries = itemDataList.Skip(start).Take(MergeSequence.ROW_LENGTH).ToArray();
             if (row == 0)
             {
-                mergeSequence.Init(entries);
+                mergeSequence.Init(entries, shownItem);
                 continue;
             }
             var copy = Instantiate(firstRow, firstRow.Parent);
@@ -138,7 +146,7 @@ public sealed class InformationPopUp : Component
             foreach (var entry in copy.Children.ToArray()) entry.Destroy();
             var at = firstRow.LocalPosition;
             copy.LocalPosition = at with { Y = at.Y - row * mergeSequence.rowHeight };
-            copy.GetComponent<MergeSequence>()!.Init(entries);
+            copy.GetComponent<MergeSequence>()!.Init(entries, shownItem);
         }
     }
 

@@ -17,14 +17,15 @@ public sealed class MergeSequence : Component
     /// <summary>Distance between the rows of a chain that wraps.</summary>
     public float rowHeight = 200;
 
-    public void Init(ItemData[] itemDataArray)
+    /// <summary>Fills the row; the entry of <paramref name="shownItem"/> is the pop-up's own item.</summary>
+    public void Init(ItemData[] itemDataArray, ItemData? shownItem = null)
     {
         if (popUpMergeItem is null) return;
         for (int i = 0; i < Math.Min(itemDataArray.Length, ROW_LENGTH); i++)
         {
             var entry = Instantiate(popUpMergeItem, Node);
             entry.LocalPosition = new Vector3(i * entrySpacing, 0, 0);
-            entry.GetComponent<PopUpMergeItem>()?.Init(itemDataArray[i]);
+            entry.GetComponent<PopUpMergeItem>()?.Init(itemDataArray[i], itemDataArray[i] == shownItem);
         }
     }
 }

@@ -3,16 +3,24 @@ using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>One entry of a merge chain: the item's picture once the player has seen it, and an arrow to the next.</summary>
+/// <summary>
+/// One entry of a merge chain: the item's picture once the player has seen it, and an arrow to the next.
+/// The entry of the item the pop-up is about always shows its picture, highlighted.
+/// </summary>
 public sealed class PopUpMergeItem : Component
 {
     /// <summary>Shows a stand-in until the item was seen.</summary>
     public Image? image;
+    public Image? tile;
     public Node? arrow;
+    public Node? highlight;
 
-    public void Init(ItemData itemData)
+    public bool IsHighlighted => highlight is { ActiveSelf: true };
+
+    public void Init(ItemData itemData, bool isShownItem = false)
     {
-        if (image is not null && SaveManager.IsItemAsReviewed(itemData.Name)) image.Picture = itemData.SpriteItem;
+        if (image is not null && (isShownItem || SaveManager.IsItemAsReviewed(itemData.Name))) image.Picture = itemData.SpriteItem;
+        highlight?.SetActive(isShownItem);
         // The last entry of a row that goes on in the next row keeps its arrow.
         if (itemData.SecondItem is null) arrow?.SetActive(false);
     }

@@ -1,26 +1,59 @@
+using System.Collections;
 using System.Globalization;
 using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>The selected-item panel: picture, name and level of the selected item, and a delete button.</summary>
-public sealed class SelectedItemInformation : Component
+/// <summary>
+/// The selected-item panel: picture, name, level and description of the selected item, a generator's
+/// charges or recharge, and a delete button. A deleted item can be taken back for a few seconds: the
+/// panel offers "Undo" until then, or until the board changes or another item is selected.
+/// </summary>
+public sealed class SelectedItemInformation : Component, IUpdatable
 {
     private const string LEVEL_LABEL = "level {0}";
+    private const string CHARGES_LABEL = "{0} of {1} left before it recharges";
+    private const string RECHARGE_LABEL = "Recharging: ready in {0}";
+
+    /// <summary>How long a deleted item can be taken back, in seconds.</summary>
+    public const float UNDO_SECONDS = 5f;
 
     public Node? emptyState;
     public Node? selectedState;
+    public Node? undoState;
     public Node? deleteButton;
     public Label? level;
     public Label? itemName;
+    public Label? information;
     public RegularItem? regularItem;
     public GridHandler? gridHandler;
     private Item? item;
+    private Item? deleted;
+    private Routine? undoTimer;
+    private bool restoring;
+    private GridHandler? watched;
 
     public Item? Item => item;
 
+    /// <summary>The item that "Undo" would put back, while it is offered.</summary>
+    public Item? Deleted => deleted;
+
+    protected override void OnEnabled()
+    {
+        watched = gridHandler;
+        if (watched is not null) watched.EventMergeDelegate += OnBoardChanged;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (watched is not null) watched.EventMergeDelegate -= OnBoardChanged;
+        watched = null;
+    }
+
     public void SetItem(Item shown)
     {
+        // Selecting something else is the next action: the deleted item is gone for good.
+        ForgetDeleted();
         item = shown;
         selectedState?.SetActive(true);
         emptyState?.SetActive(false);
@@ -29,21 +62,85 @@ public sealed class SelectedItemInformation : Component
         if (level is not null) level.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_LABEL, data.Level);
         if (itemName is not null) itemName.Text = data.Name;
         deleteButton?.SetActive(data.ItemType == Scripts.Item.Type.Common && shown.IsFree);
+        ShowDescription();
     }
 
-    /// <summary>The delete button's handler: throws the shown item away.</summary>
+    public void Update()
+    {
+        // A generator's charges and countdown change while it is shown.
+        if (item is { IsAlive: true, HasItemData: true } shown && shown.ItemDt.ItemType == Scripts.Item.Type.Generator) ShowDescription();
+    }
+
+    /// <summary>The delete button's handler: takes the shown item off the board, for now.</summary>
     public void DeleteItem()
     {
         if (item is null || !item.IsAlive || gridHandler is null) return;
-        gridHandler.RemoveItem(item, item.X, item.Y);
+        var gone = item;
+        gridHandler.RemoveItem(gone, gone.X, gone.Y);
         gridHandler.HideSelector();
-        item.Node.Destroy();
-        SetEmptyState();
+        gone.Node.SetActive(false);
+        item = null;
+        deleted = gone;
+        selectedState?.SetActive(false);
+        emptyState?.SetActive(false);
+        undoState?.SetActive(true);
+        undoTimer = StartRoutine(OfferUndo());
+    }
+
+    /// <summary>The undo button's handler: the deleted item goes back into its cell, selected.</summary>
+    public void UndoDelete()
+    {
+        if (deleted is not { IsAlive: true } back || gridHandler is null) return;
+        deleted = null;
+        StopRoutine(undoTimer);
+        undoState?.SetActive(false);
+        back.Node.SetActive(true);
+        restoring = true;
+        try { gridHandler.AddItem(back, back.X, back.Y); }
+        finally { restoring = false; }
+        gridHandler.SetItemAsSelected(back);
     }
 
     public void SetEmptyState()
     {
+        ForgetDeleted();
         selectedState?.SetActive(false);
         emptyState?.SetActive(true);
+    }
+
+    private IEnumerator OfferUndo()
+    {
+        yield return Wait.Seconds(UNDO_SECONDS);
+        ForgetDeleted();
+    }
+
+    private void OnBoardChanged()
+    {
+        if (!restoring && deleted is not null) ForgetDeleted();
+    }
+
+    private void ForgetDeleted()
+    {
+        if (deleted is null) return;
+        var gone = deleted;
+        deleted = null;
+        StopRoutine(undoTimer);
+        gone.Node.Destroy();
+        undoState?.SetActive(false);
+        if (item is null) emptyState?.SetActive(true);
+    }
+
+    private void ShowDescription()
+    {
+        if (information is null || item is not { HasItemData: true } shown) return;
+        var data = shown.ItemDt;
+        if (data.ItemType != Scripts.Item.Type.Generator)
+        {
+            information.Text = data.Information;
+            return;
+        }
+        information.Text = shown.IsRecharging
+            ? string.Format(CultureInfo.InvariantCulture, RECHARGE_LABEL, Countdown.Format(shown.RechargeSecondsLeft))
+            : string.Format(CultureInfo.InvariantCulture, CHARGES_LABEL, shown.ChargesLeft, data.NumberOfGenerateBeforeRecharge);
     }
 }

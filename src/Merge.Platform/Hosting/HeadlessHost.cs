@@ -119,6 +119,16 @@ public sealed class HeadlessHost : IDisposable
     public void Release(Vector2 canvasPoint) => Engine.Input.Up(canvasPoint);
     public void MoveTo(Vector2 canvasPoint) => Engine.Input.Move(canvasPoint);
 
+    /// <summary>A key pressed before the next frame, which runs at once.</summary>
+    public void PressKey(Key key)
+    {
+        Engine.Keys.Press(key);
+        Step();
+    }
+
+    /// <summary>The press is called off, as by a release outside the window.</summary>
+    public void CancelPress() => Engine.Input.Cancel();
+
     public void Press(Node node) => Press(CanvasPointOf(node));
 
     /// <summary>A press and release on the spot, then one frame.</summary>

@@ -20,4 +20,8 @@ public sealed class PointerEvent
     public Node? PointerPress { get; internal set; }
 
     public bool Dragging { get; internal set; }
+
+    /// <summary>True on the release of a press that was called off (the pointer left the window, the app
+    /// lost focus): nothing is clicked or dropped, and a handler should undo what the press began.</summary>
+    public bool Canceled { get; internal set; }
 }

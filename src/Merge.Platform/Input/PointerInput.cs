@@ -7,6 +7,7 @@ namespace Merge.Platform;
 /// takes hits (last drawn wins; groups that block no hits are passed through), and each step goes to
 /// the nearest node from there upwards with a handler for it. Releasing a drag calls, in this order:
 /// pointer released on the pressed node, dropped on the node under the pointer, drag ended.
+/// A cancelled press (<see cref="Cancel"/>) is released and its drag ended, with no click and no drop.
 /// </summary>
 public sealed class PointerInput
 {
@@ -94,6 +95,32 @@ public sealed class PointerInput
         current.PointerDrag = null;
         current.PointerPress = null;
         pressTarget = clickTarget = dragTarget = null;
+    }
+
+    /// <summary>
+    /// Calls off the press under way, as when the pointer is released outside the window or the app loses
+    /// focus: the pressed node hears the release and a dragged one the end of its drag, flagged
+    /// <see cref="PointerEvent.Canceled"/>, so a carried item goes back where it came from.
+    /// </summary>
+    public void Cancel()
+    {
+        if (!pressed) return;
+        pressed = false;
+        current.Canceled = true;
+        current.Delta = Vector2.Zero;
+        try
+        {
+            if (current.PointerPress is { } upTarget) Send<IPointerUpHandler>(upTarget, static (h, e) => h.OnPointerUp(e));
+            if (current.Dragging && dragTarget is not null) Send<IEndDragHandler>(dragTarget, static (h, e) => h.OnEndDrag(e));
+        }
+        finally
+        {
+            current.Canceled = false;
+            current.Dragging = false;
+            current.PointerDrag = null;
+            current.PointerPress = null;
+            pressTarget = clickTarget = dragTarget = null;
+        }
     }
 
     /// <summary>The topmost graphic's node under a canvas point that takes pointer hits, or null.</summary>

@@ -31,6 +31,10 @@ public sealed class Engine
     public RoutineScheduler Routines { get; }
     public DelayedCalls Delays { get; }
     public PointerInput Input { get; }
+    public KeyInput Keys { get; } = new();
+
+    /// <summary>The host's window; a host with a real one puts its own here.</summary>
+    public IWindowMode Window { get; set; } = new NoWindow();
 
     /// <summary>The loaded scene, or null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -172,6 +176,7 @@ public sealed class Engine
 
         Routines.Advance();
         Delays.Advance();
+        Keys.EndFrame();
         EndOfFrame();
     }
 
@@ -196,6 +201,8 @@ public sealed class Engine
     /// <summary>Tells every enabled component that the app lost or gained focus.</summary>
     public void SendFocus(bool hasFocus)
     {
+        // A press cannot outlive the focus: the release would come to another window.
+        if (!hasFocus) Input.Cancel();
         foreach (var scene in LoadedScenes.ToArray())
             foreach (var c in scene.AllComponents())
                 if (c.IsActiveAndEnabled && c.EnabledCalled) c.RunFocusChanged(hasFocus);

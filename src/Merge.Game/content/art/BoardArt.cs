@@ -48,6 +48,9 @@ public static class BoardArt
     public static Picture ButtonGrey => Made.Get("ui/button_grey", () => PanelArt.Button("ui/button_grey", Color.Hex("#aab0b6")));
     public static Picture ButtonBlue => Made.Get("ui/button_blue", () => PanelArt.Button("ui/button_blue", Color.Hex("#3a86ff")));
 
+    /// <summary>The gear that opens the settings, 128x128.</summary>
+    public static Picture Gear => Made.Get("ui/gear", () => MarkArt.Gear("ui/gear"));
+
     /// <summary>The lobby background, 540x960.</summary>
     public static Picture LobbyMap => Made.Get("lobby/map", () => MapArt.Draw("lobby/map"));
     public static Picture Pin => Made.Get("lobby/pin", () => PanelArt.Pin("lobby/pin"));

@@ -20,6 +20,12 @@ public static class GameSounds
     /// <summary>A rising two-note chime for a merge.</summary>
     public static AudioClip ItemMerge => Clip("item_merge");
 
+    /// <summary>A soft knock when fog keeps an item where it is.</summary>
+    public static AudioClip Refused => Clip("refused");
+
+    /// <summary>A short fanfare for a new level.</summary>
+    public static AudioClip LevelUp => Clip("level_up");
+
     public static AudioClip Clip(string id)
     {
         Func<float[]> render = id switch
@@ -27,6 +33,8 @@ public static class GameSounds
             "music" => Tune.Render,
             "item_generate" => Chimes.Pop,
             "item_merge" => Chimes.Merge,
+            "refused" => Chimes.Knock,
+            "level_up" => Chimes.LevelUp,
             _ => throw new ArgumentException($"No sound '{id}'.", nameof(id)),
         };
         return Made.Get(id, () => new AudioClip(id, Synth.Rate, render()));

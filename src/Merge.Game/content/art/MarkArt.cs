@@ -53,4 +53,20 @@ internal static class MarkArt
         }
         return s.ToPicture(id);
     }
+
+    public static Picture Gear(string id)
+    {
+        var s = Badge(Color.Hex("#8fa3b8"), Color.Hex("#56687c"));
+        var wheel = Form.Circle(0.5f, 0.5f, 0.2f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            wheel = wheel.Union(Form.Capsule(0.5f + MathF.Sin(a) * 0.16f, 0.5f - MathF.Cos(a) * 0.16f,
+                0.5f + MathF.Sin(a) * 0.27f, 0.5f - MathF.Cos(a) * 0.27f, 0.085f));
+        }
+        wheel = wheel.Minus(Form.Circle(0.5f, 0.5f, 0.085f));
+        s.Fill(wheel.Move(0, 0.02f), Color.Hex("#2f3b48").WithAlpha(0.45f), softness: 0.02f);
+        s.Fill(wheel, Color.White);
+        return s.ToPicture(id);
+    }
 }

@@ -1,0 +1,22 @@
+using Merge.Managers;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// Starting the game over from the settings: the progress is forgotten on disk, then the running game
+/// is dropped as if the app had been quit (without saving on the way) and the first scene opens anew.
+/// </summary>
+public static class GameReset
+{
+    /// <summary>Called from a tap, between frames, so no update of the old scene runs after it.</summary>
+    public static void StartOver(Engine engine)
+    {
+        SaveManager.ResetProgress(GameContent.Current);
+        // The sound player and anything else kept across loads belongs to the old run.
+        foreach (var root in engine.Persistent.Roots.ToArray()) root.Destroy();
+        ProcessStatics.Reset();
+        engine.LoadSceneNow(MergeGame.FirstScene);
+        engine.RunPendingStarts();
+    }
+}

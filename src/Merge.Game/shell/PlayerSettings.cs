@@ -1,0 +1,61 @@
+using Merge.Platform;
+
+namespace Merge.Managers;
+
+/// <summary>
+/// The player's own choices kept in the settings store: music and effects volume, each with a mute.
+/// Volumes are whole percents. Each change is written at once, like the game's progress.
+/// </summary>
+public static class PlayerSettings
+{
+    public const string MUSIC_VOLUME = "settings_music_volume";
+    public const string EFFECTS_VOLUME = "settings_effects_volume";
+    public const string MUSIC_MUTED = "settings_music_muted";
+    public const string EFFECTS_MUTED = "settings_effects_muted";
+
+    public const int FULL_VOLUME = 100;
+    public const int VOLUME_STEP = 10;
+
+    /// <summary>Every key of ours, which resetting the progress leaves alone.</summary>
+    public static readonly IReadOnlyList<string> Keys = new[] { MUSIC_VOLUME, EFFECTS_VOLUME, MUSIC_MUTED, EFFECTS_MUTED };
+
+    private static ISettingsStore Store => Services.Settings;
+
+    public static int MusicVolume
+    {
+        get => ReadVolume(MUSIC_VOLUME);
+        set => Write(MUSIC_VOLUME, Math.Clamp(value, 0, FULL_VOLUME));
+    }
+
+    public static int EffectsVolume
+    {
+        get => ReadVolume(EFFECTS_VOLUME);
+        set => Write(EFFECTS_VOLUME, Math.Clamp(value, 0, FULL_VOLUME));
+    }
+
+    public static bool MusicMuted
+    {
+        get => Store.GetInt(MUSIC_MUTED, 0) == 1;
+        set => Write(MUSIC_MUTED, value ? 1 : 0);
+    }
+
+    public static bool EffectsMuted
+    {
+        get => Store.GetInt(EFFECTS_MUTED, 0) == 1;
+        set => Write(EFFECTS_MUTED, value ? 1 : 0);
+    }
+
+    /// <summary>What the authored volume of a sound is multiplied by.</summary>
+    public static float Gain(bool music) => music
+        ? (MusicMuted ? 0f : MusicVolume / (float)FULL_VOLUME)
+        : (EffectsMuted ? 0f : EffectsVolume / (float)FULL_VOLUME);
+
+    // A hand-edited or damaged value falls back into the range instead of blasting or vanishing.
+    private static int ReadVolume(string key) => Math.Clamp(Store.GetInt(key, FULL_VOLUME), 0, FULL_VOLUME);
+
+    private static void Write(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Flush();
+    }
+}

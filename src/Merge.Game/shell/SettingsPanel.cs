@@ -1,0 +1,113 @@
+using System.Globalization;
+using Merge.Managers;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>
+/// The settings: music and effects volume with their mutes, full screen, and starting the game over
+/// after a confirmation. Opened by the gear button of each scene; choices are kept at once.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    public Slider? musicSlider;
+    public Label? musicValue;
+    public Label? musicMuteCaption;
+    public Slider? effectsSlider;
+    public Label? effectsValue;
+    public Label? effectsMuteCaption;
+    public Label? fullScreenCaption;
+    public Node? resetRow;
+    public Node? confirmRow;
+    public Node? closeButton;
+    public Node? gearButton;
+
+    public bool IsOpen => Node.ActiveSelf;
+
+    public void Open()
+    {
+        CancelReset();
+        Node.SetActive(true);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        CancelReset();
+        Node.SetActive(false);
+    }
+
+    public void MusicDown() => ChangeVolume(music: true, -PlayerSettings.VOLUME_STEP);
+    public void MusicUp() => ChangeVolume(music: true, PlayerSettings.VOLUME_STEP);
+    public void EffectsDown() => ChangeVolume(music: false, -PlayerSettings.VOLUME_STEP);
+    public void EffectsUp() => ChangeVolume(music: false, PlayerSettings.VOLUME_STEP);
+
+    public void ToggleMusicMute()
+    {
+        PlayerSettings.MusicMuted = !PlayerSettings.MusicMuted;
+        Applied();
+    }
+
+    public void ToggleEffectsMute()
+    {
+        PlayerSettings.EffectsMuted = !PlayerSettings.EffectsMuted;
+        Applied();
+    }
+
+    public void ToggleFullScreen()
+    {
+        Engine.Window.FullScreen = !Engine.Window.FullScreen;
+        Refresh();
+    }
+
+    /// <summary>The reset button only asks; the question's own button does it.</summary>
+    public void AskReset()
+    {
+        resetRow?.SetActive(false);
+        confirmRow?.SetActive(true);
+    }
+
+    public void CancelReset()
+    {
+        resetRow?.SetActive(true);
+        confirmRow?.SetActive(false);
+    }
+
+    public void ConfirmReset() => GameReset.StartOver(Engine);
+
+    private void ChangeVolume(bool music, int by)
+    {
+        if (music)
+        {
+            PlayerSettings.MusicVolume += by;
+            // Turning a muted sound up means the player wants to hear it.
+            if (by > 0) PlayerSettings.MusicMuted = false;
+        }
+        else
+        {
+            PlayerSettings.EffectsVolume += by;
+            if (by > 0) PlayerSettings.EffectsMuted = false;
+        }
+        Applied();
+    }
+
+    private void Applied()
+    {
+        AudioManager.instance?.ApplyVolumes();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        Show(musicSlider, musicValue, musicMuteCaption, PlayerSettings.MusicVolume, PlayerSettings.MusicMuted);
+        Show(effectsSlider, effectsValue, effectsMuteCaption, PlayerSettings.EffectsVolume, PlayerSettings.EffectsMuted);
+        if (fullScreenCaption is not null) fullScreenCaption.Text = Engine.Window.FullScreen ? "On" : "Off";
+    }
+
+    private static void Show(Slider? slider, Label? value, Label? muteCaption, int volume, bool muted)
+    {
+        if (slider is not null) slider.Value = muted ? 0 : volume;
+        if (value is not null) value.Text = muted ? "muted" : string.Format(CultureInfo.InvariantCulture, "{0}%", volume);
+        if (muteCaption is not null) muteCaption.Text = muted ? "Unmute" : "Mute";
+    }
+}

@@ -1,0 +1,23 @@
+namespace Merge.Platform;
+
+/// <summary>The keys the game answers to; hosts map their own key codes onto these.</summary>
+public enum Key
+{
+    Escape,
+    M,
+}
+
+/// <summary>
+/// Key presses of the coming frame: the host reports them before <see cref="Engine.Tick"/>, updates
+/// read them during it, and they are forgotten when the frame ends.
+/// </summary>
+public sealed class KeyInput
+{
+    private readonly HashSet<Key> pressed = new();
+
+    public void Press(Key key) => pressed.Add(key);
+
+    public bool WasPressed(Key key) => pressed.Contains(key);
+
+    internal void EndFrame() => pressed.Clear();
+}

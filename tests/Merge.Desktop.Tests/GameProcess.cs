@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Merge.Desktop.Tests;
+
+/// <summary>
+/// The built game run as a real process on a virtual X display of its own, in its own process group
+/// as a desktop session starts it. Tests that need one return early where there is no Xvfb.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public static bool Available => File.Exists("/usr/bin/Xvfb") && File.Exists("/usr/bin/setsid");
+
+    public static VirtualDisplay Start(string extraArguments = "")
+    {
+        var start = new ProcessStartInfo("/usr/bin/Xvfb", $"-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp {extraArguments}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(line)) throw new InvalidOperationException("Xvfb did not report its display.");
+        return new VirtualDisplay(server, ":" + line.Trim());
+    }
+
+    public GameProcess Run(params string[] args) => new(Name, args);
+
+    public void Dispose()
+    {
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+    }
+}
+
+internal sealed class GameProcess : IDisposable
+{
+    public const int SIGHUP = 1;
+    public const int SIGINT = 2;
+    public const int SIGTERM = 15;
+    private readonly Process process;
+    private readonly System.Text.StringBuilder errors = new();
+
+    public GameProcess(string display, string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Merge.Desktop.dll");
+        var start = new ProcessStartInfo("/usr/bin/setsid") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(game);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+    }
+
+    public string Errors { get { lock (errors) return errors.ToString(); } }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>A signal to the game's whole process group, as a logout sends SIGTERM.</summary>
+    public void TerminateGroup(int signal = SIGTERM)
+    {
+        // setsid started the game as the leader of a new group, so the group's id is its process id.
+        Assert.Equal(0, kill(-process.Id, signal));
+    }
+
+    public int WaitForExit(int seconds = 60)
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not quit within {seconds} s. Its errors: {Errors}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Waits until a file appears, as a sign the game has got that far.</summary>
+    public void WaitForFile(string path, int seconds = 60)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!File.Exists(path))
+        {
+            if (process.HasExited) throw new InvalidOperationException($"The game quit early ({process.ExitCode}): {Errors}");
+            if (DateTime.UtcNow > until) throw new TimeoutException($"{path} did not appear. The game's errors: {Errors}");
+            Thread.Sleep(50);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}

@@ -1,0 +1,95 @@
+namespace Merge.Desktop.Tests;
+
+/// <summary>The window host as the desktop sees it: signals, a second copy, a display without OpenGL.</summary>
+public sealed class HostProcessTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "merge-host-" + Guid.NewGuid().ToString("N"));
+
+    private string BoardSave => Path.Combine(data, "game_save", "board_data_save");
+
+    private GameProcess StartPlaying(VirtualDisplay display)
+    {
+        var game = display.Run("--data-dir", data, "--mute", "--scene", "MainScene");
+        // The board's first analytics event comes with its start; a moment later the frames are running.
+        game.WaitForFile(Path.Combine(data, "analytics.jsonl"));
+        Thread.Sleep(1500);
+        Assert.False(game.HasExited, game.Errors);
+        return game;
+    }
+
+    [Fact]
+    public void Signals_to_the_whole_group_quit_once_in_order_and_save()
+    {
+        if (!VirtualDisplay.Available) return;
+        using var display = VirtualDisplay.Start();
+        using var game = StartPlaying(display);
+        Assert.False(File.Exists(BoardSave));
+
+        // A logout: the group gets SIGTERM, and a launcher in it passes its own on at the same moment;
+        // a closing terminal and an impatient Ctrl+C come on top.
+        game.TerminateGroup();
+        game.TerminateGroup();
+        game.TerminateGroup(GameProcess.SIGHUP);
+        game.TerminateGroup(GameProcess.SIGINT);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(File.Exists(BoardSave), "the board was not saved on the way out: " + game.Errors);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_refuses_and_changes_nothing()
+    {
+        if (!VirtualDisplay.Available) return;
+        using var display = VirtualDisplay.Start();
+        using var first = StartPlaying(display);
+        var before = Snapshot();
+
+        using var second = display.Run("--data-dir", data, "--mute");
+        int code = second.WaitForExit();
+
+        Assert.Equal(DesktopApp.EXIT_ALREADY_RUNNING, code);
+        var message = second.Errors.Trim();
+        Assert.Single(message.Split('\n'));
+        Assert.Contains("already running", message);
+        Assert.Contains(data, message);
+        Assert.Equal(before, Snapshot());
+        Assert.False(first.HasExited);
+
+        first.TerminateGroup();
+        Assert.Equal(0, first.WaitForExit());
+    }
+
+    [Fact]
+    public void A_display_without_opengl_is_reported_in_one_line()
+    {
+        if (!VirtualDisplay.Available) return;
+        using var display = VirtualDisplay.Start("-extension GLX");
+        using var game = display.Run("--data-dir", data, "--mute", "--frames", "5");
+
+        Assert.Equal(1, game.WaitForExit());
+        var message = game.Errors.Trim();
+        Assert.Single(message.Split('\n'));
+        Assert.Contains("OpenGL", message);
+        Assert.Contains("Mesa", message);
+        Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any());
+    }
+
+    private SortedDictionary<string, string> Snapshot()
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var path in Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories))
+        {
+            var info = new FileInfo(path);
+            // The lock file cannot be opened while it is held; it stays empty anyway.
+            var bytes = info.Name == InstanceLock.FILE_NAME ? [] : File.ReadAllBytes(path);
+            files[path] = $"{info.Length} {info.LastWriteTimeUtc.Ticks} {Convert.ToHexString(bytes)}";
+        }
+        return files;
+    }
+
+    public void Dispose()
+    {
+        try { if (Directory.Exists(data)) Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,173 @@
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+public sealed class SettingsAndKeysTests
+{
+    private static SettingsPanel Settings(GameFixture game) => QuestPinTests.FindAny<SettingsPanel>(game);
+
+    private static Node Button(SettingsPanel panel, string name) => panel.Node.Find(name)!;
+
+    private static GameFixture Board()
+    {
+        var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "seed", "twig" }, "..."));
+        game.ChooseRequest("cabin");
+        game.OpenBoard();
+        return game;
+    }
+
+    private static int OpenInformationPopUps(GameFixture game) =>
+        game.Host.Engine.FindWithTag("PopupCanvas")!.Children.Count(c => c.IsAlive && c.GetComponent<InformationPopUp>() is not null);
+
+    [Fact]
+    public void Escape_closes_the_topmost_first_then_opens_the_settings_and_never_quits()
+    {
+        using var game = Board();
+        var settings = Settings(game);
+        game.Host.Tap(game.ItemAt(0, 0).Node);
+        game.Host.Tap(game.Grid.selectedItemInformation!.regularItem!.Node);
+        Assert.Equal(1, OpenInformationPopUps(game));
+
+        game.Host.PressKey(Key.Escape);
+        Assert.Equal(0, OpenInformationPopUps(game));
+        Assert.False(settings.IsOpen);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(settings.IsOpen);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.False(settings.IsOpen);
+        Assert.Equal(MainScene.NAME, game.Host.Scene!.Name);
+    }
+
+    [Fact]
+    public void Escape_closes_the_quest_popup_only_where_its_close_button_shows()
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        game.OpenLobby();
+        var popup = QuestPinTests.FindAny<QuestPopup>(game);
+        game.Host.Tap(QuestPinTests.PinNamed(game, "Pin1").Node);
+        Assert.True(popup.Node.ActiveSelf);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.False(popup.Node.ActiveSelf);
+        Assert.False(Settings(game).IsOpen);
+
+        // Before the tutorial ends the pop-up has no close button, and Escape has nothing to do.
+        using var first = new GameFixture();
+        first.OpenLobby();
+        var firstPopup = QuestPinTests.FindAny<QuestPopup>(first);
+        first.Host.Tap(QuestPinTests.PinNamed(first, "Pin1").Node);
+        Assert.True(firstPopup.Node.ActiveSelf);
+        first.Host.PressKey(Key.Escape);
+        Assert.True(firstPopup.Node.ActiveSelf);
+        Assert.False(Settings(first).IsOpen);
+    }
+
+    [Fact]
+    public void M_is_the_map_button_and_nothing_where_the_tutorial_covers_it()
+    {
+        using (var game = Board())
+        {
+            game.Host.PressKey(Key.M);
+            game.Host.Step();
+            Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
+        }
+
+        using var guided = new GameFixture();
+        guided.OpenBoard(tutorial: true);
+        guided.Host.PressKey(Key.M);
+        guided.Host.PressKey(Key.Escape);
+        guided.Host.Step();
+        Assert.Equal(MainScene.NAME, guided.Host.Scene!.Name);
+        Assert.False(Settings(guided).IsOpen);
+    }
+
+    [Fact]
+    public void Volume_and_mute_choices_reach_the_sounds_and_survive_a_restart()
+    {
+        using var game = Board();
+        var settings = Settings(game);
+        game.Host.Tap(settings.gearButton!);
+        game.Host.Tap(Button(settings, "MusicDown"));
+        game.Host.Tap(Button(settings, "MusicDown"));
+        game.Host.Tap(Button(settings, "MusicDown"));
+        game.Host.Tap(Button(settings, "EffectsMute"));
+        Assert.Equal("70%", settings.musicValue!.Text);
+        Assert.Equal("muted", settings.effectsValue!.Text);
+        Assert.Equal(0, settings.effectsSlider!.Value);
+
+        game.Host.Restart();
+        game.OpenBoard();
+        var audio = AudioManager.instance!;
+        var music = audio.sounds.Single(s => s.name == AudioNames.MUSIC);
+        var merge = audio.sounds.Single(s => s.name == AudioNames.ITEM_MERGE);
+        Assert.Equal(music.volume * 0.7f, music.source!.Volume, 3);
+        Assert.Equal(0f, merge.source!.Volume);
+
+        var reopened = Settings(game);
+        game.Host.Tap(reopened.gearButton!);
+        Assert.Equal("70%", reopened.musicValue!.Text);
+        Assert.Equal("Unmute", reopened.effectsMuteCaption!.Text);
+        // Turning a muted sound up unmutes it.
+        game.Host.Tap(Button(reopened, "EffectsUp"));
+        Assert.Equal("100%", reopened.effectsValue!.Text);
+        Assert.Equal(merge.volume, merge.source.Volume, 3);
+    }
+
+    [Fact]
+    public void The_full_screen_button_asks_the_window()
+    {
+        using var game = Board();
+        var settings = Settings(game);
+        game.Host.Tap(settings.gearButton!);
+
+        game.Host.Tap(Button(settings, "FullScreen"));
+        Assert.True(game.Host.Engine.Window.FullScreen);
+        Assert.Equal("On", settings.fullScreenCaption!.Text);
+        game.Host.Tap(Button(settings, "FullScreen"));
+        Assert.False(game.Host.Engine.Window.FullScreen);
+    }
+
+    [Fact]
+    public void Starting_over_asks_first_then_forgets_the_progress_but_keeps_the_settings()
+    {
+        using var game = Board();
+        game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
+        game.Settle();
+        PlayerSettings.MusicVolume = 40;
+        game.Host.FocusLost();
+        var save = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
+        Assert.True(File.Exists(save));
+        var settings = Settings(game);
+        game.Host.Tap(settings.gearButton!);
+
+        game.Host.Tap(Button(settings, "Reset"));
+        Assert.True(settings.confirmRow!.ActiveSelf);
+        game.Host.Tap(Button(settings, "KeepProgress"));
+        Assert.True(File.Exists(save));
+        Assert.Equal(1, SaveManager.LoadMergeCount());
+
+        game.Host.Tap(Button(settings, "Reset"));
+        game.Host.Tap(Button(settings, "ConfirmReset"));
+        game.Host.Step();
+
+        Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
+        Assert.False(File.Exists(save));
+        Assert.False(File.Exists(save + ".prev"));
+        Assert.Equal(0, SaveManager.LoadMergeCount());
+        Assert.False(SaveManager.WasTutorialFinished());
+        Assert.Equal(40, PlayerSettings.MusicVolume);
+        // One sound player, as in a fresh start, and a first-time player is greeted again.
+        Assert.Single(game.Host.Engine.Persistent.Roots, r => r.IsAlive && r.GetComponent<AudioManager>() is not null);
+        Assert.True(game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!.IsRunning);
+
+        game.Host.Restart();
+        game.OpenLobby();
+        Assert.Equal(0, SaveManager.LoadMergeCount());
+    }
+}

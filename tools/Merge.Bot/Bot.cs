@@ -1,0 +1,252 @@
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Bot;
+
+/// <summary>
+/// Plays the game from a fresh install through the headless host, with the pointer steps a player makes:
+/// taps on pins, buttons and generators and drags on the board. In the first-time flow it follows the
+/// tutorial's hints; afterwards it takes the cheapest open request and plays it greedily (see BoardPlan).
+/// Every action is followed by a player's pause, so the game time it reports reads like a person's.
+/// </summary>
+public sealed class Bot : IDisposable
+{
+    // A player's pace: the game time one tap or one drag takes, animations included.
+    public const float TAP_SECONDS = 1.0f;
+    public const float DRAG_SECONDS = 1.5f;
+    public const float READ_SECONDS = 2.0f;
+    private const int SMOOTH_FRAMES = 24;
+    private const float COARSE_FRAME = 0.1f;
+    private const float WAIT_STEP = 1f;
+    private const float LONGEST_WAIT = 30 * 60;
+    private const int ACTION_LIMIT = 20_000;
+
+    private readonly HeadlessHost host;
+    private readonly Dictionary<string, int> delivered = new();
+    private readonly int stopAfterPins;
+    private double waitInRequest;
+    private string? deliveryPin;
+
+    /// <param name="stopAfterPins">When above 0, the run ends once that many quest-givers have no request left.</param>
+    public Bot(int seed, int stopAfterPins = 0)
+    {
+        host = new HeadlessHost(MergeGame.Register, seed: seed);
+        this.stopAfterPins = stopAfterPins;
+        foreach (var pin in GameContent.Current.Pins) delivered[pin.Key] = 0;
+        Report = new BotReport { Seed = seed, RequestsTotal = GameContent.Current.Pins.Sum(p => p.Chain.Requests.Length) };
+    }
+
+    public BotReport Report { get; }
+    public HeadlessHost Host => host;
+
+    public static BotReport Play(int seed, int stopAfterPins = 0)
+    {
+        using var bot = new Bot(seed, stopAfterPins);
+        return bot.Run();
+    }
+
+    public BotReport Run()
+    {
+        host.LoadScene(LobbyScene.NAME);
+        while (!Done() && Report.Stuck is null && Report.DeadEnds.Count == 0)
+        {
+            if (Report.Actions > ACTION_LIMIT) { Report.Stuck = $"over {ACTION_LIMIT} actions"; break; }
+            if (host.Scene?.Name == LobbyScene.NAME) LobbyTurn();
+            else BoardTurn();
+        }
+        Report.Level = PlayerManager.Level;
+        return Report;
+    }
+
+    private bool Done()
+    {
+        var pins = GameContent.Current.Pins;
+        int finished = pins.Count(p => delivered[p.Key] >= p.Chain.Requests.Length);
+        if (stopAfterPins > 0 && finished >= stopAfterPins) return true;
+        return finished == pins.Count;
+    }
+
+    // ---- Pointer steps with a player's pace --------------------------------------------------
+
+    private void Pace(float seconds)
+    {
+        host.Step(SMOOTH_FRAMES);
+        float rest = seconds - SMOOTH_FRAMES * HeadlessHost.FRAME;
+        if (rest > 0) host.Advance(rest, COARSE_FRAME);
+        Report.PlayingSeconds += Math.Max(seconds, SMOOTH_FRAMES * HeadlessHost.FRAME);
+    }
+
+    private void Tap(Node node, float seconds = TAP_SECONDS)
+    {
+        host.Tap(node);
+        Report.Actions++;
+        Pace(seconds);
+    }
+
+    private void Drag(Node from, Node to)
+    {
+        host.Drag(from, to);
+        Report.Actions++;
+        Pace(DRAG_SECONDS);
+    }
+
+    private void Wait(float seconds)
+    {
+        host.Advance(seconds, COARSE_FRAME);
+        Report.WaitingSeconds += seconds;
+        waitInRequest += seconds;
+    }
+
+    private T? Find<T>() where T : class => host.Engine.FindObjectOfType<T>();
+
+    private IEnumerable<T> All<T>() where T : class =>
+        host.Scene is null ? Enumerable.Empty<T>() : host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<T>());
+
+    // ---- Lobby -------------------------------------------------------------------------------
+
+    private void LobbyTurn()
+    {
+        var dialog = Find<LobbyDialogueManager>();
+        if (dialog is { IsRunning: true })
+        {
+            host.Step(30);
+            if (dialog.IsRunning) Tap(dialog.dialogBox!, READ_SECONDS);
+            return;
+        }
+
+        var popup = All<QuestPopup>().First();
+        if (popup.Node.ActiveSelf && popup.deliveryButton!.ActiveSelf)
+        {
+            Deliver(popup);
+            return;
+        }
+
+        var pin = ChoosePin();
+        if (pin is null) { Report.Stuck = "no quest-giver has a request left"; return; }
+        Tap(pin.Node);
+        for (int lines = 0; lines < 20 && popup.dialogPanel!.ActiveSelf; lines++) Tap(popup.dialogPanel.Find("Next")!, READ_SECONDS);
+        Tap(popup.goToGridButton!, READ_SECONDS);
+        host.Step(2);
+        if (host.Scene?.Name != MainScene.NAME) Report.Stuck = $"the quest of {pin.Key} does not open the board";
+        deliveryPin = pin.Key;
+        waitInRequest = 0;
+    }
+
+    private void Deliver(QuestPopup popup)
+    {
+        var key = deliveryPin ?? RequestManager.pin?.Key ?? "?";
+        Tap(popup.deliveryButton!);
+        delivered[key] = delivered.GetValueOrDefault(key) + 1;
+        Report.RequestsDone++;
+        string name = $"{key}#{delivered[key]}";
+        Report.Deliveries.Add((name, Report.TotalSeconds, waitInRequest));
+        if (waitInRequest > Report.LongestRequestWait)
+        {
+            Report.LongestRequestWait = waitInRequest;
+            Report.LongestWaitRequest = name;
+        }
+        waitInRequest = 0;
+    }
+
+    /// <summary>Granny while the tutorial runs; then the open request that costs the fewest first-level items.</summary>
+    private Pin? ChoosePin()
+    {
+        var pins = All<Pin>().Where(p => delivered.GetValueOrDefault(p.Key) < p.requestData!.Requests.Length).ToList();
+        if (!SaveManager.WasTutorialFinished()) return pins.FirstOrDefault(p => p.IsManQuests);
+        return pins.OrderBy(p => BoardPlan.Cost(p.CurrentRequest())).FirstOrDefault();
+    }
+
+    // ---- Board -------------------------------------------------------------------------------
+
+    private void BoardTurn()
+    {
+        var grid = Find<GridHandler>();
+        var area = Find<RequestArea>();
+        if (grid is null || area is null) { host.Step(); return; }
+
+        var dialog = Find<MainDialogManager>();
+        if (dialog is { IsRunning: true })
+        {
+            Tap(dialog.dialogBox!, READ_SECONDS);
+            return;
+        }
+        if (!SaveManager.WasTutorialFinished() && TutorialTurn(grid, area)) return;
+
+        if (Shown(area.collectButton))
+        {
+            Tap(area.collectButton!);
+            host.Advance(3);
+            Report.PlayingSeconds += 3;
+            return;
+        }
+
+        var plan = new BoardPlan(grid, area);
+        if (plan.EmptyCells is var empty && SaveManager.WasTutorialFinished())
+        {
+            Report.FewestFreeCells = Math.Min(Report.FewestFreeCells, empty);
+            Report.MostFreeCells = Math.Max(Report.MostFreeCells, empty);
+        }
+
+        if (plan.MixReady) { Tap(area.mixButton!); return; }
+        if (plan.NextMerge() is var (from, to)) { Drag(from.Node, to.Node); return; }
+        if (plan.NextGenerator() is { } generator)
+        {
+            if (!grid.IsSelectedItem(generator)) { Tap(generator.Node); return; }
+            Tap(generator.Node);
+            return;
+        }
+        if (plan.WorthWaiting)
+        {
+            if (waitInRequest > LONGEST_WAIT) { Report.Stuck = $"waited over {LONGEST_WAIT / 60} minutes for {deliveryPin}"; return; }
+            Wait(WAIT_STEP);
+            return;
+        }
+        if (empty == 0) Report.DeadEnds.Add($"{deliveryPin}#{delivered.GetValueOrDefault(deliveryPin ?? "") + 1}: {plan.Describe()}");
+        else Report.Stuck = $"nothing to do for {deliveryPin}#{delivered.GetValueOrDefault(deliveryPin ?? "") + 1}: {plan.Describe()}";
+    }
+
+    private static bool Shown(Node? node) => node is not null && node.ActiveInHierarchy;
+
+    /// <summary>Follows the first-time flow's hints: the drag hand, the pointers and the blockers' holes.</summary>
+    private bool TutorialTurn(GridHandler grid, RequestArea area)
+    {
+        var tutorial = Find<MainTutorialManager>();
+        if (tutorial is null) return false;
+        if (Shown(tutorial.dragger))
+        {
+            bool first = Shown(tutorial.firstBlocker);
+            var start = first ? tutorial.firstDragStartPositionDrag : tutorial.secondDragStartPositionDrag;
+            var end = first ? tutorial.firstDragEndPositionDrag : tutorial.secondDragEndPositionDrag;
+            Drag(Nearest(grid, start).Node, Nearest(grid, end).Node);
+            return true;
+        }
+        if (Shown(tutorial.gridPointer))
+        {
+            var generator = grid.ItemsList.Where(i => i.IsAlive && i.IsFree && i.ItemDt.ItemType == Item.Type.Generator)
+                .OrderBy(i => System.Numerics.Vector3.Distance(i.Node.WorldPosition, tutorial.gridPointer!.WorldPosition)).First();
+            Tap(generator.Node);
+            return true;
+        }
+        if (Shown(tutorial.mixerPointer)) { Tap(area.mixButton!); return true; }
+        if (Shown(tutorial.pointer) && Shown(area.collectButton))
+        {
+            Tap(area.collectButton!);
+            host.Advance(3);
+            Report.PlayingSeconds += 3;
+            return true;
+        }
+        if (Shown(tutorial.bigBlocker) || Shown(tutorial.fifthBlocker) || Shown(tutorial.secondBlocker))
+        {
+            Wait(WAIT_STEP);
+            return true;
+        }
+        return false;
+    }
+
+    private static Item Nearest(GridHandler grid, System.Numerics.Vector3 world) =>
+        grid.ItemsList.Where(i => i.IsAlive && i.IsFree)
+            .OrderBy(i => System.Numerics.Vector2.Distance(new(i.Node.WorldPosition.X, i.Node.WorldPosition.Y), new(world.X, world.Y))).First();
+
+    public void Dispose() => host.Dispose();
+}

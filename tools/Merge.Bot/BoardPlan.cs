@@ -24,7 +24,8 @@ internal sealed class BoardPlan
         this.area = area;
         var alive = grid.ItemsList.Where(i => i.IsAlive && i.HasItemData && !i.InMovement).ToList();
         free = alive.Where(i => i.IsFree).ToList();
-        revealed = alive.Where(i => i.CurrentStatus == Item.Status.Revealed).ToList();
+        // Covered items all read "Revealed"; the board record tells light fog from heavy.
+        revealed = alive.Where(i => !i.IsFree && grid.BoardData.ItemDtRow[i.X].Status[i.Y] == Item.Status.Revealed).ToList();
         EmptyCells = grid.TileList.Count(t => t.IsEmpty);
         var mixer = grid.mixer;
         mixing = mixer is not null && (mixer.IsMixing || mixer.WaitDelivery || RequestManager.HasItemInMixer);

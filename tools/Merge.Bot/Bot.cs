@@ -38,11 +38,14 @@ public sealed class Bot : IDisposable
     }
 
     public BotReport Report { get; }
+
+    /// <summary>Told about every action, for following a run step by step.</summary>
+    public Action<string>? Trace { get; set; }
     public HeadlessHost Host => host;
 
-    public static BotReport Play(int seed, int stopAfterPins = 0)
+    public static BotReport Play(int seed, int stopAfterPins = 0, Action<string>? trace = null)
     {
-        using var bot = new Bot(seed, stopAfterPins);
+        using var bot = new Bot(seed, stopAfterPins) { Trace = trace };
         return bot.Run();
     }
 
@@ -81,6 +84,7 @@ public sealed class Bot : IDisposable
     {
         host.Tap(node);
         Report.Actions++;
+        Trace?.Invoke($"tap {Describe(node)}");
         Pace(seconds);
     }
 
@@ -88,8 +92,12 @@ public sealed class Bot : IDisposable
     {
         host.Drag(from, to);
         Report.Actions++;
+        Trace?.Invoke($"drag {Describe(from)} -> {Describe(to)}, hits {host.Engine.Input.HitTest(HeadlessHost.CanvasPointOf(from))?.Path} -> {host.Engine.Input.HitTest(HeadlessHost.CanvasPointOf(to))?.Path}");
         Pace(DRAG_SECONDS);
     }
+
+    private static string Describe(Node node) =>
+        node.GetComponent<Item>() is { HasItemData: true } item ? $"{item.ItemDt.Id}({item.X},{item.Y},{item.CurrentStatus})" : node.Name;
 
     private void Wait(float seconds)
     {

@@ -11,7 +11,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         int from = 1, to = 1, pins = 0;
-        bool verbose = false;
+        bool verbose = false, trace = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,11 +27,14 @@ internal static class Program
                 case "--pins":
                     pins = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--trace":
+                    trace = true;
+                    break;
                 case "--verbose":
                     verbose = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Merge.Bot [--seed N | --seeds A-B] [--pins K] [--verbose]");
+                    Console.Error.WriteLine("usage: Merge.Bot [--seed N | --seeds A-B] [--pins K] [--verbose] [--trace]");
                     return 2;
             }
         }
@@ -39,7 +42,7 @@ internal static class Program
         var reports = new List<BotReport>();
         for (int seed = from; seed <= to; seed++)
         {
-            var report = Bot.Play(seed, pins);
+            var report = Bot.Play(seed, pins, trace ? Console.WriteLine : null);
             reports.Add(report);
             Console.WriteLine(report.Summary());
             if (verbose)

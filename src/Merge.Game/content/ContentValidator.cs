@@ -55,13 +55,14 @@ internal static class ContentValidator
         }
         if (item.FirstItem is { } previous && previous.SecondItem != item)
             throw json.Error(entry, $"the previous item '{previous.Id}' names {Describe(previous.SecondItem)} as its next item, not '{item.Id}'");
-        // The information pop-up and the players read a chain's levels as steps of one.
-        if (item.FirstItem is { } below && item.Level != below.Level + 1)
-            throw json.Error(entry, $"the chain has a gap: level {item.Level} follows '{below.Id}' at level {below.Level}");
 
         var seen = new HashSet<ItemData>(ReferenceEqualityComparer.Instance) { item };
         for (var step = item.SecondItem; step is not null; step = step.SecondItem)
             if (!seen.Add(step)) throw json.Error(entry, "its merge chain loops back on itself");
+
+        // The information pop-up and the players read a chain's levels as steps of one.
+        if (item.FirstItem is { } below && item.Level != below.Level + 1)
+            throw json.Error(entry, $"the chain has a gap: level {item.Level} follows '{below.Id}' at level {below.Level}");
     }
 
     // ---- Pins ------------------------------------------------------------------------------

@@ -160,14 +160,17 @@ internal static class GeneratorArt
 
     private static void Sheep(Sketch s)
     {
-        var fleece = Color.Hex("#f6f1e7");
+        // Creamy fleece on a tuft of meadow grass, so it reads as a warm, living thing.
+        var fleece = Color.Hex("#f7e2b8");
         var face = Color.Hex("#4a403a");
+        var grass = Color.Hex("#6fb34c");
+        s.Fill(Form.Ellipse(0.5f, 0.86f, 0.4f, 0.07f), Shade.Lit(grass), Shade.Ink(grass), 0.012f);
         foreach (var x in new[] { 0.32f, 0.44f, 0.6f, 0.7f })
             s.Fill(Form.Capsule(x, 0.66f, x, 0.86f, 0.03f), face);
         var body = Form.Circle(0.3f, 0.56f, 0.13f);
         foreach (var (x, y, r) in new[] { (0.44f, 0.44f, 0.15f), (0.6f, 0.46f, 0.14f), (0.72f, 0.58f, 0.12f), (0.5f, 0.64f, 0.15f), (0.36f, 0.66f, 0.11f) })
             body = body.Blend(Form.Circle(x, y, r), 0.05f);
-        s.Fill(body, Paint.Radial(Color.White, fleece), Shade.Ink(Shade.Darker(fleece, 0.3f)), 0.022f);
+        s.Fill(body, Paint.Radial(Shade.Lighter(fleece, 0.5f), fleece), Shade.Ink(Shade.Darker(fleece, 0.3f)), 0.022f);
         foreach (var (x, y) in new[] { (0.48f, 0.46f), (0.62f, 0.56f), (0.4f, 0.6f) })
             s.Fill(Form.Circle(x, y, 0.05f).Edge(0.01f).Minus(Form.RoundRect(x, y - 0.07f, 0.07f, 0.07f, 0)), Shade.Darker(fleece, 0.14f));
         // The head, with floppy ears and a woolly fringe.
@@ -181,6 +184,15 @@ internal static class GeneratorArt
             s.Fill(Form.Circle(x + 0.005f, 0.445f, 0.011f), Color.Hex("#1a1412"));
         }
         s.Fill(Form.Ellipse(0.22f, 0.52f, 0.03f, 0.015f), Color.Hex("#ff8fb1"));
+        // A red collar with a brass bell, and the clover it grazes on.
+        var collar = Color.Hex("#e03b35");
+        s.Fill(Form.Capsule(0.24f, 0.56f, 0.34f, 0.6f, 0.03f), Shade.Lit(collar), Shade.Ink(collar), 0.01f);
+        var brass = Color.Hex("#ffc62e");
+        s.Fill(Form.Circle(0.3f, 0.65f, 0.04f), Paint.Radial(Shade.Lighter(brass, 0.4f), brass), Shade.Ink(brass), 0.01f);
+        var clover = Color.Hex("#5fae3a");
+        foreach (var (x, y) in new[] { (0.78f, 0.84f), (0.84f, 0.8f), (0.86f, 0.87f) })
+            s.Fill(Form.Circle(x, y, 0.035f), Shade.Lit(clover), Shade.Ink(clover), 0.008f);
+        s.Fill(Form.Circle(0.82f, 0.76f, 0.03f), Color.Hex("#ff8fb1"), Shade.Ink(Color.Hex("#ff8fb1")), 0.008f);
         s.Gloss(0.46f, 0.36f, 0.07f, 0.03f, 0.6f);
     }
 }

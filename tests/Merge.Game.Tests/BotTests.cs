@@ -1,0 +1,24 @@
+using Merge.Bot;
+
+namespace Merge.Game.Tests;
+
+/// <summary>
+/// The bot plays the shipped content from a fresh install with taps and drags; it is the proof that the
+/// content can be finished and what it costs. The run across twenty seeds is the bot's own command.
+/// </summary>
+public sealed class BotTests
+{
+    [Fact]
+    public void The_bot_plays_the_shipped_content_to_its_last_request_without_a_dead_end_or_a_long_wait()
+    {
+        var report = Bot.Bot.Play(seed: 1);
+
+        Assert.Null(report.Stuck);
+        Assert.Empty(report.DeadEnds);
+        Assert.Equal(report.RequestsTotal, report.RequestsDone);
+        Assert.True(report.RequestsTotal >= 30);
+        Assert.InRange(report.TotalSeconds / 60, 40, 90);
+        Assert.InRange(report.LongestRequestWait, 0, 180);
+        Assert.Equal(8, report.Level);
+    }
+}

@@ -29,9 +29,10 @@ public sealed class Bot : IDisposable
     private string? deliveryPin;
 
     /// <param name="stopAfterPins">When above 0, the run ends once that many quest-givers have no request left.</param>
-    public Bot(int seed, int stopAfterPins = 0)
+    /// <param name="dataFolder">Where the game keeps its saves; a fresh temporary folder when null.</param>
+    public Bot(int seed, int stopAfterPins = 0, string? dataFolder = null)
     {
-        host = new HeadlessHost(MergeGame.Register, seed: seed);
+        host = new HeadlessHost(MergeGame.Register, dataFolder, seed);
         this.stopAfterPins = stopAfterPins;
         foreach (var pin in GameContent.Current.Pins) delivered[pin.Key] = 0;
         Report = new BotReport { Seed = seed, RequestsTotal = GameContent.Current.Pins.Sum(p => p.Chain.Requests.Length) };
@@ -49,11 +50,27 @@ public sealed class Bot : IDisposable
         return bot.Run();
     }
 
-    public BotReport Run()
+    /// <summary>
+    /// Plays on. With <paramref name="stopAfterRequests"/> it stops once that many requests are delivered
+    /// (and, with <paramref name="boardActions"/>, that many actions into the next board visit), saving
+    /// as a player's leaving would: for a look at that moment in the window.
+    /// </summary>
+    public BotReport Run(int stopAfterRequests = -1, int boardActions = 0)
     {
         host.LoadScene(LobbyScene.NAME);
+        int boardStart = -1;
         while (!Done() && Report.Stuck is null && Report.DeadEnds.Count == 0)
         {
+            if (stopAfterRequests >= 0 && Report.RequestsDone >= stopAfterRequests)
+            {
+                bool onBoard = host.Scene?.Name == MainScene.NAME;
+                if (onBoard && boardStart < 0) boardStart = Report.Actions;
+                if (boardActions == 0 || (onBoard && Report.Actions - boardStart >= boardActions))
+                {
+                    host.FocusLost();
+                    break;
+                }
+            }
             if (Report.Actions > ACTION_LIMIT) { Report.Stuck = $"over {ACTION_LIMIT} actions"; break; }
             if (host.Scene?.Name == LobbyScene.NAME) LobbyTurn();
             else BoardTurn();

@@ -36,6 +36,6 @@ public sealed class BotReport
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"seed {Seed}: requests {RequestsDone}/{RequestsTotal}, actions {Actions}, playing {PlayingSeconds / 60:0.0} min, " +
         $"waiting {WaitingSeconds / 60:0.0} min, total {TotalSeconds / 60:0.0} min, level {Level}, " +
-        $"free cells {FewestFreeCells}..{MostFreeCells}, longest wait in a request {LongestRequestWait:0} s ({LongestWaitRequest}), " +
+        $"free cells {(FewestFreeCells > MostFreeCells ? "-" : $"{FewestFreeCells}..{MostFreeCells}")}, longest wait in a request {LongestRequestWait:0} s ({LongestWaitRequest}), " +
         $"dead ends {DeadEnds.Count}{(Stuck is null ? "" : ", stuck: " + Stuck)}");
 }

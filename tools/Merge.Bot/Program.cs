@@ -3,14 +3,16 @@ using System.Globalization;
 namespace Merge.Bot;
 
 /// <summary>
-/// dotnet run --project tools/Merge.Bot -- --seed N | --seeds A-B [--pins K] [--verbose]
+/// dotnet run --project tools/Merge.Bot -- --seed N | --seeds A-B [--pins K] [--verbose] [--trace]
 /// Plays from a fresh install to the last request (or until K quest-givers are done) and prints the figures.
+/// With --save-to DIR --after R it stops after R requests and leaves the save in DIR, for the window.
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        int from = 1, to = 1, pins = 0;
+        int from = 1, to = 1, pins = 0, after = -1, boardActions = 0;
+        string? saveTo = null;
         bool verbose = false, trace = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -27,6 +29,15 @@ internal static class Program
                 case "--pins":
                     pins = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--save-to":
+                    saveTo = args[++i];
+                    break;
+                case "--after":
+                    after = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--board-actions":
+                    boardActions = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
                 case "--trace":
                     trace = true;
                     break;
@@ -34,9 +45,19 @@ internal static class Program
                     verbose = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Merge.Bot [--seed N | --seeds A-B] [--pins K] [--verbose] [--trace]");
+                    Console.Error.WriteLine("usage: Merge.Bot [--seed N | --seeds A-B] [--pins K] [--verbose] [--trace]\n" +
+                        "       Merge.Bot --seed N --save-to DIR --after R [--board-actions K]   (leave a save after R requests)");
                     return 2;
             }
+        }
+
+        if (saveTo is not null)
+        {
+            Directory.CreateDirectory(saveTo);
+            using var bot = new Bot(from, pins, Path.GetFullPath(saveTo));
+            var saved = bot.Run(Math.Max(after, 0), boardActions);
+            Console.WriteLine(saved.Summary());
+            return 0;
         }
 
         var reports = new List<BotReport>();

@@ -21,4 +21,19 @@ public sealed class BotTests
         Assert.InRange(report.LongestRequestWait, 0, 180);
         Assert.Equal(8, report.Level);
     }
+
+    [Fact]
+    public void Quitting_at_every_return_to_the_map_loses_nothing_of_the_new_content()
+    {
+        // Twenty requests take in every quest-giver, the fogged generators and the mixer.
+        using var bot = new Bot.Bot(seed: 2) { RestartOnMap = true };
+
+        var report = bot.Run(stopAfterRequests: 20);
+
+        Assert.Null(report.Stuck);
+        Assert.Empty(report.DeadEnds);
+        Assert.Equal(20, report.RequestsDone);
+        Assert.Equal(20, report.Restarts);
+        Assert.Equal(5, report.Deliveries.Select(d => d.Request.Split('#')[0]).Distinct().Count());
+    }
 }

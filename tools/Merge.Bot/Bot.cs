@@ -40,13 +40,19 @@ public sealed class Bot : IDisposable
 
     public BotReport Report { get; }
 
+    /// <summary>
+    /// When set, the app is quit without warning and started again every time the bot comes back to the
+    /// map, and the board, the level and every pin's chain must come back as they were.
+    /// </summary>
+    public bool RestartOnMap { get; set; }
+
     /// <summary>Told about every action, for following a run step by step.</summary>
     public Action<string>? Trace { get; set; }
     public HeadlessHost Host => host;
 
-    public static BotReport Play(int seed, int stopAfterPins = 0, Action<string>? trace = null)
+    public static BotReport Play(int seed, int stopAfterPins = 0, Action<string>? trace = null, bool restartOnMap = false)
     {
-        using var bot = new Bot(seed, stopAfterPins) { Trace = trace };
+        using var bot = new Bot(seed, stopAfterPins) { Trace = trace, RestartOnMap = restartOnMap };
         return bot.Run();
     }
 
@@ -72,11 +78,48 @@ public sealed class Bot : IDisposable
                 }
             }
             if (Report.Actions > ACTION_LIMIT) { Report.Stuck = $"over {ACTION_LIMIT} actions"; break; }
-            if (host.Scene?.Name == LobbyScene.NAME) LobbyTurn();
+            string? before = host.Scene?.Name;
+            if (before == LobbyScene.NAME) LobbyTurn();
             else BoardTurn();
+            if (RestartOnMap && before == MainScene.NAME && host.Scene?.Name == LobbyScene.NAME) RestartAndCompare();
         }
         Report.Level = PlayerManager.Level;
         return Report;
+    }
+
+    /// <summary>What must survive a restart: the board record, level and experience, and every pin's chain and spot.</summary>
+    private string Saved()
+    {
+        var content = GameContent.Current;
+        var board = string.Join("|", content.Board.ItemDtRow.Select(r =>
+            string.Join(" ", r.ItemDatas.Zip(r.Status, (d, st) => d is null ? "-" : $"{d.Id}/{st}"))));
+        var pins = string.Join("|", content.Pins.Select(p =>
+            $"{p.Key}:{SaveManager.LoadIndexOfPosition(p.Key)}:{string.Join(",", p.Chain.Requests.Select(r => r.TaskDescription))}"));
+        return $"{board}#{PlayerManager.Level}/{PlayerManager.Xp}#{pins}";
+    }
+
+    private void RestartAndCompare()
+    {
+        // The board was saved on leaving it; the map has not changed anything yet.
+        var before = Saved();
+        host.Restart();
+        host.LoadScene(LobbyScene.NAME);
+        // The board record is read over the authored one when the board is built; build it to compare.
+        var after = Saved();
+        if (before.Split('#')[1..] is var kept && !after.Split('#')[1..].SequenceEqual(kept))
+            Report.Stuck = $"the level or a pin's chain changed across a restart after {Report.RequestsDone} requests";
+        Report.Restarts++;
+        boardBeforeRestart = before.Split('#')[0];
+    }
+
+    private string? boardBeforeRestart;
+
+    private void CheckBoardAfterRestart()
+    {
+        if (boardBeforeRestart is null) return;
+        var now = Saved().Split('#')[0];
+        if (now != boardBeforeRestart) Report.Stuck = $"the board changed across a restart after {Report.RequestsDone} requests";
+        boardBeforeRestart = null;
     }
 
     private bool Done()
@@ -189,6 +232,7 @@ public sealed class Bot : IDisposable
         var grid = Find<GridHandler>();
         var area = Find<RequestArea>();
         if (grid is null || area is null) { host.Step(); return; }
+        CheckBoardAfterRestart();
 
         var dialog = Find<MainDialogManager>();
         if (dialog is { IsRunning: true })

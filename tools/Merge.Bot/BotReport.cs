@@ -9,6 +9,7 @@ public sealed class BotReport
     public int RequestsTotal { get; init; }
     public int RequestsDone { get; set; }
     public int Actions { get; set; }
+    public int Restarts { get; set; }
     public double PlayingSeconds { get; set; }
     public double WaitingSeconds { get; set; }
     public double TotalSeconds => PlayingSeconds + WaitingSeconds;
@@ -37,5 +38,5 @@ public sealed class BotReport
         $"seed {Seed}: requests {RequestsDone}/{RequestsTotal}, actions {Actions}, playing {PlayingSeconds / 60:0.0} min, " +
         $"waiting {WaitingSeconds / 60:0.0} min, total {TotalSeconds / 60:0.0} min, level {Level}, " +
         $"free cells {(FewestFreeCells > MostFreeCells ? "-" : $"{FewestFreeCells}..{MostFreeCells}")}, longest wait in a request {LongestRequestWait:0} s ({LongestWaitRequest}), " +
-        $"dead ends {DeadEnds.Count}{(Stuck is null ? "" : ", stuck: " + Stuck)}");
+        $"{(Restarts > 0 ? $"restarts {Restarts}, " : "")}dead ends {DeadEnds.Count}{(Stuck is null ? "" : ", stuck: " + Stuck)}");
 }

@@ -5,7 +5,8 @@ namespace Merge.Bot;
 /// <summary>
 /// dotnet run --project tools/Merge.Bot -- --seed N | --seeds A-B [--pins K] [--verbose] [--trace]
 /// Plays from a fresh install to the last request (or until K quest-givers are done) and prints the figures.
-/// With --save-to DIR --after R it stops after R requests and leaves the save in DIR, for the window.
+/// With --restart the app is quit and started again at every return to the map, and what was saved must
+/// come back. With --save-to DIR --after R it stops after R requests and leaves the save in DIR, for the window.
 /// </summary>
 internal static class Program
 {
@@ -13,7 +14,7 @@ internal static class Program
     {
         int from = 1, to = 1, pins = 0, after = -1, boardActions = 0;
         string? saveTo = null;
-        bool verbose = false, trace = false;
+        bool verbose = false, trace = false, restart = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -38,6 +39,9 @@ internal static class Program
                 case "--board-actions":
                     boardActions = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--restart":
+                    restart = true;
+                    break;
                 case "--trace":
                     trace = true;
                     break;
@@ -45,7 +49,7 @@ internal static class Program
                     verbose = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Merge.Bot [--seed N | --seeds A-B] [--pins K] [--verbose] [--trace]\n" +
+                    Console.Error.WriteLine("usage: Merge.Bot [--seed N | --seeds A-B] [--pins K] [--restart] [--verbose] [--trace]\n" +
                         "       Merge.Bot --seed N --save-to DIR --after R [--board-actions K]   (leave a save after R requests)");
                     return 2;
             }
@@ -63,7 +67,7 @@ internal static class Program
         var reports = new List<BotReport>();
         for (int seed = from; seed <= to; seed++)
         {
-            var report = Bot.Play(seed, pins, trace ? Console.WriteLine : null);
+            var report = Bot.Play(seed, pins, trace ? Console.WriteLine : null, restart);
             reports.Add(report);
             Console.WriteLine(report.Summary());
             if (verbose)

@@ -28,7 +28,9 @@ internal sealed class BoardPlan
         revealed = alive.Where(i => !i.IsFree && grid.BoardData.ItemDtRow[i.X].Status[i.Y] == Item.Status.Revealed).ToList();
         EmptyCells = grid.TileList.Count(t => t.IsEmpty);
         var mixer = grid.mixer;
-        mixing = mixer is not null && (mixer.IsMixing || mixer.WaitDelivery || RequestManager.HasItemInMixer);
+        // The pot itself tells whether it is at work: the stored flag outlives a mix when the app is
+        // killed between collecting it and delivering it, as the finish time is deleted without a flush.
+        mixing = mixer is not null && (mixer.IsMixing || mixer.WaitDelivery);
 
         var wanted = RequestManager.CurrentRequestItems;
         if (wanted[0].ItemType == Item.Type.Mixer)

@@ -46,13 +46,25 @@ public sealed class Bot : IDisposable
     /// </summary>
     public bool RestartOnMap { get; set; }
 
+    /// <summary>
+    /// When above 0, the app also loses focus and is started again after that many actions on one board
+    /// visit, as a player who switches away and back would; the bot then picks the same quest again.
+    /// </summary>
+    public int RestartOnBoardEvery { get; set; }
+
+    private int boardActionsSinceRestart;
+    private string? resumePin;
+
     /// <summary>Told about every action, for following a run step by step.</summary>
     public Action<string>? Trace { get; set; }
     public HeadlessHost Host => host;
 
-    public static BotReport Play(int seed, int stopAfterPins = 0, Action<string>? trace = null, bool restartOnMap = false)
+    /// <summary>The board actions between the restarts of <see cref="Play"/>'s restarting runs.</summary>
+    public const int RESTART_EVERY = 60;
+
+    public static BotReport Play(int seed, int stopAfterPins = 0, Action<string>? trace = null, bool restarts = false)
     {
-        using var bot = new Bot(seed, stopAfterPins) { Trace = trace, RestartOnMap = restartOnMap };
+        using var bot = new Bot(seed, stopAfterPins) { Trace = trace, RestartOnMap = restarts, RestartOnBoardEvery = restarts ? RESTART_EVERY : 0 };
         return bot.Run();
     }
 
@@ -82,6 +94,14 @@ public sealed class Bot : IDisposable
             if (before == LobbyScene.NAME) LobbyTurn();
             else BoardTurn();
             if (RestartOnMap && before == MainScene.NAME && host.Scene?.Name == LobbyScene.NAME) RestartAndCompare();
+            if (before == MainScene.NAME && host.Scene?.Name == MainScene.NAME && SaveManager.WasTutorialFinished() &&
+                RestartOnBoardEvery > 0 && ++boardActionsSinceRestart >= RestartOnBoardEvery)
+            {
+                boardActionsSinceRestart = 0;
+                host.FocusLost();
+                resumePin = deliveryPin;
+                RestartAndCompare();
+            }
         }
         Report.Level = PlayerManager.Level;
         return Report;
@@ -100,7 +120,7 @@ public sealed class Bot : IDisposable
 
     private void RestartAndCompare()
     {
-        // The board was saved on leaving it; the map has not changed anything yet.
+        // The board was saved on leaving it or on losing focus; nothing has changed it since.
         var before = Saved();
         host.Restart();
         host.LoadScene(LobbyScene.NAME);
@@ -142,17 +162,17 @@ public sealed class Bot : IDisposable
 
     private void Tap(Node node, float seconds = TAP_SECONDS)
     {
+        Trace?.Invoke($"tap {Describe(node)}");
         host.Tap(node);
         Report.Actions++;
-        Trace?.Invoke($"tap {Describe(node)}");
         Pace(seconds);
     }
 
     private void Drag(Node from, Node to)
     {
+        Trace?.Invoke($"drag {Describe(from)} -> {Describe(to)}");
         host.Drag(from, to);
         Report.Actions++;
-        Trace?.Invoke($"drag {Describe(from)} -> {Describe(to)}, hits {host.Engine.Input.HitTest(HeadlessHost.CanvasPointOf(from))?.Path} -> {host.Engine.Input.HitTest(HeadlessHost.CanvasPointOf(to))?.Path}");
         Pace(DRAG_SECONDS);
     }
 
@@ -221,6 +241,12 @@ public sealed class Bot : IDisposable
     private Pin? ChoosePin()
     {
         var pins = All<Pin>().Where(p => delivered.GetValueOrDefault(p.Key) < p.requestData!.Requests.Length).ToList();
+        if (resumePin is not null)
+        {
+            var same = pins.FirstOrDefault(p => p.Key == resumePin);
+            resumePin = null;
+            if (same is not null) return same;
+        }
         if (!SaveManager.WasTutorialFinished()) return pins.FirstOrDefault(p => p.IsManQuests);
         return pins.OrderBy(p => BoardPlan.Cost(p.CurrentRequest())).FirstOrDefault();
     }
@@ -268,6 +294,7 @@ public sealed class Bot : IDisposable
         if (plan.WorthWaiting)
         {
             if (waitInRequest > LONGEST_WAIT) { Report.Stuck = $"waited over {LONGEST_WAIT / 60} minutes for {deliveryPin}"; return; }
+            if (Trace is not null && waitInRequest % 30 == 0) Trace($"wait: {plan.Describe()}");
             Wait(WAIT_STEP);
             return;
         }

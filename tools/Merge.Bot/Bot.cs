@@ -47,8 +47,9 @@ public sealed class Bot : IDisposable
     public bool RestartOnMap { get; set; }
 
     /// <summary>
-    /// When above 0, the app also loses focus and is started again after that many actions on one board
-    /// visit, as a player who switches away and back would; the bot then picks the same quest again.
+    /// When above 0, the app also loses focus and is started again after that many turns on one board
+    /// visit (a turn is one action or one second of waiting), as a player who switches away and comes
+    /// back later would; the bot then picks the same quest again.
     /// </summary>
     public int RestartOnBoardEvery { get; set; }
 
@@ -59,7 +60,7 @@ public sealed class Bot : IDisposable
     public Action<string>? Trace { get; set; }
     public HeadlessHost Host => host;
 
-    /// <summary>The board actions between the restarts of <see cref="Play"/>'s restarting runs.</summary>
+    /// <summary>The board turns between the restarts of <see cref="Play"/>'s restarting runs.</summary>
     public const int RESTART_EVERY = 60;
 
     public static BotReport Play(int seed, int stopAfterPins = 0, Action<string>? trace = null, bool restarts = false)

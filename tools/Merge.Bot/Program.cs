@@ -6,7 +6,7 @@ namespace Merge.Bot;
 /// dotnet run --project tools/Merge.Bot -- --seed N | --seeds A-B [--pins K] [--verbose] [--trace]
 /// Plays from a fresh install to the last request (or until K quest-givers are done) and prints the figures.
 /// With --restart the app is quit and started again at every return to the map (and switched away from and
-/// restarted every 60 board actions), and what was saved must come back. With --save-to DIR --after R it stops after R requests and leaves the save in DIR, for the window.
+/// restarted every 60 turns on the board), and what was saved must come back. With --save-to DIR --after R it stops after R requests and leaves the save in DIR, for the window.
 /// </summary>
 internal static class Program
 {

@@ -53,7 +53,7 @@ public sealed class Bot : IDisposable
     /// </summary>
     public int RestartOnBoardEvery { get; set; }
 
-    private int boardActionsSinceRestart;
+    private int boardTurnsSinceRestart;
     private string? resumePin;
 
     /// <summary>Told about every action, for following a run step by step.</summary>
@@ -96,9 +96,9 @@ public sealed class Bot : IDisposable
             else BoardTurn();
             if (RestartOnMap && before == MainScene.NAME && host.Scene?.Name == LobbyScene.NAME) RestartAndCompare();
             if (before == MainScene.NAME && host.Scene?.Name == MainScene.NAME && SaveManager.WasTutorialFinished() &&
-                RestartOnBoardEvery > 0 && ++boardActionsSinceRestart >= RestartOnBoardEvery)
+                RestartOnBoardEvery > 0 && ++boardTurnsSinceRestart >= RestartOnBoardEvery)
             {
-                boardActionsSinceRestart = 0;
+                boardTurnsSinceRestart = 0;
                 host.FocusLost();
                 resumePin = deliveryPin;
                 RestartAndCompare();

@@ -5,13 +5,16 @@ namespace Merge.Game.Tests;
 
 public sealed class ArtTests
 {
-    private static readonly string[] Generators = { "seed_bag", "toolbox", "tool_shed" };
+    private static readonly string[] Generators = { "seed_bag", "toolbox", "tool_shed", "beehive", "fruit_tree", "sheep" };
 
     private static readonly string[][] Chains =
     {
         new[] { "seed", "sprout", "bud", "daisy", "tulip", "rose", "bouquet" },
         new[] { "twig", "stick", "log", "plank", "crate", "cabin" },
-        new[] { "pebble", "stone", "rock", "boulder", "statue" },
+        new[] { "pebble", "stone", "rock", "boulder", "statue", "fountain" },
+        new[] { "honey_drop", "honeycomb", "honey_jar", "honey_pot", "honey_cake", "tiered_cake" },
+        new[] { "berry", "cherries", "apple", "pear", "fruit_basket", "fruit_pie" },
+        new[] { "wool", "yarn", "mitten", "scarf", "sweater", "quilt" },
     };
 
     private static byte Alpha(Picture p, int x, int y) => p.Pixels[(y * p.Width + x) * 4 + 3];
@@ -41,7 +44,7 @@ public sealed class ArtTests
     [Fact]
     public void Every_item_has_a_shared_128px_picture_named_after_it()
     {
-        var expected = Chains.SelectMany(c => c).Concat(Generators).Concat(new[] { "flower_crown", "garden_bench" });
+        var expected = Chains.SelectMany(c => c).Concat(Generators).Concat(new[] { "flower_crown", "garden_bench", "cherry_jam", "scarecrow" });
         Assert.Equal(expected.OrderBy(x => x), ItemArt.ItemIds.OrderBy(x => x));
         foreach (var id in ItemArt.ItemIds)
         {
@@ -135,6 +138,7 @@ public sealed class ArtTests
             (() => BoardArt.MixerMark, 128, 128), (() => BoardArt.CountdownRing, 128, 128), (() => BoardArt.MixerIdle, 128, 128),
             (() => BoardArt.MixerReady, 128, 128), (() => BoardArt.MixerWorking, 128, 128), (() => BoardArt.MixerEmpty, 128, 128),
             (() => BoardArt.Portrait("granny"), 256, 256), (() => BoardArt.Portrait("farmer"), 256, 256), (() => BoardArt.Portrait("bee"), 256, 256),
+            (() => BoardArt.Portrait("baker"), 256, 256), (() => BoardArt.Portrait("hedgehog"), 256, 256),
             (() => BoardArt.Panel, 256, 256), (() => BoardArt.Button, 256, 96), (() => BoardArt.ButtonGreen, 256, 96),
             (() => BoardArt.LobbyMap, 540, 960), (() => BoardArt.Pin, 128, 128),
         };

@@ -34,13 +34,32 @@ public sealed class ContentTests : IDisposable
         var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
         var starts = content.Items.Values.Where(i => i.FirstItem is null && i.ItemType == Item.Type.Common).ToList();
         int Length(ItemData start) { int n = 0; for (var i = start; i is not null; i = i.SecondItem) n++; return n; }
-        Assert.True(starts.Count(s => Length(s) >= 5) >= 3);
+        Assert.True(starts.Count(s => Length(s) is >= 6 and <= 10) >= 6);
         var generators = content.Items.Values.Where(i => i.ItemType == Item.Type.Generator).ToList();
-        Assert.True(generators.Count >= 2);
+        Assert.True(generators.Count >= 4);
+        Assert.True(generators.Select(g => string.Join(" ", g.GenerateItems.Select(d => d.ItemDt!.Id + d.probability))).Distinct().Count() == generators.Count);
         Assert.Contains(generators, g => g.FirstItem is not null || g.SecondItem is not null);
-        Assert.True(content.Items.Values.Count(i => i.ItemType == Item.Type.Mixer) >= 2);
+        // Some generators wait under the fog.
+        var board = content.Board.ItemDtRow.SelectMany(r => r.ItemDatas.Zip(r.Status)).ToList();
+        Assert.True(board.Count(c => c.First is { ItemType: Item.Type.Generator } && c.Second != Item.Status.Free) >= 3);
+        Assert.True(content.Items.Values.Count(i => i.ItemType == Item.Type.Mixer) >= 3);
+        Assert.All(content.Items.Values, i => Assert.NotEqual("", i.Information));
         Assert.All(content.Items.Values, i => Assert.NotNull(i.SpriteItem));
         Assert.Equal(content.Items.Count, content.Items.Values.Select(i => i.SpriteItem).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_shipped_quests_have_five_givers_thirty_requests_and_rewards_to_about_level_8()
+    {
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
+        Assert.True(content.Pins.Count >= 5);
+        Assert.True(content.Pins.Select(p => p.Chain.Requests[0].Requester).Distinct().Count() >= 5);
+        var requests = content.Pins.SelectMany(p => p.Chain.Requests).ToList();
+        Assert.True(requests.Count >= 30);
+        Assert.All(requests, r => Assert.True(r.DialogBeforeTask.Length > 0 && r.TaskDescription.Length > 0));
+        // Level 1 to start, one more for every 100 points past the last.
+        int xp = requests.Sum(r => r.Reward);
+        Assert.InRange(1 + (xp - 1) / 100, 8, 8);
     }
 
     [Fact]
@@ -65,6 +84,12 @@ public sealed class ContentTests : IDisposable
     [InlineData("board.json", "\"toolbox\"", "\"hammer\"", "row 0, column 3: 'hammer' is not an item")]
     [InlineData("sounds.json", "\"name\": \"ItemMerge\"", "\"name\": \"Merge\"", "content/sounds.json: the file: the sound 'ItemMerge' is missing")]
     [InlineData("items.json", "\"items\": [", "\"items\": [ {,", "content/items.json: not valid JSON")]
+    [InlineData("items.json", "\"name\": \"Rose\", \"level\": 6", "\"name\": \"Rose\", \"level\": 7", "content/items.json: item 'rose': the chain has a gap: level 7 follows 'tulip' at level 5")]
+    [InlineData("items.json", "{ \"item\": \"wool\", \"weight\": 80 }, { \"item\": \"pebble\", \"weight\": 20 }", "{ \"item\": \"pebble\", \"weight\": 100 }",
+        "content/pins.json: pin 'Pin2', request 5: 'yarn' is wanted, but no generator, merge or mixer recipe can make it")]
+    [InlineData("pins.json", "[ -1.8, -0.4 ]", "[ -2.7, -0.4 ]", "content/pins.json: pin 'Pin3': spot 1 (-2.7, -0.4) is off the map")]
+    [InlineData("pins.json", "[ 1.8, 1.2 ]", "[ 1.4, 0.0 ]", "content/pins.json: pin 'Pin4': spot 2 (1.4, 0) is in the pond, not on land")]
+    [InlineData("pins.json", "[ -1.8, -0.4 ]", "[ -0.5, 0.2 ]", "content/pins.json: pin 'Pin3': spot 1 overlaps spot 2 of pin 'Pin1'")]
     public void A_broken_copy_fails_the_check_with_a_message_naming_the_file_and_the_entry(string file, string from, string to, string message)
     {
         Edit(file, from, to);

@@ -65,7 +65,7 @@ public sealed class InformationPopupTests
     [Theory]
     // The fogged rose counts as seen: it was on the board when it was built.
     [InlineData("seed bud rose", "..b", 1, "", "seed> ?> bud> ?> | ?> rose> ?")]
-    [InlineData("rock statue", "..", 0, "", "?> ?> rock> ?> | statue")]
+    [InlineData("rock statue", "..", 0, "", "?> ?> rock> ?> | statue> ?")]
     [InlineData("seed daisy", "..", 1, "daisy", "seed> ?> ?> daisy")]
     public void A_common_item_shows_its_whole_chain_in_rows_of_four_with_unseen_items_hidden(string items, string fog, int open, string chainEndsAt, string expected)
     {
@@ -128,8 +128,8 @@ public sealed class InformationPopupTests
     }
 
     [Theory]
-    [InlineData("twig", "seed_bag seed_bag")]
-    [InlineData("twig toolbox", "seed_bag toolbox")]
+    [InlineData("twig", "seed_bag seed_bag seed_bag")]
+    [InlineData("twig toolbox", "seed_bag toolbox seed_bag")]
     [InlineData("bud", null)]
     public void The_generators_that_drop_an_item_show_once_seen_else_as_the_first_one(string items, string? expected)
     {

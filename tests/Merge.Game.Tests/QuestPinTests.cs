@@ -51,9 +51,10 @@ public sealed class QuestPinTests
     public void A_chain_of_one_request_keeps_offering_it()
     {
         using var game = new GameFixture();
-        var chain = game.Content.Pins[2].Chain;
-        var only = chain.Requests[0];
-        RequestManager.pin = QuestPins.Detached(game.Content.Pins[2]);
+        // The bee's chain has grown; its first request alone makes the chain of one.
+        var bee = game.Content.Pins[2];
+        var only = bee.Chain.Requests[0];
+        RequestManager.pin = QuestPins.Detached(bee with { Chain = new RequestData { Id = bee.Key, Requests = new[] { only } } });
 
         RequestManager.CompleteCurrentQuestion();
 

@@ -36,6 +36,7 @@ public static class ContentLoader
         var board = LoadBoard(folder, items);
         var sounds = LoadSounds(folder, art);
         var pins = LoadPins(folder, items, art);
+        ContentValidator.CheckRequestsMakeable(new ContentJson(Shown(PINS_FILE)), items.Values, board.Board, pins);
         var surveyUrl = LoadSurveyUrl(folder);
         return new GameContent(items, board.Board, board.TileSize, sounds, pins, surveyUrl);
     }
@@ -241,6 +242,7 @@ public static class ContentLoader
                 spots.Add((spot[0].GetSingle(), spot[1].GetSingle()));
             }
             if (spots.Count == 0) throw json.Error(entry, "needs at least one spot");
+            for (int s = 0; s < spots.Count; s++) ContentValidator.CheckSpot(json, entry, s, spots[s]);
 
             var requests = new List<Request>();
             int r = 0;
@@ -265,6 +267,7 @@ public static class ContentLoader
             if (requests.Count == 0) throw json.Error(entry, "needs at least one request");
             pins.Add(new PinDefinition(key, json.Bool(e, "main", entry, false), spots, new RequestData { Id = key, Requests = requests.ToArray() }));
         }
+        ContentValidator.CheckPinsApart(json, pins);
         return pins;
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Merge.Art;
 using Merge.Managers;
+using Merge.Platform;
 using Merge.Scripts;
 
 namespace Merge;
@@ -56,6 +59,101 @@ internal static class ContentValidator
         var seen = new HashSet<ItemData>(ReferenceEqualityComparer.Instance) { item };
         for (var step = item.SecondItem; step is not null; step = step.SecondItem)
             if (!seen.Add(step)) throw json.Error(entry, "its merge chain loops back on itself");
+
+        // The information pop-up and the players read a chain's levels as steps of one.
+        if (item.FirstItem is { } below && item.Level != below.Level + 1)
+            throw json.Error(entry, $"the chain has a gap: level {item.Level} follows '{below.Id}' at level {below.Level}");
+    }
+
+    // ---- Pins ------------------------------------------------------------------------------
+
+    /// <summary>A pin's picture on the map, in canvas units; its spot is the picture's centre.</summary>
+    public static readonly Vector2 PIN_SIZE = new(150, 170);
+
+    /// <summary>The top of the map is the experience bar's row; the survey button sits bottom right.</summary>
+    private const float MAP_TOP = 110;
+    private static readonly (Vector2 Min, Vector2 Max) surveyButton = (new Vector2(820, 1805), new Vector2(1040, 1895));
+
+    /// <summary>A spot's picture stays on the map, clear of the bar, the survey button and the pond.</summary>
+    public static void CheckSpot(ContentJson json, string entry, int index, (float X, float Y) spot)
+    {
+        var centre = CanvasSpace.ToCanvas(new Vector2(spot.X, spot.Y));
+        var min = centre - PIN_SIZE / 2;
+        var max = centre + PIN_SIZE / 2;
+        string at = $"spot {ContentJson.Ordinal(index)} ({spot.X}, {spot.Y})";
+        if (min.X < 0 || max.X > CanvasSpace.WIDTH || min.Y < MAP_TOP || max.Y > CanvasSpace.HEIGHT)
+            throw json.Error(entry, $"{at} is off the map");
+        if (Overlap(min, max, surveyButton.Min, surveyButton.Max)) throw json.Error(entry, $"{at} covers the survey button");
+        if (MapArt.DistanceToWater(centre) < PIN_SIZE.X / 4) throw json.Error(entry, $"{at} is in the pond, not on land");
+    }
+
+    /// <summary>Every spot of a pin is kept clear of every spot of the other pins, so no two pins ever overlap.</summary>
+    public static void CheckPinsApart(ContentJson json, IReadOnlyList<PinDefinition> pins)
+    {
+        for (int a = 0; a < pins.Count; a++)
+            for (int b = a + 1; b < pins.Count; b++)
+                for (int i = 0; i < pins[a].Spots.Count; i++)
+                    for (int j = 0; j < pins[b].Spots.Count; j++)
+                    {
+                        var p = CanvasSpace.ToCanvas(new Vector2(pins[a].Spots[i].X, pins[a].Spots[i].Y));
+                        var q = CanvasSpace.ToCanvas(new Vector2(pins[b].Spots[j].X, pins[b].Spots[j].Y));
+                        if (MathF.Abs(p.X - q.X) < PIN_SIZE.X && MathF.Abs(p.Y - q.Y) < PIN_SIZE.Y)
+                            throw json.Error($"pin '{pins[b].Key}'", $"spot {ContentJson.Ordinal(j)} overlaps spot {ContentJson.Ordinal(i)} of pin '{pins[a].Key}'");
+                    }
+    }
+
+    private static bool Overlap(Vector2 minA, Vector2 maxA, Vector2 minB, Vector2 maxB) =>
+        minA.X < maxB.X && minB.X < maxA.X && minA.Y < maxB.Y && minB.Y < maxA.Y;
+
+    // ---- What can be made ------------------------------------------------------------------
+
+    /// <summary>
+    /// Everything a player can come by: the generators on the board, what they drop, what two equal items
+    /// merge into and what the mixer makes of two items that can be had.
+    /// </summary>
+    public static HashSet<ItemData> Makeable(IEnumerable<ItemData> items, BoardData board)
+    {
+        var all = items.ToList();
+        var made = new HashSet<ItemData>(ReferenceEqualityComparer.Instance);
+        var generators = new HashSet<ItemData>(ReferenceEqualityComparer.Instance);
+        foreach (var row in board.ItemDtRow)
+            foreach (var d in row.ItemDatas)
+                if (d is { ItemType: Item.Type.Generator }) generators.Add(d);
+        bool grew = true;
+        while (grew)
+        {
+            grew = false;
+            foreach (var g in generators.ToList())
+            {
+                foreach (var drop in g.GenerateItems)
+                    if (drop.probability > 0 && drop.ItemDt is { } d) grew |= made.Add(d);
+                // A generator met twice merges into the next; the second comes from the board or a drop.
+                if (g.SecondItem is { } up && (made.Contains(g) || CountOnBoard(board, g) >= 2)) grew |= generators.Add(up);
+            }
+            foreach (var d in made.ToList())
+            {
+                if (d.ItemType == Item.Type.Generator) grew |= generators.Add(d);
+                if (d.ItemType != Item.Type.Mixer && d.SecondItem is { } next) grew |= made.Add(next);
+            }
+            foreach (var m in all.Where(i => i.ItemType == Item.Type.Mixer))
+                if (m.FirstItem is { } first && m.SecondItem is { } second && made.Contains(first) && made.Contains(second))
+                    grew |= made.Add(m);
+        }
+        foreach (var g in generators) made.Add(g);
+        return made;
+    }
+
+    private static int CountOnBoard(BoardData board, ItemData item) => board.ItemDtRow.Sum(r => r.ItemDatas.Count(d => d == item));
+
+    public static void CheckRequestsMakeable(ContentJson json, IEnumerable<ItemData> items, BoardData board, IReadOnlyList<PinDefinition> pins)
+    {
+        var made = Makeable(items, board);
+        foreach (var pin in pins)
+            for (int r = 0; r < pin.Chain.Requests.Length; r++)
+                foreach (var wanted in pin.Chain.Requests[r].Items)
+                    if (!made.Contains(wanted))
+                        throw json.Error($"pin '{pin.Key}', request {ContentJson.Ordinal(r)}",
+                            $"'{wanted.Id}' is wanted, but no generator, merge or mixer recipe can make it");
     }
 
     private static string Describe(ItemData? item) => item is null ? "nothing" : $"'{item.Id}'";

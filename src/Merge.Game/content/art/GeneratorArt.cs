@@ -2,10 +2,13 @@ using Merge.Platform;
 
 namespace Merge.Art;
 
-/// <summary>The things that make items when tapped: a sack of seeds, a toolbox and the shed it grows into.</summary>
+/// <summary>
+/// The things that make items when tapped: a sack of seeds, a toolbox and the shed it grows into, a
+/// beehive, a fruit tree and a sheep.
+/// </summary>
 internal static class GeneratorArt
 {
-    public static readonly IReadOnlySet<string> Ids = new HashSet<string> { "seed_bag", "toolbox", "tool_shed" };
+    public static readonly IReadOnlySet<string> Ids = new HashSet<string> { "seed_bag", "toolbox", "tool_shed", "beehive", "fruit_tree", "sheep" };
     private static readonly Color Burlap = Color.Hex("#d8b47a");
     private static readonly Color Red = Color.Hex("#e03b35");
     private static readonly Color Steel = Color.Hex("#b8c2cf");
@@ -15,6 +18,9 @@ internal static class GeneratorArt
         yield return new("seed_bag", ItemDrawing.Ground(0.5f, 0.9f, 0.36f), SeedBag);
         yield return new("toolbox", ItemDrawing.Ground(0.5f, 0.86f, 0.42f), Toolbox);
         yield return new("tool_shed", ItemDrawing.Ground(0.5f, 0.92f, 0.42f), ToolShed);
+        yield return new("beehive", ItemDrawing.Ground(0.5f, 0.9f, 0.38f), Beehive);
+        yield return new("fruit_tree", ItemDrawing.Ground(0.5f, 0.92f, 0.34f), FruitTree);
+        yield return new("sheep", ItemDrawing.Ground(0.5f, 0.9f, 0.4f), Sheep);
     }
 
     private static void SeedBag(Sketch s)
@@ -106,5 +112,87 @@ internal static class GeneratorArt
         s.Fill(Form.Capsule(0.76f, 0.5f, 0.84f, 0.82f, 0.028f), Shade.Lit(Color.Hex("#a0683a")), Shade.Ink(Color.Hex("#a0683a")), 0.012f);
         s.Fill(Form.Capsule(0.72f, 0.49f, 0.8f, 0.47f, 0.028f), Color.Hex("#a0683a"), Shade.Ink(Color.Hex("#a0683a")), 0.012f);
         s.Fill(Form.Polygon(0.8f, 0.76f, 0.9f, 0.73f, 0.93f, 0.88f, 0.88f, 0.94f, 0.84f, 0.92f).Grow(-0.01f).Grow(0.01f), Shade.Lit(Steel, 0.3f), Shade.Ink(Steel), 0.014f);
+    }
+
+    private static void Beehive(Sketch s)
+    {
+        // A straw skep of stacked rings on a wooden stand, with a round door and two bees about.
+        var straw = Color.Hex("#f2c75c");
+        var ink = Shade.Ink(straw);
+        s.Fill(Form.RoundRect(0.2f, 0.8f, 0.6f, 0.07f, 0.02f), Shade.Lit(WoodArt.Timber), Shade.Ink(WoodArt.Timber), 0.016f);
+        var skep = Form.Ellipse(0.5f, 0.56f, 0.3f, 0.3f).Intersect(Form.RoundRect(0, 0, 1, 0.82f, 0)).Blend(Form.Circle(0.5f, 0.24f, 0.06f), 0.05f);
+        s.Fill(skep, Shade.Lit(straw, 0.18f), ink, 0.022f);
+        for (int i = 0; i < 5; i++)
+        {
+            float y = 0.36f + i * 0.09f;
+            s.Fill(Form.Capsule(0.1f, y, 0.9f, y, 0.012f).Intersect(skep.Grow(-0.012f)), Shade.Darker(straw, 0.25f));
+        }
+        s.Fill(Form.Ellipse(0.5f, 0.72f, 0.08f, 0.07f).Intersect(Form.RoundRect(0, 0, 1, 0.8f, 0)), Color.Hex("#4a3020"), ink, 0.014f);
+        s.Gloss(0.36f, 0.4f, 0.05f, 0.09f, 0.45f, 15);
+        foreach (var (x, y) in new[] { (0.8f, 0.3f), (0.2f, 0.22f) })
+        {
+            s.Fill(Form.Ellipse(x - 0.02f, y - 0.04f, 0.03f, 0.02f).Union(Form.Ellipse(x + 0.02f, y - 0.04f, 0.03f, 0.02f)), Color.White.WithAlpha(0.9f), Color.Hex("#6f9fbf"), 0.006f);
+            var bee = Form.Ellipse(x, y, 0.05f, 0.035f);
+            s.Fill(bee, Color.Hex("#ffcf33"), Color.Hex("#3a3030"), 0.01f);
+            s.Fill(Form.RoundRect(x - 0.005f, y - 0.04f, 0.018f, 0.08f, 0).Intersect(bee), Color.Hex("#3a3030"));
+        }
+    }
+
+    private static void FruitTree(Sketch s)
+    {
+        var bark = WoodArt.Bark;
+        s.Fill(Form.Capsule(0.5f, 0.88f, 0.5f, 0.5f, 0.07f, 0.05f).Union(Form.Capsule(0.5f, 0.62f, 0.64f, 0.5f, 0.03f)), Shade.Lit(bark, 0.15f), Shade.Ink(bark), 0.02f);
+        var leaf = Color.Hex("#4f9e3a");
+        var crown = Form.Circle(0.5f, 0.36f, 0.22f).Blend(Form.Circle(0.3f, 0.46f, 0.16f), 0.08f)
+            .Blend(Form.Circle(0.7f, 0.46f, 0.16f), 0.08f).Blend(Form.Circle(0.5f, 0.52f, 0.15f), 0.06f);
+        s.Fill(crown, Paint.Radial(Shade.Lighter(leaf, 0.3f), Shade.Darker(leaf, 0.1f)), Shade.Ink(leaf), 0.022f);
+        s.Fill(Form.Circle(0.42f, 0.26f, 0.08f), Color.White.WithAlpha(0.2f), softness: 0.05f);
+        var red = Color.Hex("#e8396a");
+        foreach (var (x, y) in new[] { (0.34f, 0.42f), (0.56f, 0.3f), (0.66f, 0.5f), (0.46f, 0.54f), (0.26f, 0.54f) })
+        {
+            s.Fill(Form.Circle(x, y, 0.038f), Paint.Radial(Shade.Lighter(red, 0.4f), red), Shade.Ink(red), 0.01f);
+            s.Fill(Form.Circle(x - 0.012f, y - 0.012f, 0.01f), Color.White.WithAlpha(0.7f));
+        }
+        // A fallen berry in the grass.
+        s.Fill(Form.Circle(0.72f, 0.88f, 0.035f), Paint.Radial(Shade.Lighter(red, 0.4f), red), Shade.Ink(red), 0.01f);
+        s.Fill(Form.Leaf(0.28f, 0.9f, 0.2f, 0.8f, 0.04f).Union(Form.Leaf(0.3f, 0.9f, 0.34f, 0.8f, 0.04f)), Color.Hex("#6fb34c"));
+    }
+
+    private static void Sheep(Sketch s)
+    {
+        // Creamy fleece on a tuft of meadow grass, so it reads as a warm, living thing.
+        var fleece = Color.Hex("#f7e2b8");
+        var face = Color.Hex("#4a403a");
+        var grass = Color.Hex("#6fb34c");
+        s.Fill(Form.Ellipse(0.5f, 0.86f, 0.4f, 0.07f), Shade.Lit(grass), Shade.Ink(grass), 0.012f);
+        foreach (var x in new[] { 0.32f, 0.44f, 0.6f, 0.7f })
+            s.Fill(Form.Capsule(x, 0.66f, x, 0.86f, 0.03f), face);
+        var body = Form.Circle(0.3f, 0.56f, 0.13f);
+        foreach (var (x, y, r) in new[] { (0.44f, 0.44f, 0.15f), (0.6f, 0.46f, 0.14f), (0.72f, 0.58f, 0.12f), (0.5f, 0.64f, 0.15f), (0.36f, 0.66f, 0.11f) })
+            body = body.Blend(Form.Circle(x, y, r), 0.05f);
+        s.Fill(body, Paint.Radial(Shade.Lighter(fleece, 0.5f), fleece), Shade.Ink(Shade.Darker(fleece, 0.3f)), 0.022f);
+        foreach (var (x, y) in new[] { (0.48f, 0.46f), (0.62f, 0.56f), (0.4f, 0.6f) })
+            s.Fill(Form.Circle(x, y, 0.05f).Edge(0.01f).Minus(Form.RoundRect(x, y - 0.07f, 0.07f, 0.07f, 0)), Shade.Darker(fleece, 0.14f));
+        // The head, with floppy ears and a woolly fringe.
+        var head = Form.Ellipse(0.22f, 0.44f, 0.1f, 0.12f);
+        s.Fill(Form.Leaf(0.16f, 0.38f, 0.04f, 0.44f, 0.06f).Union(Form.Leaf(0.28f, 0.38f, 0.36f, 0.3f, 0.06f)), face, Shade.Ink(face), 0.01f);
+        s.Fill(head, Shade.Lit(face, 0.2f), Shade.Ink(face), 0.016f);
+        s.Fill(Form.Circle(0.2f, 0.33f, 0.05f).Blend(Form.Circle(0.26f, 0.34f, 0.045f), 0.02f), Color.White, Shade.Ink(Shade.Darker(fleece, 0.3f)), 0.01f);
+        foreach (var x in new[] { 0.18f, 0.26f })
+        {
+            s.Fill(Form.Circle(x, 0.44f, 0.022f), Color.White);
+            s.Fill(Form.Circle(x + 0.005f, 0.445f, 0.011f), Color.Hex("#1a1412"));
+        }
+        s.Fill(Form.Ellipse(0.22f, 0.52f, 0.03f, 0.015f), Color.Hex("#ff8fb1"));
+        // A red collar with a brass bell, and the clover it grazes on.
+        var collar = Color.Hex("#e03b35");
+        s.Fill(Form.Capsule(0.24f, 0.56f, 0.34f, 0.6f, 0.03f), Shade.Lit(collar), Shade.Ink(collar), 0.01f);
+        var brass = Color.Hex("#ffc62e");
+        s.Fill(Form.Circle(0.3f, 0.65f, 0.04f), Paint.Radial(Shade.Lighter(brass, 0.4f), brass), Shade.Ink(brass), 0.01f);
+        var clover = Color.Hex("#5fae3a");
+        foreach (var (x, y) in new[] { (0.78f, 0.84f), (0.84f, 0.8f), (0.86f, 0.87f) })
+            s.Fill(Form.Circle(x, y, 0.035f), Shade.Lit(clover), Shade.Ink(clover), 0.008f);
+        s.Fill(Form.Circle(0.82f, 0.76f, 0.03f), Color.Hex("#ff8fb1"), Shade.Ink(Color.Hex("#ff8fb1")), 0.008f);
+        s.Gloss(0.46f, 0.36f, 0.07f, 0.03f, 0.6f);
     }
 }

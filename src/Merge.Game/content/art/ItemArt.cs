@@ -10,7 +10,8 @@ namespace Merge;
 public static class ItemArt
 {
     private static readonly Dictionary<string, ItemDrawing> Drawings = FlowerArt.Drawings()
-        .Concat(WoodArt.Drawings()).Concat(StoneArt.Drawings()).Concat(GeneratorArt.Drawings()).Concat(MixedArt.Drawings())
+        .Concat(WoodArt.Drawings()).Concat(StoneArt.Drawings()).Concat(HoneyArt.Drawings()).Concat(FruitArt.Drawings()).Concat(WoolArt.Drawings())
+        .Concat(GeneratorArt.Drawings()).Concat(MixedArt.Drawings())
         .ToDictionary(d => d.Id);
     private static readonly MadeOnce<Picture> Made = new();
 

@@ -11,6 +11,17 @@ internal static class MapArt
 {
     private const float PathWidth = 0.06f;
     private static readonly Color Grass = Color.Hex("#8fce6a");
+    private const float PondX = 0.42f, PondY = 0.5f;
+
+    private static Form Water(float cx, float cy) =>
+        Form.Ellipse(cx, cy, 0.1f, 0.06f).Blend(Form.Ellipse(cx + 0.04f, cy + 0.04f, 0.07f, 0.045f), 0.03f);
+
+    /// <summary>
+    /// How far a canvas point (1080 x 1920, y down) is from the pond's water, in canvas units; below 0 it
+    /// is in the water. The content check keeps quest pins on land with it.
+    /// </summary>
+    public static float DistanceToWater(Vector2 canvasPoint) =>
+        Water(PondX, PondY).Distance(canvasPoint / CanvasSpace.HEIGHT) * CanvasSpace.HEIGHT;
 
     /// <summary>The path's centre line: x for a given y, in units.</summary>
     private static float PathX(float y) => 0.3f + 0.14f * MathF.Sin(y * 8.4f + 0.5f);
@@ -25,7 +36,7 @@ internal static class MapArt
         float w = s.Width, h = s.Height;
         Fields(s);
         Path(s, h);
-        Pond(s, 0.42f, 0.5f);
+        Pond(s, PondX, PondY);
         Scatter(s, w, h);
         foreach (var (x, y, r) in new[] { (0.08f, 0.3f, 0.07f), (0.5f, 0.12f, 0.06f), (0.06f, 0.62f, 0.08f), (0.5f, 0.76f, 0.07f), (0.12f, 0.9f, 0.06f), (0.48f, 0.95f, 0.05f), (0.2f, 0.06f, 0.05f) })
             Tree(s, x, y, r);
@@ -83,7 +94,7 @@ internal static class MapArt
 
     private static void Pond(Sketch s, float cx, float cy)
     {
-        var water = Form.Ellipse(cx, cy, 0.1f, 0.06f).Blend(Form.Ellipse(cx + 0.04f, cy + 0.04f, 0.07f, 0.045f), 0.03f);
+        var water = Water(cx, cy);
         s.Fill(water.Grow(0.012f), Color.Hex("#c9b98a"));
         s.Fill(water, Paint.Linear(Color.Hex("#8ad8f5"), Color.Hex("#3f9fd6")), Color.Hex("#2f7fb0"), 0.004f);
         s.Fill(Form.Capsule(cx - 0.05f, cy - 0.02f, cx + 0.01f, cy - 0.03f, 0.008f), Color.White.WithAlpha(0.6f));

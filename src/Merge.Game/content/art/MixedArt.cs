@@ -2,7 +2,10 @@ using Merge.Platform;
 
 namespace Merge.Art;
 
-/// <summary>What the mixer makes from two chains: a crown of flowers, and a bench of wood on stone.</summary>
+/// <summary>
+/// What the mixer makes from two chains: a crown of flowers, a bench of wood on stone, cherry jam
+/// cooked with honey and a scarecrow of a stick in a scarf.
+/// </summary>
 internal static class MixedArt
 {
     private static readonly Color Leaf = Color.Hex("#6cbf3f");
@@ -11,6 +14,8 @@ internal static class MixedArt
     {
         yield return new("flower_crown", ItemDrawing.Ground(0.5f, 0.88f, 0.36f), FlowerCrown);
         yield return new("garden_bench", ItemDrawing.Ground(0.5f, 0.88f, 0.44f), GardenBench);
+        yield return new("cherry_jam", ItemDrawing.Ground(0.5f, 0.9f, 0.3f), CherryJam);
+        yield return new("scarecrow", ItemDrawing.Ground(0.5f, 0.94f, 0.3f), Scarecrow);
     }
 
     private static void FlowerCrown(Sketch s)
@@ -82,5 +87,46 @@ internal static class MixedArt
         s.Gloss(0.3f, 0.22f, 0.14f, 0.012f, 0.4f, 0);
         // A fallen leaf on the seat for a touch of the garden.
         s.Fill(Form.Leaf(0.56f, 0.56f, 0.66f, 0.52f, 0.05f), Shade.Lit(Leaf), Shade.Ink(Leaf), 0.01f);
+    }
+
+    private static void CherryJam(Sketch s)
+    {
+        var jam = Color.Hex("#b3122e");
+        var glass = Form.RoundRect(0.28f, 0.34f, 0.44f, 0.52f, 0.1f);
+        s.Fill(glass, Paint.Linear(Shade.Lighter(jam, 0.2f), Shade.Darker(jam, 0.25f)), Shade.Ink(jam), 0.022f);
+        // A golden screw lid with a honeycomb sticker, and a cherry label.
+        var gold = Color.Hex("#ffc62e");
+        s.Fill(Form.RoundRect(0.26f, 0.24f, 0.48f, 0.12f, 0.03f), Shade.Lit(gold, 0.25f), Shade.Ink(gold), 0.018f);
+        for (int i = 0; i < 6; i++) s.Fill(Form.Capsule(0.31f + i * 0.076f, 0.27f, 0.31f + i * 0.076f, 0.33f, 0.006f), Shade.Darker(gold, 0.25f));
+        s.Fill(Form.RoundRect(0.34f, 0.52f, 0.32f, 0.2f, 0.04f), Color.Hex("#fff3d6"), Shade.Ink(gold), 0.012f);
+        var cherry = Color.Hex("#d2232f");
+        s.Fill(Form.Capsule(0.46f, 0.6f, 0.52f, 0.55f, 0.008f).Union(Form.Capsule(0.56f, 0.61f, 0.52f, 0.55f, 0.008f)), Color.Hex("#5fae3a"));
+        s.Fill(Form.Circle(0.45f, 0.64f, 0.035f).Union(Form.Circle(0.57f, 0.65f, 0.035f)), cherry, Shade.Ink(cherry), 0.008f);
+        s.Fill(Form.Ellipse(0.5f, 0.8f, 0.12f, 0.02f), Color.Hex("#ffb627").WithAlpha(0.7f));
+        s.Gloss(0.34f, 0.5f, 0.03f, 0.1f, 0.5f, 0);
+    }
+
+    private static void Scarecrow(Sketch s)
+    {
+        var wood = WoodArt.Bark;
+        var straw = Color.Hex("#f2c75c");
+        // The stick cross, the straw hands, a shirt, the striped scarf, a sack head and a hat.
+        s.Fill(Form.Capsule(0.5f, 0.3f, 0.5f, 0.94f, 0.03f).Union(Form.Capsule(0.16f, 0.48f, 0.84f, 0.48f, 0.025f)), Shade.Lit(wood), Shade.Ink(wood), 0.014f);
+        foreach (float side in new[] { -1f, 1f })
+            for (int i = 0; i < 3; i++)
+                s.Fill(Form.Leaf(0.5f + side * 0.32f, 0.48f, 0.5f + side * (0.42f + i * 0.01f), 0.42f + i * 0.06f, 0.025f), straw, Shade.Ink(straw), 0.006f);
+        var shirt = Color.Hex("#4f7fc9");
+        s.Fill(Form.Polygon(0.22f, 0.44f, 0.78f, 0.44f, 0.66f, 0.76f, 0.34f, 0.76f).Grow(0.01f), Shade.Lit(shirt), Shade.Ink(shirt), 0.018f);
+        s.Fill(Form.RoundRect(0.46f, 0.6f, 0.08f, 0.08f, 0.01f), Color.Hex("#e8574a"), Shade.Ink(shirt), 0.008f);
+        var scarf = Color.Hex("#f2b935");
+        s.Fill(Form.RoundRect(0.36f, 0.38f, 0.28f, 0.07f, 0.03f).Union(Form.RoundRect(0.56f, 0.4f, 0.07f, 0.2f, 0.02f).Turn(-12, 0.6f, 0.4f)), Shade.Lit(scarf), Shade.Ink(scarf), 0.014f);
+        s.Fill(Form.RoundRect(0.56f, 0.48f, 0.08f, 0.03f, 0).Turn(-12, 0.6f, 0.4f), Color.Hex("#ff7a6b"));
+        var sack = Color.Hex("#e6cf9c");
+        s.Fill(Form.Circle(0.5f, 0.28f, 0.11f), Shade.Lit(sack), Shade.Ink(sack), 0.016f);
+        foreach (var x in new[] { 0.46f, 0.54f }) s.Fill(Form.Circle(x, 0.27f, 0.014f), Color.Hex("#3a2a28"));
+        s.Fill(Form.Circle(0.5f, 0.28f, 0.05f).Edge(0.008f).Intersect(Form.RoundRect(0, 0.3f, 1, 1, 0)), Color.Hex("#3a2a28"));
+        var hat = Color.Hex("#8a5a36");
+        s.Fill(Form.Ellipse(0.5f, 0.19f, 0.17f, 0.035f).Union(Form.RoundRect(0.41f, 0.06f, 0.18f, 0.13f, 0.03f)), Shade.Lit(hat), Shade.Ink(hat), 0.014f);
+        s.Fill(Form.RoundRect(0.41f, 0.14f, 0.18f, 0.03f, 0), Color.Hex("#e8574a"));
     }
 }

@@ -10,7 +10,7 @@ internal static class PortraitArt
     private static readonly Color Cheek = Color.Hex("#ff8f8f");
     private static readonly Color Eye = Color.Hex("#3a2a28");
 
-    public static readonly IReadOnlySet<string> Ids = new HashSet<string> { "granny", "farmer", "bee" };
+    public static readonly IReadOnlySet<string> Ids = new HashSet<string> { "granny", "farmer", "bee", "baker", "hedgehog" };
 
     public static Picture Draw(string id, string pictureId)
     {
@@ -20,6 +20,8 @@ internal static class PortraitArt
             case "granny": Granny(s); break;
             case "farmer": Farmer(s); break;
             case "bee": Bee(s); break;
+            case "baker": Baker(s); break;
+            case "hedgehog": Hedgehog(s); break;
             default: throw new ArgumentException($"No portrait for '{id}'.", nameof(id));
         }
         return s.ToPicture(pictureId);
@@ -131,5 +133,64 @@ internal static class PortraitArt
             s.Fill(Form.Ellipse(x, 0.6f, 0.045f, 0.028f), Cheek.WithAlpha(0.65f), softness: 0.02f);
         s.Fill(Form.Circle(0.5f, 0.58f, 0.07f).Edge(0.02f).Intersect(Form.RoundRect(0, 0.6f, 1, 1, 0)), black);
         s.Gloss(0.36f, 0.36f, 0.07f, 0.035f, 0.5f);
+    }
+
+    private static void Baker(Sketch s)
+    {
+        Backdrop(s, Color.Hex("#ffc9a8"));
+        var apron = Color.White;
+        var dress = Color.Hex("#e8574a");
+        // A red dress under a white apron, a dab of flour on the cheek.
+        s.Fill(Form.Ellipse(0.5f, 0.98f, 0.38f, 0.25f).Intersect(Frame), Shade.Lit(dress), Shade.Ink(dress), 0.012f);
+        s.Fill(Form.RoundRect(0.38f, 0.8f, 0.24f, 0.3f, 0.05f).Intersect(Frame), Shade.Lit(apron, 0.08f), Shade.Ink(Color.Hex("#c8c2b8")), 0.01f);
+        var hair = Color.Hex("#a0522d");
+        s.Fill(Form.Circle(0.5f, 0.5f, 0.26f), Shade.Lit(hair), Shade.Ink(hair), 0.012f);
+        s.Fill(Form.Circle(0.28f, 0.6f, 0.07f).Union(Form.Circle(0.72f, 0.6f, 0.07f)), Shade.Lit(hair), Shade.Ink(hair), 0.01f);
+        Face(s, 0.5f, 0.54f, 0.21f, closedEyes: false);
+        s.Fill(Form.Ellipse(0.63f, 0.62f, 0.04f, 0.02f), Color.White.WithAlpha(0.8f), softness: 0.01f);
+        // A tall puffy chef's hat with its band.
+        var hat = Form.Circle(0.38f, 0.2f, 0.1f).Blend(Form.Circle(0.5f, 0.15f, 0.12f), 0.04f).Blend(Form.Circle(0.62f, 0.2f, 0.1f), 0.04f)
+            .Union(Form.RoundRect(0.32f, 0.2f, 0.36f, 0.14f, 0.02f));
+        s.Fill(hat, Shade.Lit(Color.White, 0.08f), Shade.Ink(Color.Hex("#c8c2b8")), 0.012f);
+        s.Fill(Form.RoundRect(0.32f, 0.3f, 0.36f, 0.05f, 0.01f), Color.Hex("#f0e6d6"), Shade.Ink(Color.Hex("#c8c2b8")), 0.008f);
+        // A wooden spoon over the shoulder.
+        var wood = Color.Hex("#d9a066");
+        s.Fill(Form.Capsule(0.7f, 0.9f, 0.84f, 0.58f, 0.02f).Union(Form.Ellipse(0.85f, 0.55f, 0.045f, 0.06f).Turn(25, 0.85f, 0.55f)), Shade.Lit(wood), Shade.Ink(wood), 0.01f);
+    }
+
+    private static void Hedgehog(Sketch s)
+    {
+        Backdrop(s, Color.Hex("#c8e6a0"));
+        var spines = Color.Hex("#8a6a4a");
+        var fur = Color.Hex("#f0d9b5");
+        // A crown of spines behind the face, drawn as overlapping points.
+        var back = Form.Ellipse(0.52f, 0.56f, 0.36f, 0.32f);
+        for (int i = 0; i < 14; i++)
+        {
+            float a = MathF.PI * (0.95f + i * 1.1f / 13);
+            back = back.Union(Form.Leaf(0.52f + MathF.Cos(a) * 0.2f, 0.56f + MathF.Sin(a) * 0.18f, 0.52f + MathF.Cos(a) * 0.44f, 0.56f + MathF.Sin(a) * 0.4f, 0.07f));
+        }
+        s.Fill(back.Intersect(Frame), Shade.Lit(spines, 0.2f), Shade.Ink(spines), 0.012f);
+        // A knitted scarf round the neck.
+        var scarf = Color.Hex("#3fb6a8");
+        s.Fill(Form.Ellipse(0.5f, 0.82f, 0.24f, 0.07f).Union(Form.RoundRect(0.56f, 0.82f, 0.09f, 0.16f, 0.02f)).Intersect(Frame), Shade.Lit(scarf), Shade.Ink(scarf), 0.012f);
+        s.Fill(Form.RoundRect(0.56f, 0.9f, 0.09f, 0.03f, 0).Intersect(Frame), Color.Hex("#ff7a6b"));
+        // The pointed face, looking a little shy.
+        var face = Form.Circle(0.5f, 0.6f, 0.18f).Blend(Form.Ellipse(0.38f, 0.66f, 0.12f, 0.08f), 0.06f);
+        s.Fill(face, Paint.Radial(Shade.Lighter(fur, 0.2f), fur), Shade.Ink(fur), 0.012f);
+        s.Fill(Form.Circle(0.27f, 0.67f, 0.035f), Color.Hex("#2a2020"));
+        s.Fill(Form.Circle(0.26f, 0.66f, 0.01f), Color.White);
+        foreach (var x in new[] { 0.44f, 0.58f })
+        {
+            s.Fill(Form.Ellipse(x, 0.56f, 0.03f, 0.04f), Eye);
+            s.Fill(Form.Circle(x - 0.01f, 0.545f, 0.011f), Color.White);
+        }
+        s.Fill(Form.Ellipse(0.6f, 0.65f, 0.04f, 0.022f), Cheek.WithAlpha(0.6f), softness: 0.02f);
+        s.Fill(Form.Circle(0.42f, 0.68f, 0.04f).Edge(0.008f).Intersect(Form.RoundRect(0, 0.69f, 1, 1, 0)), Color.Hex("#a8433f"));
+        s.Fill(Form.Circle(0.66f, 0.44f, 0.05f), Shade.Lit(fur), Shade.Ink(fur), 0.01f);
+        // Knitting needles poking up behind.
+        s.Fill(Form.Capsule(0.74f, 0.36f, 0.86f, 0.16f, 0.012f).Union(Form.Capsule(0.8f, 0.38f, 0.78f, 0.14f, 0.012f)), Color.Hex("#b8c2cf"), Shade.Ink(Color.Hex("#b8c2cf")), 0.006f);
+        s.Fill(Form.Circle(0.86f, 0.15f, 0.02f).Union(Form.Circle(0.78f, 0.13f, 0.02f)), Color.Hex("#e8574a"));
+        s.Gloss(0.4f, 0.4f, 0.06f, 0.03f, 0.4f);
     }
 }

@@ -2,7 +2,7 @@ using Merge.Platform;
 
 namespace Merge.Art;
 
-/// <summary>The stone chain: a pebble grows into a boulder and is finally carved into an owl statue.</summary>
+/// <summary>The stone chain: a pebble grows into a boulder, is carved into an owl statue and built into a fountain.</summary>
 internal static class StoneArt
 {
     public static readonly Color Grey = Color.Hex("#a9b0bd");
@@ -15,6 +15,7 @@ internal static class StoneArt
         yield return new("rock", ItemDrawing.Ground(0.5f, 0.82f, 0.36f), Rock);
         yield return new("boulder", ItemDrawing.Ground(0.5f, 0.86f, 0.42f), Boulder);
         yield return new("statue", ItemDrawing.Ground(0.5f, 0.9f, 0.34f), Statue);
+        yield return new("fountain", ItemDrawing.Ground(0.5f, 0.9f, 0.44f), Fountain);
     }
 
     private static void Speck(Sketch s, float x, float y, float r) => s.Fill(Form.Circle(x, y, r), Shade.Darker(Grey, 0.3f).WithAlpha(0.7f));
@@ -101,5 +102,28 @@ internal static class StoneArt
         s.Gloss(0.38f, 0.2f, 0.05f, 0.025f, 0.5f);
         // A sprig of moss on the pedestal ties it to the garden.
         s.Fill(Form.Ellipse(0.28f, 0.78f, 0.06f, 0.03f), Shade.Lit(Moss), Shade.Ink(Moss), 0.012f);
+    }
+
+    private static void Fountain(Sketch s)
+    {
+        var c = Shade.Lighter(Grey, 0.08f);
+        var ink = Shade.Ink(c);
+        var water = Color.Hex("#6cc4ee");
+        // The wide basin, its water, the column and the small bowl on top, with jets falling back.
+        s.Fill(Form.RoundRect(0.1f, 0.62f, 0.8f, 0.24f, 0.08f), Shade.Lit(c, 0.22f), ink, 0.022f);
+        s.Fill(Form.Ellipse(0.5f, 0.64f, 0.38f, 0.07f), Paint.Linear(Shade.Lighter(water, 0.3f), water), Shade.Darker(water, 0.3f), 0.012f);
+        s.Fill(Form.RoundRect(0.44f, 0.36f, 0.12f, 0.3f, 0.03f), Shade.Lit(c, 0.2f), ink, 0.02f);
+        var bowl = Form.Ellipse(0.5f, 0.36f, 0.2f, 0.08f).Intersect(Form.RoundRect(0, 0.33f, 1, 1, 0)).Union(Form.Ellipse(0.5f, 0.34f, 0.2f, 0.04f));
+        s.Fill(bowl, Shade.Lit(c, 0.2f), ink, 0.018f);
+        s.Fill(Form.Ellipse(0.5f, 0.34f, 0.16f, 0.025f), water);
+        var jet = Shade.Lighter(water, 0.25f).WithAlpha(0.9f);
+        s.Fill(Form.Capsule(0.5f, 0.32f, 0.5f, 0.12f, 0.022f), jet);
+        foreach (float side in new[] { -1f, 1f })
+            s.Fill(Form.Capsule(0.5f, 0.14f, 0.5f + side * 0.12f, 0.18f, 0.015f).Union(Form.Capsule(0.5f + side * 0.12f, 0.18f, 0.5f + side * 0.2f, 0.34f, 0.015f))
+                .Union(Form.Capsule(0.5f + side * 0.2f, 0.38f, 0.5f + side * 0.26f, 0.6f, 0.015f)), jet);
+        s.Fill(Form.Circle(0.5f, 0.11f, 0.03f), Color.White.WithAlpha(0.8f));
+        for (int i = 0; i < 3; i++) Speck(s, 0.22f + i * 0.26f, 0.78f, 0.013f);
+        s.Fill(Form.Ellipse(0.2f, 0.86f, 0.06f, 0.03f), Shade.Lit(Moss), Shade.Ink(Moss), 0.012f);
+        s.Gloss(0.24f, 0.7f, 0.08f, 0.02f, 0.5f, 0);
     }
 }

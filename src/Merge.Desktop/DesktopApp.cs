@@ -19,13 +19,14 @@ internal static class DesktopApp
         using var signals = new QuitSignals();
         RaylibAudio? device = null;
         WindowHost? window = null;
+        StderrFileLog? log = null;
         try
         {
             Engine engine;
             ScreenSize screen;
             try
             {
-                var services = CreateServices(options, out device, out screen);
+                var services = CreateServices(options, out device, out screen, out log);
                 Services.Install(services);
 
                 engine = new Engine();
@@ -37,6 +38,7 @@ internal static class DesktopApp
                 }
                 engine.LoadSceneNow(firstScene);
                 engine.RunPendingStarts();
+                engine.Commit();
 
                 window = new WindowHost(options, services.Log);
             }
@@ -50,13 +52,17 @@ internal static class DesktopApp
             {
                 window.Run(engine, screen, device, signals, options.Frames);
                 engine.SendFocus(false);
+                engine.Commit();
                 if (options.Screenshot is { } path) window.SaveScreenshot(path);
                 return 0;
             }
             catch (Exception e)
             {
-                Console.Error.WriteLine($"error: {ErrorText.Describe(e)}");
-                Console.Error.WriteLine(e);
+                // The frame that failed is cut off midway, so its changes are dropped: what is kept is the
+                // game as the last whole frame left it, already committed.
+                Services.Data.Discard();
+                log!.Detail($"The game stopped on an unexpected fault: {e}");
+                Console.Error.WriteLine($"error: the game stopped on an unexpected fault ({ErrorText.Describe(e)}); progress up to the last frame is saved and the details are in {log.FilePath ?? "the output above"}");
                 return 1;
             }
         }
@@ -67,20 +73,21 @@ internal static class DesktopApp
         }
     }
 
-    private static ServiceSet CreateServices(DesktopOptions options, out RaylibAudio? device, out ScreenSize screen)
+    private static ServiceSet CreateServices(DesktopOptions options, out RaylibAudio? device, out ScreenSize screen, out StderrFileLog log)
     {
         var root = DataFolderLocator.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         var clock = new SystemClock();
-        DataFolder data;
         try
         {
-            data = new DataFolder(root, clock);
+            Directory.CreateDirectory(root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"the data folder {root} cannot be used ({e.Message})", e);
         }
-        var log = new StderrFileLog(Path.Combine(data.Root, LOG_FILE));
+        log = new StderrFileLog(Path.Combine(Path.GetFullPath(root), LOG_FILE));
+        // A folder that cannot be written is no reason not to play: the game says so and keeps trying.
+        var data = new DataFolder(root, clock, DiskFileOps.Instance, log);
         device = options.Mute ? null : RaylibAudio.TryOpen(log);
         screen = new ScreenSize(options.WindowWidth, options.WindowHeight);
         return new ServiceSet

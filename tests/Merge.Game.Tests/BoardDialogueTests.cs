@@ -82,7 +82,7 @@ public sealed class BoardDialogueTests
     [InlineData(4, "e", 21, "FifthBlocker MixerPointer", 5)]
     [InlineData(5, "f", 24, "Pointer SecondBlocker", 5)]
     [InlineData(6, "a", 7, "", 6)]
-    [InlineData(-1, "a", 7, "", -1)]
+    [InlineData(-1, "a", 7, "Dragger FirstBlocker", 0)]
     public void Each_index_plays_its_dialogue_with_its_funnel_steps_and_ends_with_its_tutorial_step(
         int index, string sentence, int firstStep, string shown, int indexAfter)
     {

@@ -13,7 +13,7 @@ public sealed class ProgressionTests
     [InlineData(100, 150, 3, 50, 2)]
     [InlineData(0, 250, 3, 50, 2)]
     [InlineData(40, 0, 1, 40, 0)]
-    [InlineData(10, -30, 1, -20, 0)]
+    [InlineData(10, -30, 1, 0, 0)]
     public void Experience_rolls_over_past_100_with_one_level_event_per_level_and_one_notification(
         int startXp, int gain, int level, int xp, int levelEvents)
     {

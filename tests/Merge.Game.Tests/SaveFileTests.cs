@@ -20,6 +20,7 @@ public sealed class SaveFileTests
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "" }, ".."), (new[] { "toolbox", "twig" }, "b."));
         SaveManager.SaveBoardData(game.Content.Board);
+        game.Host.Commit();
 
         var bytes = File.ReadAllBytes(Path.Combine(game.Host.DataPath, "game_save", "board_data_save"));
         var json = Decode(bytes);
@@ -105,16 +106,21 @@ public sealed class SaveFileTests
         var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         game.UseBoard((new[] { "seed" }, "."));
         SaveManager.SaveBoardData(game.Content.Board);
+        game.Host.Commit();
         game.UseBoard((new[] { "rock" }, "."));
         SaveManager.SaveBoardData(game.Content.Board);
+        game.Host.Commit();
         File.WriteAllBytes(path, new byte[] { 0, 1, 2, 3 });
 
         game.UseBoard((new[] { "twig", "twig" }, ".."));
         SaveManager.LoadBoardData(game.Content.Board);
 
         Assert.Same(game.Def("seed"), game.Content.Board.ItemDtRow[0].ItemDatas[0]);
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"));
+        Assert.Equal(new byte[] { 0, 1, 2, 3 }, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"))));
         Assert.Contains("last good copy", Assert.Single(game.Warnings));
+        // The recovered board is written back, so the next start does not depend on the copy again.
+        game.Host.Commit();
+        Assert.Equal(File.ReadAllBytes(path + ".prev"), File.ReadAllBytes(path));
     }
 
     [Fact]
@@ -131,6 +137,7 @@ public sealed class SaveFileTests
         SaveManager.LoadBoardData(authored);
 
         Assert.Equal(before, (authored.Rows, authored.Columns, authored.ItemDtRow));
+        game.Host.Commit();
         Assert.False(File.Exists(path));
         Assert.Contains("instead of 3", Assert.Single(game.Warnings));
     }
@@ -169,6 +176,7 @@ public sealed class SaveFileTests
 
         foreach (var bytes in variants)
         {
+            game.Host.Data.Discard();
             File.WriteAllBytes(path, bytes);
             var board = new BoardData();
             SaveManager.LoadBoardData(board);

@@ -13,7 +13,13 @@ public sealed class StorageTests : IDisposable
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
     }
 
-    private JsonSettingsStore Open() => new(new DataFolder(root, clock), log);
+    private DataFolder folder = null!;
+
+    private JsonSettingsStore Open(IFileOps? files = null)
+    {
+        folder = new DataFolder(root, clock, files ?? DiskFileOps.Instance, log);
+        return new JsonSettingsStore(folder, log);
+    }
 
     [Fact]
     public void Settings_survive_a_flush_and_reopen_with_defaults_for_absent_keys()
@@ -24,6 +30,7 @@ public sealed class StorageTests : IDisposable
         store.SetInt("gone", 1);
         store.DeleteKey("gone");
         store.Flush();
+        folder.Commit();
 
         var again = Open();
         Assert.Equal(4, again.GetInt("level", 1));
@@ -40,7 +47,9 @@ public sealed class StorageTests : IDisposable
         var store = Open();
         store.SetInt("xp", 10);
         store.Flush();
+        folder.Commit();
         store.DeleteKey("xp");
+        folder.Commit();
 
         Assert.Equal(10, Open().GetInt("xp"));
     }
@@ -61,11 +70,13 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(1, store.GetInt("level", 1));
         var aside = Assert.Single(Directory.GetFiles(root, JsonSettingsStore.FILE_NAME + DataFolder.DAMAGED_SUFFIX + "*"));
         Assert.Equal(content, File.ReadAllText(aside));
+        folder.Commit();
         Assert.False(File.Exists(file));
         Assert.Contains("moved to", Assert.Single(log.Warnings));
 
         store.SetInt("level", 2);
         store.Flush();
+        folder.Commit();
         Assert.Equal(2, Open().GetInt("level", 1));
     }
 
@@ -75,11 +86,15 @@ public sealed class StorageTests : IDisposable
         var folder = new DataFolder(root, clock);
         var path = Path.Combine(root, "game_save", "board");
         folder.WriteAtomic(path, new byte[] { 1, 2, 3 });
+        folder.Commit();
         // A crash between writing the temp file and the rename leaves the old file in place.
         File.WriteAllBytes(path + DataFolder.TEMP_SUFFIX, new byte[] { 9 });
+        folder = new DataFolder(root, clock);
         Assert.Equal(new byte[] { 1, 2, 3 }, folder.ReadAllBytes(path));
+        Assert.False(File.Exists(path + DataFolder.TEMP_SUFFIX));
 
         folder.WriteAtomic(path, new byte[] { 4, 5 }, keepPrevious: true);
+        folder.Commit();
 
         Assert.Equal(new byte[] { 4, 5 }, folder.ReadAllBytes(path));
         Assert.Equal(new byte[] { 1, 2, 3 }, folder.ReadAllBytes(folder.PreviousCopyOf(path)));

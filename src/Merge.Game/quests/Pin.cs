@@ -33,6 +33,11 @@ public sealed class Pin : Component
     {
         Key = Node.Name;
         indexOfPosition = SaveManager.LoadIndexOfPosition(Key);
+        if (positions.Count > 0 && indexOfPosition >= positions.Count)
+        {
+            Services.Log.Warning($"The stored map spot {indexOfPosition} of the pin {Key} is past its {positions.Count} spots; it starts at the first.");
+            indexOfPosition = 0;
+        }
         if (requestData is not null) SaveManager.LoadRequestData(requestData, Key);
     }
 

@@ -53,6 +53,7 @@ public static class LobbyScene
 
         LobbyTutorialLayer.Build(scene);
         SoundPlayer.Build(scene, content);
+        SaveNoticeView.Build(scene);
     }
 
     private static void BuildPin(Node map, Node spots, PinDefinition definition, QuestPopup popup)

@@ -47,5 +47,6 @@ public static class MainScene
 
         BoardTutorialLayer.Build(scene, gridHandler);
         SoundPlayer.Build(scene, content);
+        SaveNoticeView.Build(scene);
     }
 }

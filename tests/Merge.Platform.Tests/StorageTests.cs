@@ -1,3 +1,4 @@
+using System.Text;
 using Merge.Platform;
 
 namespace Merge.Platform.Tests;
@@ -78,6 +79,56 @@ public sealed class StorageTests : IDisposable
         store.Flush();
         folder.Commit();
         Assert.Equal(2, Open().GetInt("level", 1));
+    }
+
+    public static TheoryData<string, byte[]> DamagedSettings => new()
+    {
+        // One flipped bit inside a string makes invalid UTF-8 that the parser itself lets through.
+        { "invalid UTF-8", Encoding.UTF8.GetBytes("{\"level\": 3, \"mix_time\": \"2025-01-31 23:59:05\"}").Select((b, i) => i == 30 ? (byte)(b | 0x80) : b).ToArray() },
+        { "too big", Encoding.UTF8.GetBytes("{\"level\": 3, \"pad\": \"" + new string('x', JsonSettingsStore.MAX_FILE_BYTES) + "\"}") },
+        { "too many keys", Encoding.UTF8.GetBytes("{" + string.Join(",", Enumerable.Range(0, JsonSettingsStore.MAX_KEYS + 1).Select(i => $"\"k{i}\":1")) + "}") },
+        { "truncated", "{\"level\": 3,"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSettings))]
+    public void A_damaged_settings_file_is_replaced_by_its_last_good_copy_which_is_written_back(string damage, byte[] content)
+    {
+        var store = Open();
+        store.SetInt("level", 5);
+        store.Flush();
+        folder.Commit();
+        store.SetInt("level", 6);
+        store.Flush();
+        folder.Commit();
+        File.WriteAllBytes(Path.Combine(root, JsonSettingsStore.FILE_NAME), content);
+
+        var again = Open();
+        folder.Commit();
+
+        Assert.Equal(5, again.GetInt("level", 1));
+        Assert.Contains("last good copy", Assert.Single(log.Warnings));
+        Assert.Equal(File.ReadAllBytes(again.FilePath + DataFolder.PREVIOUS_SUFFIX), File.ReadAllBytes(again.FilePath));
+        Assert.True(damage.Length > 0);
+    }
+
+    [Fact]
+    public void Deleting_a_file_deletes_its_last_good_copy_too()
+    {
+        var folder = new DataFolder(root, clock);
+        var path = Path.Combine(root, "game_save", "pin");
+        folder.WriteAtomic(path, new byte[] { 1 }, keepPrevious: true);
+        folder.Commit();
+        folder.WriteAtomic(path, new byte[] { 2 }, keepPrevious: true);
+        folder.Commit();
+        Assert.True(File.Exists(folder.PreviousCopyOf(path)));
+
+        folder.DeleteFile(path);
+        Assert.False(folder.FileExists(path));
+        folder.Commit();
+
+        Assert.False(File.Exists(path));
+        Assert.False(File.Exists(folder.PreviousCopyOf(path)));
     }
 
     [Fact]

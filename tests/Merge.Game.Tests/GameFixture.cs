@@ -8,7 +8,7 @@ namespace Merge.Game.Tests;
 /// <summary>The game in the headless host, with helpers that read like play.</summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? dataFolder = null) => Host = new HeadlessHost(MergeGame.Register, dataFolder);
+    public GameFixture(string? dataFolder = null, IFileOps? files = null) => Host = new HeadlessHost(MergeGame.Register, dataFolder, files: files);
 
     public HeadlessHost Host { get; }
     public GameContent Content => GameContent.Current;

@@ -80,7 +80,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Simulates quitting and starting the app again: what was saved lands, then fresh statics and engine on the same data folder.</summary>
     public void Restart()
     {
-        Commit();
+        Engine.Commit();
         ProcessStatics.Reset();
         Boot();
     }

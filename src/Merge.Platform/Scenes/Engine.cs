@@ -185,7 +185,11 @@ public sealed class Engine
     public void Commit()
     {
         if (Services.IsInstalled) Services.Data.Commit();
+        FrameCommitted?.Invoke();
     }
+
+    /// <summary>Raised after each commit, when the data folder holds the end of a frame.</summary>
+    public event Action? FrameCommitted;
 
     /// <summary>Runs start-ups that wait for their first frame; hosts call it after a load, too.</summary>
     public void RunPendingStarts()

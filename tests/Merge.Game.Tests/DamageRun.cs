@@ -13,13 +13,14 @@ namespace Merge.Game.Tests;
 /// types, missing members, huge and negative numbers, unknown references, long strings). Each start
 /// opens both scenes and plays a little; none may throw, hang or break the board, and a rejected file
 /// must fall back to its last good copy. Run at any size with
-/// `dotnet exec tests/Merge.Game.Tests/bin/Release/net10.0/Merge.Game.Tests.dll damage SEED MUTATIONS`.
+/// `dotnet exec tests/Merge.Game.Tests/bin/Release/net10.0/Merge.Game.Tests.dll damage SEED MUTATIONS [SHARD SHARDS]`.
 /// </summary>
 internal static class DamageRun
 {
     public sealed record Report(int Trials, int Failures, List<string> Examples);
 
     private const int HANG_SECONDS = 20;
+    private const string HANGS = "hangs";
 
     /// <summary>Real states of a first session: a delivery waiting, a mix running, the tutorial done.</summary>
     public static List<Dictionary<string, byte[]>> RealStates()
@@ -29,7 +30,13 @@ internal static class DamageRun
         try
         {
             using var game = new GameFixture(dir);
-            CrashSession.Scripted(game, milestone => states.Add(Files(game.Host)));
+            CrashSession.Scripted(game, milestone =>
+            {
+                // Sent to the background here, the board and the running mix are saved as well.
+                game.Host.FocusLost();
+                states.Add(Files(game.Host));
+                game.Host.FocusGained();
+            });
             states.Add(Files(game.Host));
         }
         finally
@@ -46,11 +53,15 @@ internal static class DamageRun
             .ToDictionary(f => Path.GetRelativePath(host.DataPath, f), File.ReadAllBytes, StringComparer.Ordinal);
     }
 
-    public static Report Run(int seed, int mutationsPerFile, TextWriter? progress = null, bool truncations = true)
+    /// <summary>
+    /// Runs the damage: every truncation (or every <paramref name="truncationStride"/>-th) and the seeded
+    /// mutations of each file. Each file of each state has its own random stream made from the seed, so
+    /// a shard (files <paramref name="shard"/>, +<paramref name="shards"/>, ...) damages them as a whole run would.
+    /// </summary>
+    public static Report Run(int seed, int mutationsPerFile, TextWriter? progress = null, int truncationStride = 1, int shard = 0, int shards = 1)
     {
-        var random = new Random(seed);
         var states = RealStates();
-        int trials = 0, failures = 0;
+        int trials = 0, failures = 0, pair = -1;
         var examples = new List<string>();
         var watch = Stopwatch.StartNew();
         for (int s = 0; s < states.Count; s++)
@@ -58,8 +69,10 @@ internal static class DamageRun
             var state = states[s];
             foreach (var file in state.Keys.Where(k => !k.EndsWith(DataFolder.PREVIOUS_SUFFIX, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
             {
+                if (++pair % shards != shard) continue;
+                var random = new Random(seed * 7919 + pair);
                 var good = state[file];
-                var variants = (truncations ? Enumerable.Range(0, good.Length).Select(n => ("truncated to " + n, good[..n])) : [])
+                var variants = Enumerable.Range(0, good.Length).Where(n => n % truncationStride == 0 || n >= good.Length - 8).Select(n => ("truncated to " + n, good[..n]))
                     .Concat(Enumerable.Range(0, mutationsPerFile).Select(_ => Mutate(good, file, random)));
                 foreach (var (how, bytes) in variants)
                 {
@@ -68,6 +81,8 @@ internal static class DamageRun
                     if (problem is null) continue;
                     failures++;
                     if (examples.Count < 20) examples.Add($"state {s}, {file} {how}: {problem}");
+                    // A hung start still runs and shares the process's state: nothing after it would count.
+                    if (problem == HANGS) return new Report(trials, failures, examples);
                 }
                 progress?.WriteLine($"state {s} {file}: {trials} trials, {failures} failures, {watch.Elapsed.TotalSeconds:F0} s");
             }
@@ -89,7 +104,7 @@ internal static class DamageRun
                 File.WriteAllBytes(path, name == damaged ? bytes : content);
             }
             var work = Task.Run(() => StartAndPlay(dir, damaged, state.ContainsKey(damaged + DataFolder.PREVIOUS_SUFFIX)));
-            if (!work.Wait(TimeSpan.FromSeconds(HANG_SECONDS))) return "hangs";
+            if (!work.Wait(TimeSpan.FromSeconds(HANG_SECONDS))) return HANGS;
             return work.Result;
         }
         catch (AggregateException e)
@@ -105,7 +120,7 @@ internal static class DamageRun
 
     private static string? StartAndPlay(string dir, string damaged, bool hasGoodCopy)
     {
-        using var game = new GameFixture(dir);
+        using var game = new GameFixture(dir, new UnflushedFileOps());
         game.Host.LoadScene(LobbyScene.NAME);
         game.Host.Step(3);
         game.Host.LoadScene(MainScene.NAME);
@@ -127,6 +142,22 @@ internal static class DamageRun
         if (hasGoodCopy && game.Warnings.Any(w => w.Contains(path + " ", StringComparison.Ordinal) && (w.Contains("without it") || w.Contains("default settings"))))
             return "fell back to the defaults though a good copy was there: " + string.Join(" | ", game.Warnings);
         return null;
+    }
+
+    /// <summary>The disk without flushes: the damage run tests reading, and thousands of starts need not wait for the disk.</summary>
+    private sealed class UnflushedFileOps : IFileOps
+    {
+        private readonly DiskFileOps disk = DiskFileOps.Instance;
+        public bool FileExists(string path) => disk.FileExists(path);
+        public bool DirectoryExists(string path) => disk.DirectoryExists(path);
+        public long Length(string path) => disk.Length(path);
+        public byte[] Read(string path) => disk.Read(path);
+        public IEnumerable<string> Files(string folder) => disk.Files(folder);
+        public void WriteDurable(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
+        public void Rename(string from, string to) => disk.Rename(from, to);
+        public void Delete(string path) => disk.Delete(path);
+        public void CreateDirectory(string path) => disk.CreateDirectory(path);
+        public void SyncDirectory(string path) { }
     }
 
     // ---- Damage ------------------------------------------------------------------------------

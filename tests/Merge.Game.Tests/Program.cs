@@ -7,19 +7,21 @@ namespace Merge.Game.Tests;
 /// The test assembly run as a program, for what a test cannot do in its own process:
 ///   crash-child DIR KIND SEED ACTIONS KILL_AFTER TORN   plays a crash session in DIR and kills itself
 ///                                                       right after disk step KILL_AFTER (inside it when TORN is 1)
-///   damage SEED MUTATIONS                               the damage run at any size
+///   damage SEED MUTATIONS [SHARD SHARDS]                the damage run at any size, or one share of its files
 /// </summary>
 internal static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length == 7 && args[0] == "crash-child") return CrashChild(args);
-        if (args.Length == 3 && args[0] == "damage")
+        if (args.Length is 3 or 5 && args[0] == "damage")
         {
-            var report = DamageRun.Run(int.Parse(args[1]), int.Parse(args[2]), Console.Out);
+            int shard = args.Length == 5 ? int.Parse(args[3]) : 0, shards = args.Length == 5 ? int.Parse(args[4]) : 1;
+            var report = DamageRun.Run(int.Parse(args[1]), int.Parse(args[2]), Console.Out, shard: shard, shards: shards);
+            Console.Out.WriteLine($"{report.Trials} damaged starts, {report.Failures} failures");
             return report.Failures == 0 ? 0 : 1;
         }
-        Console.Error.WriteLine("usage: crash-child DIR KIND SEED ACTIONS KILL_AFTER TORN | damage SEED MUTATIONS");
+        Console.Error.WriteLine("usage: crash-child DIR KIND SEED ACTIONS KILL_AFTER TORN | damage SEED MUTATIONS [SHARD SHARDS]");
         return 2;
     }
 

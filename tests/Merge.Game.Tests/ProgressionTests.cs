@@ -31,6 +31,20 @@ public sealed class ProgressionTests
     }
 
     [Fact]
+    public void A_huge_reward_rolls_over_by_arithmetic_at_once_with_a_bounded_number_of_level_events()
+    {
+        using var game = new GameFixture();
+
+        PlayerManager.AddXp(int.MaxValue);
+
+        Assert.Equal((1 + (int.MaxValue - 1) / 100, (int.MaxValue - 1) % 100 + 1), (PlayerManager.Level, PlayerManager.Xp));
+        var levelUps = game.Host.Analytics.Events.Where(e => e.Name == "event_increase_level").Select(e => (int)e.Properties["current_level"]).ToList();
+        Assert.InRange(levelUps.Count, 1000, 1001);
+        Assert.Equal(PlayerManager.Level, levelUps[^1]);
+        Assert.True(game.Host.Commit());
+    }
+
+    [Fact]
     public void The_bar_follows_every_change_while_its_scene_is_loaded_and_lets_go_when_it_unloads()
     {
         using var game = new GameFixture();

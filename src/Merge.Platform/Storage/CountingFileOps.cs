@@ -30,6 +30,9 @@ public sealed class CountingFileOps(IFileOps inner) : IFileOps
     /// <summary>When it returns an exception for a step, the step fails with it.</summary>
     public Func<FileStep, Exception?>? Fault { get; set; }
 
+    /// <summary>A failed write leaves half a file, as a full disk does; a read-only one leaves none.</summary>
+    public bool PartialWriteOnFault { get; set; } = true;
+
     public bool FileExists(string path) => inner.FileExists(path);
     public bool DirectoryExists(string path) => inner.DirectoryExists(path);
     public long Length(string path) => inner.Length(path);
@@ -57,7 +60,7 @@ public sealed class CountingFileOps(IFileOps inner) : IFileOps
         BeforeStep?.Invoke(step);
         if (Fault?.Invoke(step) is { } e)
         {
-            partial?.Invoke();
+            if (PartialWriteOnFault) partial?.Invoke();
             throw e;
         }
         Writes++;

@@ -8,6 +8,7 @@ namespace Merge.Game.Tests;
 ///   crash-child DIR KIND SEED ACTIONS KILL_AFTER TORN   plays a crash session in DIR and kills itself
 ///                                                       right after disk step KILL_AFTER (inside it when TORN is 1)
 ///   damage SEED MUTATIONS [SHARD SHARDS]                the damage run at any size, or one share of its files
+///   count                                               the disk steps and commits of the scripted session
 /// </summary>
 internal static class Program
 {
@@ -21,7 +22,25 @@ internal static class Program
             Console.Out.WriteLine($"{report.Trials} damaged starts, {report.Failures} failures");
             return report.Failures == 0 ? 0 : 1;
         }
-        Console.Error.WriteLine("usage: crash-child DIR KIND SEED ACTIONS KILL_AFTER TORN | damage SEED MUTATIONS [SHARD SHARDS]");
+        if (args.Length == 1 && args[0] == "count")
+        {
+            var disk = new CountingFileOps();
+            var dir = Path.Combine(Path.GetTempPath(), "merge-count-" + Guid.NewGuid().ToString("N"));
+            int commits = 0, last = 0;
+            using (var game = new GameFixture(dir, disk))
+            {
+                game.Host.Engine.FrameCommitted += () =>
+                {
+                    if (disk.Writes != last) commits++;
+                    last = disk.Writes;
+                };
+                CrashSession.Scripted(game);
+            }
+            Directory.Delete(dir, recursive: true);
+            Console.Out.WriteLine($"scripted session: {disk.Writes} disk steps, {disk.Fsyncs} fsyncs, {commits} commits");
+            return 0;
+        }
+        Console.Error.WriteLine("usage: crash-child DIR KIND SEED ACTIONS KILL_AFTER TORN | damage SEED MUTATIONS [SHARD SHARDS] | count");
         return 2;
     }
 

@@ -166,7 +166,7 @@ public sealed class CrashTests
     {
         var folders = trials.Select(_ => NewFolder()).ToList();
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.For(0, trials.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 8) }, i =>
+        Parallel.For(0, trials.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 2, 12) }, i =>
         {
             var t = trials[i];
             using var child = Process.Start(ChildStart(folders[i], t.Kind, t.Seed, t.Actions, t.Kill, t.Torn))!;

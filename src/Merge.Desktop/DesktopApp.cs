@@ -58,11 +58,7 @@ internal static class DesktopApp
             }
             catch (Exception e)
             {
-                // The frame that failed is cut off midway, so its changes are dropped: what is kept is the
-                // game as the last whole frame left it, already committed.
-                Services.Data.Discard();
-                log!.Detail($"The game stopped on an unexpected fault: {e}");
-                Console.Error.WriteLine($"error: the game stopped on an unexpected fault ({ErrorText.Describe(e)}); progress up to the last frame is saved and the details are in {log.FilePath ?? "the output above"}");
+                Console.Error.WriteLine(FrameFault.Handle(e, log!, Services.Data));
                 return 1;
             }
         }

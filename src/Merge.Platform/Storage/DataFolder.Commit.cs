@@ -52,6 +52,9 @@ public sealed partial class DataFolder
                     temps.Add(e.Target + TEMP_SUFFIX);
                     files.WriteDurable(e.Target + TEMP_SUFFIX, bytesOf[e.Target]);
                 }
+                // The new files must be on the disk before a journal that names them can be.
+                foreach (var folder in entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!).Distinct(StringComparer.Ordinal))
+                    files.SyncDirectory(folder);
                 temps.Add(JournalPath);
                 files.WriteDurable(JournalPath, CommitJournal.Encode(entries, Root));
                 files.SyncDirectory(Root);

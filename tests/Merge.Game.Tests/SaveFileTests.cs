@@ -206,6 +206,7 @@ public sealed class SaveFileTests
         { "indexOfGridDialog", 99, SaveManager.WhatIsTheIndexOfGridDialog },
         { "step", 27, () => (int)SaveManager.LoadCurrentStep() },
         { "merge_count", -5, SaveManager.LoadMergeCount },
+        { "production_number_2_5", -7, () => SaveManager.LoadNumberOfGeneratedItems(2, 5) },
     };
 
     [Theory]

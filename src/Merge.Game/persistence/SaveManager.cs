@@ -129,7 +129,13 @@ public static class SaveManager
     public static int LoadXp() => Checked(XP, 0, 0, PlayerManager.MAX_XP_VALUE);
 
     public static void SaveNumberOfGeneratedItems(int x, int y, int value) => SaveInt(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y), value);
-    public static int LoadNumberOfGeneratedItems(int x, int y) => LoadAndDestroyValue(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y));
+    public static int LoadNumberOfGeneratedItems(int x, int y)
+    {
+        var key = CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y);
+        int value = Checked(key, 0, 0, int.MaxValue);
+        Store.DeleteKey(key);
+        return value;
+    }
 
     public static void SaveTimeEnterOnRechargeMode(int x, int y, int value) => SaveInt(CellKey(RECHARGE_TIME_SAVE_KEY, x, y), value);
     public static int LoadTimeEnterOnRechargeMode(int x, int y) => LoadAndDestroyValue(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));

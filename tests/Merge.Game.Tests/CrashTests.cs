@@ -62,15 +62,27 @@ public sealed class CrashTests
             .Concat(run.WriteSteps.Where((_, i) => i % 4 == 0).Select(n => (Kill: n, Torn: true))).ToList();
         var folders = RunChildren(trials.Select(t => (CrashSession.SCRIPTED, 0, 0, t.Kill, t.Torn, Delay: (int?)null)).ToList());
 
-        for (int i = 0; i < trials.Count; i++)
+        try
         {
-            var (kill, torn) = trials[i];
-            int commit = run.CommitOfStep[kill];
-            var allowed = run.Ends.Skip(commit - 1).Take(2).ToList();
-            var found = Recover(folders[i]);
-            Assert.True(allowed.Contains(found), $"killed after step {kill}{(torn ? " inside it" : "")} of commit {commit}: the folder is the end of no frame around it:\n{found}");
-            StartsAndPlays(folders[i]);
+            for (int i = 0; i < trials.Count; i++)
+            {
+                var (kill, torn) = trials[i];
+                int commit = run.CommitOfStep[kill];
+                var allowed = run.Ends.Skip(commit - 1).Take(2).ToList();
+                var found = Recover(folders[i]);
+                Assert.True(allowed.Contains(found), $"killed after step {kill}{(torn ? " inside it" : "")} of commit {commit}: the folder is the end of no frame around it:\n{found}");
+                StartsAndPlays(folders[i]);
+            }
         }
+        finally
+        {
+            DeleteAll(folders);
+        }
+    }
+
+    private static void DeleteAll(IEnumerable<string> folders)
+    {
+        foreach (var folder in folders.Where(Directory.Exists)) Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
@@ -89,13 +101,20 @@ public sealed class CrashTests
         var folders = RunChildren(trials);
 
         int midway = 0;
-        for (int i = 0; i < trials.Count; i++)
+        try
         {
-            var ends = runs[trials[i].Seed].Ends;
-            var found = Recover(folders[i]);
-            Assert.True(ends.Contains(found), $"seed {trials[i].Seed}, killed after {trials[i].Delay} ms: the folder is the end of no frame:\n{found}");
-            if (found != ends[0] && found != ends[^1]) midway++;
-            StartsAndPlays(folders[i]);
+            for (int i = 0; i < trials.Count; i++)
+            {
+                var ends = runs[trials[i].Seed].Ends;
+                var found = Recover(folders[i]);
+                Assert.True(ends.Contains(found), $"seed {trials[i].Seed}, killed after {trials[i].Delay} ms: the folder is the end of no frame:\n{found}");
+                if (found != ends[0] && found != ends[^1]) midway++;
+                StartsAndPlays(folders[i]);
+            }
+        }
+        finally
+        {
+            DeleteAll(folders);
         }
         // The kills must land in the middle of play, not all before or after it.
         Assert.True(midway > total / 4, $"only {midway} of {total} kills came during play");
@@ -165,6 +184,20 @@ public sealed class CrashTests
     private static List<string> RunChildren(List<(string Kind, int Seed, int Actions, int Kill, bool Torn, int? Delay)> trials)
     {
         var folders = trials.Select(_ => NewFolder()).ToList();
+        try
+        {
+            RunAll(trials, folders);
+        }
+        catch
+        {
+            DeleteAll(folders);
+            throw;
+        }
+        return folders;
+    }
+
+    private static void RunAll(List<(string Kind, int Seed, int Actions, int Kill, bool Torn, int? Delay)> trials, List<string> folders)
+    {
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.For(0, trials.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 2, 12) }, i =>
         {
@@ -190,6 +223,5 @@ public sealed class CrashTests
             _ = rest.Result;
         });
         Assert.Empty(failures);
-        return folders;
     }
 }

@@ -21,7 +21,11 @@ internal static class BoardBench
         });
 
         var board = GameContent.Current.Board;
-        Time("save the board file", 500, () => SaveManager.SaveBoardData(board));
+        Time("save the board file (unchanged: the commit skips it)", 500, () =>
+        {
+            SaveManager.SaveBoardData(board);
+            host.Commit();
+        });
         Time("load the board file", 500, () => SaveManager.LoadBoardData(board));
 
         var grid = host.Engine.FindObjectOfType<GridHandler>()!;

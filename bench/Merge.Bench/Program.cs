@@ -7,5 +7,6 @@ internal static class Program
     {
         FrameBench.Run();
         BoardBench.Run();
+        SaveBench.Run();
     }
 }

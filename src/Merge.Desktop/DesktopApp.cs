@@ -24,6 +24,7 @@ internal static class DesktopApp
         RaylibAudio? device = null;
         WindowHost? window = null;
         InstanceLock? instance = null;
+        StderrFileLog? log = null;
         try
         {
             Engine engine;
@@ -39,7 +40,7 @@ internal static class DesktopApp
                     Console.Error.WriteLine($"error: the game is already running with the data folder {root}; switch to that window, or close it first.");
                     return EXIT_ALREADY_RUNNING;
                 }
-                var services = CreateServices(root, options, out device, out screen);
+                var services = CreateServices(root, options, out device, out screen, out log);
                 Services.Install(services);
 
                 engine = new Engine();
@@ -48,6 +49,7 @@ internal static class DesktopApp
                 if (options.Scene is { } chosen) firstScene = chosen;
                 engine.LoadSceneNow(firstScene);
                 engine.RunPendingStarts();
+                engine.Commit();
 
                 window = new WindowHost(options, services.Log, services.Settings);
             }
@@ -61,13 +63,13 @@ internal static class DesktopApp
             {
                 window.Run(engine, screen, device, quit, options.Frames);
                 window.Leave(engine);
+                engine.Commit();
                 if (options.Screenshot is { } path) window.SaveScreenshot(engine, path);
                 return 0;
             }
             catch (Exception e)
             {
-                Console.Error.WriteLine($"error: {ErrorText.Describe(e)}");
-                Console.Error.WriteLine(e);
+                Console.Error.WriteLine(FrameFault.Handle(e, log!, Services.Data));
                 return 1;
             }
         }
@@ -92,20 +94,21 @@ internal static class DesktopApp
         }
     }
 
-    private static ServiceSet CreateServices(string root, DesktopOptions options, out RaylibAudio? device, out ScreenSize screen)
+    private static ServiceSet CreateServices(string root, DesktopOptions options, out RaylibAudio? device, out ScreenSize screen, out StderrFileLog log)
     {
         var clock = new SystemClock();
-        DataFolder data;
         try
         {
-            data = new DataFolder(root, clock);
+            Directory.CreateDirectory(root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"the data folder {root} cannot be used ({e.Message})", e);
         }
-        AppVersion.WriteStartLine(Path.Combine(data.Root, LOG_FILE), clock.LocalNow);
-        var log = new StderrFileLog(Path.Combine(data.Root, LOG_FILE));
+        AppVersion.WriteStartLine(Path.Combine(Path.GetFullPath(root), LOG_FILE), clock.LocalNow);
+        log = new StderrFileLog(Path.Combine(Path.GetFullPath(root), LOG_FILE));
+        // A folder that cannot be written is no reason not to play: the game says so and keeps trying.
+        var data = new DataFolder(root, clock, DiskFileOps.Instance, log);
         device = options.Mute ? null : RaylibAudio.TryOpen(log);
         screen = new ScreenSize(options.WindowWidth, options.WindowHeight);
         return new ServiceSet

@@ -48,7 +48,7 @@ public sealed class FirstTimeSweepTests
 
             foreach (var snapshot in snapshots)
             {
-                using var again = new GameFixture(snapshot.Folder, snapshot.Now);
+                using var again = new GameFixture(snapshot.Folder, start: snapshot.Now);
                 again.Host.LoadScene(MergeGame.FirstScene);
                 try
                 {

@@ -23,6 +23,19 @@ public sealed class MixerTests
     private static int SecondsShown(Mixer mixer) => int.Parse(mixer.label!.Text.Split('\n')[1].Split(' ')[0]);
 
     [Fact]
+    public void A_crash_right_after_the_mix_press_finds_the_ingredients_in_the_mixer_not_lost()
+    {
+        using var game = Mixing();
+        game.Host.RestartAfterCrash();
+
+        Assert.True(SaveManager.ExistItemMixeMode());
+        Assert.True(SaveManager.ExistDateTimeMixeMode());
+        game.OpenBoard();
+        Assert.Equal(new[] { "- - seed" }, game.Record());
+        Assert.True(Area(game).mixer!.IsMixing);
+    }
+
+    [Fact]
     public void A_30_second_mix_counts_down_in_real_seconds_from_the_moment_the_ingredients_land()
     {
         using var game = Mixing();

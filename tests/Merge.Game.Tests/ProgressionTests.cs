@@ -13,7 +13,7 @@ public sealed class ProgressionTests
     [InlineData(100, 150, 3, 50, 2)]
     [InlineData(0, 250, 3, 50, 2)]
     [InlineData(40, 0, 1, 40, 0)]
-    [InlineData(10, -30, 1, -20, 0)]
+    [InlineData(10, -30, 1, 0, 0)]
     public void Experience_rolls_over_past_100_with_one_level_event_per_level_and_one_notification(
         int startXp, int gain, int level, int xp, int levelEvents)
     {
@@ -28,6 +28,20 @@ public sealed class ProgressionTests
         var levelUps = game.Host.Analytics.Events.Where(e => e.Name == "event_increase_level").Select(e => (int)e.Properties["current_level"]);
         Assert.Equal(Enumerable.Range(2, levelEvents), levelUps);
         Assert.Equal(1, notified);
+    }
+
+    [Fact]
+    public void A_huge_reward_rolls_over_by_arithmetic_at_once_with_a_bounded_number_of_level_events()
+    {
+        using var game = new GameFixture();
+
+        PlayerManager.AddXp(int.MaxValue);
+
+        Assert.Equal((1 + (int.MaxValue - 1) / 100, (int.MaxValue - 1) % 100 + 1), (PlayerManager.Level, PlayerManager.Xp));
+        var levelUps = game.Host.Analytics.Events.Where(e => e.Name == "event_increase_level").Select(e => (int)e.Properties["current_level"]).ToList();
+        Assert.InRange(levelUps.Count, 1000, 1001);
+        Assert.Equal(PlayerManager.Level, levelUps[^1]);
+        Assert.True(game.Host.Commit());
     }
 
     [Fact]

@@ -26,12 +26,14 @@ public sealed class QuestPopupTests
         popup.ButtonActionDialog();
         popup.ButtonActionDialog();
         Assert.Equal("three", popup.dialogLabel.Text);
+        game.Host.Commit();
         Assert.False(File.Exists(Path.Combine(game.Host.DataPath, "game_save", "request_dataPin1")));
 
         popup.ButtonActionDialog();
 
         Assert.True(popup.questPanel.ActiveSelf);
         Assert.False(popup.dialogPanel!.ActiveSelf);
+        game.Host.Commit();
         Assert.True(File.Exists(Path.Combine(game.Host.DataPath, "game_save", "request_dataPin1")));
         Assert.Equal("Bring seed", popup.questLabel!.Text);
         Assert.False(popup.secondItem!.Node.ActiveSelf);

@@ -20,6 +20,7 @@ public sealed class SaveFileTests
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "" }, ".."), (new[] { "toolbox", "twig" }, "b."));
         SaveManager.SaveBoardData(game.Content.Board);
+        game.Host.Commit();
 
         var bytes = File.ReadAllBytes(Path.Combine(game.Host.DataPath, "game_save", "board_data_save"));
         var json = Decode(bytes);
@@ -105,16 +106,21 @@ public sealed class SaveFileTests
         var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         game.UseBoard((new[] { "seed" }, "."));
         SaveManager.SaveBoardData(game.Content.Board);
+        game.Host.Commit();
         game.UseBoard((new[] { "rock" }, "."));
         SaveManager.SaveBoardData(game.Content.Board);
+        game.Host.Commit();
         File.WriteAllBytes(path, new byte[] { 0, 1, 2, 3 });
 
         game.UseBoard((new[] { "twig", "twig" }, ".."));
         SaveManager.LoadBoardData(game.Content.Board);
 
         Assert.Same(game.Def("seed"), game.Content.Board.ItemDtRow[0].ItemDatas[0]);
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"));
+        Assert.Equal(new byte[] { 0, 1, 2, 3 }, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"))));
         Assert.Contains("last good copy", Assert.Single(game.Warnings));
+        // The recovered board is written back, so the next start does not depend on the copy again.
+        game.Host.Commit();
+        Assert.Equal(File.ReadAllBytes(path + ".prev"), File.ReadAllBytes(path));
     }
 
     [Fact]
@@ -131,6 +137,7 @@ public sealed class SaveFileTests
         SaveManager.LoadBoardData(authored);
 
         Assert.Equal(before, (authored.Rows, authored.Columns, authored.ItemDtRow));
+        game.Host.Commit();
         Assert.False(File.Exists(path));
         Assert.Contains("instead of 3", Assert.Single(game.Warnings));
     }
@@ -148,6 +155,89 @@ public sealed class SaveFileTests
 
         Assert.Equal(new[] { null, game.Def("seed") }, game.Content.Board.ItemDtRow[0].ItemDatas);
         Assert.Contains("item/retired", Assert.Single(game.Warnings));
+    }
+
+    private static void Store(GameFixture game, string name, string json)
+    {
+        var path = Path.Combine(game.Host.DataPath, "game_save", name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, SaveFileFormat.Write(json));
+    }
+
+    [Fact]
+    public void Fog_stored_on_an_empty_cell_is_lifted_with_one_warning()
+    {
+        using var game = new GameFixture();
+        Store(game, "board_data_save", "{\"Rows\":1,\"Columns\":2,\"ItemDtRow\":[{\"ItemDatas\":[null,{\"$ref\":\"item/seed\"}],\"Status\":[2,1]}]}");
+
+        game.OpenBoard();
+
+        Assert.Equal(new[] { "- seed/Revealed" }, game.Record());
+        Assert.Single(game.Grid.OverlayItems);
+        Assert.Contains("fog on 1 empty cell", Assert.Single(game.Warnings));
+    }
+
+    [Fact]
+    public void A_stored_number_out_of_range_rejects_its_file_instead_of_breaking_every_later_save()
+    {
+        using var game = new GameFixture();
+        // A float past its range would read as infinity, which no later save could write.
+        var sprout = game.Def("sprout");
+        Store(game, "item_mix_time", ObjectJson.ToJson(sprout, GameReferences.Resolver).Replace("\"RechargeTime\":0", "\"RechargeTime\":1e39"));
+        Store(game, "request_dataPin1", ObjectJson.ToJson(game.Content.Pins[0].Chain, GameReferences.Resolver).Replace("\"Reward\":", "\"Reward\":2147483647,\"x\":"));
+
+        var item = new ItemData();
+        SaveManager.LoadItemMixeMode(item);
+        var chain = game.Content.Pins[0].Chain;
+        var rewards = chain.Requests.Select(r => r.Reward).ToArray();
+        SaveManager.LoadRequestData(chain, "Pin1");
+
+        Assert.Equal("", item.Name);
+        Assert.Equal(rewards, chain.Requests.Select(r => r.Reward));
+        Assert.Equal(2, game.Warnings.Count);
+        SaveManager.SaveItemMixeMode(item);
+        Assert.True(game.Host.Commit());
+    }
+
+    public static TheoryData<string, int, Func<int>> DamagedValues => new()
+    {
+        { "level", -3, SaveManager.LoadLevel },
+        { "xp", -1, SaveManager.LoadXp },
+        { "indexOfGridDialog", 99, SaveManager.WhatIsTheIndexOfGridDialog },
+        { "step", 27, () => (int)SaveManager.LoadCurrentStep() },
+        { "merge_count", -5, SaveManager.LoadMergeCount },
+        { "production_number_2_5", -7, () => SaveManager.LoadNumberOfGeneratedItems(2, 5) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void A_stored_value_the_game_cannot_use_reads_as_absent_with_one_warning(string key, int stored, Func<int> read)
+    {
+        using var game = new GameFixture();
+        int fallback = read();
+        Services.Settings.SetInt(key, stored);
+
+        Assert.Equal(fallback, read());
+        Assert.Equal(fallback, read());
+        Assert.Contains(key, Assert.Single(game.Warnings));
+    }
+
+    [Fact]
+    public void An_unreadable_mixer_time_counts_as_absent_and_the_board_still_opens()
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        game.UseBoard((new[] { "seed", "" }, ".."));
+        game.ChooseRequest("flower_crown");
+        RequestManager.HasItemInMixer = true;
+        SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
+        Services.Settings.SetString("mix_time", "2025-13-45 99:99:99");
+
+        game.OpenBoard();
+        game.Settle();
+
+        Assert.False(SaveManager.ExistDateTimeMixeMode());
+        Assert.Contains("mixer time", Assert.Single(game.Warnings));
     }
 
     [Fact]
@@ -169,6 +259,7 @@ public sealed class SaveFileTests
 
         foreach (var bytes in variants)
         {
+            game.Host.Data.Discard();
             File.WriteAllBytes(path, bytes);
             var board = new BoardData();
             SaveManager.LoadBoardData(board);

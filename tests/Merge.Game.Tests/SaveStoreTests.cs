@@ -103,10 +103,12 @@ public sealed class SaveStoreTests
         using var game = new GameFixture();
         var folder = Path.Combine(game.Host.DataPath, "game_save");
         SaveManager.SaveRequestData(game.Content.Pins[0].Chain, "Pin3");
+        game.Host.Commit();
         Assert.True(File.Exists(Path.Combine(folder, "request_dataPin3")));
 
         Directory.Delete(folder, recursive: true);
         SaveManager.SaveBoardData(game.Content.Board);
+        game.Host.Commit();
         Assert.True(File.Exists(Path.Combine(folder, "board_data_save")));
 
         SaveManager.DeleteItemMixeMode();

@@ -1,3 +1,4 @@
+using System.Text;
 using Merge.Platform;
 
 namespace Merge.Platform.Tests;
@@ -13,7 +14,13 @@ public sealed class StorageTests : IDisposable
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
     }
 
-    private JsonSettingsStore Open() => new(new DataFolder(root, clock), log);
+    private DataFolder folder = null!;
+
+    private JsonSettingsStore Open(IFileOps? files = null)
+    {
+        folder = new DataFolder(root, clock, files ?? DiskFileOps.Instance, log);
+        return new JsonSettingsStore(folder, log);
+    }
 
     [Fact]
     public void Settings_survive_a_flush_and_reopen_with_defaults_for_absent_keys()
@@ -24,6 +31,7 @@ public sealed class StorageTests : IDisposable
         store.SetInt("gone", 1);
         store.DeleteKey("gone");
         store.Flush();
+        folder.Commit();
 
         var again = Open();
         Assert.Equal(4, again.GetInt("level", 1));
@@ -40,7 +48,9 @@ public sealed class StorageTests : IDisposable
         var store = Open();
         store.SetInt("xp", 10);
         store.Flush();
+        folder.Commit();
         store.DeleteKey("xp");
+        folder.Commit();
 
         Assert.Equal(10, Open().GetInt("xp"));
     }
@@ -61,12 +71,64 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(1, store.GetInt("level", 1));
         var aside = Assert.Single(Directory.GetFiles(root, JsonSettingsStore.FILE_NAME + DataFolder.DAMAGED_SUFFIX + "*"));
         Assert.Equal(content, File.ReadAllText(aside));
+        folder.Commit();
         Assert.False(File.Exists(file));
         Assert.Contains("moved to", Assert.Single(log.Warnings));
 
         store.SetInt("level", 2);
         store.Flush();
+        folder.Commit();
         Assert.Equal(2, Open().GetInt("level", 1));
+    }
+
+    public static TheoryData<string, byte[]> DamagedSettings => new()
+    {
+        // One flipped bit inside a string makes invalid UTF-8 that the parser itself lets through.
+        { "invalid UTF-8", Encoding.UTF8.GetBytes("{\"level\": 3, \"mix_time\": \"2025-01-31 23:59:05\"}").Select((b, i) => i == 30 ? (byte)(b | 0x80) : b).ToArray() },
+        { "too big", Encoding.UTF8.GetBytes("{\"level\": 3, \"pad\": \"" + new string('x', JsonSettingsStore.MAX_FILE_BYTES) + "\"}") },
+        { "too many keys", Encoding.UTF8.GetBytes("{" + string.Join(",", Enumerable.Range(0, JsonSettingsStore.MAX_KEYS + 1).Select(i => $"\"k{i}\":1")) + "}") },
+        { "truncated", "{\"level\": 3,"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSettings))]
+    public void A_damaged_settings_file_is_replaced_by_its_last_good_copy_which_is_written_back(string damage, byte[] content)
+    {
+        var store = Open();
+        store.SetInt("level", 5);
+        store.Flush();
+        folder.Commit();
+        store.SetInt("level", 6);
+        store.Flush();
+        folder.Commit();
+        File.WriteAllBytes(Path.Combine(root, JsonSettingsStore.FILE_NAME), content);
+
+        var again = Open();
+        folder.Commit();
+
+        Assert.Equal(5, again.GetInt("level", 1));
+        Assert.Contains("last good copy", Assert.Single(log.Warnings));
+        Assert.Equal(File.ReadAllBytes(again.FilePath + DataFolder.PREVIOUS_SUFFIX), File.ReadAllBytes(again.FilePath));
+        Assert.True(damage.Length > 0);
+    }
+
+    [Fact]
+    public void Deleting_a_file_deletes_its_last_good_copy_too()
+    {
+        var folder = new DataFolder(root, clock);
+        var path = Path.Combine(root, "game_save", "pin");
+        folder.WriteAtomic(path, new byte[] { 1 }, keepPrevious: true);
+        folder.Commit();
+        folder.WriteAtomic(path, new byte[] { 2 }, keepPrevious: true);
+        folder.Commit();
+        Assert.True(File.Exists(folder.PreviousCopyOf(path)));
+
+        folder.DeleteFile(path);
+        Assert.False(folder.FileExists(path));
+        folder.Commit();
+
+        Assert.False(File.Exists(path));
+        Assert.False(File.Exists(folder.PreviousCopyOf(path)));
     }
 
     [Fact]
@@ -75,11 +137,15 @@ public sealed class StorageTests : IDisposable
         var folder = new DataFolder(root, clock);
         var path = Path.Combine(root, "game_save", "board");
         folder.WriteAtomic(path, new byte[] { 1, 2, 3 });
+        folder.Commit();
         // A crash between writing the temp file and the rename leaves the old file in place.
         File.WriteAllBytes(path + DataFolder.TEMP_SUFFIX, new byte[] { 9 });
+        folder = new DataFolder(root, clock);
         Assert.Equal(new byte[] { 1, 2, 3 }, folder.ReadAllBytes(path));
+        Assert.False(File.Exists(path + DataFolder.TEMP_SUFFIX));
 
         folder.WriteAtomic(path, new byte[] { 4, 5 }, keepPrevious: true);
+        folder.Commit();
 
         Assert.Equal(new byte[] { 4, 5 }, folder.ReadAllBytes(path));
         Assert.Equal(new byte[] { 1, 2, 3 }, folder.ReadAllBytes(folder.PreviousCopyOf(path)));

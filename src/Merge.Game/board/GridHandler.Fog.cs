@@ -46,6 +46,7 @@ public sealed partial class GridHandler
             }
         }
 
+        BoardChanged();
         foreach (var cover in uncovered)
         {
             var item = itemsList.FirstOrDefault(i => Vector3.DistanceSquared(i.Node.LocalPosition, cover.Node.LocalPosition) < 1f);

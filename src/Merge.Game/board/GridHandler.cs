@@ -76,6 +76,7 @@ public sealed partial class GridHandler : Component
         tileList[x * BoardData.Columns + y].IsEmpty = false;
         if (!itemsList.Contains(item)) itemsList.Add(item);
         CheckNeededLists(item);
+        BoardChanged();
         EventMergeDelegate?.Invoke();
         SaveManager.SetItemAsReviewed(item.ItemDt.Name);
     }
@@ -87,10 +88,15 @@ public sealed partial class GridHandler : Component
         row.Status[y] = Item.Status.Free;
         itemsList.Remove(item);
         tileList[x * BoardData.Columns + y].IsEmpty = true;
+        BoardChanged();
         EventMergeDelegate?.Invoke();
     }
 
     public void PersistBoard() => SaveManager.SaveBoardData(BoardData);
+
+    // The board lands with the rest of the frame that changed it, so the store never holds a step's
+    // counters, flags or delivery record beside the board from before the step.
+    private void BoardChanged() => SaveManager.SaveBoardData(BoardData);
 
     // ---- Questions -------------------------------------------------------------------------
 

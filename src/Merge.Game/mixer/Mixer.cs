@@ -52,6 +52,8 @@ public sealed class Mixer : Component
     {
         itemDataToDelivery = itemData;
         dateTimeToDeliveryMixItem = Services.Clock.LocalNow.AddSeconds(itemData.MixingTime);
+        // The ingredients leave the board in this frame, so the mix is saved in it too.
+        SaveData();
     }
 
     public void StartMix() => Count(ours: true);

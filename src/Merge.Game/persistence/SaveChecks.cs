@@ -2,19 +2,41 @@ using Merge.Scripts;
 
 namespace Merge.Managers;
 
-/// <summary>What a loaded object must satisfy before the game can use it.</summary>
+/// <summary>What a loaded object must satisfy before the game can use it, and the small repairs it may need.</summary>
 internal static class SaveChecks
 {
+    /// <summary>Largest reward a stored request may give; the authored ones are far below it.</summary>
+    public const int MAX_REWARD = 10_000;
+
+    /// <summary>Largest board a save may describe.</summary>
+    public const int MAX_CELLS = 10_000;
+
     public static string? Problem(object loaded) => loaded switch
     {
         BoardData board => BoardProblem(board),
         RequestData chain => ChainProblem(chain),
+        ItemData item => ItemProblem(item),
         _ => null,
     };
 
+    /// <summary>Fixes what can be used once fixed; says what was fixed, or null.</summary>
+    public static string? Repair(object loaded)
+    {
+        if (loaded is not BoardData board) return null;
+        int cleared = 0;
+        foreach (var row in board.ItemDtRow)
+            for (int y = 0; y < row.Status.Length; y++)
+                if (row.ItemDatas[y] is null && row.Status[y] != Item.Status.Free)
+                {
+                    row.Status[y] = Item.Status.Free;
+                    cleared++;
+                }
+        return cleared == 0 ? null : $"had fog on {cleared} empty cell(s); it was lifted";
+    }
+
     private static string? BoardProblem(BoardData board)
     {
-        if (board.Rows < 1 || board.Columns < 1) return $"the board is {board.Rows} x {board.Columns}";
+        if (board.Rows < 1 || board.Columns < 1 || (long)board.Rows * board.Columns > MAX_CELLS) return $"the board is {board.Rows} x {board.Columns}";
         if (board.ItemDtRow is null || board.ItemDtRow.Length != board.Rows)
             return $"the board has {board.ItemDtRow?.Length ?? 0} rows instead of {board.Rows}";
         for (int x = 0; x < board.Rows; x++)
@@ -36,7 +58,21 @@ internal static class SaveChecks
             var request = chain.Requests[i];
             if (request?.Items is null || request.Items.Length == 0 || request.Items.Any(item => item is null))
                 return $"request {i} of the chain has no wanted item or one this version does not know";
+            if (request.Reward < 0 || request.Reward > MAX_REWARD)
+                return $"request {i} of the chain gives the reward {request.Reward}, outside 0..{MAX_REWARD}";
         }
+        return null;
+    }
+
+    private static string? ItemProblem(ItemData item)
+    {
+        if (item.Level < 0 || item.MixingTime < 0 || item.NumberOfGenerateBeforeRecharge < 0 || !(item.RechargeTime >= 0))
+            return $"the item {item.Name} has a negative level, time or count";
+        if (!Enum.IsDefined(item.ItemType)) return $"the item {item.Name} has the unknown kind {(int)item.ItemType}";
+        if (item.GenerateItems is null || item.GenerateItems.Any(g => g?.ItemDt is null || !(g.probability >= 0)))
+            return $"the item {item.Name} drops an item this version does not know";
+        if (item.Generators is null || item.Generators.Any(g => g is null))
+            return $"the item {item.Name} names a generator this version does not know";
         return null;
     }
 }

@@ -3,18 +3,22 @@ using Merge.Platform;
 namespace Merge.Managers;
 
 /// <summary>
-/// Reading and writing whole objects as save files. Writes replace the file atomically and keep the
+/// Reading and writing whole objects as save files. Writes land with the frame's commit and keep the
 /// previous file as the last good copy. A file that cannot be read (damaged stream, JSON that does not
-/// fit the object, or content the game cannot use) is moved aside, never deleted; the last good copy is
-/// tried next, and failing that the object keeps its authored values. Either way one warning is logged.
+/// fit the object, or content the game cannot use) is moved aside, never lost; the last good copy is
+/// tried next and, when it reads, written back in the file's place. Failing that the object keeps its
+/// authored values. Either way one warning is logged.
 /// </summary>
 internal static class SaveFiles
 {
-    public static void Write(object obj, string path)
-    {
-        var json = ObjectJson.ToJson(obj, GameReferences.Resolver);
-        Services.Data.WriteAtomic(path, SaveFileFormat.Write(json), keepPrevious: true);
-    }
+    public static void Write(object obj, string path) =>
+        Services.Data.WriteAtomic(path, Encode(obj), keepPrevious: true);
+
+    /// <summary>Writes the object as it stands when the frame commits.</summary>
+    public static void WriteAtCommit(object obj, string path) =>
+        Services.Data.WriteAtCommit(path, () => Encode(obj), keepPrevious: true);
+
+    private static byte[] Encode(object obj) => SaveFileFormat.Write(ObjectJson.ToJson(obj, GameReferences.Resolver));
 
     public static void Read(object target, string path)
     {
@@ -28,6 +32,7 @@ internal static class SaveFiles
         {
             if (TryRead(target, previous, out var previousProblem))
             {
+                data.WriteAtomic(path, data.ReadAllBytes(previous));
                 Services.Log.Warning($"The save file {path} could not be read ({problem}); it was moved to {aside} and the last good copy was loaded instead.");
                 return;
             }
@@ -52,6 +57,8 @@ internal static class SaveFiles
                 return false;
             }
             ObjectJson.Overwrite(target, json, GameReferences.Resolver, Services.Log);
+            if (SaveChecks.Repair(target) is { } repaired)
+                Services.Log.Warning($"The save file {path} {repaired}.");
             problem = "";
             return true;
         }

@@ -58,6 +58,11 @@ public static class SaveManager
     /// <summary>Prefixes of the per-cell keys; an item name must not look like one of those keys either.</summary>
     internal static readonly IReadOnlyList<string> ReservedPrefixes = new[] { PRODUCTION_NUMBER_SAVE_KEY + "_", RECHARGE_TIME_SAVE_KEY + "_" };
 
+    /// <summary>Board dialogues there are; the stored index names the next one, up to one past the last.</summary>
+    private const int GRID_DIALOG_COUNT = 6;
+
+    private static readonly ProcessStatic<HashSet<string>> warned = new(() => new HashSet<string>(StringComparer.Ordinal));
+
     private static ISettingsStore Store => Services.Settings;
 
     private static string SaveFolder => Services.Data.Root + "/" + GAME_SAVE_PATH;
@@ -66,7 +71,13 @@ public static class SaveManager
 
     // ---- Whole objects ---------------------------------------------------------------------
 
-    public static void SaveBoardData(BoardData boardData) => SaveObject(boardData, FilePath(BOARD_DATA_SAVE_PATH));
+    /// <summary>The board lands as it stands at the end of the frame; equal bytes are not written again.</summary>
+    public static void SaveBoardData(BoardData boardData)
+    {
+        EnsureSaveFolder();
+        SaveFiles.WriteAtCommit(boardData, FilePath(BOARD_DATA_SAVE_PATH));
+    }
+
     public static void LoadBoardData(BoardData boardData) => LoadObject(boardData, FilePath(BOARD_DATA_SAVE_PATH));
 
     public static void SaveRequestData(RequestData requestData, string complementaryKey) =>
@@ -87,8 +98,13 @@ public static class SaveManager
 
     public static void SaveObject(object obj, string filePath)
     {
-        if (!Services.Data.DirectoryExists(SaveFolder)) Services.Data.CreateDirectory(SaveFolder);
+        EnsureSaveFolder();
         SaveFiles.Write(obj, filePath);
+    }
+
+    private static void EnsureSaveFolder()
+    {
+        if (!Services.Data.DirectoryExists(SaveFolder)) Services.Data.CreateDirectory(SaveFolder);
     }
 
     public static void LoadObject(object obj, string filePath) => SaveFiles.Read(obj, filePath);
@@ -104,34 +120,40 @@ public static class SaveManager
     // ---- Numbers ---------------------------------------------------------------------------
 
     public static void SaveIndexOfPosition(string key, int value) => SaveInt(key, value);
-    public static int LoadIndexOfPosition(string key) => Store.GetInt(key, 0);
+    public static int LoadIndexOfPosition(string key) => Checked(key, 0, 0, int.MaxValue);
 
     public static void SaveLevel(int value) => SaveInt(LEVEL, value);
-    public static int LoadLevel() => Store.GetInt(LEVEL, 1);
+    public static int LoadLevel() => Checked(LEVEL, 1, 1, int.MaxValue);
 
     public static void SaveXp(int value) => SaveInt(XP, value);
-    public static int LoadXp() => Store.GetInt(XP, 0);
+    public static int LoadXp() => Checked(XP, 0, 0, PlayerManager.MAX_XP_VALUE);
 
     public static void SaveNumberOfGeneratedItems(int x, int y, int value) => SaveInt(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y), value);
-    public static int LoadNumberOfGeneratedItems(int x, int y) => LoadAndDestroyValue(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y));
+    public static int LoadNumberOfGeneratedItems(int x, int y)
+    {
+        var key = CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y);
+        int value = Checked(key, 0, 0, int.MaxValue);
+        Store.DeleteKey(key);
+        return value;
+    }
 
     public static void SaveTimeEnterOnRechargeMode(int x, int y, int value) => SaveInt(CellKey(RECHARGE_TIME_SAVE_KEY, x, y), value);
     public static int LoadTimeEnterOnRechargeMode(int x, int y) => LoadAndDestroyValue(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
 
     public static void SaveCurrentStep(FunnelProgressSteps step) => SaveInt(STEP, (int)step);
-    public static FunnelProgressSteps LoadCurrentStep() => (FunnelProgressSteps)Store.GetInt(STEP, 0);
+    public static FunnelProgressSteps LoadCurrentStep() => (FunnelProgressSteps)Checked(STEP, 0, 0, (int)Enum.GetValues<FunnelProgressSteps>().Max());
 
     public static void SaveMergeCount(int value) => SaveInt(MERGE_COUNT, value);
-    public static int LoadMergeCount() => Store.GetInt(MERGE_COUNT, 0);
+    public static int LoadMergeCount() => Checked(MERGE_COUNT, 0, 0, int.MaxValue);
     public static void SaveMixCount(int value) => SaveInt(MIX_COUNT, value);
-    public static int LoadMixCount() => Store.GetInt(MIX_COUNT, 0);
+    public static int LoadMixCount() => Checked(MIX_COUNT, 0, 0, int.MaxValue);
     public static void SaveMainQuestCount(int value) => SaveInt(MAIN_QUEST_COUNT, value);
-    public static int LoadMainQuestCount() => Store.GetInt(MAIN_QUEST_COUNT, 0);
+    public static int LoadMainQuestCount() => Checked(MAIN_QUEST_COUNT, 0, 0, int.MaxValue);
     public static void SaveSideQuestCount(int value) => SaveInt(SIDE_QUEST_COUNT, value);
-    public static int LoadSideQuestCount() => Store.GetInt(SIDE_QUEST_COUNT, 0);
+    public static int LoadSideQuestCount() => Checked(SIDE_QUEST_COUNT, 0, 0, int.MaxValue);
 
     public static void SaveIndexOfGridDialog(int value) => SaveInt(INDEX_OF_GRID_DIALOG, value);
-    public static int WhatIsTheIndexOfGridDialog() => Store.GetInt(INDEX_OF_GRID_DIALOG, 0);
+    public static int WhatIsTheIndexOfGridDialog() => Checked(INDEX_OF_GRID_DIALOG, 0, 0, GRID_DIALOG_COUNT);
 
     public static int LoadAndDestroyValue(string key)
     {
@@ -148,10 +170,20 @@ public static class SaveManager
         Store.Flush();
     }
 
-    public static bool ExistDateTimeMixeMode() => !string.IsNullOrEmpty(Store.GetString(MIX_TIME_SAVE_KEY, ""));
+    /// <summary>True when "mix_time" holds a time; one that does not parse counts as absent.</summary>
+    public static bool ExistDateTimeMixeMode() => StoredMixTime() is not null;
 
-    public static DateTime LoadDateTimeMixeMode() =>
-        DateTime.ParseExact(Store.GetString(MIX_TIME_SAVE_KEY, ""), DATE_TIME_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None);
+    /// <summary>The stored finish time; when none can be read the mix counts as finished now.</summary>
+    public static DateTime LoadDateTimeMixeMode() => StoredMixTime() ?? Services.Clock.LocalNow;
+
+    private static DateTime? StoredMixTime()
+    {
+        var text = Store.GetString(MIX_TIME_SAVE_KEY, "");
+        if (string.IsNullOrEmpty(text)) return null;
+        if (DateTime.TryParseExact(text, DATE_TIME_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)) return time;
+        WarnOnce(MIX_TIME_SAVE_KEY, $"The stored mixer time \"{Shorten(text)}\" is not a time; it counts as absent.");
+        return null;
+    }
 
     public static void DeleteDateTimeMixeMode() => Store.DeleteKey(MIX_TIME_SAVE_KEY);
 
@@ -230,9 +262,28 @@ public static class SaveManager
 
     private static void SaveFlag(string key) => SaveInt(key, 1);
 
-    private static bool IsRecorded(string key) => Store.GetInt(key, 0) == 1;
+    private static bool IsRecorded(string key) => Checked(key, 0, 0, 1) == 1;
 
-    private static bool IsFirstTime(string key) => Store.GetInt(key, 0) == 0;
+    private static bool IsFirstTime(string key) => Checked(key, 0, 0, 1) == 0;
+
+    /// <summary>
+    /// The stored integer when it lies in what the game can use, else the default: a damaged value
+    /// counts as absent, with one warning per key and run.
+    /// </summary>
+    private static int Checked(string key, int defaultValue, int min, int max)
+    {
+        int value = Store.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        WarnOnce(key, $"The stored value {value} of \"{key}\" is outside {min}..{max}; it counts as absent.");
+        return defaultValue;
+    }
+
+    private static void WarnOnce(string key, string message)
+    {
+        if (warned.Value.Add(key)) Services.Log.Warning(message);
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     private static string CellKey(string word, int x, int y) =>
         string.Format(CultureInfo.InvariantCulture, CELL_KEY_PATTERN, word, x, y);

@@ -8,7 +8,8 @@ public delegate void AddedXp();
 /// <summary>Experience and level, read and written through the store on every call; 100 points make a level.</summary>
 public static class PlayerManager
 {
-    private const int MAX_XP_VALUE = 100;
+    internal const int MAX_XP_VALUE = 100;
+    private const int MAX_LEVEL_EVENTS = 1000;
 
     private sealed class Listeners
     {
@@ -28,14 +29,23 @@ public static class PlayerManager
 
     public static void AddXp(int value)
     {
-        int total = value + SaveManager.LoadXp();
-        while (total > MAX_XP_VALUE)
+        // Roll-over is worked out, not counted out, so any reward costs the same few steps.
+        long total = Math.Max(0L, (long)value + SaveManager.LoadXp());
+        if (total > MAX_XP_VALUE)
         {
-            SaveManager.SaveLevel(SaveManager.LoadLevel() + 1);
-            AnalyticsManager.LevelUpEvent();
-            total -= MAX_XP_VALUE;
+            long levels = (total - 1) / MAX_XP_VALUE;
+            total -= levels * MAX_XP_VALUE;
+            long level = SaveManager.LoadLevel();
+            long reached = Math.Min(int.MaxValue, level + levels);
+            // One level-up event per level, as a turn per level would send; past a sane count the last one stands for the rest.
+            for (long next = level + 1; next <= reached; next++)
+            {
+                if (next - level > MAX_LEVEL_EVENTS && next != reached) next = reached;
+                SaveManager.SaveLevel((int)next);
+                AnalyticsManager.LevelUpEvent();
+            }
         }
-        SaveManager.SaveXp(total);
+        SaveManager.SaveXp((int)total);
         listeners.Value.list?.Invoke();
     }
 }

@@ -50,5 +50,6 @@ public static class MainScene
         keys.settings = SettingsPanelView.Build(scene, canvas);
         keys.mapButton = toLobby.Node;
         SoundPlayer.Build(scene, content);
+        SaveNoticeView.Build(scene);
     }
 }

@@ -14,9 +14,10 @@ public sealed class HeadlessHost : IDisposable
     private readonly Action<Engine> configure;
     private readonly bool ownsDataFolder;
 
-    public HeadlessHost(Action<Engine> configure, string? dataFolder = null, int seed = 1234, DateTime? start = null)
+    public HeadlessHost(Action<Engine> configure, string? dataFolder = null, int seed = 1234, DateTime? start = null, IFileOps? files = null)
     {
         this.configure = configure;
+        Files = files ?? DiskFileOps.Instance;
         ownsDataFolder = dataFolder is null;
         DataPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "merge-headless-" + Guid.NewGuid().ToString("N"));
         Seed = seed;
@@ -25,6 +26,11 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public string DataPath { get; }
+
+    /// <summary>The file system under the data folder; a counting one lets a test count, stop or fail its steps.</summary>
+    public IFileOps Files { get; set; }
+
+    public DataFolder Data { get; private set; } = null!;
     public int Seed { get; }
     public ManualClock Clock { get; }
     public Engine Engine { get; private set; } = null!;
@@ -50,7 +56,8 @@ public sealed class HeadlessHost : IDisposable
         Analytics = new RecordingAnalytics();
         Urls = new RecordingUrlOpener();
         Random = new ScriptedRandom(new SeededRandom(Seed));
-        var data = new DataFolder(DataPath, Clock);
+        var data = new DataFolder(DataPath, Clock, Files, Log);
+        Data = data;
         Engine = new Engine();
         var engine = Engine;
         Audio = new RecordingAudio(() => engine.Time.RealTime);
@@ -70,12 +77,24 @@ public sealed class HeadlessHost : IDisposable
         configure(Engine);
     }
 
-    /// <summary>Simulates quitting and starting the app again: fresh statics and engine, same data folder.</summary>
+    /// <summary>Simulates quitting and starting the app again: what was saved lands, then fresh statics and engine on the same data folder.</summary>
     public void Restart()
     {
+        Engine.Commit();
         ProcessStatics.Reset();
         Boot();
     }
+
+    /// <summary>Simulates a crash and a new start: what the last commit left is all the new run finds.</summary>
+    public void RestartAfterCrash()
+    {
+        Data.Discard();
+        ProcessStatics.Reset();
+        Boot();
+    }
+
+    /// <summary>Lands what was saved since the last frame, as the end of a frame does.</summary>
+    public bool Commit() => Data.Commit();
 
     // ---- Scenes and frames -----------------------------------------------------------------
 
@@ -84,6 +103,7 @@ public sealed class HeadlessHost : IDisposable
     {
         var scene = Engine.LoadSceneNow(name);
         Engine.RunPendingStarts();
+        Engine.Commit();
         return scene;
     }
 
@@ -103,8 +123,17 @@ public sealed class HeadlessHost : IDisposable
         Step(Math.Max(frames, 0), frameTime);
     }
 
-    public void FocusLost() => Engine.SendFocus(false);
-    public void FocusGained() => Engine.SendFocus(true);
+    public void FocusLost()
+    {
+        Engine.SendFocus(false);
+        Engine.Commit();
+    }
+
+    public void FocusGained()
+    {
+        Engine.SendFocus(true);
+        Engine.Commit();
+    }
 
     // ---- Pointer ---------------------------------------------------------------------------
 

@@ -4,8 +4,9 @@ namespace Merge.Platform;
 /// The frame loop: scenes, lifecycle, updates, routines, delayed calls and the end-of-frame work
 /// (destruction, then scene loading). One engine runs per process; hosts drive it with <see cref="Tick"/>.
 ///
-/// A frame: pending start-ups, updates, routines, delayed calls, then destruction and scene loads.
-/// Pointer input reaches the engine between frames through <see cref="Input"/>.
+/// A frame: pending start-ups, updates, routines, delayed calls, then destruction and scene loads, and
+/// last the commit of everything the frame saved. Pointer input reaches the engine between frames
+/// through <see cref="Input"/>; what it saves lands with the next frame's commit.
 /// </summary>
 public sealed class Engine
 {
@@ -178,7 +179,22 @@ public sealed class Engine
         Delays.Advance();
         Keys.EndFrame();
         EndOfFrame();
+        Commit();
     }
+
+    /// <summary>
+    /// Lands what was saved since the last commit together in the data folder. The frame loop calls it
+    /// at the end of every frame; hosts call it after work they do between frames (a scene load, a focus
+    /// change before quitting). A refused commit is kept and tried again at the next one.
+    /// </summary>
+    public void Commit()
+    {
+        if (Services.IsInstalled) Services.Data.Commit();
+        FrameCommitted?.Invoke();
+    }
+
+    /// <summary>Raised after each commit, when the data folder holds the end of a frame.</summary>
+    public event Action? FrameCommitted;
 
     /// <summary>Runs start-ups that wait for their first frame; hosts call it after a load, too.</summary>
     public void RunPendingStarts()

@@ -164,10 +164,17 @@ public static class ObjectJson
                 return Expect(json, JsonValueKind.Number, where).TryGetInt32(out var i) ? i : throw Mismatch(where, "a 32-bit integer");
             if (type == typeof(long))
                 return Expect(json, JsonValueKind.Number, where).TryGetInt64(out var l) ? l : throw Mismatch(where, "a 64-bit integer");
+            // A number beyond the type's range reads as infinity, which could never be written again.
             if (type == typeof(float))
-                return Expect(json, JsonValueKind.Number, where).GetSingle();
+            {
+                var f = Expect(json, JsonValueKind.Number, where).GetSingle();
+                return float.IsFinite(f) ? f : throw Mismatch(where, "a finite 32-bit number");
+            }
             if (type == typeof(double))
-                return Expect(json, JsonValueKind.Number, where).GetDouble();
+            {
+                var d = Expect(json, JsonValueKind.Number, where).GetDouble();
+                return double.IsFinite(d) ? d : throw Mismatch(where, "a finite number");
+            }
             if (type == typeof(bool))
                 return json.ValueKind switch
                 {

@@ -12,6 +12,27 @@ public sealed class StderrFileLog(string? logFile) : ILog
 {
     private bool fileFailed;
 
+    /// <summary>The log file while it can be written, else null.</summary>
+    public string? FilePath => fileFailed ? null : logFile;
+
+    /// <summary>Writes a long report (a stack trace, say) to the log file only, or to the console when the file cannot be written.</summary>
+    public void Detail(string message)
+    {
+        if (logFile is not null && !fileFailed)
+        {
+            try
+            {
+                File.AppendAllText(logFile, "error: " + message + Environment.NewLine);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                fileFailed = true;
+            }
+        }
+        Console.Error.WriteLine("error: " + message);
+    }
+
     public void Warning(string message)
     {
         Console.Error.WriteLine("warning: " + message);

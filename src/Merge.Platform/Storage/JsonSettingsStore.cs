@@ -5,17 +5,26 @@ namespace Merge.Platform;
 
 /// <summary>
 /// The settings store as one readable JSON file in the data folder: integers as numbers, strings as
-/// strings, keys in the order they were first set. Each flush replaces the file atomically. A file that
-/// cannot be read is moved aside, a warning is logged and play goes on with defaults.
+/// strings, keys in the order they were first set. A flush hands the file to the data folder, which
+/// replaces it with the frame's other changes and keeps the previous file as the last good copy. A value
+/// equal to the stored one changes nothing, and a flush with nothing changed writes nothing. A file that
+/// cannot be read is moved aside with one warning; its last good copy is loaded and written back, or,
+/// failing that, play goes on with defaults.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
     public const string FILE_NAME = "settings.json";
 
+    /// <summary>Bounds of a readable file; the game's own has a few dozen keys.</summary>
+    public const int MAX_FILE_BYTES = 1024 * 1024;
+    public const int MAX_KEYS = 10_000;
+    public const int MAX_STRING_LENGTH = 4096;
+
     private readonly IDataFolder folder;
     private readonly ILog log;
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
+    private bool dirty;
 
     public JsonSettingsStore(IDataFolder folder, ILog log)
     {
@@ -40,10 +49,19 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) order.Remove(key);
+        if (!values.Remove(key)) return;
+        order.Remove(key);
+        dirty = true;
     }
 
     public void Flush()
+    {
+        if (!dirty) return;
+        dirty = false;
+        folder.WriteAtomic(FilePath, Serialize(), keepPrevious: true);
+    }
+
+    private byte[] Serialize()
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -56,43 +74,77 @@ public sealed class JsonSettingsStore : ISettingsStore
             }
             writer.WriteEndObject();
         }
-        folder.WriteAtomic(FilePath, buffer.ToArray());
+        return buffer.ToArray();
     }
 
     private void Set(string key, object value)
     {
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
         if (!values.ContainsKey(key)) order.Add(key);
         values[key] = value;
+        dirty = true;
     }
 
     private void Load()
     {
         if (!folder.FileExists(FilePath)) return;
+        if (TryLoad(FilePath, out var problem)) return;
+        var aside = folder.MoveAside(FilePath);
+        var previous = folder.PreviousCopyOf(FilePath);
+        if (folder.FileExists(previous))
+        {
+            if (TryLoad(previous, out var previousProblem))
+            {
+                // Written back, so the recovered settings do not depend on the copy at the next start.
+                folder.WriteAtomic(FilePath, folder.ReadAllBytes(previous));
+                log.Warning($"The settings file {FilePath} is damaged ({problem}); it was moved to {aside} and its last good copy was loaded instead.");
+                return;
+            }
+            var previousAside = folder.MoveAside(previous);
+            problem += $"; its last good copy is damaged too ({previousProblem}) and was moved to {previousAside}";
+        }
+        log.Warning($"The settings file {FilePath} is damaged ({problem}); it was moved to {aside} and play goes on with default settings.");
+    }
+
+    private bool TryLoad(string path, out string problem)
+    {
+        values.Clear();
+        order.Clear();
         try
         {
-            using var doc = JsonDocument.Parse(folder.ReadAllBytes(FilePath));
+            var bytes = folder.ReadAllBytes(path);
+            if (bytes.Length > MAX_FILE_BYTES) throw new JsonException($"the file holds {bytes.Length} bytes, more than {MAX_FILE_BYTES}");
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold one JSON object");
             foreach (var member in doc.RootElement.EnumerateObject())
             {
+                if (values.Count >= MAX_KEYS) throw new JsonException($"the file holds more than {MAX_KEYS} keys");
                 switch (member.Value.ValueKind)
                 {
                     case JsonValueKind.Number when member.Value.TryGetInt32(out var i):
                         Set(member.Name, i);
                         break;
                     case JsonValueKind.String:
-                        Set(member.Name, member.Value.GetString()!);
+                        var text = member.Value.GetString()!;
+                        if (text.Length > MAX_STRING_LENGTH) throw new JsonException($"the value of \"{member.Name}\" is longer than {MAX_STRING_LENGTH} characters");
+                        Set(member.Name, text);
                         break;
                     default:
                         throw new JsonException($"the value of \"{member.Name}\" is neither a 32-bit integer nor a string");
                 }
             }
+            dirty = false;
+            problem = "";
+            return true;
         }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException or IOException)
+        // Invalid UTF-8 inside a string reaches us as InvalidOperationException from GetString or the member name.
+        catch (Exception e) when (e is JsonException or DecoderFallbackException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
             order.Clear();
-            var aside = folder.MoveAside(FilePath);
-            log.Warning($"The settings file {FilePath} is damaged ({e.Message}); it was moved to {aside} and play goes on with default settings.");
+            dirty = false;
+            problem = e.Message;
+            return false;
         }
     }
 }

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Bench;
+
+/// <summary>
+/// Disk work per step of play: writes (files written, renamed, deleted, folders made) and fsyncs, and
+/// how many commits carried them. The goal is one commit for a step that changed something and none
+/// otherwise. Then the cost of a commit on this machine's disk.
+/// </summary>
+internal static class SaveBench
+{
+    public static void Run()
+    {
+        Console.WriteLine($"{"step of play",-48} {"writes",7} {"fsyncs",7} {"commits",8}");
+        var disk = new CountingFileOps();
+        using var host = new HeadlessHost(MergeGame.Register, files: disk);
+        int commits = 0, lastWrites = 0;
+        host.Engine.FrameCommitted += Counted;
+        void Counted()
+        {
+            if (disk.Writes != lastWrites) commits++;
+            lastWrites = disk.Writes;
+        }
+        void Measure(string name, Action step)
+        {
+            int writes = disk.Writes, fsyncs = disk.Fsyncs, before = commits;
+            step();
+            Console.WriteLine($"{name,-48} {disk.Writes - writes,7} {disk.Fsyncs - fsyncs,7} {commits - before,8}");
+        }
+
+        SaveManager.SaveTutorialWasFinished();
+        host.Commit();
+        host.Engine.FrameCommitted -= Counted;
+        host.Engine.FrameCommitted += Counted;
+        var lobby = host.LoadScene(LobbyScene.NAME);
+        host.Step(10);
+        var granny = lobby.Roots.SelectMany(r => r.GetComponentsInChildren<Pin>()).Single(p => p.Key == "Pin1");
+        var popup = lobby.Roots.SelectMany(r => r.GetComponentsInChildren<QuestPopup>()).First();
+        host.Tap(granny.Node);
+        for (int i = 0; i < 10 && popup.dialogPanel!.ActiveSelf; i++) host.Tap(popup.dialogPanel.Find("Next")!);
+
+        Measure("board load, first visit of a fresh install", () =>
+        {
+            host.Tap(popup.goToGridButton!);
+            host.Step(30);
+        });
+        Measure("board load, nothing changed since", () =>
+        {
+            host.LoadScene(MainScene.NAME);
+            host.Step(30);
+        });
+        Measure("60 frames of an idle board", () => host.Step(60));
+
+        var grid = host.Engine.FindObjectOfType<GridHandler>()!;
+        var common = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == Item.Type.Common);
+        Measure("the first two presses of the game (two flags)", () =>
+        {
+            host.Tap(common.Node);
+            host.Tap(common.Node);
+        });
+        Measure("a press that changes nothing", () => host.Tap(common.Node));
+        var (a, b) = EqualPair(grid);
+        Measure("merge (press, drag, drop, settle)", () =>
+        {
+            host.Drag(a.Node, b.Node, steps: 4);
+            host.Step(30);
+        });
+        var mover = grid.ItemsList.First(i => i.IsFree && i.ItemDt.ItemType == Item.Type.Common && i.IsAlive && i.ItemDt.Id != "bud");
+        var empty = grid.TileList.First(t => t.IsEmpty);
+        Measure("move onto an empty cell", () =>
+        {
+            host.Drag(mover.Node, empty.Node, steps: 4);
+            host.Step(30);
+        });
+        Measure("focus lost and gained", () =>
+        {
+            host.FocusLost();
+            host.FocusGained();
+            host.Step();
+        });
+
+        // Granny's first request wants a bud, which the shipped board holds: collect, then deliver.
+        var area = host.Engine.FindObjectOfType<RequestArea>()!;
+        Measure("collect (press, flights, back to the lobby)", () =>
+        {
+            host.Tap(area.collectButton!);
+            host.Advance(3);
+        });
+        popup = host.Scene!.Roots.SelectMany(r => r.GetComponentsInChildren<QuestPopup>()).First();
+        Measure("delivery (the press)", () => host.Tap(popup.deliveryButton!));
+        Measure("reward flight and the lobby dialogue it opens", () => host.Advance(3));
+
+        CommitCost(host);
+    }
+
+    private static (Item, Item) EqualPair(GridHandler grid)
+    {
+        // Two sprouts make the bud that Granny's first request wants.
+        var sprouts = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemDt.Id == "sprout").ToList();
+        if (sprouts.Count < 2) throw new InvalidOperationException("The shipped board has no two free sprouts.");
+        return (sprouts[0], sprouts[1]);
+    }
+
+    /// <summary>A frame's usual change (settings and the board) committed to the real disk, and a commit with nothing to do.</summary>
+    private static void CommitCost(HeadlessHost host)
+    {
+        var folder = new DataFolder(Path.Combine(host.DataPath, "bench"), host.Clock);
+        var board = folder.Root + "/game_save/board_data_save";
+        var settings = folder.Root + "/settings.json";
+        var bytes = new byte[1300];
+        const int RUNS = 200;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < RUNS; i++)
+        {
+            bytes[i % bytes.Length]++;
+            folder.WriteAtomic(board, (byte[])bytes.Clone(), keepPrevious: true);
+            folder.WriteAtomic(settings, (byte[])bytes.Clone(), keepPrevious: true);
+            folder.Commit();
+        }
+        Console.WriteLine($"{"commit of settings and board (2 files, real disk)",-48} {watch.Elapsed.TotalMilliseconds / RUNS,9:F3} ms");
+        watch.Restart();
+        for (int i = 0; i < RUNS * 50; i++)
+        {
+            folder.WriteAtomic(board, (byte[])bytes.Clone(), keepPrevious: true);
+            folder.Commit();
+        }
+        Console.WriteLine($"{"commit of unchanged bytes (nothing written)",-48} {watch.Elapsed.TotalMilliseconds * 1000 / (RUNS * 50),9:F1} us");
+        watch.Restart();
+        for (int i = 0; i < RUNS * 50; i++) folder.Commit();
+        Console.WriteLine($"{"commit with nothing collected",-48} {watch.Elapsed.TotalMilliseconds * 1000 / (RUNS * 50),9:F3} us");
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Scripts;
+
+/// <summary>Adds the save-problem strip to a scene, over everything else and taking no taps.</summary>
+internal static class SaveNoticeView
+{
+    public static SaveNotice Build(Scene scene)
+    {
+        var canvas = Canvas.CreateScreenCanvas(scene, "SaveNoticeCanvas", sortOrder: 20);
+        var notice = canvas.AddComponent<SaveNotice>();
+        var strip = SceneKit.Panel(canvas, "SaveNotice", new Vector2(1000, 70), BoardLayout.Anchored(new Vector2(540, 1870)), new Color(0.1f, 0.1f, 0.12f, 0.8f), radius: 20);
+        notice.strip = strip.Node;
+        notice.label = SceneKit.Text(strip.Node, "Reason", new Vector2(960, 60), Vector2.Zero, "", 30, Color.Hex("#ffe8a3"));
+        strip.Node.SetActive(false);
+        return notice;
+    }
+}

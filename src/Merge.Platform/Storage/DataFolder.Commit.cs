@@ -1,0 +1,178 @@
+namespace Merge.Platform;
+
+public sealed partial class DataFolder
+{
+    /// <summary>
+    /// Makes the collected changes land together. Changes that leave a file as it is cost nothing; with
+    /// nothing left the disk is not touched. False when the disk refused the commit: the problem is in
+    /// <see cref="SaveProblem"/> and in the log, the changes stay collected for the next try.
+    /// </summary>
+    public bool Commit()
+    {
+        if (journalLeft && !TryFinishJournal()) return false;
+        if (order.Count == 0 && pendingFolders.Count == 0) return true;
+
+        var entries = new List<JournalEntry>();
+        var bytesOf = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var path in order)
+        {
+            var change = pending[path];
+            if (change.Delete)
+            {
+                if (files.FileExists(path)) entries.Add(new JournalEntry(path, false, false));
+                continue;
+            }
+            var bytes = change.Resolve()!;
+            if (SameAsOnDisk(path, bytes)) continue;
+            entries.Add(new JournalEntry(path, true, change.KeepPrevious));
+            bytesOf[path] = bytes;
+        }
+
+        var folders = pendingFolders.Concat(entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!))
+            .Distinct(StringComparer.Ordinal).Where(f => !files.DirectoryExists(f)).ToList();
+        if (entries.Count == 0 && folders.Count == 0)
+        {
+            Discard();
+            return true;
+        }
+
+        // Until the journal is complete on the disk nothing is renamed: a failure here leaves the old files.
+        var temps = new List<string>();
+        try
+        {
+            foreach (var folder in folders)
+            {
+                files.CreateDirectory(folder);
+                files.SyncDirectory(System.IO.Path.GetDirectoryName(folder)!);
+            }
+            if (entries.Count > 0)
+            {
+                foreach (var e in entries.Where(e => e.IsWrite))
+                {
+                    temps.Add(e.Target + TEMP_SUFFIX);
+                    files.WriteDurable(e.Target + TEMP_SUFFIX, bytesOf[e.Target]);
+                }
+                // The new files must be on the disk before a journal that names them can be.
+                foreach (var folder in entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!).Distinct(StringComparer.Ordinal))
+                    files.SyncDirectory(folder);
+                temps.Add(JournalPath);
+                files.WriteDurable(JournalPath, CommitJournal.Encode(entries, Root));
+                files.SyncDirectory(Root);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            foreach (var temp in temps) TryDelete(temp);
+            return Failed(e);
+        }
+
+        try
+        {
+            Apply(entries);
+            if (entries.Count > 0) files.Delete(JournalPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The journal is complete: the next commit or the next start finishes it.
+            journalLeft = true;
+            known.Clear();
+            return Failed(e);
+        }
+
+        foreach (var e in entries) known[e.Target] = e.IsWrite ? bytesOf[e.Target] : null;
+        foreach (var e in entries.Where(e => e.IsWrite && e.KeepPrevious)) known.Remove(PreviousCopyOf(e.Target));
+        Discard();
+        Succeeded();
+        return true;
+    }
+
+    /// <summary>Finishes a complete journal left by a crash, drops an incomplete one and clears away temp files.</summary>
+    private void Recover()
+    {
+        try
+        {
+            if (files.FileExists(JournalPath))
+            {
+                var entries = files.Length(JournalPath) <= CommitJournal.MAX_BYTES ? CommitJournal.Decode(files.Read(JournalPath), Root) : null;
+                if (entries is not null) Apply(entries);
+                else Warn($"An unfinished save of the last run ({JournalPath}) was dropped; the game goes on from the save before it.");
+                files.Delete(JournalPath);
+            }
+            foreach (var folder in new[] { Root }.Concat(Directory.Exists(Root) ? Directory.GetDirectories(Root) : Array.Empty<string>()))
+                foreach (var file in files.Files(folder).Where(f => f.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal)))
+                    files.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            journalLeft = files.FileExists(JournalPath);
+            Failed(e);
+        }
+    }
+
+    private bool TryFinishJournal()
+    {
+        journalLeft = false;
+        known.Clear();
+        Recover();
+        return !journalLeft;
+    }
+
+    /// <summary>Renames and deletions in journal order; each step can be made again after a crash without harm.</summary>
+    private void Apply(List<JournalEntry> entries)
+    {
+        var touched = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in entries)
+        {
+            touched.Add(System.IO.Path.GetDirectoryName(e.Target)!);
+            if (!e.IsWrite)
+            {
+                if (files.FileExists(e.Target)) files.Delete(e.Target);
+                continue;
+            }
+            var temp = e.Target + TEMP_SUFFIX;
+            if (!files.FileExists(temp)) continue;
+            if (e.KeepPrevious && files.FileExists(e.Target)) files.Rename(e.Target, PreviousCopyOf(e.Target));
+            files.Rename(temp, e.Target);
+        }
+        foreach (var folder in touched) files.SyncDirectory(folder);
+    }
+
+    private bool SameAsOnDisk(string path, byte[] bytes)
+    {
+        if (!known.TryGetValue(path, out var onDisk))
+        {
+            if (!files.FileExists(path) || files.Length(path) != bytes.Length) return false;
+            onDisk = files.Read(path);
+            known[path] = onDisk;
+        }
+        return onDisk is not null && onDisk.AsSpan().SequenceEqual(bytes);
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            if (files.FileExists(path)) files.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temp file that cannot go now is cleared away at the next start.
+        }
+    }
+
+    private bool Failed(Exception e)
+    {
+        var problem = e.Message;
+        if (SaveProblem != problem)
+            Warn($"Progress cannot be saved in {Root} ({problem}); the game goes on and tries again at the next change.");
+        SaveProblem = problem;
+        return false;
+    }
+
+    private void Succeeded()
+    {
+        if (SaveProblem is null) return;
+        SaveProblem = null;
+        Warn($"Progress is saved again in {Root}.");
+    }
+}

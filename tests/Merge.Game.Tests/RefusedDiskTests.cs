@@ -1,0 +1,51 @@
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+/// <summary>A disk that refuses every write, as a full or read-only one does, while the game is played.</summary>
+public sealed class RefusedDiskTests
+{
+    [Theory]
+    [InlineData("No space left on device", true)]
+    [InlineData("Read-only file system", false)]
+    public void Play_goes_on_with_a_notice_the_old_files_stay_and_saving_resumes_when_the_disk_does(string reason, bool full)
+    {
+        var disk = new CountingFileOps();
+        using var game = new GameFixture(files: disk);
+        game.OpenBoard();
+        var notice = game.Host.Engine.FindObjectOfType<SaveNotice>()!;
+        var generator = game.Grid.ItemsList.First(i => i.ItemDt.ItemType == Item.Type.Generator && i.IsFree);
+        game.Host.Tap(generator.Node);
+        game.Host.Tap(generator.Node);
+        game.Settle();
+        var saved = CrashSession.Snapshot(game.Host.DataPath);
+        Assert.False(notice.strip!.ActiveSelf);
+
+        // A full disk refuses what needs room and leaves half a file; a read-only one refuses every change.
+        disk.PartialWriteOnFault = full;
+        disk.Fault = step => step.Kind == CountingFileOps.SYNC_DIRECTORY || (full && step.Kind != CountingFileOps.WRITE) ? null : new IOException(reason);
+        for (int i = 0; i < 3; i++)
+        {
+            game.Host.Tap(generator.Node);
+            game.Settle(20);
+        }
+        game.Host.FocusLost();
+
+        Assert.Equal(saved, CrashSession.Snapshot(game.Host.DataPath));
+        Assert.True(notice.strip.ActiveSelf);
+        Assert.Contains(reason, notice.label!.Text);
+        Assert.Single(game.Warnings, w => w.Contains("cannot be saved", StringComparison.Ordinal) && w.Contains(reason, StringComparison.Ordinal));
+
+        disk.Fault = null;
+        var board = game.Record();
+        // The next frame's commit goes through; the strip leaves in the frame after it.
+        game.Host.Step(2);
+        Assert.False(notice.strip.ActiveSelf);
+        Assert.Contains("saved again", game.Warnings[^1]);
+        game.Host.Restart();
+        game.OpenBoard();
+        Assert.Equal(board, game.Record());
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text;
+
+namespace Merge.Platform.Tests;
+
+/// <summary>The data folder's commits under crashes at every step, refusing disks and repeated values.</summary>
+public sealed class CommitTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "merge-commit-" + Guid.NewGuid().ToString("N"));
+    private readonly ManualClock clock = new(new DateTime(2025, 1, 31, 23, 59, 5));
+    private readonly MemoryLog log = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    private sealed class Crash : Exception;
+
+    private string At(string name) => Path.Combine(root, name);
+
+    /// <summary>Every file under the folder with its text, the way a new run would find it.</summary>
+    private SortedDictionary<string, string> Snapshot() => new(Directory.GetFiles(root, "*", SearchOption.AllDirectories)
+        .ToDictionary(f => Path.GetRelativePath(root, f), f => Encoding.UTF8.GetString(File.ReadAllBytes(f))), StringComparer.Ordinal);
+
+    private void OldState()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        var folder = new DataFolder(root, clock);
+        folder.WriteAtomic(At("a"), "a1"u8.ToArray(), keepPrevious: true);
+        folder.WriteAtomic(At("b"), "b1"u8.ToArray(), keepPrevious: true);
+        folder.Commit();
+        folder.WriteAtomic(At("b"), "b2"u8.ToArray(), keepPrevious: true);
+        folder.Commit();
+    }
+
+    /// <summary>One frame's changes: a replaced file, a deleted one with its last good copy, a new one in a new folder.</summary>
+    private static void NewFrame(DataFolder folder, string root)
+    {
+        folder.WriteAtomic(Path.Combine(root, "a"), "a2"u8.ToArray(), keepPrevious: true);
+        folder.DeleteFile(Path.Combine(root, "b"));
+        folder.WriteAtomic(Path.Combine(root, "game_save", "c"), "c1"u8.ToArray(), keepPrevious: true);
+        folder.Commit();
+    }
+
+    [Fact]
+    public void A_crash_after_any_step_of_a_commit_or_inside_any_write_leaves_all_of_the_frame_or_none_of_it()
+    {
+        OldState();
+        var before = Snapshot();
+        var counting = new CountingFileOps();
+        NewFrame(new DataFolder(root, clock, counting, log), root);
+        var after = Snapshot();
+        int steps = counting.Writes;
+        Assert.NotEqual(before, after);
+        Assert.True(steps >= 8, $"only {steps} steps");
+
+        var seen = new HashSet<bool>();
+        for (int n = 1; n <= steps; n++)
+            foreach (bool torn in new[] { false, true })
+            {
+                OldState();
+                var crashing = new CountingFileOps();
+                if (torn)
+                    crashing.BeforeStep = s =>
+                    {
+                        if (s.Number != n) return;
+                        if (s.Bytes is { } bytes) File.WriteAllBytes(s.Path, bytes[..(bytes.Length / 2)]);
+                        throw new Crash();
+                    };
+                else crashing.AfterStep = s => { if (s.Number == n) throw new Crash(); };
+                Assert.Throws<Crash>(() => NewFrame(new DataFolder(root, clock, crashing, log), root));
+
+                new DataFolder(root, clock, DiskFileOps.Instance, log);
+                var found = Snapshot();
+                Assert.True(found.SequenceEqual(before) || found.SequenceEqual(after), $"step {n}{(torn ? " torn" : "")}: {string.Join(", ", found)}");
+                seen.Add(found.SequenceEqual(after));
+            }
+        // Crashes before the journal is whole fall back, crashes after it go forward.
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_or_read_only_disk_refuses_the_commit_keeping_the_old_files_and_the_changes_for_the_next_try(bool readOnly)
+    {
+        OldState();
+        var before = Snapshot();
+        var disk = new CountingFileOps();
+        var folder = new DataFolder(root, clock, disk, log);
+        disk.Fault = step => step.Kind == CountingFileOps.SYNC_DIRECTORY ? null
+            : readOnly ? new UnauthorizedAccessException("Access to the path is denied.")
+            : step.Kind == CountingFileOps.WRITE ? new IOException("No space left on device") : null;
+
+        NewFrame(folder, root);
+        NewFrame(folder, root);
+
+        Assert.Equal(before, Snapshot());
+        Assert.NotNull(folder.SaveProblem);
+        Assert.Equal("a2", Encoding.UTF8.GetString(folder.ReadAllBytes(At("a"))));
+        Assert.Contains("cannot be saved", Assert.Single(log.Warnings));
+
+        disk.Fault = null;
+        Assert.True(folder.Commit());
+        Assert.Null(folder.SaveProblem);
+        Assert.Equal(new[] { "a", "a.prev", Path.Combine("game_save", "c") }, Snapshot().Keys);
+        Assert.Contains("saved again", log.Warnings[^1]);
+    }
+
+    [Fact]
+    public void Values_equal_to_the_stored_ones_and_flushes_of_a_clean_store_touch_nothing()
+    {
+        var disk = new CountingFileOps();
+        var folder = new DataFolder(root, clock, disk, log);
+        var store = new JsonSettingsStore(folder, log);
+        store.SetInt("level", 2);
+        store.SetString("mix_time", "2025-01-31 23:59:05");
+        store.Flush();
+        folder.Commit();
+        int writes = disk.Writes;
+
+        store.SetInt("level", 2);
+        store.SetString("mix_time", "2025-01-31 23:59:05");
+        store.DeleteKey("absent");
+        store.Flush();
+        store.Flush();
+        folder.Commit();
+        // Changed and changed back within a frame: the same bytes, so nothing to write either.
+        store.SetInt("level", 3);
+        store.Flush();
+        store.SetInt("level", 2);
+        store.Flush();
+        folder.Commit();
+
+        Assert.Equal(writes, disk.Writes);
+        Assert.Equal(0, new CountingFileOps().Writes);
+    }
+
+    [Fact]
+    public void A_journal_that_is_cut_short_or_names_a_path_outside_the_folder_is_dropped()
+    {
+        Directory.CreateDirectory(root);
+        File.WriteAllText(At("a"), "old");
+        File.WriteAllText(At("a.tmp"), "new");
+        var whole = CommitJournal.Encode(new[] { new JournalEntry(At("a"), true, false) }, root);
+        File.WriteAllBytes(At(CommitJournal.FILE_NAME), whole[..^3]);
+        new DataFolder(root, clock, DiskFileOps.Instance, log);
+        Assert.Equal("old", File.ReadAllText(At("a")));
+        Assert.False(File.Exists(At("a.tmp")));
+
+        var outside = Encoding.UTF8.GetString(whole).Replace("\ta\n", "\t../escape\n");
+        Assert.Null(CommitJournal.Decode(Encoding.UTF8.GetBytes(outside), root));
+        Assert.Single(CommitJournal.Decode(whole, root)!);
+    }
+}

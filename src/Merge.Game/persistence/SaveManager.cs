@@ -185,7 +185,15 @@ public static class SaveManager
         return null;
     }
 
-    public static void DeleteDateTimeMixeMode() => Store.DeleteKey(MIX_TIME_SAVE_KEY);
+    /// <summary>
+    /// Flushed like every other write: left to a later flush, a kill before it would bring a collected mix
+    /// back, and the pot would then hold a mix that no request can take.
+    /// </summary>
+    public static void DeleteDateTimeMixeMode()
+    {
+        Store.DeleteKey(MIX_TIME_SAVE_KEY);
+        Store.Flush();
+    }
 
     // ---- Flags: true once recorded -----------------------------------------------------------
 

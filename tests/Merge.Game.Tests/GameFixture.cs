@@ -8,7 +8,7 @@ namespace Merge.Game.Tests;
 /// <summary>The game in the headless host, with helpers that read like play.</summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? dataFolder = null, DateTime? start = null) => Host = new HeadlessHost(MergeGame.Register, dataFolder, start: start);
+    public GameFixture(string? dataFolder = null, DateTime? start = null, int seed = 1234) => Host = new HeadlessHost(MergeGame.Register, dataFolder, seed, start);
 
     public HeadlessHost Host { get; }
     public GameContent Content => GameContent.Current;

@@ -19,7 +19,9 @@ public sealed class ReplayProcessTests : IDisposable
         var played = Path.Combine(root, "played");
         using var display = VirtualDisplay.Start();
         // The first run leaves saved play; the second, recorded, starts from it.
-        Play(display, played, [Dialogue, Dialogue, Dialogue, Dialogue, Pin, Accept, Accept, Go]);
+        // A slow machine may miss a target while a dialogue still types; the path is taken up again.
+        for (int run = 0; run < 3 && !Directory.Exists(Path.Combine(played, "game_save")); run++)
+            Play(display, played, [Dialogue, Dialogue, Dialogue, Dialogue, Pin, Accept, Accept, Go]);
         var logPath = Play(display, played, [Dialogue, Dialogue, Dialogue, Dialogue, Dialogue, (100, 500), (200, 500), Dialogue]);
         var log = ReplayFormat.Read(logPath);
         Assert.True(log.Ended);

@@ -176,6 +176,13 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
                 case KeyboardKey.M: engine.Keys.Press(Key.M); break;
                 case KeyboardKey.F11: FullScreen = !FullScreen; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: FullScreen = !FullScreen; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: engine.Keys.Press(Key.Enter); break;
+                case KeyboardKey.Space: engine.Keys.Press(Key.Space); break;
+                case KeyboardKey.Tab: engine.Keys.Press(Key.Tab); break;
+                case KeyboardKey.Up: engine.Keys.Press(Key.Up); break;
+                case KeyboardKey.Down: engine.Keys.Press(Key.Down); break;
+                case KeyboardKey.Left: engine.Keys.Press(Key.Left); break;
+                case KeyboardKey.Right: engine.Keys.Press(Key.Right); break;
             }
         }
     }

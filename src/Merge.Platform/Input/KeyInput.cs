@@ -5,6 +5,13 @@ public enum Key
 {
     Escape,
     M,
+    Up,
+    Down,
+    Left,
+    Right,
+    Enter,
+    Space,
+    Tab,
 }
 
 /// <summary>

@@ -35,26 +35,15 @@ public sealed class KeyboardCursor : Component, IUpdatable
         var canvas = Canvas.CreateScreenCanvas(scene, "CursorCanvas", sortOrder: 100);
         var cursor = canvas.AddComponent<KeyboardCursor>();
         var ring = canvas.AddChild("Cursor");
-        foreach (var (name, min, max, pos) in new[]
+        foreach (var name in new[] { "Top", "Bottom", "Left", "Right" })
         {
-            ("Top", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, RING / 2)),
-            ("Bottom", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, -RING / 2)),
-            ("Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(-RING / 2, 0)),
-            ("Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(RING / 2, 0)),
-        })
-        {
-            var bar = ring.AddChild(name);
-            bar.AnchorMin = min;
-            bar.AnchorMax = max;
-            bar.Size = min.Y == max.Y ? new Vector2(2 * RING, RING) : new Vector2(RING, 2 * RING);
-            bar.AnchoredPosition = pos;
-            var image = bar.AddComponent<Image>();
+            var image = ring.AddChild(name).AddComponent<Image>();
             image.Color = Color.Hex("#ffd60a");
             image.RaycastTarget = false;
-            // A dark edge keeps the ring visible on light and yellow ground alike.
-            var edge = bar.AddChild("Edge").Fill();
-            edge.Size = new Vector2(-RING / 2, -RING / 2);
-            var dark = edge.AddComponent<Image>();
+            // A dark core keeps the ring visible on light and yellow ground alike.
+            var core = image.Node.AddChild("Core").Fill();
+            core.Size = new Vector2(-RING / 2, -RING / 2);
+            var dark = core.AddComponent<Image>();
             dark.Color = Color.Hex("#1d1d1d");
             dark.RaycastTarget = false;
         }
@@ -165,7 +154,19 @@ public sealed class KeyboardCursor : Component, IUpdatable
         var (min, max) = target.WorldRect();
         lastCentre = CanvasSpace.ToCanvas((min + max) / 2);
         ring.WorldPosition = new Vector3((min + max) / 2, 0);
-        ring.Size = (max - min) * CanvasSpace.UNITS_PER_WORLD;
+        var size = (max - min) * CanvasSpace.UNITS_PER_WORLD;
+        ring.Size = size;
+        Bar("Top", new Vector2(size.X + 2 * RING, RING), new Vector2(0, (size.Y + RING) / 2));
+        Bar("Bottom", new Vector2(size.X + 2 * RING, RING), new Vector2(0, -(size.Y + RING) / 2));
+        Bar("Left", new Vector2(RING, size.Y), new Vector2(-(size.X + RING) / 2, 0));
+        Bar("Right", new Vector2(RING, size.Y), new Vector2((size.X + RING) / 2, 0));
+    }
+
+    private void Bar(string name, Vector2 size, Vector2 at)
+    {
+        var bar = ring!.Find(name)!;
+        bar.Size = size;
+        bar.AnchoredPosition = at;
     }
 
     // ---- Targets ----------------------------------------------------------------------------

@@ -81,6 +81,10 @@ public static class LobbyScene
             pin.positions.Add(spot);
         }
         node.AddComponent<Button>().OnTap = pin.ActionButton;
-        if (!definition.IsMain) node.AddComponent<SidePinLook>();
+        if (!definition.IsMain)
+        {
+            var look = node.AddComponent<SidePinLook>();
+            look.lockMark = SceneKit.Picture(node, "Lock", new Vector2(70, 70), new Vector2(50, -45), BoardArt.LockedMark).Node;
+        }
     }
 }

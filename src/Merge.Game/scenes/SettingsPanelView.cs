@@ -35,16 +35,21 @@ internal static class SettingsPanelView
         (panel.effectsSlider, panel.effectsValue, panel.effectsMuteCaption) =
             VolumeRows(node, "Effects", 40, panel.EffectsDown, panel.EffectsUp, panel.ToggleEffectsMute);
 
-        SceneKit.Text(node, "FullScreenLabel", new Vector2(400, 80), new Vector2(-180, -300), "Full screen", 46, Ink, TextAlign.Left);
-        var fullScreen = SceneKit.Button(node, "FullScreen", new Vector2(220, 96), new Vector2(250, -300), "Off", Blue, 44);
+        SceneKit.Text(node, "FullScreenLabel", new Vector2(400, 80), new Vector2(-180, -265), "Full screen", 46, Ink, TextAlign.Left);
+        var fullScreen = SceneKit.Button(node, "FullScreen", new Vector2(220, 96), new Vector2(250, -265), "Off", Blue, 44);
         fullScreen.OnTap = panel.ToggleFullScreen;
         panel.fullScreenCaption = fullScreen.Node.GetComponentInChildren<Label>();
 
-        var reset = SceneKit.Rect(node, "ResetRow", new Vector2(800, 200), new Vector2(0, -440));
+        SceneKit.Text(node, "TextSizeLabel", new Vector2(400, 80), new Vector2(-180, -375), "Text size", 46, Ink, TextAlign.Left);
+        var textSize = SceneKit.Button(node, "TextSize", new Vector2(220, 96), new Vector2(250, -375), "Normal", Blue, 44);
+        textSize.OnTap = panel.ToggleTextSize;
+        panel.textSizeCaption = textSize.Node.GetComponentInChildren<Label>();
+
+        var reset = SceneKit.Rect(node, "ResetRow", new Vector2(800, 200), new Vector2(0, -500));
         SceneKit.Button(reset, "Reset", new Vector2(440, 104), Vector2.Zero, "Reset progress", Red, 44).OnTap = panel.AskReset;
         panel.resetRow = reset;
 
-        var confirm = SceneKit.Rect(node, "ConfirmRow", new Vector2(800, 200), new Vector2(0, -440));
+        var confirm = SceneKit.Rect(node, "ConfirmRow", new Vector2(800, 200), new Vector2(0, -500));
         SceneKit.Text(confirm, "Question", new Vector2(800, 70), new Vector2(0, 60), "Start over? All progress is lost.", 42, Ink);
         SceneKit.Button(confirm, "ConfirmReset", new Vector2(300, 100), new Vector2(-170, -40), "Start over", Red, 42).OnTap = panel.ConfirmReset;
         SceneKit.Button(confirm, "KeepProgress", new Vector2(300, 100), new Vector2(170, -40), "Keep", Color.Hex("#5cc44a"), 42).OnTap = panel.CancelReset;

@@ -25,7 +25,8 @@ public static class CommandLine
                               or MainScene (the board); any letter case
           --replay FILE       play an input log (DATA/replays/*.log) in the window,
                               at real speed; it plays into --data-dir (an empty
-                              folder) or a temporary one, never the player's own
+                              folder) or a temporary one that is removed after,
+                              never into the player's own data
           --speed N           with --replay: play N times as fast (for example 4)
           --headless          with --replay: no window, as fast as it can; the
                               data folder it ends with is left in --data-dir

@@ -28,6 +28,7 @@ internal static class DesktopApp
         InstanceLock? instance = null;
         SessionLog? session = null;
         ReplayPlayer? player = null;
+        string? temporary = null;
         try
         {
             Engine engine;
@@ -41,6 +42,8 @@ internal static class DesktopApp
                 var root = replay is null
                     ? DataFolderLocator.Resolve(options.DataDir, Environment.GetEnvironmentVariable)
                     : DesktopReplay.FolderFor(options.DataDir);
+                // A replay watched without --data-dir leaves nothing behind.
+                if (replay is not null && options.DataDir is null) temporary = root;
                 instance = TakeDataFolder(root);
                 if (instance is null)
                 {
@@ -123,6 +126,7 @@ internal static class DesktopApp
             window?.Dispose();
             device?.Dispose();
             instance?.Dispose();
+            if (temporary is not null) DesktopReplay.RemoveTemporary(temporary);
         }
     }
 

@@ -23,6 +23,18 @@ internal static class DesktopReplay
     public static string FolderFor(string? dataDir) =>
         dataDir ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "merge-replay-" + Guid.NewGuid().ToString("N"));
 
+    public static void RemoveTemporary(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"note: the replay's temporary folder {folder} could not be removed ({e.Message}).");
+        }
+    }
+
     public static int RunHeadless(string path, string dataDir)
     {
         ReplayLog log;

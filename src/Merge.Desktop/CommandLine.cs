@@ -23,22 +23,30 @@ public static class CommandLine
           --check-content     check the content files, report the first problem and quit
           --scene NAME        open this scene first: LobbyScene (the map, the default)
                               or MainScene (the board); any letter case
+          --replay FILE       play an input log (DATA/replays/*.log) in the window,
+                              at real speed; it plays into --data-dir (an empty
+                              folder) or a temporary one that is removed after,
+                              never into the player's own data
+          --speed N           with --replay: play N times as fast (for example 4)
+          --headless          with --replay: no window, as fast as it can; the
+                              data folder it ends with is left in --data-dir
           --version           show the game's version and quit
           --help              show this text and quit
 
         """;
 
     private const int MAX_WINDOW_SIDE = 16384;
+    private const double MAX_SPEED = 1000;
 
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
-        "--data-dir", "--window", "--frames", "--screenshot", "--scene",
+        "--data-dir", "--window", "--frames", "--screenshot", "--scene", "--replay", "--speed",
         "--export-icon", // left out of the usage: tools/package writes the icon files with it
     };
 
     private static readonly HashSet<string> Switches = new(StringComparer.Ordinal)
     {
-        "--fullscreen", "--mute", "--check-content", "--version",
+        "--fullscreen", "--mute", "--check-content", "--version", "--headless",
     };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -77,6 +85,10 @@ public static class CommandLine
             var error = Apply(ref options, name, value ?? "", arg);
             if (error is not null) return CommandLineResult.Fail(error);
         }
+        if (options.Replay is null && (options.Headless || options.Speed != 1))
+            return CommandLineResult.Fail("--headless and --speed go with --replay FILE.");
+        if (options.Headless && options.DataDir is null)
+            return CommandLineResult.Fail("--replay with --headless needs --data-dir, the folder the replay leaves its files in.");
         return CommandLineResult.Ok(options);
     }
 
@@ -130,6 +142,18 @@ public static class CommandLine
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     return $"--screenshot saves PNG pictures only; '{value}' does not end in .png.";
                 options = options with { Screenshot = value };
+                return null;
+            case "--replay":
+                if (string.IsNullOrWhiteSpace(value)) return "--replay needs a log file.";
+                options = options with { Replay = value };
+                return null;
+            case "--speed":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double speed) || speed is <= 0 or > MAX_SPEED)
+                    return $"--speed needs a number above 0 and at most {MAX_SPEED}, not '{value}'.";
+                options = options with { Speed = speed };
+                return null;
+            case "--headless":
+                options = options with { Headless = true };
                 return null;
             default:
                 return $"unknown option '{arg}'.";

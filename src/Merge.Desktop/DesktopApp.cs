@@ -19,65 +19,116 @@ internal static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        if (options.Replay is { } logFile && options.Headless) return DesktopReplay.RunHeadless(logFile, options.DataDir!);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quit = signals ??= new QuitSignals();
         RaylibAudio? device = null;
         WindowHost? window = null;
         InstanceLock? instance = null;
+        SessionLog? session = null;
+        ReplayPlayer? player = null;
+        string? temporary = null;
         StderrFileLog? log = null;
         try
         {
             Engine engine;
             ScreenSize screen;
+            ServiceSet services;
             try
             {
+                ReplayLog? replay = options.Replay is { } file ? DesktopReplay.Read(file) : null;
                 // Both checks come before anything is written, so a refused start leaves no trace.
                 DisplayCheck.EnsureDisplay();
-                var root = DataFolderLocator.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+                var root = replay is null
+                    ? DataFolderLocator.Resolve(options.DataDir, Environment.GetEnvironmentVariable)
+                    : DesktopReplay.FolderFor(options.DataDir);
+                // A replay watched without --data-dir leaves nothing behind.
+                if (replay is not null && options.DataDir is null) temporary = root;
                 instance = TakeDataFolder(root);
                 if (instance is null)
                 {
                     Console.Error.WriteLine($"error: the game is already running with the data folder {root}; switch to that window, or close it first.");
                     return EXIT_ALREADY_RUNNING;
                 }
-                var services = CreateServices(root, options, out device, out screen, out log);
+                if (replay is not null) ReplayFolder.Prepare(root, replay, options.Replay!, InstanceLock.FILE_NAME);
+                // What the session starts from is taken before the game has read or moved anything.
+                var starting = replay is null ? ReplayFolder.Capture(root, [LOG_FILE, ANALYTICS_FILE, InstanceLock.FILE_NAME]) : null;
+                var clock = new FrameClock(new SystemClock());
+                IClock gameClock = replay is null ? clock : new ManualClock(replay.Header.Start, replay.Header.StartMilliseconds);
+                int seed = replay?.Header.Seed ?? unchecked((int)clock.LocalNow.Ticks ^ clock.Milliseconds);
+                services = CreateServices(root, options, gameClock, seed, out device, out screen, out log);
                 Services.Install(services);
 
                 engine = new Engine();
                 var firstScene = GameBootstrap.RegisterScenes(engine);
                 // The command line has checked the name against the game's scenes.
                 if (options.Scene is { } chosen) firstScene = chosen;
+                var hostSettings = services.Settings;
+                if (replay is not null)
+                {
+                    if (!engine.HasScene(replay.Header.Scene)) throw new ReplayLogException($"the log starts in the scene '{replay.Header.Scene}', which this game does not have");
+                    firstScene = replay.Header.Scene;
+                    player = new ReplayPlayer(replay, engine, (ManualClock)gameClock, screen, services.Settings);
+                    hostSettings = new ReadOnlySettingsStore(services.Settings);
+                    Console.Out.WriteLine($"replaying {options.Replay} ({replay.FrameCount} frames) into {root}");
+                }
+                else
+                {
+                    session = SessionLog.TryStart(root, clock, seed, screen, engine, firstScene, starting!, services.Log);
+                    if (session is not null) hostSettings = new RecordedSettingsStore(services.Settings, session.Recorder);
+                }
                 engine.LoadSceneNow(firstScene);
                 engine.RunPendingStarts();
                 engine.Commit();
 
-                window = new WindowHost(options, services.Log, services.Settings);
+                window = new WindowHost(options, services.Log, hostSettings);
+                window.FrameStarting = clock.Latch;
+            }
+            catch (ReplayLogException e)
+            {
+                Console.Error.WriteLine($"error: cannot replay {options.Replay}: {e.Message}");
+                return DesktopReplay.EXIT_CANNOT_PLAY;
             }
             catch (Exception e)
             {
+                session?.Dispose();
                 Console.Error.WriteLine($"error: the game could not start: {ErrorText.Describe(e)}");
                 return 1;
             }
 
             try
             {
-                window.Run(engine, screen, device, quit, options.Frames);
-                window.Leave(engine);
+                if (player is not null)
+                {
+                    window.RunReplay(engine, player, options.Speed, device, quit, options.Frames);
+                    Console.Out.WriteLine($"replayed {player.Frame} frames{(player.Finished ? "" : " (stopped before the end)")}");
+                }
+                else
+                {
+                    window.Run(engine, screen, device, quit, options.Frames);
+                    window.Leave(engine);
+                }
                 engine.Commit();
                 if (options.Screenshot is { } path) window.SaveScreenshot(engine, path);
+                session?.End();
                 return 0;
             }
             catch (Exception e)
             {
                 Console.Error.WriteLine(FrameFault.Handle(e, log!, Services.Data));
+                if (player is not null) Console.Error.WriteLine($"The replay failed at frame {player.Frame + 1}.");
+                session?.Fault(e);
                 return 1;
             }
         }
         finally
         {
+            session?.Dispose();
             window?.Dispose();
             device?.Dispose();
             instance?.Dispose();
+            if (temporary is not null) DesktopReplay.RemoveTemporary(temporary);
         }
     }
 
@@ -94,9 +145,8 @@ internal static class DesktopApp
         }
     }
 
-    private static ServiceSet CreateServices(string root, DesktopOptions options, out RaylibAudio? device, out ScreenSize screen, out StderrFileLog log)
+    private static ServiceSet CreateServices(string root, DesktopOptions options, IClock clock, int seed, out RaylibAudio? device, out ScreenSize screen, out StderrFileLog log)
     {
-        var clock = new SystemClock();
         try
         {
             Directory.CreateDirectory(root);
@@ -116,7 +166,7 @@ internal static class DesktopApp
             Data = data,
             Settings = new JsonSettingsStore(data, log),
             Clock = clock,
-            Random = new SeededRandom(unchecked((int)clock.LocalNow.Ticks ^ clock.Milliseconds)),
+            Random = new SeededRandom(seed),
             Screen = screen,
             Url = new SystemUrlOpener(log),
             Log = log,

@@ -34,6 +34,15 @@ public sealed record DesktopOptions
     /// <summary>The scene to open instead of the game's first one.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The input log to play instead of a new session.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>How many times faster than recorded a replay in the window plays.</summary>
+    public double Speed { get; init; } = 1;
+
+    /// <summary>Play the replay with no window, as fast as it goes.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>Only check the content files and quit.</summary>
     public bool CheckContent { get; init; }
 }

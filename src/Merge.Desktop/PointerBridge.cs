@@ -39,7 +39,18 @@ internal sealed class PointerBridge
             return;
         }
 
-        if (!down) return;
+        if (!down)
+        {
+            // A mouse moved with no button held is still told: the keyboard cursor makes way for it.
+            var hover = Raylib.GetMousePosition();
+            if (!touching && hover.X >= 0 && hover.Y >= 0 && hover.X < Raylib.GetScreenWidth() && hover.Y < Raylib.GetScreenHeight())
+            {
+                var at = box.ToCanvas(hover);
+                if (at != last) input.Move(at);
+                last = at;
+            }
+            return;
+        }
         down = false;
         // A lifted finger has no position any more; the mouse still has one.
         if (byTouch)

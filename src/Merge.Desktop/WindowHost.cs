@@ -11,7 +11,7 @@ using RlColor = Raylib_cs.Color;
 /// While the window is minimised or has lost the focus nothing is drawn: the game's time goes on
 /// in slower, cheap steps, and drawing resumes with the next frame once the window is back.
 /// </summary>
-internal sealed class WindowHost : IWindowMode, IDisposable
+internal sealed partial class WindowHost : IWindowMode, IDisposable
 {
     private const int TARGET_FPS = 60;
     private const float MAX_FRAME_SECONDS = 0.1f;
@@ -100,6 +100,9 @@ internal sealed class WindowHost : IWindowMode, IDisposable
         }
     }
 
+    /// <summary>Called at the top of each frame before any input is read: the input log's clock reading.</summary>
+    public Action? FrameStarting { get; set; }
+
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame limit is reached.</summary>
     public void Run(Engine engine, ScreenSize screen, RaylibAudio? audio, QuitSignals signals, int? frameLimit)
     {
@@ -115,6 +118,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
                 Raylib.WaitTime(HIDDEN_STEP_SECONDS);
                 Raylib.PollInputEvents();
             }
+            FrameStarting?.Invoke();
             double now = Raylib.GetTime();
             // A stalled window must not hand the game one huge step.
             float seconds = (float)Math.Clamp(now - last, 0, MAX_FRAME_SECONDS);
@@ -138,6 +142,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     /// <summary>The focus loss of quitting, then the window's place for the next start.</summary>
     public void Leave(Engine engine)
     {
+        FrameStarting?.Invoke();
         focus.Leave(engine);
         SavePlacement();
     }
@@ -171,6 +176,13 @@ internal sealed class WindowHost : IWindowMode, IDisposable
                 case KeyboardKey.M: engine.Keys.Press(Key.M); break;
                 case KeyboardKey.F11: FullScreen = !FullScreen; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: FullScreen = !FullScreen; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: engine.Keys.Press(Key.Enter); break;
+                case KeyboardKey.Space: engine.Keys.Press(Key.Space); break;
+                case KeyboardKey.Tab: engine.Keys.Press(Key.Tab); break;
+                case KeyboardKey.Up: engine.Keys.Press(Key.Up); break;
+                case KeyboardKey.Down: engine.Keys.Press(Key.Down); break;
+                case KeyboardKey.Left: engine.Keys.Press(Key.Left); break;
+                case KeyboardKey.Right: engine.Keys.Press(Key.Right); break;
             }
         }
     }

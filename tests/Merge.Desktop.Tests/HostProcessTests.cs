@@ -80,6 +80,12 @@ public sealed class HostProcessTests : IDisposable
         foreach (var path in Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories))
         {
             var info = new FileInfo(path);
+            // The running copy's input log grows as it plays; that no other log appears is what counts.
+            if (Path.GetFileName(Path.GetDirectoryName(path)) == Merge.Platform.ReplayFolder.FOLDER)
+            {
+                files[path] = "";
+                continue;
+            }
             // The lock file cannot be opened while it is held; it stays empty anyway.
             var bytes = info.Name == InstanceLock.FILE_NAME ? [] : File.ReadAllBytes(path);
             files[path] = $"{info.Length} {info.LastWriteTimeUtc.Ticks} {Convert.ToHexString(bytes)}";

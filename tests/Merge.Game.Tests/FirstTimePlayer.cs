@@ -15,8 +15,26 @@ namespace Merge.Game.Tests;
 internal sealed class FirstTimePlayer
 {
     private readonly GameFixture game;
+    private readonly KeyboardHand? keys;
 
-    public FirstTimePlayer(GameFixture game) => this.game = game;
+    /// <summary>With <paramref name="byKeyboard"/> every tap and drag is made with the keyboard cursor instead.</summary>
+    public FirstTimePlayer(GameFixture game, bool byKeyboard = false)
+    {
+        this.game = game;
+        keys = byKeyboard ? new KeyboardHand(game) : null;
+    }
+
+    private void TapNode(Node node)
+    {
+        if (keys is null) Host.Tap(node);
+        else keys.Tap(node);
+    }
+
+    private void DragTo(Item from, Node to)
+    {
+        if (keys is null) game.Drag(from, to);
+        else keys.Drag(from.Node, to);
+    }
 
     public List<string> Moves { get; } = new();
 
@@ -53,7 +71,7 @@ internal sealed class FirstTimePlayer
         if (dialog.IsRunning)
         {
             Host.Step(30);
-            if (dialog.IsRunning) Host.Tap(dialog.dialogBox!);
+            if (dialog.IsRunning) TapNode(dialog.dialogBox!);
             return "lobby line";
         }
         var popup = QuestPinTests.FindAny<QuestPopup>(game);
@@ -81,7 +99,7 @@ internal sealed class FirstTimePlayer
         if (dialog.IsRunning)
         {
             Host.Step(30);
-            if (dialog.IsRunning) Host.Tap(dialog.dialogBox!);
+            if (dialog.IsRunning) TapNode(dialog.dialogBox!);
             return "board line";
         }
         // What a stage points at comes first; its blocker lets nothing else through.
@@ -114,7 +132,7 @@ internal sealed class FirstTimePlayer
 
     private string Merge((int Row, int Column)[] cells, string what)
     {
-        game.Drag(game.ItemAt(cells[0].Row, cells[0].Column), game.ItemAt(cells[1].Row, cells[1].Column).Node);
+        DragTo(game.ItemAt(cells[0].Row, cells[0].Column), game.ItemAt(cells[1].Row, cells[1].Column).Node);
         game.Settle(30);
         return "merge " + what;
     }
@@ -122,8 +140,8 @@ internal sealed class FirstTimePlayer
     private string Generate()
     {
         var bag = game.ItemAt(game.Tutorial.seedBagCell.Row, game.Tutorial.seedBagCell.Column);
-        Host.Tap(bag.Node);
-        Host.Tap(bag.Node);
+        TapNode(bag.Node);
+        TapNode(bag.Node);
         Host.Advance(0.5f);
         return "generate";
     }
@@ -138,15 +156,15 @@ internal sealed class FirstTimePlayer
             var pair = game.Grid.ItemsList.Where(i => i.IsAlive && !i.IsTaken && i.IsFree && i.HasItemData && Leads(i.ItemDt, target))
                 .GroupBy(i => i.ItemDt).FirstOrDefault(g => g.Count() >= 2);
             if (pair is null) continue;
-            game.Drag(pair.First(), pair.Skip(1).First().Node);
+            DragTo(pair.First(), pair.Skip(1).First().Node);
             game.Settle(30);
             return "merge towards " + target.Id;
         }
         var bag = game.Grid.ItemsList.FirstOrDefault(i => i.IsAlive && i.IsFree && i.HasItemData && i.ItemDt.ItemType == Item.Type.Generator);
         if (bag is not null && !game.Grid.IsBoardFull())
         {
-            Host.Tap(bag.Node);
-            Host.Tap(bag.Node);
+            TapNode(bag.Node);
+            TapNode(bag.Node);
             Host.Advance(0.5f);
             return "make items";
         }
@@ -165,7 +183,7 @@ internal sealed class FirstTimePlayer
         var hit = Host.Engine.Input.HitTest(HeadlessHost.CanvasPointOf(node));
         if (hit is null || (hit != node && !IsInside(hit, node)))
             throw new InvalidOperationException($"Cannot reach {what}: {hit?.Path ?? "nothing"} takes the tap. Moves: {string.Join(", ", Moves.TakeLast(12))}");
-        Host.Tap(node);
+        TapNode(node);
         return what;
     }
 

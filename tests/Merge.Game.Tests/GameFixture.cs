@@ -8,8 +8,8 @@ namespace Merge.Game.Tests;
 /// <summary>The game in the headless host, with helpers that read like play.</summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? dataFolder = null, IFileOps? files = null, DateTime? start = null) =>
-        Host = new HeadlessHost(MergeGame.Register, dataFolder, start: start, files: files);
+    public GameFixture(string? dataFolder = null, IFileOps? files = null, DateTime? start = null, int seed = 1234) =>
+        Host = new HeadlessHost(MergeGame.Register, dataFolder, seed, start, files: files);
 
     public HeadlessHost Host { get; }
     public GameContent Content => GameContent.Current;

@@ -140,6 +140,7 @@ public sealed class SettingsAndKeysTests
         game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
         game.Settle();
         PlayerSettings.MusicVolume = 40;
+        PlayerSettings.LargeText = true;
         game.Host.FocusLost();
         var save = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         Assert.True(File.Exists(save));
@@ -162,6 +163,7 @@ public sealed class SettingsAndKeysTests
         Assert.Equal(0, SaveManager.LoadMergeCount());
         Assert.False(SaveManager.WasTutorialFinished());
         Assert.Equal(40, PlayerSettings.MusicVolume);
+        Assert.True(PlayerSettings.LargeText);
         // One sound player, as in a fresh start, and a first-time player is greeted again.
         Assert.Single(game.Host.Engine.Persistent.Roots, r => r.IsAlive && r.GetComponent<AudioManager>() is not null);
         Assert.True(game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!.IsRunning);
@@ -169,5 +171,37 @@ public sealed class SettingsAndKeysTests
         game.Host.Restart();
         game.OpenLobby();
         Assert.Equal(0, SaveManager.LoadMergeCount());
+    }
+
+    [Fact]
+    public void Large_text_from_the_settings_grows_the_panels_at_once_and_is_kept_for_the_dialogues()
+    {
+        float normalSentence;
+        using (var guided = new GameFixture())
+        {
+            guided.OpenBoard(tutorial: true);
+            normalSentence = guided.Dialog.dialogueText!.FontSize;
+        }
+
+        using var game = Board();
+        game.Host.Tap(game.ItemAt(0, 2).Node);
+        var panelText = game.Host.Engine.FindObjectOfType<SelectedItemInformation>()!.Node.GetComponentsInChildren<TextSizeFollower>();
+        var settings = Settings(game);
+        game.Host.Tap(settings.gearButton!);
+        game.Host.Tap(Button(settings, "TextSize"));
+
+        Assert.Equal("Large", settings.textSizeCaption!.Text);
+        panelText = panelText.Where(f => f.Node.ActiveInHierarchy).ToList();
+        Assert.Equal(3, panelText.Count);
+        Assert.All(panelText, f => Assert.Equal(f.baseSize * PlayerSettings.LARGE_TEXT_SCALE, f.GetComponent<Label>()!.FontSize, 3));
+
+        // Starting over keeps the choice; a dialogue shown later, in a later run, comes at the large size.
+        game.Host.Tap(Button(settings, "Reset"));
+        game.Host.Tap(Button(settings, "ConfirmReset"));
+        game.Host.Step();
+        game.Host.Restart();
+        game.OpenBoard(tutorial: true);
+        Assert.True(game.Dialog.IsRunning);
+        Assert.Equal(normalSentence * PlayerSettings.LARGE_TEXT_SCALE, game.Dialog.dialogueText!.FontSize, 3);
     }
 }

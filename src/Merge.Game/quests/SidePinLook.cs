@@ -4,20 +4,24 @@ using Merge.Platform;
 namespace Merge.Scripts;
 
 /// <summary>
-/// Side-quest pins stay closed until the tutorial is finished; they look faded meanwhile, and open up
-/// the moment it finishes, also while the map shows.
+/// Side-quest pins stay closed until the tutorial is finished; they look faded and carry a padlock
+/// meanwhile (the shape tells it where the fading may not), and open up the moment it finishes, also
+/// while the map shows.
 /// </summary>
 public sealed class SidePinLook : Component, IUpdatable
 {
+    public Node? lockMark;
+
     public const float CLOSED_ALPHA = 0.55f;
 
-    public bool LooksOpen => GetComponent<Group>() is not { } group || group.Alpha >= 1f;
+    public bool LooksOpen => (GetComponent<Group>() is not { } group || group.Alpha >= 1f) && lockMark is not { ActiveSelf: true };
 
     protected override void OnStarted() => Update();
 
     public void Update()
     {
         bool open = SaveManager.WasTutorialFinished();
+        if (lockMark is not null && lockMark.ActiveSelf == open) lockMark.SetActive(!open);
         var group = GetComponent<Group>();
         if (group is null)
         {

@@ -67,8 +67,8 @@ internal static class InformationPopupTemplate
         SceneKit.Panel(header, "Plate", new Vector2(236, 236), new Vector2(0, -118), Color.Hex("#ffe6b0"), 118);
         SceneKit.Panel(header, "Ring", new Vector2(204, 204), new Vector2(0, -118), Color.Hex("#fff3d6"), 102);
         popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), new Vector2(0, -118), null);
-        popUp.title = SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Ink);
-        popUp.information = SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Soft);
+        popUp.title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Ink));
+        popUp.information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Soft));
 
         var close = SceneKit.Picture(header, "Close", new Vector2(104, 104), new Vector2(PANEL_WIDTH / 2 - 78, -18), InfoArt.Close, takesHits: true);
         close.Node.AddComponent<Button>().OnTap = popUp.Close;
@@ -176,7 +176,7 @@ internal static class InformationPopupTemplate
     private static Node Heading(Node section, string text)
     {
         float width = PANEL_WIDTH - 140;
-        var label = SceneKit.Text(section, "Heading", new Vector2(width, 56), new Vector2(LEFT + width / 2, -28), text, 44, Soft, TextAlign.Left);
+        var label = SceneKit.Sized(SceneKit.Text(section, "Heading", new Vector2(width, 56), new Vector2(LEFT + width / 2, -28), text, 44, Soft, TextAlign.Left));
         return label.Node;
     }
 

@@ -53,6 +53,7 @@ public static class LobbyScene
 
         LobbyTutorialLayer.Build(scene);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
+        keys.cursor = KeyboardCursor.Build(scene);
         keys.settings = SettingsPanelView.Build(scene, canvas);
         keys.questPopup = popup;
         SoundPlayer.Build(scene, content);
@@ -81,6 +82,10 @@ public static class LobbyScene
             pin.positions.Add(spot);
         }
         node.AddComponent<Button>().OnTap = pin.ActionButton;
-        if (!definition.IsMain) node.AddComponent<SidePinLook>();
+        if (!definition.IsMain)
+        {
+            var look = node.AddComponent<SidePinLook>();
+            look.lockMark = SceneKit.Picture(node, "Lock", new Vector2(70, 70), new Vector2(50, -45), BoardArt.LockedMark).Node;
+        }
     }
 }

@@ -47,6 +47,7 @@ public static class MainScene
 
         BoardTutorialLayer.Build(scene, gridHandler);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
+        keys.cursor = KeyboardCursor.Build(scene);
         keys.settings = SettingsPanelView.Build(scene, canvas);
         keys.mapButton = toLobby.Node;
         SoundPlayer.Build(scene, content);

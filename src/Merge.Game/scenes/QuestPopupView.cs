@@ -34,7 +34,7 @@ internal static class QuestPopupView
         popup.dialogPanel = dialog;
         var bubble = SceneKit.Panel(dialog, "Bubble", new Vector2(800, 420), new Vector2(0, 140), Color.White.WithAlpha(0.92f), 48, takesHits: true);
         bubble.Node.AddComponent<Button>().OnTap = popup.ButtonActionDialog;
-        popup.dialogLabel = SceneKit.Text(bubble.Node, "Line", new Vector2(720, 360), Vector2.Zero, "", 46, Ink);
+        popup.dialogLabel = SceneKit.Sized(SceneKit.Text(bubble.Node, "Line", new Vector2(720, 360), Vector2.Zero, "", 46, Ink));
         var next = SceneKit.Button(dialog, "Next", new Vector2(300, 104), new Vector2(0, -190), "Next", Color.Hex("#3a86ff"), 46);
         next.OnTap = popup.ButtonActionDialog;
         var close = CloseButton(dialog, "DialogClose");

@@ -42,6 +42,13 @@ internal static class SceneKit
         return label;
     }
 
+    /// <summary>Lets the label follow the player's text size setting.</summary>
+    public static Label Sized(Label label)
+    {
+        label.Node.AddComponent<TextSizeFollower>().baseSize = label.FontSize;
+        return label;
+    }
+
     public static Button Button(Node parent, string name, Vector2 size, Vector2 at, string caption, Color color, float fontSize = 44)
     {
         var image = Panel(parent, name, size, at, color, size.Y / 2, takesHits: true);

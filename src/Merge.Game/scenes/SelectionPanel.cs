@@ -12,7 +12,7 @@ internal static class SelectionPanel
         var info = panel.AddComponent<SelectedItemInformation>();
         info.gridHandler = gridHandler;
 
-        var empty = SceneKit.Text(panel, "Empty", new Vector2(980, 150), Vector2.Zero, "Tap an item to see what it is", 40, Color.Hex("#8a7a66"));
+        var empty = SceneKit.Sized(SceneKit.Text(panel, "Empty", new Vector2(980, 150), Vector2.Zero, "Tap an item to see what it is", 40, Color.Hex("#8a7a66")));
         info.emptyState = empty.Node;
 
         var selected = SceneKit.Rect(panel, "Selected", new Vector2(1040, 172), Vector2.Zero);
@@ -24,9 +24,9 @@ internal static class SelectionPanel
         picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
         info.regularItem = view;
 
-        info.itemName = SceneKit.Text(selected, "Name", new Vector2(400, 64), new Vector2(-140, 44), "", 48, Color.Hex("#4a3b2a"), TextAlign.Left);
-        info.level = SceneKit.Text(selected, "Level", new Vector2(200, 56), new Vector2(190, 44), "", 34, Color.Hex("#8a7a66"), TextAlign.Right);
-        info.information = SceneKit.Text(selected, "Information", new Vector2(630, 84), new Vector2(-25, -34), "", 32, Color.Hex("#8a7a66"), TextAlign.Left);
+        info.itemName = SceneKit.Sized(SceneKit.Text(selected, "Name", new Vector2(400, 64), new Vector2(-140, 44), "", 48, Color.Hex("#4a3b2a"), TextAlign.Left));
+        info.level = SceneKit.Sized(SceneKit.Text(selected, "Level", new Vector2(200, 56), new Vector2(190, 44), "", 34, Color.Hex("#8a7a66"), TextAlign.Right));
+        info.information = SceneKit.Sized(SceneKit.Text(selected, "Information", new Vector2(630, 84), new Vector2(-25, -34), "", 32, Color.Hex("#8a7a66"), TextAlign.Left));
 
         var delete = SceneKit.Button(selected, "Delete", new Vector2(200, 96), new Vector2(400, 0), "Delete", Color.Hex("#e76f51"), 40);
         delete.OnTap = info.DeleteItem;

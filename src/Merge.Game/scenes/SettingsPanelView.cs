@@ -22,29 +22,34 @@ internal static class SettingsPanelView
         root.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.05f, 0.6f);
         var panel = root.AddComponent<SettingsPanel>();
 
-        var face = SceneKit.Picture(root, "Panel", new Vector2(920, 1240), Vector2.Zero, BoardArt.Panel, takesHits: true);
+        var face = SceneKit.Picture(root, "Panel", new Vector2(920, 1340), Vector2.Zero, BoardArt.Panel, takesHits: true);
         face.PreserveAspect = false;
         var node = face.Node;
-        SceneKit.Text(node, "Title", new Vector2(600, 100), new Vector2(0, 520), "Settings", 64, Ink);
-        var close = SceneKit.Button(node, "Close", new Vector2(96, 96), new Vector2(380, 520), "✕", Red, 48);
+        SceneKit.Text(node, "Title", new Vector2(600, 100), new Vector2(0, 570), "Settings", 64, Ink);
+        var close = SceneKit.Button(node, "Close", new Vector2(96, 96), new Vector2(380, 570), "✕", Red, 48);
         close.OnTap = panel.Close;
         panel.closeButton = close.Node;
 
         (panel.musicSlider, panel.musicValue, panel.musicMuteCaption) =
-            VolumeRows(node, "Music", 400, panel.MusicDown, panel.MusicUp, panel.ToggleMusicMute);
+            VolumeRows(node, "Music", 440, panel.MusicDown, panel.MusicUp, panel.ToggleMusicMute);
         (panel.effectsSlider, panel.effectsValue, panel.effectsMuteCaption) =
-            VolumeRows(node, "Effects", 40, panel.EffectsDown, panel.EffectsUp, panel.ToggleEffectsMute);
+            VolumeRows(node, "Effects", 90, panel.EffectsDown, panel.EffectsUp, panel.ToggleEffectsMute);
 
-        SceneKit.Text(node, "FullScreenLabel", new Vector2(400, 80), new Vector2(-180, -300), "Full screen", 46, Ink, TextAlign.Left);
-        var fullScreen = SceneKit.Button(node, "FullScreen", new Vector2(220, 96), new Vector2(250, -300), "Off", Blue, 44);
+        SceneKit.Text(node, "FullScreenLabel", new Vector2(400, 80), new Vector2(-180, -235), "Full screen", 46, Ink, TextAlign.Left);
+        var fullScreen = SceneKit.Button(node, "FullScreen", new Vector2(220, 96), new Vector2(250, -235), "Off", Blue, 44);
         fullScreen.OnTap = panel.ToggleFullScreen;
         panel.fullScreenCaption = fullScreen.Node.GetComponentInChildren<Label>();
 
-        var reset = SceneKit.Rect(node, "ResetRow", new Vector2(800, 200), new Vector2(0, -440));
+        SceneKit.Text(node, "TextSizeLabel", new Vector2(400, 80), new Vector2(-180, -340), "Text size", 46, Ink, TextAlign.Left);
+        var textSize = SceneKit.Button(node, "TextSize", new Vector2(220, 96), new Vector2(250, -340), "Normal", Blue, 44);
+        textSize.OnTap = panel.ToggleTextSize;
+        panel.textSizeCaption = textSize.Node.GetComponentInChildren<Label>();
+
+        var reset = SceneKit.Rect(node, "ResetRow", new Vector2(800, 200), new Vector2(0, -485));
         SceneKit.Button(reset, "Reset", new Vector2(440, 104), Vector2.Zero, "Reset progress", Red, 44).OnTap = panel.AskReset;
         panel.resetRow = reset;
 
-        var confirm = SceneKit.Rect(node, "ConfirmRow", new Vector2(800, 200), new Vector2(0, -440));
+        var confirm = SceneKit.Rect(node, "ConfirmRow", new Vector2(800, 200), new Vector2(0, -485));
         SceneKit.Text(confirm, "Question", new Vector2(800, 70), new Vector2(0, 60), "Start over? All progress is lost.", 42, Ink);
         SceneKit.Button(confirm, "ConfirmReset", new Vector2(300, 100), new Vector2(-170, -40), "Start over", Red, 42).OnTap = panel.ConfirmReset;
         SceneKit.Button(confirm, "KeepProgress", new Vector2(300, 100), new Vector2(170, -40), "Keep", Color.Hex("#5cc44a"), 42).OnTap = panel.CancelReset;

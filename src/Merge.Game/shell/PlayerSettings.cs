@@ -3,7 +3,7 @@ using Merge.Platform;
 namespace Merge.Managers;
 
 /// <summary>
-/// The player's own choices kept in the settings store: music and effects volume, each with a mute.
+/// The player's own choices kept in the settings store: music and effects volume, each with a mute, and the text size.
 /// Volumes are whole percents. Each change is written at once, like the game's progress.
 /// </summary>
 public static class PlayerSettings
@@ -12,12 +12,16 @@ public static class PlayerSettings
     public const string EFFECTS_VOLUME = "settings_effects_volume";
     public const string MUSIC_MUTED = "settings_music_muted";
     public const string EFFECTS_MUTED = "settings_effects_muted";
+    public const string TEXT_SIZE = "settings_text_size";
+
+    /// <summary>How much larger the large text size draws the texts that follow it.</summary>
+    public const float LARGE_TEXT_SCALE = 1.2f;
 
     public const int FULL_VOLUME = 100;
     public const int VOLUME_STEP = 10;
 
     /// <summary>Every key of ours, which resetting the progress leaves alone.</summary>
-    public static readonly IReadOnlyList<string> Keys = new[] { MUSIC_VOLUME, EFFECTS_VOLUME, MUSIC_MUTED, EFFECTS_MUTED };
+    public static readonly IReadOnlyList<string> Keys = new[] { MUSIC_VOLUME, EFFECTS_VOLUME, MUSIC_MUTED, EFFECTS_MUTED, TEXT_SIZE };
 
     private static ISettingsStore Store => Services.Settings;
 
@@ -44,6 +48,15 @@ public static class PlayerSettings
         get => Store.GetInt(EFFECTS_MUTED, 0) == 1;
         set => Write(EFFECTS_MUTED, value ? 1 : 0);
     }
+
+    /// <summary>Large text for dialogues, the selection panel and the information pop-up; stored as 1, normal as 0.</summary>
+    public static bool LargeText
+    {
+        get => Store.GetInt(TEXT_SIZE, 0) == 1;
+        set => Write(TEXT_SIZE, value ? 1 : 0);
+    }
+
+    public static float TextScale => LargeText ? LARGE_TEXT_SCALE : 1f;
 
     /// <summary>What the authored volume of a sound is multiplied by.</summary>
     public static float Gain(bool music) => music

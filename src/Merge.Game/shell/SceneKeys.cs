@@ -11,6 +11,7 @@ public sealed class SceneKeys : Component, IUpdatable
 {
     public SettingsPanel? settings;
     public QuestPopup? questPopup;
+    public KeyboardCursor? cursor;
 
     /// <summary>The Map button, on the board only.</summary>
     public Node? mapButton;
@@ -24,6 +25,8 @@ public sealed class SceneKeys : Component, IUpdatable
 
     private void Escape()
     {
+        // An item carried by the keyboard goes back first; the pop-ups wait for the next Escape.
+        if (cursor is not null && cursor.PutBack()) return;
         if (settings is { IsOpen: true })
         {
             ButtonPress.TryPress(Engine, settings.closeButton);

@@ -5,7 +5,7 @@ using Merge.Platform;
 namespace Merge.Scripts;
 
 /// <summary>
-/// The settings: music and effects volume with their mutes, full screen, and starting the game over
+/// The settings: music and effects volume with their mutes, full screen, the text size, and starting the game over
 /// after a confirmation. Opened by the gear button of each scene; choices are kept at once.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -17,6 +17,7 @@ public sealed class SettingsPanel : Component
     public Label? effectsValue;
     public Label? effectsMuteCaption;
     public Label? fullScreenCaption;
+    public Label? textSizeCaption;
     public Node? resetRow;
     public Node? confirmRow;
     public Node? closeButton;
@@ -57,6 +58,12 @@ public sealed class SettingsPanel : Component
     public void ToggleFullScreen()
     {
         Engine.Window.FullScreen = !Engine.Window.FullScreen;
+        Refresh();
+    }
+
+    public void ToggleTextSize()
+    {
+        PlayerSettings.LargeText = !PlayerSettings.LargeText;
         Refresh();
     }
 
@@ -102,6 +109,7 @@ public sealed class SettingsPanel : Component
         Show(musicSlider, musicValue, musicMuteCaption, PlayerSettings.MusicVolume, PlayerSettings.MusicMuted);
         Show(effectsSlider, effectsValue, effectsMuteCaption, PlayerSettings.EffectsVolume, PlayerSettings.EffectsMuted);
         if (fullScreenCaption is not null) fullScreenCaption.Text = Engine.Window.FullScreen ? "On" : "Off";
+        if (textSizeCaption is not null) textSizeCaption.Text = PlayerSettings.LargeText ? "Large" : "Normal";
     }
 
     private static void Show(Slider? slider, Label? value, Label? muteCaption, int volume, bool muted)

@@ -14,14 +14,14 @@ public sealed class HeadlessHost : IDisposable
     private readonly Action<Engine> configure;
     private readonly bool ownsDataFolder;
 
-    public HeadlessHost(Action<Engine> configure, string? dataFolder = null, int seed = 1234, DateTime? start = null, IFileOps? files = null)
+    public HeadlessHost(Action<Engine> configure, string? dataFolder = null, int seed = 1234, DateTime? start = null, int startMilliseconds = 5_000_000, IFileOps? files = null)
     {
         this.configure = configure;
         Files = files ?? DiskFileOps.Instance;
         ownsDataFolder = dataFolder is null;
         DataPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "merge-headless-" + Guid.NewGuid().ToString("N"));
         Seed = seed;
-        Clock = new ManualClock(start ?? new DateTime(2025, 6, 1, 12, 0, 0), startMilliseconds: 5_000_000);
+        Clock = new ManualClock(start ?? new DateTime(2025, 6, 1, 12, 0, 0), startMilliseconds);
         Boot();
     }
 
@@ -95,6 +95,54 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Lands what was saved since the last frame, as the end of a frame does.</summary>
     public bool Commit() => Data.Commit();
+
+    // ---- Recording and replay --------------------------------------------------------------
+
+    /// <summary>
+    /// Starts writing this session's input log from here on; the files of the data folder that it
+    /// started from are given, as they were before the host first read them.
+    /// </summary>
+    public ReplayRecorder Record(TextWriter writer, string scene, IReadOnlyList<ReplayFile> startingFiles)
+    {
+        var header = new ReplayHeader
+        {
+            Game = "headless",
+            Seed = Seed,
+            Start = Clock.LocalNow,
+            StartMilliseconds = Clock.Milliseconds,
+            ScreenWidth = Screen.Width,
+            ScreenHeight = Screen.Height,
+            Scene = scene,
+            Files = startingFiles,
+        };
+        var recorder = new ReplayRecorder(writer, header, Clock, Screen, Engine);
+        Engine.Observer = recorder;
+        return recorder;
+    }
+
+    /// <summary>
+    /// A host that plays a log: its data folder (made empty first, see <see cref="ReplayFolder.Prepare"/>)
+    /// holds the log's starting files, the seed and clock are the log's, and its first scene is loaded.
+    /// </summary>
+    public static (HeadlessHost Host, ReplayPlayer Player) ForReplay(ReplayLog log, string logPath, Action<Engine> configure, string dataFolder)
+    {
+        ReplayFolder.Prepare(dataFolder, log, logPath);
+        var h = log.Header;
+        var host = new HeadlessHost(configure, dataFolder, h.Seed, h.Start, h.StartMilliseconds);
+        try
+        {
+            var player = new ReplayPlayer(log, host.Engine, host.Clock, host.Screen, host.ServiceSet.Settings);
+            host.Engine.Window = player.Window(host.Engine.Window);
+            if (!host.Engine.HasScene(h.Scene)) throw new ReplayLogException($"the log starts in the scene '{h.Scene}', which this game does not have");
+            host.LoadScene(h.Scene);
+            return (host, player);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
 
     // ---- Scenes and frames -----------------------------------------------------------------
 

@@ -5,6 +5,13 @@ public enum Key
 {
     Escape,
     M,
+    Up,
+    Down,
+    Left,
+    Right,
+    Enter,
+    Space,
+    Tab,
 }
 
 /// <summary>
@@ -14,8 +21,15 @@ public enum Key
 public sealed class KeyInput
 {
     private readonly HashSet<Key> pressed = new();
+    private readonly Engine engine;
 
-    public void Press(Key key) => pressed.Add(key);
+    internal KeyInput(Engine engine) => this.engine = engine;
+
+    public void Press(Key key)
+    {
+        engine.HostStep()?.KeyPressed(key);
+        pressed.Add(key);
+    }
 
     public bool WasPressed(Key key) => pressed.Contains(key);
 

@@ -30,7 +30,32 @@ public sealed class PointerInput
 
     public void Down(Vector2 position)
     {
-        if (pressed) Up(position);
+        engine.HostStep()?.PointerDown(position);
+        engine.EnterStep();
+        try { DownNow(position); }
+        finally { engine.LeaveStep(); }
+    }
+
+    public void Move(Vector2 position)
+    {
+        engine.HostStep()?.PointerMove(position);
+        engine.EnterStep();
+        try { MoveNow(position); }
+        finally { engine.LeaveStep(); }
+    }
+
+    public void Up(Vector2 position)
+    {
+        if (!pressed) return;
+        engine.HostStep()?.PointerUp(position);
+        engine.EnterStep();
+        try { UpNow(position); }
+        finally { engine.LeaveStep(); }
+    }
+
+    private void DownNow(Vector2 position)
+    {
+        if (pressed) UpNow(position);
         pressed = true;
         lastPosition = position;
         current.Position = position;
@@ -48,7 +73,7 @@ public sealed class PointerInput
         if (pressTarget is not null) Send<IPointerDownHandler>(pressTarget, static (h, e) => h.OnPointerDown(e));
     }
 
-    public void Move(Vector2 position)
+    private void MoveNow(Vector2 position)
     {
         var delta = position - lastPosition;
         lastPosition = position;
@@ -67,10 +92,10 @@ public sealed class PointerInput
             Send<IDragHandler>(dragTarget, static (h, e) => h.OnDrag(e));
     }
 
-    public void Up(Vector2 position)
+    private void UpNow(Vector2 position)
     {
         if (!pressed) return;
-        if (position != lastPosition) Move(position);
+        if (position != lastPosition) MoveNow(position);
         pressed = false;
         current.Position = position;
         current.Delta = Vector2.Zero;
@@ -105,6 +130,7 @@ public sealed class PointerInput
     public void Cancel()
     {
         if (!pressed) return;
+        engine.HostStep()?.PointerCancel();
         pressed = false;
         current.Canceled = true;
         current.Delta = Vector2.Zero;

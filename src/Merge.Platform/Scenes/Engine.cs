@@ -22,6 +22,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(Time);
         Delays = new DelayedCalls(Time);
         Input = new PointerInput(this);
+        Keys = new KeyInput(this);
         Persistent = new Scene("Persistent", this, SceneState.Live);
     }
 
@@ -32,7 +33,26 @@ public sealed class Engine
     public RoutineScheduler Routines { get; }
     public DelayedCalls Delays { get; }
     public PointerInput Input { get; }
-    public KeyInput Keys { get; } = new();
+    public KeyInput Keys { get; }
+
+    /// <summary>
+    /// Hears every step the host hands in from outside a frame (pointer, keys, focus, the frame itself),
+    /// so a session can be written down and played again. Steps the game makes during a frame, and
+    /// those one step makes of its own, are not heard: a replay makes them again.
+    /// </summary>
+    public IInputObserver? Observer { get; set; }
+
+    private bool inTick;
+    private int stepDepth;
+
+    /// <summary>A frame is running.</summary>
+    public bool InFrame => inTick;
+
+    /// <summary>The observer, when the step about to run comes from the host.</summary>
+    internal IInputObserver? HostStep() => inTick || stepDepth > 0 ? null : Observer;
+
+    internal void EnterStep() => stepDepth++;
+    internal void LeaveStep() => stepDepth--;
 
     /// <summary>The host's window; a host with a real one puts its own here.</summary>
     public IWindowMode Window { get; set; } = new NoWindow();
@@ -164,6 +184,20 @@ public sealed class Engine
     /// <summary>Runs one frame of the given real duration.</summary>
     public void Tick(float realSeconds)
     {
+        HostStep()?.FrameStarting(realSeconds);
+        inTick = true;
+        try
+        {
+            RunFrame(realSeconds);
+        }
+        finally
+        {
+            inTick = false;
+        }
+    }
+
+    private void RunFrame(float realSeconds)
+    {
         Time.Advance(realSeconds);
         RunPendingStarts();
 
@@ -216,6 +250,20 @@ public sealed class Engine
 
     /// <summary>Tells every enabled component that the app lost or gained focus.</summary>
     public void SendFocus(bool hasFocus)
+    {
+        HostStep()?.FocusChanged(hasFocus);
+        EnterStep();
+        try
+        {
+            SendFocusNow(hasFocus);
+        }
+        finally
+        {
+            LeaveStep();
+        }
+    }
+
+    private void SendFocusNow(bool hasFocus)
     {
         // A press cannot outlive the focus: the release would come to another window.
         if (!hasFocus) Input.Cancel();

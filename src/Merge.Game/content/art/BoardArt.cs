@@ -24,6 +24,7 @@ public static class BoardArt
     public static Picture Selector => Made.Get("board/selector", () => CellArt.Selector("board/selector"));
     public static Picture DoneMark => Made.Get("board/done_mark", () => MarkArt.Done("board/done_mark"));
     public static Picture MixerMark => Made.Get("board/mixer_mark", () => MarkArt.Mixer("board/mixer_mark"));
+    public static Picture LockedMark => Made.Get("board/locked_mark", () => MarkArt.Locked("board/locked_mark"));
 
     /// <summary>A dark clock face; the window fills it radially from 12 o'clock as a generator recharges.</summary>
     public static Picture CountdownRing => Made.Get("board/countdown_ring", () => MarkArt.Countdown("board/countdown_ring"));

@@ -38,6 +38,19 @@ internal static class MarkArt
         return s.ToPicture(id);
     }
 
+    /// <summary>A padlock: a pin that cannot be opened yet says so by its shape, not by its fading alone.</summary>
+    public static Picture Locked(string id)
+    {
+        var s = Badge(Color.Hex("#8a94a6"), Color.Hex("#4b5566"));
+        var shackle = Form.Circle(0.5f, 0.42f, 0.14f).Edge(0.05f).Intersect(Form.RoundRect(0, 0, 1, 0.46f, 0));
+        var legs = Form.Capsule(0.36f, 0.42f, 0.36f, 0.5f, 0.05f).Union(Form.Capsule(0.64f, 0.42f, 0.64f, 0.5f, 0.05f));
+        var body = Form.RoundRect(0.3f, 0.48f, 0.4f, 0.28f, 0.05f).Minus(Form.Circle(0.5f, 0.6f, 0.045f));
+        var lockForm = shackle.Union(legs).Union(body);
+        s.Fill(lockForm.Move(0, 0.02f), Color.Hex("#1f2633").WithAlpha(0.5f), softness: 0.02f);
+        s.Fill(lockForm, Color.White);
+        return s.ToPicture(id);
+    }
+
     public static Picture Countdown(string id)
     {
         var s = new Sketch(Size, Size);

@@ -1,0 +1,27 @@
+namespace Merge.Desktop;
+
+using Merge.Platform;
+using Raylib_cs;
+
+internal sealed partial class WindowHost
+{
+    /// <summary>
+    /// Plays an input log in the window: as many recorded frames each drawn frame as keep it at the
+    /// recorded pace times <paramref name="speed"/>. The player's own mouse and keys do nothing here.
+    /// </summary>
+    public void RunReplay(Engine engine, ReplayPlayer player, double speed, RaylibAudio? audio, QuitSignals signals, int? frameLimit)
+    {
+        engine.Window = player.Window(this);
+        double start = Raylib.GetTime();
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !signals.Requested && !player.Finished)
+        {
+            box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double due = (Raylib.GetTime() - start) * speed;
+            while (!player.Finished && player.PlayedSeconds <= due) player.PlayFrame();
+            audio?.Update();
+            DrawFrame(engine);
+            if (frameLimit is { } limit && ++frames >= limit) break;
+        }
+    }
+}

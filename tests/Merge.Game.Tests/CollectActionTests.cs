@@ -133,7 +133,8 @@ public sealed class CollectActionTests
         game.Host.Tap(press == "mix" ? Area(game).mixButton! : Area(game).collectButton!);
 
         // Killed before the flight lands: no focus loss, no scene change.
-        game.Host.Restart();
+        game.Host.Step();
+        game.Host.RestartAfterCrash();
 
         var saved = game.Content.Board;
         SaveManager.LoadBoardData(saved);
@@ -151,5 +152,24 @@ public sealed class CollectActionTests
         {
             Assert.True(SaveManager.ExistPinToDelivery());
         }
+    }
+
+    [Fact]
+    public void A_collected_mix_stays_collected_when_the_game_is_killed_right_after()
+    {
+        using var game = Board(new[] { "sprout", "stick", "seed" }, "flower_crown");
+        game.Host.Tap(Area(game).mixButton!);
+        game.Settle(40);
+        game.Host.Advance(31);
+        Assert.True(Area(game).mixer!.WaitDelivery);
+        game.Host.Tap(Area(game).collectButton!);
+        game.Host.Step();
+
+        game.Host.RestartAfterCrash();
+
+        // A mix that came back would sit in the pot for good: no request could take it.
+        Assert.False(SaveManager.ExistDateTimeMixeMode());
+        Assert.False(RequestManager.HasItemInMixer);
+        Assert.True(SaveManager.ExistPinToDelivery());
     }
 }

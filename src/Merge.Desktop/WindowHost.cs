@@ -130,6 +130,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
             engine.Tick(seconds);
             audio?.Update();
             if (!hidden) DrawFrame(engine);
+            FrameProbe.AfterFrame?.Invoke(engine);
 
             if (frameLimit is { } limit && ++frames >= limit) break;
         }

@@ -8,6 +8,7 @@ using RlColor = Raylib_cs.Color;
 /// <summary>
 /// The game window. Each frame the whole canvas is drawn into a target of its own size, which is
 /// then scaled into the window with bars around it, so the game never sees the window's shape.
+/// A frame whose draw list is the one the canvas already shows skips the canvas and shows it again.
 /// While the window is minimised or has lost the focus nothing is drawn: the game's time goes on
 /// in slower, cheap steps, and drawing resumes with the next frame once the window is back.
 /// </summary>
@@ -24,6 +25,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     private static readonly RlColor Bars = new(12, 14, 20, 255);
 
     private readonly DrawListBuilder drawList = new();
+    private readonly DrawListMemory drawn = new();
     private readonly PointerBridge pointer = new();
     private readonly FocusTracker focus = new();
     private readonly ISettingsStore settings;
@@ -31,6 +33,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     private readonly CanvasRenderer renderer;
     private RenderTexture2D canvas;
     private Letterbox box;
+    private Letterbox drawnBox;
     private bool fullScreen;
     private bool started;
     private double lastAlt = double.NegativeInfinity;
@@ -130,6 +133,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
             engine.Tick(seconds);
             audio?.Update();
             if (!hidden) DrawFrame(engine);
+            else drawn.Forget();
             FrameProbe.AfterFrame?.Invoke(engine);
 
             if (frameLimit is { } limit && ++frames >= limit) break;
@@ -176,9 +180,10 @@ internal sealed class WindowHost : IWindowMode, IDisposable
         }
     }
 
-    private void DrawCanvas(Engine engine)
+    private void DrawCanvas(Engine engine) => DrawCanvas(drawList.Build(engine));
+
+    private void DrawCanvas(List<DrawCommand> commands)
     {
-        var commands = drawList.Build(engine);
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Bars);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -191,7 +196,14 @@ internal sealed class WindowHost : IWindowMode, IDisposable
 
     private void DrawFrame(Engine engine)
     {
-        DrawCanvas(engine);
+        // A frame that would draw what the canvas already shows only shows it again.
+        var commands = drawList.Build(engine);
+        if (!drawn.Matches(commands) || box != drawnBox)
+        {
+            DrawCanvas(commands);
+            drawn.Remember(commands);
+            drawnBox = box;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         var source = new Rectangle(0, 0, CanvasSpace.WIDTH, -CanvasSpace.HEIGHT);

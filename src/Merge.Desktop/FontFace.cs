@@ -7,12 +7,14 @@ using RlColor = Raylib_cs.Color;
 
 /// <summary>
 /// The game's one font, rasterised once at a large size and scaled down when drawn. Its atlas is
-/// re-uploaded premultiplied with mipmaps so small text stays smooth. Characters the font lacks
-/// are drawn as '?'.
+/// packed here and uploaded once, premultiplied with mipmaps so small text stays smooth.
+/// Characters the font lacks are drawn as '?'.
 /// </summary>
 internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
     private const int BASE_SIZE = 96;
+    // Room around each glyph, as the library leaves it, so the smaller mip levels do not bleed.
+    private const int PADDING = 4;
 
     private readonly Font font;
     private readonly bool ownsFont;
@@ -30,7 +32,6 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             if (present) glyphIndex.TryAdd(glyph.Value, i);
         }
         fallbackIndex = glyphIndex.TryGetValue('?', out int q) ? q : 0;
-        font.Texture = PremultipliedAtlas(font.Texture, unloadOld: ownsFont);
         this.font = font;
     }
 
@@ -42,17 +43,70 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         var path = FontLocator.Find();
         if (path is not null)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, BASE_SIZE, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                return new FontFace(font, ownsFont: true);
+            if (TryLoad(path) is { } font) return new FontFace(font, ownsFont: true);
             log.Warning($"The font {path} could not be loaded; text uses the built-in pixel font.");
         }
         else
         {
             log.Warning("No TrueType font was found in the system's font folders; text uses the built-in pixel font.");
         }
-        return new FontFace(Raylib.GetFontDefault(), ownsFont: false);
+        var builtIn = Raylib.GetFontDefault();
+        builtIn.Texture = PremultipliedCopy(builtIn.Texture);
+        return new FontFace(builtIn, ownsFont: false);
+    }
+
+    /// <summary>The font's glyphs packed into one atlas, straight into premultiplied RGBA.</summary>
+    private static Font? TryLoad(string path)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, BASE_SIZE, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BASE_SIZE, PADDING, 0);
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            return null;
+        }
+        // Its own buffer, not the pictures' shared one: the atlas is the largest texture and made once.
+        var pixels = new byte[MipChain.Measure(atlas.Width, atlas.Height).Bytes];
+        var grayAlpha = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (int i = 0, o = 0; i < grayAlpha.Length; i += 2, o += 4)
+        {
+            int alpha = grayAlpha[i + 1];
+            byte value = (byte)((grayAlpha[i] * alpha + 127) / 255);
+            pixels[o] = value;
+            pixels[o + 1] = value;
+            pixels[o + 2] = value;
+            pixels[o + 3] = (byte)alpha;
+        }
+        int width = atlas.Width, height = atlas.Height;
+        Raylib.UnloadImage(atlas);
+        var texture = TextureUpload.Upload(pixels, width, height, "The font's atlas");
+        return new Font
+        {
+            BaseSize = BASE_SIZE,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = PADDING,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     public float Advance(int codepoint)
@@ -83,18 +137,17 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
     private int IndexOf(int codepoint) => glyphIndex.TryGetValue(codepoint, out int index) ? index : fallbackIndex;
 
-    private static Texture2D PremultipliedAtlas(Texture2D atlas, bool unloadOld)
+    /// <summary>The built-in font's small atlas, read back and uploaded again premultiplied.</summary>
+    private static Texture2D PremultipliedCopy(Texture2D atlas)
     {
         var image = Raylib.LoadImageFromTexture(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        RenderColor.PremultiplyInPlace(new Span<byte>(image.Data, image.Width * image.Height * 4));
-        var texture = Raylib.LoadTextureFromImage(image);
+        var pixels = new byte[MipChain.Measure(image.Width, image.Height).Bytes];
+        new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(pixels);
+        RenderColor.PremultiplyInPlace(pixels.AsSpan(0, image.Width * image.Height * 4));
+        int width = image.Width, height = image.Height;
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        if (unloadOld) Raylib.UnloadTexture(atlas);
-        return texture;
+        return TextureUpload.Upload(pixels, width, height, "The built-in font's atlas");
     }
 
     /// <summary>Latin-1, typographic punctuation, arrows and the symbols the game's texts use.</summary>

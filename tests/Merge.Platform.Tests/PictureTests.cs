@@ -22,4 +22,21 @@ public class PictureTests
         Assert.Equal(("badge", 1, "7", Color.Black, 0.8f), (later.Id, later.Height, later.Glyph, later.GlyphColor, later.GlyphSize));
         Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, later.Pixels);
     }
+
+    [Fact]
+    public void Registering_a_picture_for_saves_leaves_it_unpainted_until_a_save_names_it()
+    {
+        var refs = new SharedObjects();
+        var leaf = Picture.Later(() => new Picture("leaf", 1, 1, new byte[4]));
+        var stone = new Picture("stone", 1, 1, new byte[4]);
+        refs.Register(leaf);
+        refs.Register(stone);
+        Assert.False(leaf.IsPainted);
+
+        Assert.Same(stone, refs.Resolve(typeof(Picture), "picture/stone"));
+        Assert.False(leaf.IsPainted);
+        Assert.Same(leaf, refs.Resolve(typeof(Picture), "picture/leaf"));
+        Assert.Equal("picture/leaf", refs.IdOf(leaf));
+        Assert.Null(refs.Resolve(typeof(Picture), "picture/moss"));
+    }
 }

@@ -11,13 +11,14 @@ namespace Merge.Bench;
 /// </summary>
 internal static class WindowGameChild
 {
-    public static int Run(string dataDir, string scene, int frames, string? windowShot)
+    public static int Run(string dataDir, string scene, int frames, string? windowShot, int flyFrom = ProbeMarks.SETTLED_TO, bool whole = false)
     {
         int frame = 0;
+        FrameProbe.DrawWhole = whole;
         FrameProbe.AfterFrame = engine =>
         {
             frame++;
-            if (frame == ProbeMarks.SETTLED_TO) StartFlights(engine);
+            if (frame == flyFrom) StartFlights(engine);
             if (windowShot is not null && frame == frames) WindowShot.Take(windowShot);
             ProbeMarks.AfterFrame(frame);
         };

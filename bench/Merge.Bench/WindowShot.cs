@@ -7,11 +7,15 @@ internal static class WindowShot
 {
     public static void Take(string path)
     {
-        // The library writes the file under its working folder, so go there first.
-        var full = Path.GetFullPath(path);
-        var previous = Directory.GetCurrentDirectory();
-        Directory.SetCurrentDirectory(Path.GetDirectoryName(full)!);
-        try { Raylib.TakeScreenshot(Path.GetFileName(full)); }
-        finally { Directory.SetCurrentDirectory(previous); }
+        // The library's own screenshot call writes under the folder it started in, whatever the path.
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, Path.GetFullPath(path))) throw new IOException($"{path} could not be written.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -9,4 +9,7 @@ using Merge.Platform;
 internal static class FrameProbe
 {
     public static Action<Engine>? AfterFrame;
+
+    /// <summary>Draws every changed frame's canvas whole, to check that drawing only the changed parts looks the same.</summary>
+    public static bool DrawWhole;
 }

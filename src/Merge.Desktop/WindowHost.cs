@@ -27,6 +27,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
 
     private readonly DrawListBuilder drawList = new();
     private readonly DrawListMemory drawn = new();
+    private readonly List<Rect> changes = new();
     private readonly PointerBridge pointer = new();
     private readonly FocusTracker focus = new();
     private readonly ISettingsStore settings;
@@ -188,16 +189,50 @@ internal sealed class WindowHost : IWindowMode, IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>The canvas drawn again inside the changed parts only, the rest of the target kept.</summary>
+    private void DrawCanvasParts(float scale, List<DrawCommand> commands)
+    {
+        Raylib.BeginTextureMode(canvas.Target);
+        foreach (var part in changes)
+        {
+            int left = Math.Max(0, (int)MathF.Floor(part.X * scale)), top = Math.Max(0, (int)MathF.Floor(part.Y * scale));
+            int right = Math.Min(canvas.Width, (int)MathF.Ceiling(part.Right * scale));
+            int bottom = Math.Min(canvas.Height, (int)MathF.Ceiling(part.Bottom * scale));
+            if (right <= left || bottom <= top) continue;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            // The target's rows are stored bottom first.
+            Rlgl.Scissor(left, canvas.Height - bottom, right - left, bottom - top);
+            Raylib.ClearBackground(Bars);
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scale, scale, 1f);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            renderer.Draw(commands, scale);
+            Raylib.EndBlendMode();
+            Rlgl.PopMatrix();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        Raylib.EndTextureMode();
+    }
+
     private void DrawFrame(Engine engine)
     {
         // The letterbox in the framebuffer's pixels, which a high-density screen has more of.
         float density = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
         int width = (int)MathF.Round(box.Width * density), height = (int)MathF.Round(box.Height * density);
-        // A frame that would draw what the canvas already shows only shows it again.
+        // A frame that would draw what the canvas already shows only shows it again; one that
+        // changes a few pictures draws only around them.
         var commands = drawList.Build(engine);
-        if (canvas.Fit(width, height) || !drawn.Matches(commands))
+        float scale = width / CanvasSpace.WIDTH;
+        if (canvas.Fit(width, height) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || FrameProbe.DrawWhole)
         {
-            DrawCanvas(canvas.Target, canvas.Width / CanvasSpace.WIDTH, commands);
+            DrawCanvas(canvas.Target, scale, commands);
+            drawn.Remember(commands);
+        }
+        else if (changes.Count > 0)
+        {
+            DrawCanvasParts(scale, commands);
             drawn.Remember(commands);
         }
         Raylib.BeginDrawing();

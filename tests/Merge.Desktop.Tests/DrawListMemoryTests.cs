@@ -45,6 +45,50 @@ public class DrawListMemoryTests
         }
     }
 
+    [Fact]
+    public void Moved_pictures_change_only_the_parts_around_their_old_and_new_places()
+    {
+        var memory = new DrawListMemory();
+        var plain = Sample();
+        plain.Text = null;
+        DrawCommand At(float x, float y) { var c = plain; c.Position = new Vector2(x, y); return c; }
+        memory.Remember([At(100, 100), At(500, 500), At(900, 100)]);
+        var changes = new List<Rect>();
+
+        Assert.True(memory.TryFindChanges([At(100, 100), At(500, 500), At(900, 100)], 2f, changes));
+        Assert.Empty(changes);
+
+        // The first two moved apart; the third moved onto the first's old place: they merge.
+        Assert.True(memory.TryFindChanges([At(110, 100), At(500, 520), At(105, 100)], 2f, changes));
+        Assert.Equal(2, changes.Count);
+        Assert.Contains(new Rect(498, 498, 34, 64), changes);
+        Assert.Contains(new Rect(98, 98, 834, 44), changes);
+    }
+
+    [Fact]
+    public void Text_a_glyph_a_longer_list_or_most_of_the_canvas_changed_draws_the_whole_canvas()
+    {
+        var memory = new DrawListMemory();
+        var label = new DrawCommand { Kind = DrawKind.Text, Text = "3", Size = new Vector2(100, 40), FontSize = 40, Color = Color.White };
+        var picture = Sample();
+        picture.Text = null;
+        var glyphed = picture;
+        glyphed.Picture = new Picture("seven", 1, 1, new byte[4]) { Glyph = "7" };
+        memory.Remember([label, picture, glyphed]);
+        var changes = new List<Rect>();
+
+        var relabelled = label;
+        relabelled.Text = "4";
+        Assert.False(memory.TryFindChanges([relabelled, picture, glyphed], 2f, changes));
+        var moved = glyphed;
+        moved.Position += Vector2.One;
+        Assert.False(memory.TryFindChanges([label, picture, moved], 2f, changes));
+        Assert.False(memory.TryFindChanges([label, picture, glyphed, picture], 2f, changes));
+        var huge = picture;
+        huge.Size = new Vector2(1080, 1200);
+        Assert.False(memory.TryFindChanges([label, huge, glyphed], 2f, changes));
+    }
+
     private static object Different(Type type, object? value) => type switch
     {
         _ when type == typeof(Vector2) => (Vector2)value! + Vector2.One,

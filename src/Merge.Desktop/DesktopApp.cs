@@ -48,6 +48,7 @@ internal static class DesktopApp
                 if (options.Scene is { } chosen) firstScene = chosen;
                 engine.LoadSceneNow(firstScene);
                 engine.RunPendingStarts();
+                PicturePrepaint.Start(engine);
 
                 window = new WindowHost(options, services.Log, services.Settings);
             }

@@ -11,7 +11,7 @@ using Merge.Platform;
 internal sealed class DrawListMemory
 {
     // More parts than this are drawn as one; a part this share of the canvas or more, as the whole.
-    private const int MAX_PARTS = 12;
+    private const int MAX_PARTS = 4;
     private const float WHOLE_SHARE = 0.5f;
 
     private readonly List<DrawCommand> last = new(512);

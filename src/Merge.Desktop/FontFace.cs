@@ -38,25 +38,52 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     /// <summary>Line height in pixels at which the atlas was made.</summary>
     public float BaseSize => font.BaseSize;
 
-    public static FontFace Load(ILog log)
+    /// <summary>
+    /// Finds the font and packs its atlas on the thread pool, which needs no window: the window can
+    /// open meanwhile. <see cref="Load"/> then only uploads it.
+    /// </summary>
+    public static Task<Packed> PackAsync() => Task.Run(() =>
     {
         var path = FontLocator.Find();
-        if (path is not null)
+        return new Packed(path, path is null ? null : TryPack(path));
+    });
+
+    public static FontFace Load(ILog log, Task<Packed> packing)
+    {
+        var (path, atlas) = packing.GetAwaiter().GetResult();
+        if (atlas is not null)
         {
-            if (TryLoad(path) is { } font) return new FontFace(font, ownsFont: true);
-            log.Warning($"The font {path} could not be loaded; text uses the built-in pixel font.");
+            var texture = TextureUpload.Upload(atlas.Pixels, atlas.Width, atlas.Height, "The font's atlas", chainFilled: true);
+            var font = new Font
+            {
+                BaseSize = BASE_SIZE,
+                GlyphCount = atlas.Count,
+                GlyphPadding = PADDING,
+                Texture = texture,
+                Recs = (Rectangle*)atlas.Recs,
+                Glyphs = (GlyphInfo*)atlas.Glyphs,
+            };
+            return new FontFace(font, ownsFont: true);
         }
-        else
-        {
-            log.Warning("No TrueType font was found in the system's font folders; text uses the built-in pixel font.");
-        }
+        log.Warning(path is null
+            ? "No TrueType font was found in the system's font folders; text uses the built-in pixel font."
+            : $"The font {path} could not be loaded; text uses the built-in pixel font.");
         var builtIn = Raylib.GetFontDefault();
         builtIn.Texture = PremultipliedCopy(builtIn.Texture);
         return new FontFace(builtIn, ownsFont: false);
     }
 
+    /// <summary>The font file found, and its atlas when it could be packed.</summary>
+    public sealed record Packed(string? Path, Atlas? Atlas);
+
+    /// <summary>
+    /// Glyphs and their places as the library allocated them (it frees them with the font), and the
+    /// atlas's premultiplied pixels with their mip chain.
+    /// </summary>
+    public sealed record Atlas(nint Glyphs, nint Recs, int Count, byte[] Pixels, int Width, int Height);
+
     /// <summary>The font's glyphs packed into one atlas, straight into premultiplied RGBA.</summary>
-    private static Font? TryLoad(string path)
+    private static Atlas? TryPack(string path)
     {
         byte[] file;
         try
@@ -97,16 +124,8 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         }
         int width = atlas.Width, height = atlas.Height;
         Raylib.UnloadImage(atlas);
-        var texture = TextureUpload.Upload(pixels, width, height, "The font's atlas");
-        return new Font
-        {
-            BaseSize = BASE_SIZE,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = PADDING,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        MipChain.Fill(pixels, width, height);
+        return new Atlas((nint)glyphs, (nint)recs, codepoints.Length, pixels, width, height);
     }
 
     public float Advance(int codepoint)

@@ -43,6 +43,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
     public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings)
     {
         this.settings = settings;
+        var fontPacking = FontFace.PackAsync();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
@@ -71,7 +72,7 @@ internal sealed class WindowHost : IWindowMode, IDisposable
             started = true;
             Rlgl.DisableBackfaceCulling();
 
-            font = FontFace.Load(log);
+            font = FontFace.Load(log, fontPacking);
             renderer = new CanvasRenderer(font);
         }
         catch

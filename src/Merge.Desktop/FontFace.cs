@@ -1,9 +1,11 @@
 namespace Merge.Desktop;
 
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Merge.Platform;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 
 /// <summary>
 /// The game's one font, rasterised once at a large size and scaled down when drawn. Its atlas is
@@ -53,7 +55,15 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         var (path, atlas) = packing.GetAwaiter().GetResult();
         if (atlas is not null)
         {
-            var texture = TextureUpload.Upload(atlas.Pixels, atlas.Width, atlas.Height, "The font's atlas", chainFilled: true);
+            Texture2D texture;
+            try
+            {
+                texture = UploadGrayAlpha(atlas);
+            }
+            finally
+            {
+                NativeMemory.Free((void*)atlas.Pixels);
+            }
             var font = new Font
             {
                 BaseSize = BASE_SIZE,
@@ -78,9 +88,28 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
     /// <summary>
     /// Glyphs and their places as the library allocated them (it frees them with the font), and the
-    /// atlas's premultiplied pixels with their mip chain.
+    /// atlas with its mip chain in native memory, freed once uploaded: gray and alpha, two bytes a
+    /// pixel, the gray equal to the alpha, which is white premultiplied as the window draws it.
     /// </summary>
-    public sealed record Atlas(nint Glyphs, nint Recs, int Count, byte[] Pixels, int Width, int Height);
+    public sealed record Atlas(nint Glyphs, nint Recs, int Count, nint Pixels, int Width, int Height);
+
+    private static Texture2D UploadGrayAlpha(Atlas atlas)
+    {
+        var image = new Image
+        {
+            Data = (void*)atlas.Pixels,
+            Width = atlas.Width,
+            Height = atlas.Height,
+            Mipmaps = MipChain.Measure(atlas.Width, atlas.Height, 2).Levels,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (!Raylib.IsTextureValid(texture))
+            throw new InvalidOperationException($"The font's atlas could not be uploaded as a {atlas.Width}x{atlas.Height} texture.");
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
 
     /// <summary>The font's glyphs packed into one atlas, straight into premultiplied RGBA.</summary>
     private static Atlas? TryPack(string path)
@@ -110,22 +139,21 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             Raylib.MemFree(recs);
             return null;
         }
-        // Its own buffer, not the pictures' shared one: the atlas is the largest texture and made once.
-        var pixels = new byte[MipChain.Measure(atlas.Width, atlas.Height).Bytes];
-        var grayAlpha = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
-        for (int i = 0, o = 0; i < grayAlpha.Length; i += 2, o += 4)
-        {
-            int alpha = grayAlpha[i + 1];
-            byte value = (byte)((grayAlpha[i] * alpha + 127) / 255);
-            pixels[o] = value;
-            pixels[o + 1] = value;
-            pixels[o + 2] = value;
-            pixels[o + 3] = (byte)alpha;
-        }
         int width = atlas.Width, height = atlas.Height;
+        int bytes = MipChain.Measure(width, height, 2).Bytes;
+        var chain = new Span<byte>(NativeMemory.Alloc((nuint)bytes), bytes);
+        var grayAlpha = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
+        // White text premultiplied is its coverage in every channel.
+        for (int i = 0; i < grayAlpha.Length; i += 2)
+        {
+            byte alpha = grayAlpha[i + 1];
+            chain[i] = alpha;
+            chain[i + 1] = alpha;
+        }
         Raylib.UnloadImage(atlas);
-        MipChain.Fill(pixels, width, height);
-        return new Atlas((nint)glyphs, (nint)recs, codepoints.Length, pixels, width, height);
+        MipChain.Fill(chain, width, height, 2);
+        fixed (byte* pixels = chain)
+            return new Atlas((nint)glyphs, (nint)recs, codepoints.Length, (nint)pixels, width, height);
     }
 
     public float Advance(int codepoint)

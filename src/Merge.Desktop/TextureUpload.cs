@@ -23,10 +23,10 @@ internal static unsafe class TextureUpload
         return buffer.AsSpan(0, width * height * 4);
     }
 
-    public static Texture2D Upload(byte[] array, int width, int height, string what, bool chainFilled = false)
+    public static Texture2D Upload(byte[] array, int width, int height, string what)
     {
         var (levels, bytes) = MipChain.Measure(width, height);
-        if (!chainFilled) MipChain.Fill(array.AsSpan(0, bytes), width, height);
+        MipChain.Fill(array.AsSpan(0, bytes), width, height);
         Texture2D texture;
         fixed (byte* data = array)
         {

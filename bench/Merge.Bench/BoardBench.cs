@@ -35,6 +35,8 @@ internal static class BoardBench
             host.Drag(seeds.A.Node, seeds.B.Node, steps: 1);
         });
 
+        PressBytes(host, grid);
+
         // Ten items flying back at once, then steady-state frames on the full board.
         host.LoadScene(MainScene.NAME);
         host.Step();
@@ -62,6 +64,24 @@ internal static class BoardBench
             item.Node.LocalPosition = new System.Numerics.Vector3(p.X + MathF.Sin(t) * 40, p.Y, p.Z);
             yield return null;
         }
+    }
+
+    /// <summary>What pressing an item allocates: the hit test and the press handlers, without the release.</summary>
+    private static void PressBytes(HeadlessHost host, GridHandler grid)
+    {
+        var point = HeadlessHost.CanvasPointOf(grid.ItemsList.First(i => i.IsFree).Node);
+        const int presses = 200;
+        long bytes = 0;
+        for (int i = 0; i < presses + 20; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Press(point);
+            // The first presses warm up; only the later ones count.
+            if (i >= 20) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Release(point);
+            host.Step();
+        }
+        Console.WriteLine($"{"a press on an item",-48} {(double)bytes / presses,9:F1} bytes");
     }
 
     private static (Item A, Item B) PlaceTwins(HeadlessHost host, GridHandler grid)

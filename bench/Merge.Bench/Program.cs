@@ -1,12 +1,35 @@
 namespace Merge.Bench;
 
-/// <summary>Run by hand: dotnet run -c Release --project bench/Merge.Bench</summary>
+/// <summary>
+/// Run by hand: dotnet run -c Release --project bench/Merge.Bench
+/// The window against the bare library (needs a display):
+///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
+/// </summary>
 internal static class Program
 {
-    private static void Main()
+    private static int Main(string[] args)
     {
-        FrameBench.Run();
-        BoardBench.Run();
-        SaveBench.Run();
+        switch (args)
+        {
+            case ["window"]:
+                WindowBench.Compare(5);
+                return 0;
+            case ["window", var runs]:
+                WindowBench.Compare(Math.Max(5, int.Parse(runs)));
+                return 0;
+            case ["window-game", var data]:
+                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null);
+            case ["window-shot", var data, var scene, var file]:
+                // The window as shown after two seconds, for comparing pictures before and after a change.
+                return WindowGameChild.Run(data, scene, 120, file);
+            case ["window-shot-flying", var data, var file, var how]:
+                // Items in flight, the canvas drawn in changed parts or whole: the two must look the same.
+                return WindowGameChild.Run(data, "MainScene", 120, file, flyFrom: 30, whole: how == "whole");
+            default:
+                FrameBench.Run();
+                BoardBench.Run();
+                SaveBench.Run();
+                return 0;
+        }
     }
 }

@@ -15,8 +15,10 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
     private readonly ShapeDrawer shapes = new();
     private readonly TextDrawer text = new(font);
 
-    public void Draw(List<DrawCommand> commands)
+    /// <summary>Draws the list into a target with <paramref name="scale"/> pixels to a canvas unit.</summary>
+    public void Draw(List<DrawCommand> commands, float scale)
     {
+        shapes.PixelSize = 1f / scale;
         foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(commands))
         {
             switch (cmd.Kind)

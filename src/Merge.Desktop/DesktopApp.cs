@@ -81,6 +81,7 @@ internal static class DesktopApp
                 engine.LoadSceneNow(firstScene);
                 engine.RunPendingStarts();
                 engine.Commit();
+                PicturePrepaint.Start(engine);
 
                 window = new WindowHost(options, services.Log, hostSettings);
                 window.FrameStarting = clock.Latch;

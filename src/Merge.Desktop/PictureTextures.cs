@@ -2,19 +2,17 @@ namespace Merge.Desktop;
 
 using Merge.Platform;
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 
 /// <summary>
 /// One texture per picture object, uploaded premultiplied with mipmaps on first use. Textures whose
 /// picture was not drawn for a while are freed, in case the game makes pictures as it goes.
 /// </summary>
-internal sealed unsafe class PictureTextures : IDisposable
+internal sealed class PictureTextures : IDisposable
 {
     private const long IDLE_FRAMES = 600;
 
     private readonly Dictionary<Picture, Entry> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> idle = new();
-    private byte[] buffer = [];
     private long frame;
 
     public Texture2D Get(Picture picture)
@@ -42,33 +40,12 @@ internal sealed unsafe class PictureTextures : IDisposable
         idle.Clear();
     }
 
-    private Texture2D Upload(Picture picture)
+    private static Texture2D Upload(Picture picture)
     {
-        int bytes = picture.Width * picture.Height * 4;
-        if (buffer.Length < bytes) buffer = new byte[bytes];
-        var pixels = buffer.AsSpan(0, bytes);
-        picture.Pixels.AsSpan().CopyTo(pixels);
+        var pixels = TextureUpload.Rent(picture.Width, picture.Height, out var array);
+        picture.Pixels.AsSpan(0, pixels.Length).CopyTo(pixels);
         RenderColor.PremultiplyInPlace(pixels);
-
-        Texture2D texture;
-        fixed (byte* data = buffer)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (!Raylib.IsTextureValid(texture))
-            throw new InvalidOperationException($"{picture} could not be uploaded as a {picture.Width}x{picture.Height} texture.");
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return TextureUpload.Upload(array, picture.Width, picture.Height, picture.ToString());
     }
 
     public void Dispose()

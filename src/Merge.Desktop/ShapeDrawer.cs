@@ -5,17 +5,18 @@ using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 /// <summary>
-/// Fills rounded rectangles and pies through the batch, with a soft edge one canvas unit wide so
-/// corners do not look stepped. Triangles go in as quads with a repeated corner, as the library's
+/// Fills rounded rectangles and pies through the batch, with a soft edge one pixel wide so corners
+/// do not look stepped, whatever the scale the canvas is drawn at. Triangles go in as quads with a repeated corner, as the library's
 /// own shapes do, which keeps them in the same batch as the sprites.
 /// </summary>
 internal sealed class ShapeDrawer
 {
-    private const float FEATHER = 1f;
-
     private readonly List<Vector2> outline = new(160);
     private readonly List<Vector2> normals = new(160);
     private readonly List<Vector2> fan = new(160);
+
+    /// <summary>Canvas units to a pixel of the target being drawn: the soft edge's width.</summary>
+    public float PixelSize { get; set; } = 1f;
 
     public void RoundedRect(Vector2 position, Vector2 size, float radius, RlColor color)
     {
@@ -39,8 +40,8 @@ internal sealed class ShapeDrawer
             var b = outline[j];
             Vertex(a, color, default, Vector2.Zero);
             Vertex(b, color, default, Vector2.Zero);
-            Vertex(b + normals[j] * FEATHER, clear, default, Vector2.Zero);
-            Vertex(a + normals[i] * FEATHER, clear, default, Vector2.Zero);
+            Vertex(b + normals[j] * PixelSize, clear, default, Vector2.Zero);
+            Vertex(a + normals[i] * PixelSize, clear, default, Vector2.Zero);
         }
         End();
     }

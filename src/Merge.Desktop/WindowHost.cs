@@ -6,8 +6,10 @@ using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 /// <summary>
-/// The game window. Each frame the whole canvas is drawn into a target of its own size, which is
-/// then scaled into the window with bars around it, so the game never sees the window's shape.
+/// The game window. Each frame the canvas is drawn, scaled, into a target of the letterbox's pixel
+/// size, which is then copied into the window with bars around it, so the game never sees the
+/// window's shape and no pixel is drawn that the window does not show.
+/// A frame whose draw list is the one the canvas already shows skips the canvas and shows it again.
 /// While the window is minimised or has lost the focus nothing is drawn: the game's time goes on
 /// in slower, cheap steps, and drawing resumes with the next frame once the window is back.
 /// </summary>
@@ -24,12 +26,14 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     private static readonly RlColor Bars = new(12, 14, 20, 255);
 
     private readonly DrawListBuilder drawList = new();
+    private readonly DrawListMemory drawn = new();
+    private readonly List<Rect> changes = new();
     private readonly PointerBridge pointer = new();
     private readonly FocusTracker focus = new();
     private readonly ISettingsStore settings;
     private readonly FontFace font;
     private readonly CanvasRenderer renderer;
-    private RenderTexture2D canvas;
+    private readonly CanvasTarget canvas = new();
     private Letterbox box;
     private bool fullScreen;
     private bool started;
@@ -39,6 +43,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings)
     {
         this.settings = settings;
+        var fontPacking = FontFace.PackAsync();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
@@ -67,19 +72,11 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             started = true;
             Rlgl.DisableBackfaceCulling();
 
-            canvas = Raylib.LoadRenderTexture((int)CanvasSpace.WIDTH, (int)CanvasSpace.HEIGHT);
-            if (!Raylib.IsRenderTextureValid(canvas))
-                throw new InvalidOperationException("The graphics driver refused a 1080x1920 drawing target.");
-            Raylib.GenTextureMipmaps(ref canvas.Texture);
-            Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
-
-            font = FontFace.Load(log);
+            font = FontFace.Load(log, fontPacking);
             renderer = new CanvasRenderer(font);
         }
         catch
         {
-            if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
             Raylib.CloseWindow();
             throw;
         }
@@ -134,6 +131,8 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             engine.Tick(seconds);
             audio?.Update();
             if (!hidden) DrawFrame(engine);
+            else drawn.Forget();
+            FrameProbe.AfterFrame?.Invoke(engine);
 
             if (frameLimit is { } limit && ++frames >= limit) break;
         }
@@ -150,11 +149,13 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     private void SavePlacement() =>
         new WindowPlacement(windowed.X, windowed.Y, windowed.Width, windowed.Height, fullScreen).Save(settings);
 
-    /// <summary>Saves the canvas as it is now, drawn afresh: the window may not have drawn lately.</summary>
+    /// <summary>Saves the whole canvas at its own size as it is now, drawn afresh for the purpose.</summary>
     public void SaveScreenshot(Engine engine, string path)
     {
-        DrawCanvas(engine);
-        Screenshot.Save(canvas, path);
+        using var full = new CanvasTarget();
+        full.Fit((int)CanvasSpace.WIDTH, (int)CanvasSpace.HEIGHT);
+        DrawCanvas(full.Target, 1f, drawList.Build(engine));
+        Screenshot.Save(full.Target, path);
     }
 
     private void ReadKeys(Engine engine)
@@ -187,27 +188,76 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         }
     }
 
-    private void DrawCanvas(Engine engine)
+    /// <summary>The canvas, <paramref name="scale"/> pixels to a canvas unit, into the target.</summary>
+    private void DrawCanvas(RenderTexture2D target, float scale, List<DrawCommand> commands)
     {
-        var commands = drawList.Build(engine);
-        Raylib.BeginTextureMode(canvas);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Bars);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale, scale, 1f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        renderer.Draw(commands);
+        renderer.Draw(commands, scale);
         Raylib.EndBlendMode();
+        Rlgl.PopMatrix();
         Raylib.EndTextureMode();
-        // Filtering through the mip chain keeps a shrunk canvas from shimmering.
-        Raylib.GenTextureMipmaps(ref canvas.Texture);
+    }
+
+    /// <summary>The canvas drawn again inside the changed parts only, the rest of the target kept.</summary>
+    private void DrawCanvasParts(float scale, List<DrawCommand> commands)
+    {
+        Raylib.BeginTextureMode(canvas.Target);
+        foreach (var part in changes)
+        {
+            int left = Math.Max(0, (int)MathF.Floor(part.X * scale)), top = Math.Max(0, (int)MathF.Floor(part.Y * scale));
+            int right = Math.Min(canvas.Width, (int)MathF.Ceiling(part.Right * scale));
+            int bottom = Math.Min(canvas.Height, (int)MathF.Ceiling(part.Bottom * scale));
+            if (right <= left || bottom <= top) continue;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            // The target's rows are stored bottom first.
+            Rlgl.Scissor(left, canvas.Height - bottom, right - left, bottom - top);
+            Raylib.ClearBackground(Bars);
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scale, scale, 1f);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            renderer.Draw(commands, scale);
+            Raylib.EndBlendMode();
+            Rlgl.PopMatrix();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        Raylib.EndTextureMode();
     }
 
     private void DrawFrame(Engine engine)
     {
-        DrawCanvas(engine);
+        // The letterbox in the framebuffer's pixels, which a high-density screen has more of.
+        float density = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
+        int width = (int)MathF.Round(box.Width * density), height = (int)MathF.Round(box.Height * density);
+        // A frame that would draw what the canvas already shows only shows it again; one that
+        // changes a few pictures draws only around them.
+        var commands = drawList.Build(engine);
+        float scale = width / CanvasSpace.WIDTH;
+        if (canvas.Fit(width, height) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || FrameProbe.DrawWhole)
+        {
+            DrawCanvas(canvas.Target, scale, commands);
+            drawn.Remember(commands);
+        }
+        else if (changes.Count > 0)
+        {
+            DrawCanvasParts(scale, commands);
+            drawn.Remember(commands);
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
-        var source = new Rectangle(0, 0, CanvasSpace.WIDTH, -CanvasSpace.HEIGHT);
+        // The canvas is opaque: copied, not blended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0, 0, canvas.Width, -canvas.Height);
         var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, RlColor.White);
+        Raylib.DrawTexturePro(canvas.Target.Texture, source, target, Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
@@ -248,7 +298,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     {
         renderer.Dispose();
         font.Dispose();
-        Raylib.UnloadRenderTexture(canvas);
+        canvas.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -167,9 +167,10 @@ public sealed class PointerInput
 
         if (hitsAllowed)
         {
-            foreach (var c in node.Components)
+            // Index loops: a foreach over the read-only list would box an enumerator per node.
+            for (int i = 0; i < node.ComponentCount; i++)
             {
-                if (c is Graphic { RaycastTarget: true } g && g.IsAlive && g.Enabled)
+                if (node.ComponentAt(i) is Graphic { RaycastTarget: true } g && g.IsAlive && g.Enabled)
                 {
                     var (min, max) = node.WorldRect();
                     if (world.X >= min.X && world.X <= max.X && world.Y >= min.Y && world.Y <= max.Y) best = node;
@@ -184,8 +185,11 @@ public sealed class PointerInput
     {
         for (var n = from; n is not null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            for (int i = 0; i < n.ComponentCount; i++)
+            {
+                var c = n.ComponentAt(i);
                 if (c is T && c.IsAlive && c.Enabled) return n;
+            }
         }
         return null;
     }

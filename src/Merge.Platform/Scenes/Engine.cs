@@ -134,20 +134,29 @@ public sealed class Engine
     /// <summary>The first live, enabled component of the type in an active node of the loaded scenes.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                var found = Find<T>(root);
-                if (found is not null) return found;
-            }
+        // Index loops, not the scene iterator: called per action, it must not allocate.
+        return (ActiveScene is { } active ? FindIn<T>(active) : null) ?? FindIn<T>(Persistent);
+    }
+
+    private static T? FindIn<T>(Scene scene) where T : class
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = Find<T>(roots[i]);
+            if (found is not null) return found;
+        }
         return null;
     }
 
     private static T? Find<T>(Node node) where T : class
     {
         if (!node.ActiveInHierarchy) return null;
-        foreach (var c in node.Components)
+        for (int i = 0; i < node.ComponentCount; i++)
+        {
+            var c = node.ComponentAt(i);
             if (c is T t && c.IsAlive && c.Enabled) return t;
+        }
         for (int i = 0; i < node.ChildCount; i++)
         {
             var found = Find<T>(node.GetChild(i));

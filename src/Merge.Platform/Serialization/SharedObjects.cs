@@ -12,13 +12,19 @@ public sealed class SharedObjects : IReferenceResolver
     public const string COMPONENT_PREFIX = "component/";
 
     private readonly Dictionary<string, object> byId = new(StringComparer.Ordinal);
+    // Pictures not painted yet: their id is known once they are, and saves seldom refer to one.
+    private readonly List<Picture> unpainted = new();
     private readonly Func<Engine?> engine;
 
     public SharedObjects(Func<Engine?>? engine = null) => this.engine = engine ?? (() => null);
 
     public void Register(ISharedObject obj) => byId[obj.SharedId] = obj;
 
-    public void Register(Picture picture) => byId[PICTURE_PREFIX + picture.Id] = picture;
+    public void Register(Picture picture)
+    {
+        if (picture.IsPainted) byId[PICTURE_PREFIX + picture.Id] = picture;
+        else unpainted.Add(picture);
+    }
 
     public void Register(AudioClip clip) => byId[CLIP_PREFIX + clip.Id] = clip;
 
@@ -50,7 +56,14 @@ public sealed class SharedObjects : IReferenceResolver
             var typeName = rest[(hash + 1)..];
             return node?.Components.FirstOrDefault(c => c.IsAlive && c.GetType().Name == typeName && type.IsInstanceOfType(c));
         }
+        if (!byId.ContainsKey(id) && id.StartsWith(PICTURE_PREFIX, StringComparison.Ordinal)) NameUnpainted();
         return byId.TryGetValue(id, out var found) && type.IsInstanceOfType(found) ? found : null;
+    }
+
+    private void NameUnpainted()
+    {
+        foreach (var picture in unpainted) byId.TryAdd(PICTURE_PREFIX + picture.Id, picture);
+        unpainted.Clear();
     }
 
     private Node? FindNode(string scenePath)

@@ -37,6 +37,6 @@ public static class GameSounds
             "level_up" => Chimes.LevelUp,
             _ => throw new ArgumentException($"No sound '{id}'.", nameof(id)),
         };
-        return Made.Get(id, () => new AudioClip(id, Synth.Rate, render()));
+        return Made.Get(id, () => new AudioClip(id, Synth.Rate, render));
     }
 }

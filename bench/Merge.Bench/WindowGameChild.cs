@@ -1,0 +1,52 @@
+using Merge.Desktop;
+using Merge.Managers;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Bench;
+
+/// <summary>
+/// The game's side of the window bench, run in a process of its own: the real window host on the
+/// board, reporting frames as the bare program does. After the settled stretch ten items fly.
+/// </summary>
+internal static class WindowGameChild
+{
+    public static int Run(string dataDir, string scene, int frames, string? windowShot, int flyFrom = ProbeMarks.SETTLED_TO, bool whole = false)
+    {
+        int frame = 0;
+        FrameProbe.DrawWhole = whole;
+        FrameProbe.AfterFrame = engine =>
+        {
+            frame++;
+            if (frame == flyFrom) StartFlights(engine);
+            if (windowShot is not null && frame == frames) WindowShot.Take(windowShot);
+            ProbeMarks.AfterFrame(frame);
+        };
+        return DesktopApp.Run(new DesktopOptions { DataDir = dataDir, Mute = true, Scene = scene, Frames = frames });
+    }
+
+    private static void StartFlights(Engine engine)
+    {
+        if (engine.FindObjectOfType<GridHandler>() is not { } grid) return;
+        int started = 0;
+        foreach (var item in grid.ItemsList)
+        {
+            if (!item.IsFree) continue;
+            item.StartRoutine(Fly(item, started));
+            if (++started == 10) break;
+        }
+    }
+
+    /// <summary>A flight that never lands, so every measured frame moves ten items.</summary>
+    private static System.Collections.IEnumerator Fly(Item item, int phase)
+    {
+        float t = phase;
+        while (true)
+        {
+            t += 0.05f;
+            var p = item.TargetLocalPosition;
+            item.Node.LocalPosition = new System.Numerics.Vector3(p.X + MathF.Sin(t) * 40, p.Y, p.Z);
+            yield return null;
+        }
+    }
+}

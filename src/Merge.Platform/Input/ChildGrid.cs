@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Merge.Platform;
+
+/// <summary>
+/// Files a node's children by their local position in square cells, so a hit test visits only the
+/// children near the point instead of every one: a big board's press then costs what a small one's does.
+/// The files follow the children as they move, come and go. Each child's subtree must lie within one
+/// cell of its position (a cell-sized picture centred on it, say).
+/// </summary>
+public sealed class ChildGrid : Component
+{
+    public float CellSize = 100f;
+
+    private readonly Dictionary<(int X, int Y), List<Node>> cells = new();
+    private readonly List<Node> near = new(16);
+    private bool filed;
+
+    internal void Added(Node child)
+    {
+        if (filed) File(child);
+    }
+
+    internal void Removed(Node child)
+    {
+        if (filed) Unfile(child);
+    }
+
+    internal void Moved(Node child)
+    {
+        if (!filed || CellOf(child.LocalPosition) == child.gridCell) return;
+        Unfile(child);
+        File(child);
+    }
+
+    /// <summary>The children filed in the point's cell and the eight around it, in no particular order.</summary>
+    internal List<Node> Near(Vector2 world)
+    {
+        var owner = Node;
+        if (!filed)
+        {
+            for (int i = 0; i < owner.ChildCount; i++) File(owner.GetChild(i));
+            filed = true;
+        }
+        var origin = owner.WorldPosition;
+        var scale = owner.LossyScale;
+        near.Clear();
+        if (scale.X == 0 || scale.Y == 0) return near;
+        var (cx, cy) = CellOf(new Vector3((world.X - origin.X) / scale.X, (world.Y - origin.Y) / scale.Y, 0));
+        for (int x = cx - 1; x <= cx + 1; x++)
+            for (int y = cy - 1; y <= cy + 1; y++)
+                if (cells.TryGetValue((x, y), out var list)) near.AddRange(list);
+        return near;
+    }
+
+    private (int X, int Y) CellOf(Vector3 local) =>
+        ((int)MathF.Floor(local.X / CellSize + 0.5f), (int)MathF.Floor(local.Y / CellSize + 0.5f));
+
+    private void File(Node child)
+    {
+        var cell = CellOf(child.LocalPosition);
+        child.gridCell = cell;
+        if (!cells.TryGetValue(cell, out var list)) cells[cell] = list = new List<Node>(2);
+        list.Add(child);
+    }
+
+    private void Unfile(Node child)
+    {
+        if (cells.TryGetValue(child.gridCell, out var list)) list.Remove(child);
+    }
+}

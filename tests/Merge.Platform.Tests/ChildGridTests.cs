@@ -63,4 +63,40 @@ public sealed class ChildGridTests
             }
         }
     }
+
+    [Fact]
+    public void A_frame_lists_every_child_that_shows_and_leaves_out_what_lies_far_off_the_canvas()
+    {
+        const float CELL = 120;
+        Node? holder = null;
+        using var host = TestHost.With(("A", scene =>
+        {
+            var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
+            holder = canvas.AddChild("Holder");
+            holder.AddComponent<ChildGrid>().CellSize = CELL;
+            for (int x = -40; x <= 40; x++)
+                for (int y = -40; y <= 40; y++)
+                {
+                    var cell = TestHost.Box(holder, $"{x},{y}", new Vector2(x * CELL, y * CELL), size: CELL);
+                    TestHost.Box(cell, "mark", new Vector2(30, 30), size: 40);
+                }
+        }));
+        host.LoadScene("A");
+        // One dragged far off and one brought from far into view, after the children were filed.
+        holder!.GetChild(0).AnchoredPosition = new Vector2(0, 50);
+        holder.GetChild(40).AnchoredPosition = new Vector2(9000, 0);
+        host.Step();
+        var grid = holder.GetComponent<ChildGrid>()!;
+        var builder = new DrawListBuilder();
+
+        var culled = builder.Build(host.Engine).Select(c => (c.Position, c.Size)).ToList();
+        grid.Enabled = false;
+        var walked = builder.Build(host.Engine).Select(c => (c.Position, c.Size)).ToList();
+
+        static bool Shows((Vector2 P, Vector2 S) c) =>
+            c.P.X < CanvasSpace.WIDTH && c.P.Y < CanvasSpace.HEIGHT && c.P.X + c.S.X > 0 && c.P.Y + c.S.Y > 0;
+        Assert.Equal(walked.Where(Shows), culled.Where(Shows));
+        Assert.Contains(culled, c => c.Position == walked[0].Position); // the one brought into view
+        Assert.True(culled.Count < walked.Count / 20, $"{culled.Count} of {walked.Count} listed");
+    }
 }

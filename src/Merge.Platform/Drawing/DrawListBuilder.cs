@@ -43,6 +43,18 @@ public sealed class DrawListBuilder
         {
             if (node.ComponentAt(i) is Graphic g && g.IsAlive && g.Enabled) Emit(node, g, alpha);
         }
+        if (node.Grid is { IsAlive: true, Enabled: true } grid && grid.VisibleCells(out var low, out var high))
+        {
+            // Children filed off the canvas are not drawn: a big board's frame lists what shows, not every cell.
+            for (int i = 0; i < node.ChildCount; i++)
+            {
+                var child = node.GetChild(i);
+                var (x, y) = child.gridCell;
+                if (x < low.X || x > high.X || y < low.Y || y > high.Y) continue;
+                Visit(child, alpha, liftedPass);
+            }
+            return;
+        }
         for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), alpha, liftedPass);
     }
 

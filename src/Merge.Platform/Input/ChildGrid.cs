@@ -33,15 +33,32 @@ public sealed class ChildGrid : Component
         File(child);
     }
 
+    /// <summary>
+    /// The cells a child may be seen from: those under the canvas and one more around, for the parts of a
+    /// child that reach past its cell. False when the node has no scale to divide by.
+    /// </summary>
+    internal bool VisibleCells(out (int X, int Y) low, out (int X, int Y) high)
+    {
+        var owner = Node;
+        EnsureFiled(owner);
+        var origin = owner.WorldPosition;
+        var scale = owner.LossyScale;
+        low = high = default;
+        if (scale.X == 0 || scale.Y == 0) return false;
+        var a = CanvasSpace.ToWorld(Vector2.Zero);
+        var b = CanvasSpace.ToWorld(new Vector2(CanvasSpace.WIDTH, CanvasSpace.HEIGHT));
+        var (ax, ay) = CellOf(new Vector3((a.X - origin.X) / scale.X, (a.Y - origin.Y) / scale.Y, 0));
+        var (bx, by) = CellOf(new Vector3((b.X - origin.X) / scale.X, (b.Y - origin.Y) / scale.Y, 0));
+        low = (Math.Min(ax, bx) - 1, Math.Min(ay, by) - 1);
+        high = (Math.Max(ax, bx) + 1, Math.Max(ay, by) + 1);
+        return true;
+    }
+
     /// <summary>The children filed in the point's cell and the eight around it, in no particular order.</summary>
     internal List<Node> Near(Vector2 world)
     {
         var owner = Node;
-        if (!filed)
-        {
-            for (int i = 0; i < owner.ChildCount; i++) File(owner.GetChild(i));
-            filed = true;
-        }
+        EnsureFiled(owner);
         var origin = owner.WorldPosition;
         var scale = owner.LossyScale;
         near.Clear();
@@ -51,6 +68,13 @@ public sealed class ChildGrid : Component
             for (int y = cy - 1; y <= cy + 1; y++)
                 if (cells.TryGetValue((x, y), out var list)) near.AddRange(list);
         return near;
+    }
+
+    private void EnsureFiled(Node owner)
+    {
+        if (filed) return;
+        for (int i = 0; i < owner.ChildCount; i++) File(owner.GetChild(i));
+        filed = true;
     }
 
     private (int X, int Y) CellOf(Vector3 local) =>

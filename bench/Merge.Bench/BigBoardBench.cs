@@ -17,7 +17,7 @@ internal static class BigBoardBench
 
     private readonly record struct Cost(double Ms, double Bytes);
 
-    private sealed record Costs(Cost Move, Cost Merge, Cost Press);
+    private sealed record Costs(Cost Move, Cost Merge, Cost Press, Cost Frame);
 
     public static void Run()
     {
@@ -37,6 +37,7 @@ internal static class BigBoardBench
             Row("a move (drag to an empty cell)", shipped, big, c => c.Move);
             Row("a merge (drag onto its twin)", shipped, big, c => c.Merge);
             Row("a press on an item", shipped, big, c => c.Press);
+            Row("a frame (update and draw list)", shipped, big, c => c.Frame);
         }
         finally
         {
@@ -119,7 +120,13 @@ internal static class BigBoardBench
             host.Release(point);
             host.Step();
         });
-        return new Costs(move, merge, press);
+        var draw = new DrawListBuilder();
+        var frame = Time(200, () =>
+        {
+            host.Step();
+            draw.Build(host.Engine);
+        });
+        return new Costs(move, merge, press, frame);
     }
 
     private static readonly Vector2 Centre = new(540, 960);

@@ -2,6 +2,7 @@ namespace Merge.Bench;
 
 /// <summary>
 /// Run by hand: dotnet run -c Release --project bench/Merge.Bench
+/// A 100 x 100 board beside the shipped one: dotnet run -c Release --project bench/Merge.Bench -- big-board
 /// The window against the bare library (needs a display):
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
 /// </summary>
@@ -13,6 +14,9 @@ internal static class Program
         {
             case ["window"]:
                 WindowBench.Compare(5);
+                return 0;
+            case ["big-board"]:
+                BigBoardBench.Run();
                 return 0;
             case ["window", var runs]:
                 WindowBench.Compare(Math.Max(5, int.Parse(runs)));

@@ -63,8 +63,19 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
                 shapes.Pie(position, size, 0f, cmd.FillAmount, tint, texture);
                 break;
             default:
+                // An opaque picture is copied: the same pixels as blending it, without reading the target.
+                if (cmd.Opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                }
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
                     new Rectangle(position.X, position.Y, size.X, size.Y), Vector2.Zero, 0f, tint);
+                if (cmd.Opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                }
                 break;
         }
 

@@ -91,7 +91,7 @@ internal sealed class DrawListMemory
         && a.PreserveAspect == b.PreserveAspect && a.CornerRadius == b.CornerRadius
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize
         && a.Align == b.Align && a.VerticalAlign == b.VerticalAlign && a.Wrap == b.Wrap && a.Outline == b.Outline
-        && a.SliderValue == b.SliderValue && a.SliderBackground == b.SliderBackground && a.Pressed == b.Pressed;
+        && a.SliderValue == b.SliderValue && a.SliderBackground == b.SliderBackground && a.Pressed == b.Pressed && a.Opaque == b.Opaque;
 }
 
 /// <summary>A rectangle of the canvas, in canvas units.</summary>

@@ -33,9 +33,11 @@ public sealed class ShellTests
         game.Host.Screen.Width = 1080;
         game.Host.Screen.Height = 2340;
 
-        game.Host.LoadScene(LobbyScene.NAME);
+        var scene = game.Host.LoadScene(LobbyScene.NAME);
+        var fit = scene.AddRoot("Fit").AddComponent<CameraFit>();
+        game.Host.Step();
 
-        Assert.Equal(new Vector2(2160, 4680), QuestPinTests.FindAny<CameraFit>(game).Node.Size);
+        Assert.Equal(new Vector2(2160, 4680), fit.Node.Size);
     }
 
     private sealed class OnlyOne : SingletonBehaviour<OnlyOne>;

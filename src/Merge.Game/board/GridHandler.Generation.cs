@@ -18,7 +18,7 @@ public sealed partial class GridHandler
         {
             SaveManager.SaveTheFirstItemGenerated();
             AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep21);
-            FindObjectOfType<MainTutorialManager>()?.DeactivateGridPointer();
+            Tutorial?.DeactivateGridPointer();
             Invoke(CallNextDialog, NEXT_DIALOG_DELAY);
             draw = FIRST_GENERATED_DRAW;
         }
@@ -36,7 +36,7 @@ public sealed partial class GridHandler
         item.Pop(0.4f);
         CheckNeededLists(item);
         SetGeneratedItemPosition(item, fraction);
-        FindObjectOfType<AudioManager>()?.Play("ItemGenerate");
+        Audio?.Play("ItemGenerate");
     }
 
     /// <summary>Walks the table from its last entry, adding weights until the sum passes the draw.</summary>

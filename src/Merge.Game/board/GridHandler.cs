@@ -178,5 +178,13 @@ public sealed partial class GridHandler : Component
 
     public void HideSelector() => selector?.SetActive(false);
 
-    public void CallNextDialog() => FindObjectOfType<MainDialogManager>()?.StartNextDialog();
+    public void CallNextDialog() => Dialog?.StartNextDialog();
+
+    // The scene's managers, kept: looked up per press, merge and production, a search walks the whole board.
+    private AudioManager? audio;
+    private MainTutorialManager? tutorial;
+    private MainDialogManager? dialog;
+    internal AudioManager? Audio => FindKept(ref audio);
+    internal MainTutorialManager? Tutorial => FindKept(ref tutorial);
+    internal MainDialogManager? Dialog => FindKept(ref dialog);
 }

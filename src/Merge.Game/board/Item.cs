@@ -137,7 +137,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
         else if (SaveManager.WasTheSecondClickOnItem()) SaveManager.SaveTheSecondClickOnItem();
         // Any press hides a drag hint that shows: the first two presses ever may have been spent before
         // the second hint came, and it would then stay over the board through every later stage.
-        FindObjectOfType<MainTutorialManager>()?.DeactivateDrag();
+        Grid.Tutorial?.DeactivateDrag();
 
         wasSelected = Grid.IsSelectedItem(this);
         SetSelectorPosition();
@@ -225,7 +225,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
             CurrentStatus = Status.Free;
         }
 
-        FindObjectOfType<AudioManager>()?.Play("ItemMerge");
+        Grid.Audio?.Play("ItemMerge");
         SetItemData(ItemDt.SecondItem!);
         Pop(1.3f);
         Grid.AddItem(this, X, Y);
@@ -234,7 +234,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
         // The next dialogue looks at the board, so it starts once the merged item is on it.
         if (firstMerge || secondMerge)
         {
-            var dialog = FindObjectOfType<MainDialogManager>();
+            var dialog = Grid.Dialog;
             if (firstMerge) dialog?.SetNextIndexOfDialog();
             dialog?.StartNextDialog();
         }

@@ -11,6 +11,8 @@ namespace Merge.Scripts;
 /// </summary>
 public sealed class Refusal : Component
 {
+    private AudioManager? audio;
+
     public const float SECONDS = 0.35f;
     private const float SHAKE = 10f;
     private const float SWELL = 0.12f;
@@ -28,7 +30,7 @@ public sealed class Refusal : Component
         rest = Node.Pivot;
         restScale = Node.LocalScale;
         running = StartRoutine(Shake());
-        FindObjectOfType<AudioManager>()?.Play(AudioNames.REFUSED);
+        FindKept(ref audio)?.Play(AudioNames.REFUSED);
     }
 
     private IEnumerator Shake()

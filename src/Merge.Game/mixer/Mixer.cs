@@ -12,6 +12,8 @@ namespace Merge.Scripts;
 /// </summary>
 public sealed class Mixer : Component
 {
+    private MainDialogManager? dialog;
+
     public readonly string MIX_DEFAULT_LABEL = "mixing\n";
     public readonly string MIXING_LABEL = "mixing\n{0} sec.";
 
@@ -156,7 +158,7 @@ public sealed class Mixer : Component
         if (!SaveManager.WasTheFirstMix()) return;
         SaveManager.SaveTheFirstMix();
         AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep24);
-        FindObjectOfType<MainDialogManager>()?.StartNextDialog();
+        FindKept(ref dialog)?.StartNextDialog();
     }
 
     private void ShowResult()

@@ -12,6 +12,8 @@ namespace Merge.Scripts;
 /// </summary>
 public sealed partial class RequestArea
 {
+    private MainTutorialManager? tutorial;
+
     private const float ARRIVAL_DISTANCE = 0.2f;
     private const float ARRIVAL_PAUSE = 0.05f;
 
@@ -39,7 +41,7 @@ public sealed partial class RequestArea
     {
         if (SaveManager.WasTheFirstMix())
         {
-            FindObjectOfType<MainTutorialManager>()?.DeactivateMixerPointer();
+            FindKept(ref tutorial)?.DeactivateMixerPointer();
             AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep23);
         }
         AnalyticsManager.MixEvent();

@@ -23,6 +23,8 @@ internal static class BoardBuilder
         var cells = holders.AddChild("Cells");
         var items = holders.AddChild("Items");
         var fog = holders.AddChild("Fog");
+        // A press looks only at the cells, items and covers near it, whatever the board's size.
+        foreach (var holder in new[] { cells, items, fog }) holder.AddComponent<ChildGrid>().CellSize = tile;
         var selector = SceneKit.Picture(holders, "Selector", new Vector2(tile * 1.04f, tile * 1.04f), Vector2.Zero, BoardArt.Selector).Node;
         selector.SetActive(false);
 

@@ -20,18 +20,13 @@ public static class LobbyScene
         var content = GameContent.Current;
         var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
 
-        var sky = canvas.AddChild("Sky");
-        var skyImage = sky.AddComponent<Image>();
-        skyImage.Picture = SceneKit.Gradient("backdrop/lobby", Color.Hex("#9fd6f0"), Color.Hex("#8fcf7a"));
-        skyImage.PreserveAspect = false;
-        skyImage.RaycastTarget = false;
-        sky.AddComponent<CameraFit>();
-
+        // No sky behind the map: the map is opaque and fills the canvas, and the window draws only the canvas.
         var map = canvas.AddChild("Map").Fill();
         var mapImage = map.AddComponent<Image>();
         mapImage.Picture = BoardArt.LobbyMap;
         mapImage.PreserveAspect = false;
         mapImage.RaycastTarget = false;
+        mapImage.Opaque = true;
 
         var xp = ExperienceBar.Build(canvas, BoardLayout.Anchored(BoardLayout.XpBarCentre) + new Vector2(40, 0));
 

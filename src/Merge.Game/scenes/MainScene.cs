@@ -25,6 +25,7 @@ public static class MainScene
         backdrop.Picture = SceneKit.Gradient("backdrop/board", Color.Hex("#bfe3a4"), Color.Hex("#7fbf6a"));
         backdrop.PreserveAspect = false;
         backdrop.RaycastTarget = false;
+        backdrop.Opaque = true;
 
         var (gridHandler, mixer) = BoardBuilder.Build(canvas, content.Board, content.TileSize, BoardLayout.Anchored(BoardLayout.BoardCentre));
         var panel = SelectionPanel.Build(canvas, gridHandler);

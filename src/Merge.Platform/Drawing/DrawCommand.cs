@@ -31,4 +31,7 @@ public struct DrawCommand
     public float SliderValue;
     public Color SliderBackground;
     public bool Pressed;
+
+    /// <summary>Every pixel it draws is opaque: a picture marked opaque, at full alpha, whole, stretched.</summary>
+    public bool Opaque;
 }

@@ -43,6 +43,18 @@ public sealed class DrawListBuilder
         {
             if (node.ComponentAt(i) is Graphic g && g.IsAlive && g.Enabled) Emit(node, g, alpha);
         }
+        if (node.Grid is { IsAlive: true, Enabled: true } grid && grid.VisibleCells(out var low, out var high))
+        {
+            // Children filed off the canvas are not drawn: a big board's frame lists what shows, not every cell.
+            for (int i = 0; i < node.ChildCount; i++)
+            {
+                var child = node.GetChild(i);
+                var (x, y) = child.gridCell;
+                if (x < low.X || x > high.X || y < low.Y || y > high.Y) continue;
+                Visit(child, alpha, liftedPass);
+            }
+            return;
+        }
         for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), alpha, liftedPass);
     }
 
@@ -65,6 +77,7 @@ public sealed class DrawListBuilder
                 cmd.FillAmount = Math.Clamp(image.FillAmount, 0f, 1f);
                 cmd.PreserveAspect = image.PreserveAspect;
                 cmd.CornerRadius = image.CornerRadius;
+                cmd.Opaque = image.Opaque && image.Picture is not null && color.A >= 1f && image.Fill == FillMethod.Simple && !image.PreserveAspect;
                 if (image.Fill != FillMethod.Simple && cmd.FillAmount <= 0f) return;
                 break;
             case Label label:

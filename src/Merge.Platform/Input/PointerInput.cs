@@ -178,7 +178,32 @@ public sealed class PointerInput
                 }
             }
         }
+        if (node.Grid is { IsAlive: true, Enabled: true } grid)
+        {
+            HitNearChildren(node, grid, world, hitsAllowed, ref best);
+            return;
+        }
         for (int i = 0; i < node.ChildCount; i++) HitTestNode(node.GetChild(i), world, hitsAllowed, ref best);
+    }
+
+    /// <summary>Only the children filed near the point; of those hit, the one drawn last wins, as in a full walk.</summary>
+    private static void HitNearChildren(Node node, ChildGrid grid, Vector2 world, bool hitsAllowed, ref Node? best)
+    {
+        var near = grid.Near(world);
+        Node? topChild = null, topHit = null;
+        int topIndex = -1;
+        for (int i = 0; i < near.Count; i++)
+        {
+            var child = near[i];
+            Node? hit = null;
+            HitTestNode(child, world, hitsAllowed, ref hit);
+            if (hit is null) continue;
+            if (topChild is null) { topChild = child; topHit = hit; continue; }
+            if (topIndex < 0) topIndex = topChild.SiblingIndex;
+            int index = child.SiblingIndex;
+            if (index > topIndex) { topChild = child; topHit = hit; topIndex = index; }
+        }
+        if (topHit is not null) best = topHit;
     }
 
     private static Node? FindHandler<T>(Node? from) where T : class

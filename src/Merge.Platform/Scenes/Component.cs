@@ -93,6 +93,17 @@ public abstract class Component
 
     public T? FindObjectOfType<T>() where T : class => node?.Scene?.Engine.FindObjectOfType<T>();
 
+    /// <summary>
+    /// <see cref="FindObjectOfType{T}"/>, kept in the caller's field while what it found stays alive, active
+    /// and enabled: a scene's managers live as long as the scene, and a walk of every node per action
+    /// grows with the board. Nothing found is not kept, so a manager made later is still found.
+    /// </summary>
+    protected T? FindKept<T>(ref T? kept) where T : Component
+    {
+        if (kept is { IsActiveAndEnabled: true } && kept.Node.Scene?.Engine == node?.Scene?.Engine) return kept;
+        return kept = FindObjectOfType<T>();
+    }
+
     public Node? FindWithTag(string tag) => node?.Scene?.Engine.FindWithTag(tag);
 
     /// <summary>Destroys only this component, at the end of the frame.</summary>

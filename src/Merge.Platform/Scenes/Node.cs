@@ -15,6 +15,10 @@ public sealed class Node
     private bool activeSelf = true;
     private Vector3 localPosition;
 
+    /// <summary>The parent-side file of this node, where its parent keeps one (see <see cref="ChildGrid"/>).</summary>
+    internal (int X, int Y) gridCell;
+    private ChildGrid? childGrid;
+
     public Node(string name = "Node")
     {
         Name = name;
@@ -44,7 +48,13 @@ public sealed class Node
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set => SetLocal(value);
+    }
+
+    private void SetLocal(Vector3 value)
+    {
+        localPosition = value;
+        parent?.childGrid?.Moved(this);
     }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
@@ -61,7 +71,7 @@ public sealed class Node
                 localPosition = value;
                 return;
             }
-            localPosition = Divide(value - parent.WorldPosition, parent.LossyScale);
+            SetLocal(Divide(value - parent.WorldPosition, parent.LossyScale));
         }
     }
 
@@ -91,7 +101,7 @@ public sealed class Node
         set
         {
             var reference = AnchorReference();
-            localPosition = new Vector3(value.X + reference.X, value.Y + reference.Y, localPosition.Z);
+            SetLocal(new Vector3(value.X + reference.X, value.Y + reference.Y, localPosition.Z));
         }
     }
 
@@ -161,11 +171,19 @@ public sealed class Node
         bool wasActive = ActiveInHierarchy;
         var oldScene = Scene;
 
-        if (parent is not null) parent.children.Remove(this);
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent.childGrid?.Removed(this);
+        }
         else oldScene?.RemoveRoot(this);
 
         parent = newParent;
-        if (newParent is not null) newParent.children.Add(this);
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+            newParent.childGrid?.Added(this);
+        }
 
         var newScene = newParent is null ? oldScene : newParent.Scene;
         if (newParent is null && oldScene is not null) oldScene.AddRootInternal(this);
@@ -261,10 +279,17 @@ public sealed class Node
     {
         component.AttachTo(this);
         components.Add(component);
+        if (component is ChildGrid grid) childGrid = grid;
         Scene?.OnComponentAttached(component);
     }
 
-    internal void DetachComponent(Component component) => components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        components.Remove(component);
+        if (component == childGrid) childGrid = null;
+    }
+
+    internal ChildGrid? Grid => childGrid;
 
     public T? GetComponent<T>() where T : class
     {
@@ -337,7 +362,11 @@ public sealed class Node
 
     internal void DetachFromParent()
     {
-        if (parent is not null) parent.children.Remove(this);
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent.childGrid?.Removed(this);
+        }
         else Scene?.RemoveRoot(this);
         parent = null;
     }

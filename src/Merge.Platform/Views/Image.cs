@@ -24,4 +24,10 @@ public sealed class Image : Graphic
 
     /// <summary>Corner radius in canvas units when the image has no picture and draws a plain panel.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>
+    /// The picture has no see-through pixel, so at full alpha it may be copied instead of blended: for a
+    /// backdrop that covers much of the canvas blending is most of its cost where pixels cost CPU.
+    /// </summary>
+    public bool Opaque { get; set; }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Merge.Platform;
+
+namespace Merge.Platform.Tests;
+
+public sealed class ChildGridTests
+{
+    /// <summary>
+    /// Seeded random play on a filed holder: children move (three ways), go on top, leave and come;
+    /// after each step the hit at random points must be the one a walk of every child finds.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Hits_near_the_point_are_the_hits_of_a_full_walk(int seed)
+    {
+        const float CELL = 100;
+        Node? holder = null;
+        using var host = TestHost.With(("A", scene =>
+        {
+            var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
+            holder = canvas.AddChild("Holder");
+            holder.LocalPosition = new Vector3(-37, 21, 0);
+            holder.LocalScale = new Vector3(1.5f, 1.5f, 1);
+            holder.AddComponent<ChildGrid>().CellSize = CELL;
+        }));
+        host.LoadScene("A");
+        var grid = holder!.GetComponent<ChildGrid>()!;
+        var random = new Random(seed);
+        int made = 0;
+        Vector2 Spot() => new((random.Next(-4, 5) + (float)random.NextDouble() * 0.6f - 0.3f) * CELL,
+                              (random.Next(-4, 5) + (float)random.NextDouble() * 0.6f - 0.3f) * CELL);
+        void Make()
+        {
+            var box = TestHost.Box(holder, $"c{made++}", Spot(), size: random.Next(40, 101));
+            TestHost.Box(box, box.Name + "-mark", new Vector2(20, -20), size: 30);
+        }
+        for (int i = 0; i < 30; i++) Make();
+
+        for (int step = 0; step < 200; step++)
+        {
+            var child = holder.GetChild(random.Next(holder.ChildCount));
+            switch (random.Next(6))
+            {
+                case 0: child.AnchoredPosition = Spot(); break;
+                case 1: child.LocalPosition = new Vector3(Spot(), 0); break;
+                case 2: child.WorldPosition = holder.WorldPosition + holder.LossyScale * new Vector3(Spot(), 0); break;
+                case 3: child.SetAsLastSibling(); break;
+                case 4: if (holder.ChildCount > 10) child.Destroy(); break;
+                default: Make(); break;
+            }
+            host.Step();
+            for (int probe = 0; probe < 20; probe++)
+            {
+                var point = new Vector2(random.Next(0, 1080), random.Next(0, 1920));
+                grid.Enabled = true;
+                var filed = host.Engine.Input.HitTest(point);
+                grid.Enabled = false;
+                var walked = host.Engine.Input.HitTest(point);
+                grid.Enabled = true;
+                Assert.Equal(walked?.Name, filed?.Name);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_frame_lists_every_child_that_shows_and_leaves_out_what_lies_far_off_the_canvas()
+    {
+        const float CELL = 120;
+        Node? holder = null;
+        using var host = TestHost.With(("A", scene =>
+        {
+            var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
+            holder = canvas.AddChild("Holder");
+            holder.AddComponent<ChildGrid>().CellSize = CELL;
+            for (int x = -40; x <= 40; x++)
+                for (int y = -40; y <= 40; y++)
+                {
+                    var cell = TestHost.Box(holder, $"{x},{y}", new Vector2(x * CELL, y * CELL), size: CELL);
+                    TestHost.Box(cell, "mark", new Vector2(30, 30), size: 40);
+                }
+        }));
+        host.LoadScene("A");
+        // One dragged far off and one brought from far into view, after the children were filed.
+        holder!.GetChild(0).AnchoredPosition = new Vector2(0, 50);
+        holder.GetChild(40).AnchoredPosition = new Vector2(9000, 0);
+        host.Step();
+        var grid = holder.GetComponent<ChildGrid>()!;
+        var builder = new DrawListBuilder();
+
+        var culled = builder.Build(host.Engine).Select(c => (c.Position, c.Size)).ToList();
+        grid.Enabled = false;
+        var walked = builder.Build(host.Engine).Select(c => (c.Position, c.Size)).ToList();
+
+        static bool Shows((Vector2 P, Vector2 S) c) =>
+            c.P.X < CanvasSpace.WIDTH && c.P.Y < CanvasSpace.HEIGHT && c.P.X + c.S.X > 0 && c.P.Y + c.S.Y > 0;
+        Assert.Equal(walked.Where(Shows), culled.Where(Shows));
+        Assert.Contains(culled, c => c.Position == walked[0].Position); // the one brought into view
+        Assert.True(culled.Count < walked.Count / 20, $"{culled.Count} of {walked.Count} listed");
+    }
+}

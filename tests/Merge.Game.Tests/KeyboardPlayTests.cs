@@ -90,9 +90,16 @@ public sealed class KeyboardCursorTests
         game.Settle();
         Assert.True(settings.IsOpen);
         Assert.False(hand.Cursor.Shown);
-        game.Host.PressKey(Key.Down);
+        // Enter only shows the ring on the panel; it presses nothing there.
+        string State() => string.Join("|", settings.musicValue!.Text, settings.musicMuteCaption!.Text, settings.effectsValue!.Text,
+            settings.effectsMuteCaption!.Text, settings.fullScreenCaption!.Text, settings.textSizeCaption!.Text, settings.confirmRow!.ActiveSelf);
+        var before = State();
+        game.Host.PressKey(Key.Enter);
+        game.Settle();
         Assert.True(hand.Cursor.Shown);
         Assert.True(Inside(hand.Cursor.Target!, settings.Node));
+        Assert.True(settings.IsOpen);
+        Assert.Equal(before, State());
     }
 
     private static bool Inside(Node inner, Node outer)

@@ -85,10 +85,11 @@ public sealed class KeyboardCursor : Component, IUpdatable
         var targets = Targets();
         if (!Shown || target is null || !targets.Contains(target))
         {
-            // The first key only shows where the cursor is; the next one acts.
+            // The first key only shows where the cursor is; the next one acts, so Enter never
+            // presses something the player has not seen ringed.
             target = Nearest(targets, lastCentre);
             Show();
-            if (!Shown || direction is not null || tab) return;
+            return;
         }
         if (direction is { } d) MoveTo(Step(targets, d));
         else if (tab) MoveTo(NextInReadingOrder(targets));

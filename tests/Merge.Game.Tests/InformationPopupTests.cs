@@ -63,6 +63,36 @@ public sealed class InformationPopupTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_longest_information_text_has_three_lines_of_room_between_the_title_and_the_sections_below(bool large)
+    {
+        using var game = Board("beehive seed", "..");
+        PlayerSettings.LargeText = large;
+        var longest = game.Content.Items.Values.MaxBy(i => i.Information?.Length ?? 0)!;
+        Assert.Equal("beehive", longest.Id);
+        var popUp = Open(game, 0);
+
+        var (infoMin, infoMax) = popUp.information!.Node.WorldRect();
+        var (titleMin, _) = popUp.title!.Node.WorldRect();
+        Assert.True(infoMax.Y <= titleMin.Y, "the information box reaches into the title");
+        float lines = (infoMax.Y - infoMin.Y) * CanvasSpace.UNITS_PER_WORLD / popUp.information.FontSize;
+        Assert.True(lines >= 3, $"room for {lines:0.0} lines");
+        foreach (var part in popUp.layout!.parts.Skip(1).Where(p => p.ActiveSelf))
+            foreach (var node in Descendants(part).Where(n => n.ActiveInHierarchy && n.RectSize != System.Numerics.Vector2.Zero))
+                Assert.True(node.WorldRect().Max.Y <= infoMin.Y + 0.001f, $"{node.Path} overlaps the information text");
+    }
+
+    private static IEnumerable<Node> Descendants(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            yield return child;
+            foreach (var below in Descendants(child)) yield return below;
+        }
+    }
+
+    [Theory]
     // The fogged rose counts as seen: it was on the board when it was built.
     [InlineData("seed bud rose", "..b", 1, "", "seed> ?> bud> ?> | ?> rose> ?")]
     [InlineData("rock statue", "..", 0, "", "?> ?> rock> ?> | statue> ?")]

@@ -64,6 +64,52 @@ public sealed class KeyboardCursorTests
     }
 
     [Fact]
+    public void The_first_arrow_after_a_pick_up_already_carries_the_item()
+    {
+        var (game, hand) = Board("seed", "seed", "twig");
+        using var _ = game;
+
+        hand.Tap(game.ItemAt(0, 0).Node);
+        game.Host.PressKey(Key.Space);
+        game.Host.PressKey(Key.Right);
+        game.Host.PressKey(Key.Space);
+        game.Settle();
+
+        Assert.Equal(new[] { "- sprout twig" }, game.Record());
+    }
+
+    [Fact]
+    public void A_pop_up_over_the_target_hides_the_ring_so_Enter_does_not_act_unseen()
+    {
+        var (game, hand) = Board("seed", "twig", "pebble");
+        using var _ = game;
+        hand.Tap(game.ItemAt(0, 0).Node);
+        var settings = QuestPinTests.FindAny<SettingsPanel>(game);
+
+        game.Host.PressKey(Key.Escape);
+        game.Settle();
+        Assert.True(settings.IsOpen);
+        Assert.False(hand.Cursor.Shown);
+        // Enter only shows the ring on the panel; it presses nothing there.
+        string State() => string.Join("|", settings.musicValue!.Text, settings.musicMuteCaption!.Text, settings.effectsValue!.Text,
+            settings.effectsMuteCaption!.Text, settings.fullScreenCaption!.Text, settings.textSizeCaption!.Text, settings.confirmRow!.ActiveSelf);
+        var before = State();
+        game.Host.PressKey(Key.Enter);
+        game.Settle();
+        Assert.True(hand.Cursor.Shown);
+        Assert.True(Inside(hand.Cursor.Target!, settings.Node));
+        Assert.True(settings.IsOpen);
+        Assert.Equal(before, State());
+    }
+
+    private static bool Inside(Node inner, Node outer)
+    {
+        for (var n = inner; n is not null; n = n.Parent)
+            if (n == outer) return true;
+        return false;
+    }
+
+    [Fact]
     public void Escape_puts_a_carried_item_back_before_it_opens_anything()
     {
         var (game, hand) = Board("seed", "twig", "pebble");

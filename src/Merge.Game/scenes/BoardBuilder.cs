@@ -81,6 +81,8 @@ internal static class BoardBuilder
         countdown.countdown = countdownImage;
         countdown.secondsText = SceneKit.Text(countdownImage.Node, "Seconds", new Vector2(size * 0.9f, size * 0.4f), new Vector2(0, -size * 0.08f), "", size * 0.3f, Color.White);
         countdown.secondsText.Outline = true;
+        // The generator's own sleep badge lies under the face; this copy over it keeps it sharp.
+        SceneKit.Picture(countdownImage.Node, "SleepMark", new Vector2(size, size), Vector2.Zero, BoardArt.SleepMark);
         countdownImage.Node.SetActive(false);
 
         float mark = size * 0.34f;

@@ -69,6 +69,8 @@ internal static class InformationPopupTemplate
         popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), new Vector2(0, -118), null);
         popUp.title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Ink));
         popUp.information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Soft));
+        // Hung from just under the title: the pop-up sizes the box for its longest text at the chosen text size.
+        popUp.information.VerticalAlign = 0;
 
         var close = SceneKit.Picture(header, "Close", new Vector2(104, 104), new Vector2(PANEL_WIDTH / 2 - 78, -18), InfoArt.Close, takesHits: true);
         close.Node.AddComponent<Button>().OnTap = popUp.Close;

@@ -62,6 +62,11 @@ public sealed class KeyboardCursor : Component, IUpdatable
             ring?.SetActive(false);
         }
 
+        // A ring on something a tap can no longer reach (a pop-up came over it) would lie about what
+        // Enter does: it goes, and the next key shows it again on the nearest reachable target.
+        if (Shown && !Carrying && target is { ActiveInHierarchy: true } && !IsTarget(target))
+            ring!.SetActive(false);
+
         var keys = Engine.Keys;
         Vector2? direction = keys.WasPressed(Key.Up) ? new Vector2(0, -1)
             : keys.WasPressed(Key.Down) ? new Vector2(0, 1)
@@ -80,10 +85,11 @@ public sealed class KeyboardCursor : Component, IUpdatable
         var targets = Targets();
         if (!Shown || target is null || !targets.Contains(target))
         {
-            // The first key only shows where the cursor is; the next one acts.
+            // The first key only shows where the cursor is; the next one acts, so Enter never
+            // presses something the player has not seen ringed.
             target = Nearest(targets, lastCentre);
             Show();
-            if (!Shown || direction is not null || tab) return;
+            return;
         }
         if (direction is { } d) MoveTo(Step(targets, d));
         else if (tab) MoveTo(NextInReadingOrder(targets));
@@ -124,7 +130,13 @@ public sealed class KeyboardCursor : Component, IUpdatable
         }
         bool carries = Handles<IBeginDragHandler>(target!);
         Point(Engine.Input.Down);
-        if (carries && Engine.Input.IsPressed) Carrying = true;
+        if (carries && Engine.Input.IsPressed)
+        {
+            Carrying = true;
+            // From here on the cursor walks cells: it starts on the one under the item, so the
+            // first arrow already carries it.
+            target = Nearest(Targets(), CentreOf(target!)) ?? target;
+        }
         else Point(Engine.Input.Up);
     }
 

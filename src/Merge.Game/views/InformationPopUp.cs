@@ -1,3 +1,5 @@
+using System.Numerics;
+using Merge.Managers;
 using Merge.Platform;
 
 namespace Merge.Scripts;
@@ -32,6 +34,10 @@ public sealed class InformationPopUp : Component
 
     /// <summary>Stacks the sections that are shown and fits the panel around them.</summary>
     public StackLayout? layout;
+
+    private const int INFORMATION_LINES = 3;
+    private const float INFORMATION_FONT = 38;
+    private const float INFORMATION_TOP = -352;
 
     private Node? lastChild;
 
@@ -89,6 +95,11 @@ public sealed class InformationPopUp : Component
         if (title is not null) title.Text = itemData.Name;
         if (information is not null)
         {
+            // The longest texts of the content take three lines at the large size; the box holds three
+            // and keeps its top under the title, so the sections below move down instead of being overlapped.
+            float height = INFORMATION_LINES * INFORMATION_FONT * PlayerSettings.TextScale + 8;
+            information.Node.Size = new Vector2(information.Node.Size.X, height);
+            information.Node.AnchoredPosition = new Vector2(0, INFORMATION_TOP - height / 2);
             information.Text = itemData.Information;
             information.Node.SetActive(!string.IsNullOrWhiteSpace(itemData.Information));
         }

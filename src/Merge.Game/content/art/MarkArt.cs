@@ -19,9 +19,12 @@ internal static class MarkArt
     public static Picture Done(string id)
     {
         var s = Badge(Color.Hex("#6fd65a"), Color.Hex("#2f9e3a"));
-        var tick = Form.Capsule(0.28f, 0.52f, 0.44f, 0.67f, 0.1f).Union(Form.Capsule(0.44f, 0.67f, 0.73f, 0.36f, 0.1f));
-        s.Fill(tick.Move(0, 0.02f), Color.Hex("#1f6e28").WithAlpha(0.5f), softness: 0.02f);
-        s.Fill(tick, Color.White);
+        // A dark ring outside the white rim, so the badge keeps its edge on a dimmed or light cell.
+        s.Fill(Form.Circle(0.5f, 0.5f, 0.49f).Minus(Form.Circle(0.5f, 0.5f, 0.455f)), Color.Hex("#0d3b12"));
+        Form Tick(float width) => Form.Capsule(0.28f, 0.52f, 0.44f, 0.67f, width).Union(Form.Capsule(0.44f, 0.67f, 0.73f, 0.36f, width));
+        // White on light green alone is almost one grey: a dark outline keeps the tick in greyscale.
+        s.Fill(Tick(0.155f), Color.Hex("#0d3b12"));
+        s.Fill(Tick(0.09f), Color.White);
         return s.ToPicture(id);
     }
 

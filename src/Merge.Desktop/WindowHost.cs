@@ -193,12 +193,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Bars);
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(scale, scale, 1f);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        renderer.Draw(commands, scale);
-        Raylib.EndBlendMode();
-        Rlgl.PopMatrix();
+        DrawScaled(scale, commands);
         Raylib.EndTextureMode();
     }
 
@@ -217,16 +212,22 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             // The target's rows are stored bottom first.
             Rlgl.Scissor(left, canvas.Height - bottom, right - left, bottom - top);
             Raylib.ClearBackground(Bars);
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(scale, scale, 1f);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Draw(commands, scale);
-            Raylib.EndBlendMode();
-            Rlgl.PopMatrix();
+            DrawScaled(scale, commands);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The draw list through the canvas-to-pixels scale, with premultiplied blending.</summary>
+    private void DrawScaled(float scale, List<DrawCommand> commands)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale, scale, 1f);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        renderer.Draw(commands, scale);
+        Raylib.EndBlendMode();
+        Rlgl.PopMatrix();
     }
 
     private void DrawFrame(Engine engine)

@@ -12,6 +12,21 @@ internal sealed class GameFixture : IDisposable
         Host = new HeadlessHost(MergeGame.Register, dataFolder, seed, start, files: files);
 
     public HeadlessHost Host { get; }
+
+    /// <summary>A fresh game with the tutorial's flags as they stand after the seed bag's stage, on Granny's crown request.</summary>
+    public static GameFixture AtTheMixStage(int savedIndex)
+    {
+        var game = new GameFixture();
+        SaveManager.SaveFirstTimeOnGrid();
+        SaveManager.SaveTheFirstClickOnItem();
+        SaveManager.SaveTheSecondClickOnItem();
+        SaveManager.SaveTheFirstMerge();
+        SaveManager.SaveTheSecondMerge();
+        SaveManager.SaveTheFirstItemGenerated();
+        SaveManager.SaveIndexOfGridDialog(savedIndex);
+        game.ChooseRequest("flower_crown");
+        return game;
+    }
     public GameContent Content => GameContent.Current;
     public GridHandler Grid => Host.Engine.FindObjectOfType<GridHandler>() ?? throw new InvalidOperationException("No board is open.");
     public BoardData Board => Grid.BoardData;

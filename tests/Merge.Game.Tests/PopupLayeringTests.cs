@@ -12,15 +12,7 @@ public sealed class PopupLayeringTests
     /// <summary>The shipped board at the mix stage of the tutorial, its dialogue read.</summary>
     private static GameFixture MixStage()
     {
-        var game = new GameFixture();
-        SaveManager.SaveFirstTimeOnGrid();
-        SaveManager.SaveTheFirstClickOnItem();
-        SaveManager.SaveTheSecondClickOnItem();
-        SaveManager.SaveTheFirstMerge();
-        SaveManager.SaveTheSecondMerge();
-        SaveManager.SaveTheFirstItemGenerated();
-        SaveManager.SaveIndexOfGridDialog(4);
-        game.ChooseRequest("flower_crown");
+        var game = GameFixture.AtTheMixStage(savedIndex: 4);
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
         Assert.Equal("FifthBlocker MixerPointer", BoardDialogueTests.Shown(game));

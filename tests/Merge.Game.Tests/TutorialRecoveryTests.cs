@@ -51,25 +51,10 @@ public sealed class TutorialRecoveryTests
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
     }
 
-    /// <summary>The flags as they stand after the seed bag's stage, on Granny's crown request.</summary>
-    private static GameFixture AtTheMixStage(int savedIndex)
-    {
-        var game = new GameFixture();
-        SaveManager.SaveFirstTimeOnGrid();
-        SaveManager.SaveTheFirstClickOnItem();
-        SaveManager.SaveTheSecondClickOnItem();
-        SaveManager.SaveTheFirstMerge();
-        SaveManager.SaveTheSecondMerge();
-        SaveManager.SaveTheFirstItemGenerated();
-        SaveManager.SaveIndexOfGridDialog(savedIndex);
-        game.ChooseRequest("flower_crown");
-        return game;
-    }
-
     [Fact]
     public void A_board_visit_after_the_mix_dialogue_but_before_the_mix_asks_for_the_mix_again_not_for_the_crown()
     {
-        using var game = AtTheMixStage(savedIndex: 5);
+        using var game = GameFixture.AtTheMixStage(savedIndex: 5);
 
         game.OpenBoard(tutorial: true);
 
@@ -81,7 +66,7 @@ public sealed class TutorialRecoveryTests
     [Fact]
     public void A_board_visit_while_the_mix_runs_waits_for_it_and_then_tells_of_the_crown()
     {
-        using var game = AtTheMixStage(savedIndex: 5);
+        using var game = GameFixture.AtTheMixStage(savedIndex: 5);
         SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
         SaveManager.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
         RequestManager.HasItemInMixer = true;

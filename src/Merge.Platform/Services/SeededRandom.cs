@@ -1,8 +1,11 @@
 namespace Merge.Platform;
 
+/// <summary>The one source of random numbers behind <c>Services.Random</c>, seeded by the host so runs repeat.</summary>
 public sealed class SeededRandom(int seed) : IRandom
 {
+#pragma warning disable RS0030 // the seeded source itself: everything else asks this one
     private readonly Random random = new(seed);
+#pragma warning restore RS0030
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);

@@ -14,6 +14,10 @@ internal static class DesktopApp
     public const string ANALYTICS_FILE = "analytics.jsonl";
     public const int EXIT_ALREADY_RUNNING = 3;
 
+    /// <summary>The game's folder under the OS's app data folder, and the variable that moves it elsewhere.</summary>
+    public const string DATA_FOLDER = "MergeMeadow";
+    public const string DATA_FOLDER_VARIABLE = "MERGE_DATA_DIR";
+
     // Kept until the process ends: a signal arriving while the window closes must not kill the exit.
     private static QuitSignals? signals;
 
@@ -41,7 +45,7 @@ internal static class DesktopApp
                 // Both checks come before anything is written, so a refused start leaves no trace.
                 DisplayCheck.EnsureDisplay();
                 var root = replay is null
-                    ? DataFolderLocator.Resolve(options.DataDir, Environment.GetEnvironmentVariable)
+                    ? DataFolderLocator.Resolve(options.DataDir, DATA_FOLDER, DATA_FOLDER_VARIABLE, Environment.GetEnvironmentVariable)
                     : DesktopReplay.FolderFor(options.DataDir);
                 // A replay watched without --data-dir leaves nothing behind.
                 if (replay is not null && options.DataDir is null) temporary = root;

@@ -157,7 +157,7 @@ public sealed class StorageTests : IDisposable
     [InlineData(null, "/env", "/env")]
     public void The_data_folder_is_the_flag_then_the_environment(string? flag, string env, string expected)
     {
-        var resolved = DataFolderLocator.Resolve(flag, name => name == DataFolderLocator.ENVIRONMENT_VARIABLE ? env : null);
+        var resolved = DataFolderLocator.Resolve(flag, "Game", "GAME_DATA", name => name == "GAME_DATA" ? env : null);
         Assert.Equal(Path.GetFullPath(expected), resolved);
     }
 
@@ -166,8 +166,8 @@ public sealed class StorageTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         var vars = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = "/data" };
-        Assert.Equal("/data/" + DataFolderLocator.APP_FOLDER, DataFolderLocator.Resolve(null, n => vars.GetValueOrDefault(n)));
+        Assert.Equal("/data/Game", DataFolderLocator.Resolve(null, "Game", "GAME_DATA", n => vars.GetValueOrDefault(n)));
         vars.Remove("XDG_DATA_HOME");
-        Assert.Equal("/home/p/.local/share/" + DataFolderLocator.APP_FOLDER, DataFolderLocator.Resolve(null, n => vars.GetValueOrDefault(n)));
+        Assert.Equal("/home/p/.local/share/Game", DataFolderLocator.Resolve(null, "Game", "GAME_DATA", n => vars.GetValueOrDefault(n)));
     }
 }

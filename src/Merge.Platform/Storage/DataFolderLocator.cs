@@ -1,17 +1,17 @@
 namespace Merge.Platform;
 
-/// <summary>Finds the data folder: a command-line choice, then an environment variable, then the OS convention.</summary>
+/// <summary>
+/// Finds the data folder: a command-line choice, then an environment variable, then the OS convention.
+/// The app names its own folder and variable; the platform knows no product.
+/// </summary>
 public static class DataFolderLocator
 {
-    public const string ENVIRONMENT_VARIABLE = "MERGE_DATA_DIR";
-    public const string APP_FOLDER = "MergeMeadow";
-
-    public static string Resolve(string? commandLineChoice, Func<string, string?> environment)
+    public static string Resolve(string? commandLineChoice, string appFolder, string environmentVariable, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(commandLineChoice)) return Path.GetFullPath(commandLineChoice);
-        var fromEnvironment = environment(ENVIRONMENT_VARIABLE);
+        var fromEnvironment = environment(environmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
-        return Path.Combine(OsDefault(environment), APP_FOLDER);
+        return Path.Combine(OsDefault(environment), appFolder);
     }
 
     private static string OsDefault(Func<string, string?> environment)

@@ -28,6 +28,19 @@ public sealed class RoutineTests
         return (host, runner!);
     }
 
+#if DEBUG
+    [Fact]
+    public void A_routine_that_yields_something_other_than_a_wait_fails_loudly()
+    {
+        var (host, runner) = Start();
+        using var _ = host;
+
+        // A bare number looks like "wait that long" but would quietly mean "next frame".
+        var fault = Assert.Throws<InvalidOperationException>(() => runner.StartRoutine(runner.Count("n", 2, 2)));
+        Assert.Contains("Int32", fault.Message);
+    }
+#endif
+
     [Fact]
     public void First_step_runs_at_once_then_one_step_per_frame()
     {

@@ -1,3 +1,4 @@
+using Merge.Art;
 using Merge.Platform;
 
 namespace Merge;
@@ -7,20 +8,8 @@ public sealed class GeneratedArt : IContentArt
 {
     public static readonly GeneratedArt Instance = new();
 
-    public Picture? Item(string id) => Try(() => ItemArt.Item(id));
-    public Picture? DisabledGenerator(string id) => Try(() => ItemArt.DisabledGenerator(id));
-    public Picture? Portrait(string id) => Try(() => BoardArt.Portrait(id));
-    public AudioClip? Clip(string id) => Try(() => GameSounds.Clip(id));
-
-    private static T? Try<T>(Func<T> make) where T : class
-    {
-        try
-        {
-            return make();
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-    }
+    public Picture? Item(string id) => ItemArt.ItemIds.Contains(id) ? ItemArt.Item(id) : null;
+    public Picture? DisabledGenerator(string id) => GeneratorArt.Ids.Contains(id) ? ItemArt.DisabledGenerator(id) : null;
+    public Picture? Portrait(string id) => PortraitArt.Ids.Contains(id) ? BoardArt.Portrait(id) : null;
+    public AudioClip? Clip(string id) => GameSounds.TryClip(id);
 }

@@ -47,8 +47,14 @@ public sealed class Routine
                     stack.Push(nested);
                     continue;
                 default:
+#if DEBUG
+                    // Anything else was meant as some wait that the scheduler does not know.
+                    throw new InvalidOperationException(
+                        $"A routine yielded a {top.Current.GetType().Name}; yield null for the next frame or a Wait to pause.");
+#else
                     resumeAt = double.NegativeInfinity;
                     return true;
+#endif
             }
         }
         IsRunning = false;

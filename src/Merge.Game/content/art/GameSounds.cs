@@ -26,17 +26,20 @@ public static class GameSounds
     /// <summary>A short fanfare for a new level.</summary>
     public static AudioClip LevelUp => Clip("level_up");
 
-    public static AudioClip Clip(string id)
+    public static AudioClip Clip(string id) => TryClip(id) ?? throw new ArgumentException($"No sound '{id}'.", nameof(id));
+
+    /// <summary>The sound of that name, or null when the game makes none by it.</summary>
+    public static AudioClip? TryClip(string id)
     {
-        Func<float[]> render = id switch
+        Func<float[]>? render = id switch
         {
             "music" => Tune.Render,
             "item_generate" => Chimes.Pop,
             "item_merge" => Chimes.Merge,
             "refused" => Chimes.Knock,
             "level_up" => Chimes.LevelUp,
-            _ => throw new ArgumentException($"No sound '{id}'.", nameof(id)),
+            _ => null,
         };
-        return Made.Get(id, () => new AudioClip(id, Synth.Rate, render));
+        return render is null ? null : Made.Get(id, () => new AudioClip(id, Synth.Rate, render));
     }
 }

@@ -27,19 +27,8 @@ internal sealed class SessionLog : IDisposable
         {
             path = ReplayFolder.NewLogPath(root, clock.LocalNow);
             var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            var header = new ReplayHeader
-            {
-                Game = AppVersion.Line,
-                Seed = seed,
-                Start = clock.LocalNow,
-                StartMilliseconds = clock.Milliseconds,
-                ScreenWidth = screen.Width,
-                ScreenHeight = screen.Height,
-                Scene = scene,
-                Files = starting,
-            };
-            var recorder = new ReplayRecorder(new StreamWriter(stream, new UTF8Encoding(false)), header, clock, screen, engine);
-            engine.Observer = recorder;
+            var recorder = ReplayRecorder.Attach(new StreamWriter(stream, new UTF8Encoding(false)), AppVersion.Line, seed, scene,
+                starting, clock, screen, engine);
             return new SessionLog(path, recorder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -102,23 +102,8 @@ public sealed class HeadlessHost : IDisposable
     /// Starts writing this session's input log from here on; the files of the data folder that it
     /// started from are given, as they were before the host first read them.
     /// </summary>
-    public ReplayRecorder Record(TextWriter writer, string scene, IReadOnlyList<ReplayFile> startingFiles)
-    {
-        var header = new ReplayHeader
-        {
-            Game = "headless",
-            Seed = Seed,
-            Start = Clock.LocalNow,
-            StartMilliseconds = Clock.Milliseconds,
-            ScreenWidth = Screen.Width,
-            ScreenHeight = Screen.Height,
-            Scene = scene,
-            Files = startingFiles,
-        };
-        var recorder = new ReplayRecorder(writer, header, Clock, Screen, Engine);
-        Engine.Observer = recorder;
-        return recorder;
-    }
+    public ReplayRecorder Record(TextWriter writer, string scene, IReadOnlyList<ReplayFile> startingFiles) =>
+        ReplayRecorder.Attach(writer, "headless", Seed, scene, startingFiles, Clock, Screen, Engine);
 
     /// <summary>
     /// A host that plays a log: its data folder (made empty first, see <see cref="ReplayFolder.Prepare"/>)

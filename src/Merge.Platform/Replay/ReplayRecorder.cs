@@ -44,6 +44,29 @@ public sealed class ReplayRecorder : IInputObserver, IDisposable
         writer.Flush();
     }
 
+    /// <summary>
+    /// Starts recording the engine's host steps from now on, the header taken from the clock and the
+    /// screen as they stand: the one way both hosts begin a log.
+    /// </summary>
+    public static ReplayRecorder Attach(TextWriter writer, string game, int seed, string scene,
+        IReadOnlyList<ReplayFile> startingFiles, IClock clock, IScreen screen, Engine engine)
+    {
+        var header = new ReplayHeader
+        {
+            Game = game,
+            Seed = seed,
+            Start = clock.LocalNow,
+            StartMilliseconds = clock.Milliseconds,
+            ScreenWidth = screen.Width,
+            ScreenHeight = screen.Height,
+            Scene = scene,
+            Files = startingFiles,
+        };
+        var recorder = new ReplayRecorder(writer, header, clock, screen, engine);
+        engine.Observer = recorder;
+        return recorder;
+    }
+
     public void PointerDown(Vector2 position) => Token('d', position);
     public void PointerMove(Vector2 position) => Token('m', position);
     public void PointerUp(Vector2 position) => Token('u', position);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -40,6 +41,7 @@ internal sealed class ContentJson
     /// The file's text. A file missing from the default folder is read from the copy built into the
     /// game, so a release build needs no folder beside it while one placed there still wins.
     /// </summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The content loader reads the content files")]
     internal static string ReadText(string path, string defaultFolder)
     {
         if (!System.IO.File.Exists(path) && SameFolder(Path.GetDirectoryName(path), defaultFolder) &&

@@ -225,9 +225,9 @@ public sealed class HeadlessHost : IDisposable
     {
         if (Services.IsInstalled && ReferenceEquals(Services.Current, ServiceSet)) Services.Uninstall();
         ProcessStatics.Reset();
-        if (ownsDataFolder && Directory.Exists(DataPath))
+        if (ownsDataFolder)
         {
-            try { Directory.Delete(DataPath, recursive: true); }
+            try { DiskFileOps.Instance.DeleteTree(DataPath); }
             catch (IOException) { }
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Merge.Platform;
@@ -6,6 +7,7 @@ namespace Merge.Platform;
 /// The input logs' place in the data folder, the copy of the folder a log starts from, and the
 /// folder a replay plays into.
 /// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "Data folder code: it copies a data folder into a log and lays one out from it")]
 public static class ReplayFolder
 {
     public const string FOLDER = "replays";

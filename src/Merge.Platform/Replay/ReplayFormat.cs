@@ -52,7 +52,7 @@ public static class ReplayFormat
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = DiskFileOps.Instance.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,7 +22,7 @@ public sealed class StderrFileLog(string? logFile) : ILog
         {
             try
             {
-                File.AppendAllText(logFile, "error: " + message + Environment.NewLine);
+                DiskFileOps.Instance.Append(logFile, "error: " + message + Environment.NewLine);
                 return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -39,7 +39,7 @@ public sealed class StderrFileLog(string? logFile) : ILog
         if (logFile is null || fileFailed) return;
         try
         {
-            File.AppendAllText(logFile, "warning: " + message + Environment.NewLine);
+            DiskFileOps.Instance.Append(logFile, "warning: " + message + Environment.NewLine);
         }
         catch (IOException e)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Merge.Platform;
 
 public sealed partial class DataFolder
@@ -87,6 +89,7 @@ public sealed partial class DataFolder
     }
 
     /// <summary>Finishes a complete journal left by a crash, drops an incomplete one and clears away temp files.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The data folder lists its own subfolders for left-over temporary files")]
     private void Recover()
     {
         try

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Merge.Platform;
 
 /// <summary>
@@ -49,6 +51,7 @@ public sealed partial class DataFolder : IDataFolder
 
     public DataFolder(string root, IClock clock) : this(root, clock, DiskFileOps.Instance, null) { }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The data folder makes its own root, whatever file steps it is given")]
     public DataFolder(string root, IClock clock, IFileOps files, ILog? log)
     {
         Root = System.IO.Path.GetFullPath(root);

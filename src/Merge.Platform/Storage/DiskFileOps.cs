@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Merge.Platform;
 
 /// <summary>The real file system.</summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The file service is the platform's way to the disk; the rest of the platform calls it")]
 public sealed class DiskFileOps : IFileOps
 {
     public static readonly DiskFileOps Instance = new();
@@ -27,6 +29,15 @@ public sealed class DiskFileOps : IFileOps
     public void Delete(string path) => File.Delete(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    /// <summary>Adds the text at the end of the file, creating it when missing.</summary>
+    public void Append(string path, string text) => File.AppendAllText(path, text);
+
+    /// <summary>Removes a folder and all it holds; a missing folder is no error.</summary>
+    public void DeleteTree(string path)
+    {
+        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+    }
 
     public void SyncDirectory(string path)
     {

@@ -142,9 +142,9 @@ internal static class DemoPictures
     public static Picture Tile(string id, Color color, string glyph)
     {
         var painter = new PicturePainter(160, 160);
-        painter.RoundRect(0.06f, 0.08f, 0.88f, 0.88f, 0.18f, new Color(0, 0, 0, 0.25f), softness: 0.04f);
-        painter.RoundRect(0.05f, 0.04f, 0.9f, 0.88f, 0.18f, Paint.Linear(color.Scale(1.15f), color.Scale(0.8f)), Color.White.WithAlpha(0.8f), 0.02f);
-        painter.Circle(0.5f, 0.46f, 0.26f, Paint.Radial(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.05f)));
+        painter.Fill(Form.RoundRect(0.06f, 0.08f, 0.88f, 0.88f, 0.18f), new Color(0, 0, 0, 0.25f), softness: 0.04f);
+        painter.Fill(Form.RoundRect(0.05f, 0.04f, 0.9f, 0.88f, 0.18f), Paint.Linear(color.Scale(1.15f), color.Scale(0.8f)), Color.White.WithAlpha(0.8f), 0.02f);
+        painter.Fill(Form.Circle(0.5f, 0.46f, 0.26f), Paint.Radial(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.05f)));
         return painter.ToPicture("demo/" + id, glyph, Color.White, 0.42f);
     }
 }

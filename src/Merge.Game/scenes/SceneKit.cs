@@ -61,7 +61,7 @@ internal static class SceneKit
     public static Picture Gradient(string id, Color top, Color bottom)
     {
         var painter = new PicturePainter(8, 256);
-        painter.Shape(_ => -1f, 0, 0, 1, 1, Paint.Linear(top, bottom), null, 0, 0);
+        painter.Fill(new Form(_ => -1f, Vector2.Zero, Vector2.One), Paint.Linear(top, bottom), strokeWidth: 0);
         return painter.ToPicture(id);
     }
 }

@@ -24,8 +24,8 @@ public enum PaintKind
 }
 
 /// <summary>
-/// Paints anti-aliased shapes into an RGBA buffer from signed distance functions. Coordinates are
-/// shares of the picture (0 to 1, origin top-left, y down), so the same drawing works at any size.
+/// Paints anti-aliased <see cref="Form"/>s into an RGBA buffer. Coordinates are shares of the picture
+/// (0 to 1, origin top-left, y down), so the same drawing works at any size.
 /// </summary>
 public sealed class PicturePainter
 {
@@ -41,84 +41,11 @@ public sealed class PicturePainter
     public int Width { get; }
     public int Height { get; }
 
-    public PicturePainter Circle(float cx, float cy, float r, Paint paint, Color? stroke = null, float strokeWidth = 0.02f, float softness = 0)
-        => Shape(p => Vector2.Distance(p, new Vector2(cx, cy)) - r, cx - r, cy - r, cx + r, cy + r, paint, stroke, strokeWidth, softness);
-
-    public PicturePainter Ellipse(float cx, float cy, float rx, float ry, Paint paint, Color? stroke = null, float strokeWidth = 0.02f, float softness = 0)
-        => Shape(p =>
-        {
-            var q = new Vector2((p.X - cx) / rx, (p.Y - cy) / ry);
-            float len = q.Length();
-            return (len - 1f) * MathF.Min(rx, ry);
-        }, cx - rx, cy - ry, cx + rx, cy + ry, paint, stroke, strokeWidth, softness);
-
-    public PicturePainter RoundRect(float x, float y, float w, float h, float radius, Paint paint, Color? stroke = null, float strokeWidth = 0.02f, float softness = 0)
+    /// <summary>Fills a shape, given in picture shares, with an optional outline along its edge.</summary>
+    public PicturePainter Fill(Form form, Paint paint, Color? stroke = null, float strokeWidth = 0.02f, float softness = 0)
     {
-        var centre = new Vector2(x + w / 2, y + h / 2);
-        var half = new Vector2(w / 2, h / 2);
-        float r = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        return Shape(p =>
-        {
-            var q = Vector2.Abs(p - centre) - half + new Vector2(r);
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - r;
-        }, x, y, x + w, y + h, paint, stroke, strokeWidth, softness);
-    }
-
-    /// <summary>A closed polygon through the given points, in order.</summary>
-    public PicturePainter Polygon(Vector2[] points, Paint paint, Color? stroke = null, float strokeWidth = 0.02f, float softness = 0)
-    {
-        var min = points.Aggregate(Vector2.Min);
-        var max = points.Aggregate(Vector2.Max);
-        return Shape(p => PolygonDistance(points, p), min.X, min.Y, max.X, max.Y, paint, stroke, strokeWidth, softness);
-    }
-
-    public PicturePainter Star(float cx, float cy, float outer, float inner, int tips, Paint paint, Color? stroke = null, float strokeWidth = 0.02f, float rotation = 0)
-    {
-        var points = new Vector2[tips * 2];
-        for (int i = 0; i < points.Length; i++)
-        {
-            float angle = rotation - MathF.PI / 2 + i * MathF.PI / tips;
-            float r = i % 2 == 0 ? outer : inner;
-            points[i] = new Vector2(cx + MathF.Cos(angle) * r, cy + MathF.Sin(angle) * r);
-        }
-        return Polygon(points, paint, stroke, strokeWidth);
-    }
-
-    /// <summary>A regular polygon with the given number of corners.</summary>
-    public PicturePainter RegularPolygon(float cx, float cy, float r, int corners, Paint paint, Color? stroke = null, float strokeWidth = 0.02f, float rotation = 0)
-    {
-        var points = new Vector2[corners];
-        for (int i = 0; i < corners; i++)
-        {
-            float angle = rotation - MathF.PI / 2 + i * 2 * MathF.PI / corners;
-            points[i] = new Vector2(cx + MathF.Cos(angle) * r, cy + MathF.Sin(angle) * r);
-        }
-        return Polygon(points, paint, stroke, strokeWidth);
-    }
-
-    /// <summary>A thick line with round ends.</summary>
-    public PicturePainter Capsule(float x1, float y1, float x2, float y2, float width, Paint paint, Color? stroke = null, float strokeWidth = 0.02f)
-    {
-        var a = new Vector2(x1, y1);
-        var b = new Vector2(x2, y2);
-        float half = width / 2;
-        return Shape(p =>
-        {
-            var pa = p - a;
-            var ba = b - a;
-            float t = Math.Clamp(Vector2.Dot(pa, ba) / MathF.Max(Vector2.Dot(ba, ba), 1e-6f), 0, 1);
-            return (pa - ba * t).Length() - half;
-        }, MathF.Min(x1, x2) - half, MathF.Min(y1, y2) - half, MathF.Max(x1, x2) + half, MathF.Max(y1, y2) + half, paint, stroke, strokeWidth, 0);
-    }
-
-    public PicturePainter Ring(float cx, float cy, float r, float thickness, Paint paint)
-        => Shape(p => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - thickness / 2,
-            cx - r - thickness, cy - r - thickness, cx + r + thickness, cy + r + thickness, paint, null, 0, 0);
-
-    /// <summary>Fills a shape given by its signed distance (negative inside), in picture shares.</summary>
-    public PicturePainter Shape(Func<Vector2, float> distance, float minX, float minY, float maxX, float maxY,
-        Paint paint, Color? stroke, float strokeWidth, float softness)
-    {
+        var distance = form.Distance;
+        float minX = form.Min.X, minY = form.Min.Y, maxX = form.Max.X, maxY = form.Max.Y;
         float pixel = 1f / MathF.Max(Width, Height);
         float feather = MathF.Max(pixel, softness);
         float pad = feather + strokeWidth;
@@ -181,23 +108,6 @@ public sealed class PicturePainter
         rgba[i + 1] = (c.G * a + rgba[i + 1] * rgba[i + 3] * (1 - a)) / outA;
         rgba[i + 2] = (c.B * a + rgba[i + 2] * rgba[i + 3] * (1 - a)) / outA;
         rgba[i + 3] = outA;
-    }
-
-    /// <summary>Signed distance from a point to a closed polygon, negative inside.</summary>
-    public static float PolygonDistance(Vector2[] v, Vector2 p)
-    {
-        float d = Vector2.DistanceSquared(p, v[0]);
-        float sign = 1;
-        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-        {
-            var e = v[j] - v[i];
-            var w = p - v[i];
-            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0, 1);
-            d = MathF.Min(d, Vector2.Dot(b, b));
-            bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
-            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) sign = -sign;
-        }
-        return sign * MathF.Sqrt(d);
     }
 
     public Picture ToPicture(string id, string? glyph = null, Color? glyphColor = null, float glyphSize = 0.5f)

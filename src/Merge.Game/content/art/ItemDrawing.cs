@@ -1,3 +1,5 @@
+using Merge.Platform;
+
 namespace Merge.Art;
 
 /// <summary>How to draw one item: the ground shadow under it and the object itself.</summary>

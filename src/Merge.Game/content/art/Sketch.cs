@@ -32,9 +32,8 @@ internal sealed class Sketch
         float ux = Width, uy = Height;
         // On a square picture units and shares agree, so the distance goes straight to the painter.
         Func<Vector2, float> distance = ux == 1 && uy == 1 ? d : p => d(new Vector2(p.X * ux, p.Y * uy));
-        painter.Shape(distance,
-            form.Min.X * toShareX, form.Min.Y * toShareY, form.Max.X * toShareX, form.Max.Y * toShareY,
-            paint, stroke, stroke is null ? 0 : strokeWidth, softness);
+        var share = new Vector2(toShareX, toShareY);
+        painter.Fill(new Form(distance, form.Min * share, form.Max * share), paint, stroke, stroke is null ? 0 : strokeWidth, softness);
         return this;
     }
 

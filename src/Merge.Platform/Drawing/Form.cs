@@ -1,13 +1,13 @@
 using System.Numerics;
-using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Platform;
 
 /// <summary>
 /// A shape as a signed distance (negative inside) with the box it fits in, so shapes can be combined
-/// before painting and the painter only visits pixels near them.
+/// before painting and the painter only visits pixels near them. The one shape vocabulary: the game's
+/// drawings and any picture painted in code are made of these.
 /// </summary>
-internal readonly record struct Form(Func<Vector2, float> Distance, Vector2 Min, Vector2 Max)
+public readonly record struct Form(Func<Vector2, float> Distance, Vector2 Min, Vector2 Max)
 {
     public static Form Circle(float cx, float cy, float r)
     {
@@ -68,7 +68,7 @@ internal readonly record struct Form(Func<Vector2, float> Distance, Vector2 Min,
     {
         var min = v.Aggregate(Vector2.Min);
         var max = v.Aggregate(Vector2.Max);
-        return new Form(p => PicturePainter.PolygonDistance(v, p), min, max);
+        return new Form(p => PolygonDistance(v, p), min, max);
     }
 
     public static Form Polygon(params float[] xy)
@@ -99,6 +99,23 @@ internal readonly record struct Form(Func<Vector2, float> Distance, Vector2 Min,
             float dax = p.X - ax, day = p.Y - ay, dbx = p.X - bx, dby = p.Y - by;
             return MathF.Sqrt(MathF.Max(dax * dax + day * day, dbx * dbx + dby * dby)) - r;
         }, mid - reach, mid + reach);
+    }
+
+    /// <summary>Signed distance from a point to a closed polygon, negative inside.</summary>
+    private static float PolygonDistance(Vector2[] v, Vector2 p)
+    {
+        float d = Vector2.DistanceSquared(p, v[0]);
+        float sign = 1;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            var e = v[j] - v[i];
+            var w = p - v[i];
+            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0, 1);
+            d = MathF.Min(d, Vector2.Dot(b, b));
+            bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
+            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) sign = -sign;
+        }
+        return sign * MathF.Sqrt(d);
     }
 
     public Form Union(Form other)

@@ -14,7 +14,6 @@ public class CommandLineTests
         { ["--frames", "1", "--screenshot", "out/shot.PNG"], new DesktopOptions { Frames = 1, Screenshot = "out/shot.PNG" } },
         { ["--fullscreen", "--mute"], new DesktopOptions { Fullscreen = true, Mute = true } },
         { ["--check-content"], new DesktopOptions { CheckContent = true } },
-        { ["--scene", "DemoScene"], new DesktopOptions { Scene = "DemoScene" } },
         { ["--scene", "mainscene"], new DesktopOptions { Scene = "MainScene" } },
         { ["--scene=LOBBYSCENE"], new DesktopOptions { Scene = "LobbyScene" } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
@@ -48,6 +47,7 @@ public class CommandLineTests
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--scene", "Board" }, "no scene named 'Board'; the scenes are LobbyScene, MainScene.")]
+    [InlineData(new[] { "--scene", "DemoScene" }, "no scene named 'DemoScene'")]
     public void Refuses_bad_lines_with_a_reason(string[] args, string reason)
     {
         var result = CommandLine.Parse(args);

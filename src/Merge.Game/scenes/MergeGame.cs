@@ -16,7 +16,7 @@ public static class MergeGame
     /// <summary>The registered name of a scene, whatever the letter case; null when there is none.</summary>
     public static string? SceneNamed(string name)
     {
-        foreach (var known in PlayerScenes.Append(DemoScene.NAME))
+        foreach (var known in PlayerScenes)
             if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase)) return known;
         return null;
     }
@@ -25,7 +25,6 @@ public static class MergeGame
     {
         LobbyScene.Register(engine);
         MainScene.Register(engine);
-        DemoScene.Register(engine);
     }
 
     /// <summary>Loads and checks the shipped content; null when it is fine, else the problem.</summary>

@@ -2,9 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Platform.Tests;
 
-/// <summary>A small scene that exercises the engine in the window: drag to swap, a pulse, a pop-up.</summary>
+/// <summary>
+/// A small scene made of the platform alone: drag a tile onto the other to swap them, a breathing
+/// title, a pop-up opened and closed by buttons, tiles painted from forms.
+/// </summary>
 public static class DemoScene
 {
     public const string NAME = "DemoScene";

@@ -9,7 +9,6 @@ namespace Merge.Bot;
 /// </summary>
 internal sealed class BoardPlan
 {
-    private readonly GridHandler grid;
     private readonly RequestArea area;
     private readonly List<Item> free;
     private readonly List<Item> revealed;
@@ -20,7 +19,6 @@ internal sealed class BoardPlan
 
     public BoardPlan(GridHandler grid, RequestArea area)
     {
-        this.grid = grid;
         this.area = area;
         var alive = grid.ItemsList.Where(i => i.IsAlive && i.HasItemData && !i.InMovement).ToList();
         free = alive.Where(i => i.IsFree).ToList();

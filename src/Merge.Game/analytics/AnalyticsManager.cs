@@ -40,8 +40,6 @@ public static class AnalyticsManager
 
     private static Counters S => state.Value;
 
-    internal static FunnelProgressSteps CurrentStep => S.currentStep;
-
     public static void MergeEvent()
     {
         S.mergeCount++;

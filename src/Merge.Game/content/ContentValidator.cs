@@ -24,7 +24,7 @@ internal static class ContentValidator
                 throw json.Error(entry, $"the name '{item.Name}' is a settings key of the game");
 
             if (item.ItemType == Item.Type.Mixer) CheckMixer(json, item, entry);
-            else CheckChainLinks(json, items, item, entry);
+            else CheckChainLinks(json, item, entry);
 
             if (item.ItemType == Item.Type.Generator)
             {
@@ -45,7 +45,7 @@ internal static class ContentValidator
         if (item.MixingTime <= 0) throw json.Error(entry, "a mixer item needs a mixing time above 0");
     }
 
-    private static void CheckChainLinks(ContentJson json, Dictionary<string, ItemData> items, ItemData item, string entry)
+    private static void CheckChainLinks(ContentJson json, ItemData item, string entry)
     {
         if (item.SecondItem is { } next)
         {

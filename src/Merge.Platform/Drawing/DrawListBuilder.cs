@@ -11,8 +11,6 @@ public sealed class DrawListBuilder
     private readonly List<DrawCommand> commands = new(512);
     private readonly List<(Node Node, float Alpha)> lifted = new(8);
 
-    public IReadOnlyList<DrawCommand> Commands => commands;
-
     public List<DrawCommand> Build(Engine engine)
     {
         commands.Clear();

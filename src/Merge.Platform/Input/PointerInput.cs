@@ -25,7 +25,6 @@ public sealed class PointerInput
     public float DragThreshold { get; set; } = 12f;
 
     public bool IsPressed => pressed;
-    public bool IsDragging => current.Dragging;
     public Vector2 Position => lastPosition;
 
     public void Down(Vector2 position)
@@ -180,14 +179,14 @@ public sealed class PointerInput
         }
         if (node.Grid is { IsAlive: true, Enabled: true } grid)
         {
-            HitNearChildren(node, grid, world, hitsAllowed, ref best);
+            HitNearChildren(grid, world, hitsAllowed, ref best);
             return;
         }
         for (int i = 0; i < node.ChildCount; i++) HitTestNode(node.GetChild(i), world, hitsAllowed, ref best);
     }
 
     /// <summary>Only the children filed near the point; of those hit, the one drawn last wins, as in a full walk.</summary>
-    private static void HitNearChildren(Node node, ChildGrid grid, Vector2 world, bool hitsAllowed, ref Node? best)
+    private static void HitNearChildren(ChildGrid grid, Vector2 world, bool hitsAllowed, ref Node? best)
     {
         var near = grid.Near(world);
         Node? topChild = null, topHit = null;

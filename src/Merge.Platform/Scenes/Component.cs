@@ -110,9 +110,8 @@ public abstract class Component
     public void Destroy()
     {
         if (!IsAlive) return;
-        bool wasEnabled = IsActiveAndEnabled && EnabledCalled;
         IsAlive = false;
-        if (node?.Scene is { } scene) scene.Engine.QueueDestroy(this, wasEnabled);
+        if (node?.Scene is { } scene) scene.Engine.QueueDestroy(this);
         else node?.DetachComponent(this);
     }
 

@@ -13,7 +13,7 @@ public sealed class Engine
     private readonly Dictionary<string, Action<Scene>> catalog = new(StringComparer.Ordinal);
     private readonly List<Component> pendingStarts = new();
     private readonly List<IUpdatable> updatables = new();
-    private readonly List<(Node? Node, Component? Component, bool WasActive)> destroyQueue = new();
+    private readonly List<(Node? Node, Component? Component)> destroyQueue = new();
     private string? pendingScene;
 
     public Engine()
@@ -316,16 +316,16 @@ public sealed class Engine
         c.RunDisabled();
     }
 
-    internal void QueueDestroy(Node node, bool wasActive) => destroyQueue.Add((node, null, wasActive));
+    internal void QueueDestroy(Node node) => destroyQueue.Add((node, null));
 
-    internal void QueueDestroy(Component component, bool wasEnabled) => destroyQueue.Add((null, component, wasEnabled));
+    internal void QueueDestroy(Component component) => destroyQueue.Add((null, component));
 
     private void FlushDestroyed()
     {
         if (destroyQueue.Count == 0) return;
         var queue = destroyQueue.ToArray();
         destroyQueue.Clear();
-        foreach (var (node, component, _) in queue)
+        foreach (var (node, component) in queue)
         {
             if (node is not null)
             {

@@ -219,20 +219,6 @@ public sealed class Node
         parent.children.Add(this);
     }
 
-    public void SetAsFirstSibling()
-    {
-        if (parent is null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(0, this);
-    }
-
-    public void SetSiblingIndex(int index)
-    {
-        if (parent is null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-    }
-
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
@@ -298,22 +284,6 @@ public sealed class Node
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var n = this; n is not null; n = n.parent)
-        {
-            var c = n.GetComponent<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
-
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();
@@ -347,9 +317,8 @@ public sealed class Node
     public void Destroy()
     {
         if (!IsAlive) return;
-        bool wasActive = ActiveInHierarchy;
         MarkDead();
-        if (Scene is not null) Scene.Engine.QueueDestroy(this, wasActive);
+        if (Scene is not null) Scene.Engine.QueueDestroy(this);
         else DetachFromParent();
     }
 

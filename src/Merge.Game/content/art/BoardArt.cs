@@ -49,7 +49,6 @@ public static class BoardArt
     public static Picture Button => Made.Get("ui/button", () => PanelArt.Button("ui/button", Color.Hex("#ff9a2e")));
     public static Picture ButtonGreen => Made.Get("ui/button_green", () => PanelArt.Button("ui/button_green", Color.Hex("#5cc44a")));
     public static Picture ButtonGrey => Made.Get("ui/button_grey", () => PanelArt.Button("ui/button_grey", Color.Hex("#aab0b6")));
-    public static Picture ButtonBlue => Made.Get("ui/button_blue", () => PanelArt.Button("ui/button_blue", Color.Hex("#3a86ff")));
 
     /// <summary>The gear that opens the settings, 128x128.</summary>
     public static Picture Gear => Made.Get("ui/gear", () => MarkArt.Gear("ui/gear"));

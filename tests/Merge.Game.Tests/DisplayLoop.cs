@@ -6,8 +6,10 @@ namespace Merge.Game.Tests;
 /// The window's frame loop without a window: frames drawn at a display's rate, the clock read once a
 /// frame, input handed in as the frame finds it, then the game steps the fixed step owes. Time is
 /// counted in 1/720 s, of which a frame at 60 Hz and one at 144 Hz are both whole.
+/// <paramref name="stepPerDrawnFrame"/> runs one step of the drawn frame's length instead, as the window
+/// of earlier builds did: their logs hold such steps and must still play.
 /// </summary>
-internal sealed class DisplayLoop(HeadlessHost host, int framesPerSecond)
+internal sealed class DisplayLoop(HeadlessHost host, int framesPerSecond, bool stepPerDrawnFrame = false)
 {
     public const int UNITS = 720;
 
@@ -32,6 +34,11 @@ internal sealed class DisplayLoop(HeadlessHost host, int framesPerSecond)
         double seconds = (double)unitsPerFrame / UNITS;
         host.Clock.Advance(seconds);
         input?.Invoke();
+        if (stepPerDrawnFrame)
+        {
+            host.Engine.Tick((float)seconds);
+            return;
+        }
         int steps = stepper.Advance(seconds);
         for (int i = 0; i < steps; i++) host.Engine.Tick(FixedStep.SECONDS);
     }

@@ -11,7 +11,9 @@ using RlColor = Raylib_cs.Color;
 /// window's shape and no pixel is drawn that the window does not show.
 /// A frame whose draw list is the one the canvas already shows skips the canvas and shows it again.
 /// The game runs in fixed 1/60 s steps however fast the display draws (<see cref="FixedStep"/>);
-/// input is handed in as each drawn frame reads it, so nothing waits for a step or is counted twice.
+/// pointer and focus changes reach the game as each drawn frame reads them, and keys wait in the
+/// engine for the next step, so a frame that runs no step loses nothing and one that runs several
+/// counts nothing twice.
 /// While the window is minimised or has lost the focus nothing is drawn: the loop wakes less often
 /// and runs the steps owed, and drawing resumes with the next frame once the window is back.
 /// </summary>

@@ -40,6 +40,23 @@ public sealed class DisplayRateTests
         Assert.Contains(at60, look => look.Contains("hint") && look.Contains("shown"));
     }
 
+    [Theory]
+    [InlineData(144)] // the first frame runs no step
+    [InlineData(30)] // each frame runs two
+    public void A_key_counts_once_whether_its_frame_runs_no_step_or_several(int rate)
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "", "twig" }, "..."));
+        game.OpenBoard();
+        var loop = new DisplayLoop(game.Host, rate);
+
+        // Escape opens the settings, and a second one would close them again.
+        loop.At(1.0 / rate, () => game.Host.Engine.Keys.Press(Key.Escape));
+        loop.At(0.5);
+
+        Assert.True(QuestPinTests.FindAny<SettingsPanel>(game).IsOpen);
+    }
+
     private static List<string> PlayOnBoard(int rate, out int frames)
     {
         using var game = new GameFixture();

@@ -10,14 +10,18 @@ using RlColor = Raylib_cs.Color;
 /// size, which is then copied into the window with bars around it, so the game never sees the
 /// window's shape and no pixel is drawn that the window does not show.
 /// A frame whose draw list is the one the canvas already shows skips the canvas and shows it again.
-/// While the window is minimised or has lost the focus nothing is drawn: the game's time goes on
-/// in slower, cheap steps, and drawing resumes with the next frame once the window is back.
+/// The game runs in fixed 1/60 s steps however fast the display draws (<see cref="FixedStep"/>);
+/// pointer and focus changes reach the game as each drawn frame reads them, and keys wait in the
+/// engine for the next step, so a frame that runs no step loses nothing and one that runs several
+/// counts nothing twice.
+/// While the window is minimised or has lost the focus nothing is drawn: the loop wakes less often
+/// and runs the steps owed, and drawing resumes with the next frame once the window is back.
 /// </summary>
 internal sealed partial class WindowHost : IWindowMode, IDisposable
 {
-    private const int TARGET_FPS = 60;
-    private const float MAX_FRAME_SECONDS = 0.1f;
-    // Steps of a window nobody looks at: often enough for sound and timers, rare enough to cost nothing.
+    // Drawn frames a second when the display does not say its rate.
+    private const int DEFAULT_FPS = 60;
+    // Wakes of a window nobody looks at: often enough for sound and timers, rare enough to cost nothing.
     private const double HIDDEN_STEP_SECONDS = 0.05;
     private const double ALT_MEMORY_SECONDS = 0.3;
     // Room left for a title bar and a task bar when the default size must shrink to fit.
@@ -52,7 +56,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
             WindowIcon.Set();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(TARGET_FPS);
+            Raylib.SetTargetFPS(DisplayRate());
             bool startFull = options.Fullscreen;
             // A size on the command line wins over the remembered place.
             var remembered = options.WindowSizeGiven ? null : WindowPlacement.Load(settings);
@@ -105,7 +109,9 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     {
         engine.Window = this;
         int frames = 0;
-        double last = Raylib.GetTime();
+        var stepper = new FixedStep();
+        // The first drawn frame runs a step, as it did before: a one-frame screenshot shows a stepped scene.
+        double last = Raylib.GetTime() - FixedStep.SECONDS;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             bool hidden = Raylib.IsWindowMinimized() || focus.Lost;
@@ -117,8 +123,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             }
             FrameStarting?.Invoke();
             double now = Raylib.GetTime();
-            // A stalled window must not hand the game one huge step.
-            float seconds = (float)Math.Clamp(now - last, 0, MAX_FRAME_SECONDS);
+            int steps = stepper.Advance(now - last);
             last = now;
             screen.Width = Raylib.GetRenderWidth();
             screen.Height = Raylib.GetRenderHeight();
@@ -128,7 +133,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             focus.Poll(engine);
             pointer.Poll(engine.Input, box, Raylib.IsWindowMinimized());
             ReadKeys(engine);
-            engine.Tick(seconds);
+            for (int step = 0; step < steps; step++) engine.Tick(FixedStep.SECONDS);
             audio?.Update();
             if (!hidden) DrawFrame(engine);
             else drawn.Forget();
@@ -260,6 +265,13 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The monitor's refresh rate, within reason; the game's steps do not depend on it.</summary>
+    private static int DisplayRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 30 and <= 360 ? rate : DEFAULT_FPS;
     }
 
     private static WindowPlacement CurrentPlacement()

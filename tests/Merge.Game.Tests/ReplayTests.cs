@@ -53,6 +53,30 @@ public sealed class ReplayTests : IDisposable
         AssertSameFiles(before, Replay(logPath));
     }
 
+    [Theory]
+    [InlineData(false, 60 * 8)]
+    [InlineData(true, 144 * 8)]
+    public void A_session_on_a_144_Hz_display_is_logged_step_by_step_and_a_log_of_drawn_frames_still_plays(bool stepPerDrawnFrame, int loggedFrames)
+    {
+        var played = NewFolder();
+        var (logPath, before) = Record(played, seed: 8, game =>
+        {
+            var loop = new DisplayLoop(game.Host, 144, stepPerDrawnFrame);
+            var dialog = game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!;
+            // Taps on the lobby dialogue every half second; some fall while a sentence is typing.
+            for (int half = 1; half <= 16; half++)
+            {
+                var box = HeadlessHost.CanvasPointOf(dialog.dialogBox!);
+                loop.At(half * 0.5, dialog.IsRunning ? () => { game.Host.Press(box); game.Host.Release(box); } : null);
+            }
+            Assert.False(dialog.IsRunning);
+        });
+        var log = ReplayFormat.Read(logPath);
+        Assert.Equal(loggedFrames, log.FrameCount);
+
+        AssertSameFiles(before, Replay(logPath));
+    }
+
     [Fact]
     public void A_replay_into_a_folder_with_other_data_is_refused_and_leaves_it_alone()
     {

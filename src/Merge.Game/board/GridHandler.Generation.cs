@@ -63,10 +63,9 @@ public sealed partial class GridHandler
 
     private static IEnumerator AnimateItemToPosition(Item item, Vector3 destination, float fraction)
     {
-        fraction = Math.Clamp(fraction, 0f, 1f);
-        while (item.IsAlive && !item.IsTaken && Vector3.Distance(item.Node.LocalPosition, destination) > 1f)
+        while (item.IsAlive && !item.IsTaken && Approach.Step(item.Node.LocalPosition, destination, fraction, 1f, out var next))
         {
-            item.Node.LocalPosition = Vector3.Lerp(item.Node.LocalPosition, destination, fraction);
+            item.Node.LocalPosition = next;
             yield return null;
         }
         if (!item.IsAlive || item.IsTaken) yield break;

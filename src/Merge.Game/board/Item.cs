@@ -249,11 +249,9 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     private IEnumerator PopRoutine(float from)
     {
-        for (int frame = 0; frame <= POP_FRAMES; frame++)
+        foreach (float t in Tween.Frames(POP_FRAMES, Ease.OutQuad))
         {
-            float t = (float)frame / POP_FRAMES;
-            // Ease out: most of the change happens in the first frames.
-            float scale = from + (1f - from) * (1f - (1f - t) * (1f - t));
+            float scale = from + (1f - from) * t;
             Node.LocalScale = new Vector3(scale, scale, 1f);
             yield return null;
         }
@@ -274,10 +272,9 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     private IEnumerator GoToTargetPosition()
     {
-        float fraction = Math.Clamp(itemPositionAnimationTime, 0f, 1f);
-        while (Vector3.Distance(Node.LocalPosition, TargetLocalPosition) > 1f)
+        while (Approach.Step(Node.LocalPosition, TargetLocalPosition, itemPositionAnimationTime, 1f, out var next))
         {
-            Node.LocalPosition = Vector3.Lerp(Node.LocalPosition, TargetLocalPosition, fraction);
+            Node.LocalPosition = next;
             yield return null;
         }
         if (InMovement)

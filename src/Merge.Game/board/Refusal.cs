@@ -35,7 +35,7 @@ public sealed class Refusal : Component
 
     private IEnumerator Shake()
     {
-        for (float t = 0; t < SECONDS; t += Time.UnscaledDeltaTime)
+        foreach (float t in Tween.Elapsed(Time, SECONDS))
         {
             float fade = 1f - t / SECONDS;
             float width = Node.RectSize.X;

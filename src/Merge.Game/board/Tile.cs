@@ -34,10 +34,10 @@ public sealed class Tile : Component, IDropHandler
 
     private IEnumerator SetItemAnchoredPosition(Item item)
     {
-        float fraction = Math.Clamp(itemPositionAnimationTime, 0f, 1f);
-        while (item.IsAlive && !item.IsTaken && Vector2.Distance(item.Node.AnchoredPosition, Node.AnchoredPosition) > 1f)
+        while (item.IsAlive && !item.IsTaken
+            && Approach.Step(item.Node.AnchoredPosition, Node.AnchoredPosition, itemPositionAnimationTime, 1f, out var next))
         {
-            item.Node.AnchoredPosition = Vector2.Lerp(item.Node.AnchoredPosition, Node.AnchoredPosition, fraction);
+            item.Node.AnchoredPosition = next;
             yield return null;
         }
         // A collection or a mix may have taken the item on its way: the cell is no longer its.

@@ -29,7 +29,7 @@ public sealed class LevelBanner : Component
     private IEnumerator Show()
     {
         if (group is not null) group.Alpha = 1f;
-        for (float t = 0; t < POP_SECONDS; t += Time.UnscaledDeltaTime)
+        foreach (float t in Tween.Elapsed(Time, POP_SECONDS))
         {
             // Overshoots a little before it settles, like a stamp.
             float p = t / POP_SECONDS;
@@ -39,7 +39,7 @@ public sealed class LevelBanner : Component
         }
         Node.LocalScale = Vector3.One;
         yield return Wait.RealSeconds(SHOWN_SECONDS - POP_SECONDS - FADE_SECONDS);
-        for (float t = 0; t < FADE_SECONDS; t += Time.UnscaledDeltaTime)
+        foreach (float t in Tween.Elapsed(Time, FADE_SECONDS))
         {
             if (group is not null) group.Alpha = 1f - t / FADE_SECONDS;
             yield return null;

@@ -152,10 +152,9 @@ public sealed partial class RequestArea
     private IEnumerator AnimateItemToPosition(Node node, Vector3 destination, Action? action)
     {
         if (animationHolder is not null) node.SetParent(animationHolder, keepWorldPosition: true);
-        float fraction = Math.Clamp(itemPositionAnimationTime, 0f, 1f);
-        while (Vector3.Distance(node.WorldPosition, destination) > ARRIVAL_DISTANCE)
+        while (Approach.Step(node.WorldPosition, destination, itemPositionAnimationTime, ARRIVAL_DISTANCE, out var next))
         {
-            node.WorldPosition = Vector3.Lerp(node.WorldPosition, destination, fraction);
+            node.WorldPosition = next;
             yield return null;
         }
         yield return Wait.Seconds(ARRIVAL_PAUSE);

@@ -24,10 +24,9 @@ public sealed class RewardToAnimate : Component
 
     private IEnumerator Fly()
     {
-        float fraction = Math.Clamp(animationTime, 0f, 1f);
-        while (target is not null && Vector3.Distance(Node.WorldPosition, target.WorldPosition) > ARRIVAL_DISTANCE)
+        while (target is not null && Approach.Step(Node.WorldPosition, target.WorldPosition, animationTime, ARRIVAL_DISTANCE, out var next))
         {
-            Node.WorldPosition = Vector3.Lerp(Node.WorldPosition, target.WorldPosition, fraction);
+            Node.WorldPosition = next;
             yield return null;
         }
         Node.WorldPosition = initialPosition;

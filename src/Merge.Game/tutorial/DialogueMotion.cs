@@ -4,7 +4,7 @@ using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>The two timed steps that both dialogue boxes share: the slide and the typing.</summary>
+/// <summary>The slide that both dialogue boxes share; their typing is the platform's typewriter.</summary>
 internal static class DialogueMotion
 {
     /// <summary>World units from the destination at which a sliding box counts as arrived.</summary>
@@ -16,24 +16,11 @@ internal static class DialogueMotion
     /// </summary>
     public static IEnumerator Slide(Node box, Vector3 destination, Func<float> factor, Action? arrived)
     {
-        while (Vector3.Distance(box.WorldPosition, destination) > ARRIVAL_DISTANCE)
+        while (Approach.Step(box.WorldPosition, destination, factor(), ARRIVAL_DISTANCE, out var next))
         {
-            var position = box.WorldPosition;
-            box.WorldPosition = position + (destination - position) * Math.Clamp(factor(), 0f, 1f);
+            box.WorldPosition = next;
             yield return null;
         }
         arrived?.Invoke();
-    }
-
-    /// <summary>Empties the label, then adds one character (UTF-16 unit) per frame.</summary>
-    public static IEnumerator Type(Label? label, string sentence)
-    {
-        if (label is null) yield break;
-        label.Text = "";
-        for (int i = 1; i <= sentence.Length; i++)
-        {
-            label.Text = sentence[..i];
-            yield return null;
-        }
     }
 }

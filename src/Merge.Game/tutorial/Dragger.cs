@@ -32,11 +32,9 @@ public sealed class Dragger : Component
     private IEnumerator StarFadeIn(Vector3 initialPosition, Vector3 endPosition)
     {
         Node.WorldPosition = initialPosition;
-        var color = image!.Color;
-        while (image.Color.A < 1f)
+        while (Approach.Linear(image!.Color.A, 1f, FADE_STEP, out float alpha))
         {
-            color = color.WithAlpha(MathF.Min(1f, color.A + FADE_STEP));
-            image.Color = color;
+            image.Color = image.Color.WithAlpha(alpha);
             yield return null;
         }
         yield return Wait.Seconds(SHOWN_PAUSE);
@@ -45,10 +43,9 @@ public sealed class Dragger : Component
 
     private IEnumerator MoveToEndPosition(Vector3 initialPosition, Vector3 endPosition)
     {
-        while (Vector3.Distance(Node.WorldPosition, endPosition) > ARRIVAL_DISTANCE)
+        while (Approach.Step(Node.WorldPosition, endPosition, GLIDE_SHARE, ARRIVAL_DISTANCE, out var next))
         {
-            var position = Node.WorldPosition;
-            Node.WorldPosition = position + (endPosition - position) * GLIDE_SHARE;
+            Node.WorldPosition = next;
             yield return null;
         }
         yield return Wait.Seconds(SHOWN_PAUSE);
@@ -57,11 +54,9 @@ public sealed class Dragger : Component
 
     private IEnumerator StarFadeOut(Vector3 initialPosition, Vector3 endPosition)
     {
-        var color = image!.Color;
-        while (image.Color.A > 0f)
+        while (Approach.Linear(image!.Color.A, 0f, FADE_STEP, out float alpha))
         {
-            color = color.WithAlpha(MathF.Max(0f, color.A - FADE_STEP));
-            image.Color = color;
+            image.Color = image.Color.WithAlpha(alpha);
             yield return null;
         }
         yield return Wait.Seconds(HIDDEN_PAUSE);

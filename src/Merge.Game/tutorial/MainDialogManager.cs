@@ -219,5 +219,5 @@ public sealed class MainDialogManager : Component
     private IEnumerator AnimateToPosition(Vector3 destination, Action? action) =>
         DialogueMotion.Slide(dialogBox!, destination, () => animationTime, action);
 
-    private IEnumerator TypeSentence(string sentence) => DialogueMotion.Type(dialogueText, sentence);
+    private IEnumerator TypeSentence(string sentence) => Typewriter.Type(dialogueText, sentence);
 }

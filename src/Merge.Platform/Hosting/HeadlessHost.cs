@@ -9,7 +9,8 @@ namespace Merge.Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const float FRAME = 1f / 60f;
+    /// <summary>One frame of this host is one step of the window's fixed step.</summary>
+    public const float FRAME = FixedStep.SECONDS;
 
     private readonly Action<Engine> configure;
     private readonly bool ownsDataFolder;

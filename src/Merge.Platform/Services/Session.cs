@@ -68,8 +68,6 @@ public sealed class Session
 
     // One slot per state kind across all its type arguments, so kinds never share a slot.
     internal static int NextKey() => Interlocked.Increment(ref keys) - 1;
-
-    internal bool Has<T>(SessionState<T> key) where T : class => key.Index < state.Length && state[key.Index] is not null;
 }
 
 /// <summary>
@@ -95,8 +93,6 @@ public sealed class SessionState<T> where T : class
 
     /// <summary>The value in the given session.</summary>
     public T In(Session session) => session.Get(this);
-
-    public bool HasValue => Session.CurrentOrNull?.Has(this) ?? false;
 
     internal T Make(Session session) => factory(session);
 }

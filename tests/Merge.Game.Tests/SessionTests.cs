@@ -80,4 +80,34 @@ public sealed class SessionTests
         Assert.Same(game.Host.Session, Session.Current);
         Assert.False(RequestManager.HasItemInMixer);
     }
+
+    /// <summary>What a run left: its data folder's files and what it sent to analytics.</summary>
+    private static string[] Outcome(GameFixture game)
+    {
+        game.Host.Commit();
+        var root = game.Host.DataPath;
+        var files = Directory.GetFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(f => Path.GetRelativePath(root, f) + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))));
+        var events = game.Host.Analytics.Events.Select(e => e.Name + " " + string.Join(",", e.Properties.Select(p => $"{p.Key}={p.Value}")));
+        return files.Concat(events).Append($"sounds {game.Host.Audio.Played.Count}, warnings {game.Warnings.Count}").ToArray();
+    }
+
+    [Fact]
+    public async Task Hosts_playing_the_same_seed_at_once_on_their_own_threads_end_alike()
+    {
+        const int HOSTS = 4;
+        var outcomes = new string[HOSTS][];
+        using var start = new Barrier(HOSTS);
+        var runs = Enumerable.Range(0, HOSTS).Select(i => Task.Factory.StartNew(() =>
+        {
+            using var game = new GameFixture();
+            start.SignalAndWait();
+            CrashSession.RandomPlay(game, 7, 300);
+            outcomes[i] = Outcome(game);
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        await Task.WhenAll(runs);
+
+        Assert.Contains(outcomes[0], line => line.StartsWith("event_merge_count", StringComparison.Ordinal));
+        for (int i = 1; i < HOSTS; i++) Assert.Equal(outcomes[0], outcomes[i]);
+    }
 }

@@ -22,8 +22,6 @@ public static class Services
 {
     public static ServiceSet Current => Session.Current.Services;
 
-    public static bool IsInstalled => Session.CurrentOrNull?.HasServices ?? false;
-
     public static IDataFolder Data => Current.Data;
     public static ISettingsStore Settings => Current.Settings;
     public static IClock Clock => Current.Clock;

@@ -10,10 +10,12 @@ public sealed class Session
 {
     // Flows with the caller, so hosts on parallel test threads each see their own.
     private static readonly AsyncLocal<Session?> current = new();
+    private static int keys;
 
     private readonly ServiceSet? services;
     private object?[] state = new object?[8];
 
+    /// <summary>A new run on the given services; it is current at once, as a host's first steps expect.</summary>
     public Session(ServiceSet services)
     {
         this.services = services;
@@ -37,7 +39,7 @@ public sealed class Session
 
     /// <summary>
     /// Makes this the session the static managers work on. The engine calls it on every step a host
-    /// hands in (frames, loads, pointer, keys, focus, commits), so hosts driven in turn on one thread
+    /// hands in (frames, loads, pointer, focus, commits), so hosts driven in turn on one thread
     /// each run with their own.
     /// </summary>
     public void MakeCurrent()
@@ -64,35 +66,6 @@ public sealed class Session
         return made;
     }
 
-    private static int keys;
-
     // One slot per state kind across all its type arguments, so kinds never share a slot.
     internal static int NextKey() => Interlocked.Increment(ref keys) - 1;
-}
-
-/// <summary>
-/// State the game keeps for one run, made on first use in each session. A restart makes a new session,
-/// so the next use starts as in a new process.
-/// </summary>
-public sealed class SessionState<T> where T : class
-{
-    private readonly Func<Session, T> factory;
-
-    public SessionState(Func<Session, T> factory)
-    {
-        this.factory = factory;
-        Index = Session.NextKey();
-    }
-
-    public SessionState(Func<T> factory) : this(_ => factory()) { }
-
-    internal int Index { get; }
-
-    /// <summary>The value in the current session.</summary>
-    public T Value => Session.Current.Get(this);
-
-    /// <summary>The value in the given session.</summary>
-    public T In(Session session) => session.Get(this);
-
-    internal T Make(Session session) => factory(session);
 }

@@ -62,9 +62,7 @@ internal static class DesktopApp
                 IClock gameClock = replay is null ? clock : new ManualClock(replay.Header.Start, replay.Header.StartMilliseconds);
                 int seed = replay?.Header.Seed ?? unchecked((int)clock.LocalNow.Ticks ^ clock.Milliseconds);
                 services = CreateServices(root, options, gameClock, seed, out device, out screen, out log);
-                Services.Install(services);
-
-                engine = new Engine();
+                engine = new Session(services).Engine;
                 var firstScene = GameBootstrap.RegisterScenes(engine);
                 // The command line has checked the name against the game's scenes.
                 if (options.Scene is { } chosen) firstScene = chosen;
@@ -121,7 +119,7 @@ internal static class DesktopApp
             }
             catch (Exception e)
             {
-                Console.Error.WriteLine(FrameFault.Handle(e, log!, Services.Data));
+                Console.Error.WriteLine(FrameFault.Handle(e, log!, services.Data));
                 if (player is not null) Console.Error.WriteLine($"The replay failed at frame {player.Frame + 1}.");
                 session?.Fault(e);
                 return 1;

@@ -113,7 +113,6 @@ internal static class DamageRun
         }
         finally
         {
-            ProcessStatics.Reset();
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }

@@ -27,7 +27,15 @@ internal sealed class GameFixture : IDisposable
         game.ChooseRequest("flower_crown");
         return game;
     }
-    public GameContent Content => GameContent.Current;
+    /// <summary>This host's content; the static managers answer for the host that ran last, so it is made current first.</summary>
+    public GameContent Content
+    {
+        get
+        {
+            Host.MakeCurrent();
+            return GameContent.Current;
+        }
+    }
     public GridHandler Grid => Host.Engine.FindObjectOfType<GridHandler>() ?? throw new InvalidOperationException("No board is open.");
     public BoardData Board => Grid.BoardData;
     public List<string> Warnings => Host.Log.Warnings;
@@ -50,6 +58,7 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Chooses the pin whose current request the board works on.</summary>
     public void ChooseRequest(params string[] wanted)
     {
+        Host.MakeCurrent();
         var chain = new RequestData { Id = "test", Requests = new[] { new Request { Reward = 10, Items = wanted.Select(Def).ToArray(), TaskDescription = "test" } } };
         RequestManager.pin = QuestPins.Detached(new PinDefinition("TestPin", true, new[] { (0f, 0f) }, chain));
     }
@@ -58,7 +67,11 @@ internal sealed class GameFixture : IDisposable
     public MainDialogManager Dialog => Host.Engine.FindObjectOfType<MainDialogManager>() ?? throw new InvalidOperationException("No board dialogue is loaded.");
 
     /// <summary>Records the tutorial as finished: the board then shows no dialogue, blocker or hint.</summary>
-    public void SkipTutorial() => SaveManager.SaveTutorialWasFinished();
+    public void SkipTutorial()
+    {
+        Host.MakeCurrent();
+        SaveManager.SaveTutorialWasFinished();
+    }
 
     /// <summary>Opens the board past the tutorial, or, when asked, with the tutorial where the store has it.</summary>
     public Scene OpenBoard(bool tutorial = false)

@@ -215,7 +215,7 @@ public sealed class SaveFileTests
     {
         using var game = new GameFixture();
         int fallback = read();
-        Services.Settings.SetInt(key, stored);
+        game.Host.ServiceSet.Settings.SetInt(key, stored);
 
         Assert.Equal(fallback, read());
         Assert.Equal(fallback, read());
@@ -231,7 +231,7 @@ public sealed class SaveFileTests
         game.ChooseRequest("flower_crown");
         RequestManager.HasItemInMixer = true;
         SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
-        Services.Settings.SetString("mix_time", "2025-13-45 99:99:99");
+        game.Host.ServiceSet.Settings.SetString("mix_time", "2025-13-45 99:99:99");
 
         game.OpenBoard();
         game.Settle();

@@ -23,7 +23,7 @@ public static class AnalyticsManager
     private const string TOTAL_QUEST = "total_quest_count";
     private const string CURRENT_STEP = "current_step";
 
-    /// <summary>Read from the store once per process, on first use.</summary>
+    /// <summary>Read from the store once per session, on first use.</summary>
     private sealed class Counters
     {
         public FunnelProgressSteps currentStep = SaveManager.LoadCurrentStep();
@@ -36,7 +36,7 @@ public static class AnalyticsManager
         public Counters() => totalQuestCount = mainQuestCount + sideQuestCount;
     }
 
-    private static readonly ProcessStatic<Counters> state = new(() => new Counters());
+    private static readonly SessionState<Counters> state = new(() => new Counters());
 
     private static Counters S => state.Value;
 

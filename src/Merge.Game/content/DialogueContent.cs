@@ -5,7 +5,7 @@ namespace Merge;
 
 /// <summary>
 /// The scripted dialogue texts: the board dialogues in tutorial order and the lobby dialogues. Loaded
-/// once per process from the shipped file; a problem stops the load with the file and entry named.
+/// once per session from the shipped file; a problem stops the load with the file and entry named.
 /// </summary>
 public sealed class DialogueContent
 {
@@ -13,7 +13,7 @@ public sealed class DialogueContent
     public const int BOARD_DIALOGUES = 6;
     public const int LOBBY_DIALOGUES = 3;
 
-    private static readonly ProcessStatic<Holder> current = new(() => new Holder());
+    private static readonly SessionState<Holder> current = new(() => new Holder());
 
     private sealed class Holder
     {
@@ -29,7 +29,7 @@ public sealed class DialogueContent
     public IReadOnlyList<Dialogue> Board { get; }
     public IReadOnlyList<Dialogue> Lobby { get; }
 
-    /// <summary>The dialogues of this process, loaded from the shipped file on first use.</summary>
+    /// <summary>The dialogues of this session, loaded from the shipped file on first use.</summary>
     public static DialogueContent Current
     {
         get

@@ -19,12 +19,12 @@ public static class AudioNames
 }
 
 /// <summary>
-/// The authored content of this installation, loaded once per process into shared objects. The board
+/// The authored content of this installation, loaded once per session into shared objects. The board
 /// definition is also the live board: the registry writes into it and saves read over it.
 /// </summary>
 public sealed class GameContent
 {
-    private static readonly ProcessStatic<Holder> current = new(() => new Holder());
+    private static readonly SessionState<Holder> current = new(() => new Holder());
 
     private sealed class Holder
     {
@@ -52,7 +52,7 @@ public sealed class GameContent
 
     public ItemData Item(string id) => Items.TryGetValue(id, out var item) ? item : throw new KeyNotFoundException($"There is no item '{id}'.");
 
-    /// <summary>The content of this process, loaded from the shipped files on first use.</summary>
+    /// <summary>The content of this session, loaded from the shipped files on first use.</summary>
     public static GameContent Current
     {
         get
@@ -63,7 +63,7 @@ public sealed class GameContent
         }
     }
 
-    /// <summary>Makes the given content the process's content and registers its shared objects for saves.</summary>
+    /// <summary>Makes the given content the session's content and registers its shared objects for saves.</summary>
     public static void Use(GameContent content)
     {
         current.Value.content = content;

@@ -5,9 +5,9 @@ namespace Merge.Managers;
 /// <summary>The shared objects that saves refer to: content definitions, pictures and scene nodes.</summary>
 internal static class GameReferences
 {
-    private static readonly ProcessStatic<SharedObjects> resolver = new(() => new SharedObjects(() => Engine.Current));
+    private static readonly SessionState<SharedObjects> resolver = new(session => new SharedObjects(() => session.Engine));
 
-    /// <summary>The resolver, with this process's content registered in it.</summary>
+    /// <summary>The resolver, with this session's content registered in it.</summary>
     public static SharedObjects Resolver
     {
         get

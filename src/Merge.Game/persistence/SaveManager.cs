@@ -61,7 +61,7 @@ public static class SaveManager
     /// <summary>Board dialogues there are; the stored index names the next one, up to one past the last.</summary>
     private const int GRID_DIALOG_COUNT = 6;
 
-    private static readonly ProcessStatic<HashSet<string>> warned = new(() => new HashSet<string>(StringComparer.Ordinal));
+    private static readonly SessionState<HashSet<string>> warned = new(() => new HashSet<string>(StringComparer.Ordinal));
 
     private static ISettingsStore Store => Services.Settings;
 

@@ -16,7 +16,7 @@ public static class PlayerManager
         public AddedXp? list;
     }
 
-    private static readonly ProcessStatic<Listeners> listeners = new(() => new Listeners());
+    private static readonly SessionState<Listeners> listeners = new(() => new Listeners());
 
     public static int Level => SaveManager.LoadLevel();
     public static int Xp => SaveManager.LoadXp();

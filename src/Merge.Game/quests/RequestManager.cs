@@ -19,7 +19,7 @@ public static class RequestManager
         public CurrentRequestDone? done;
     }
 
-    private static readonly ProcessStatic<RunState> state = new(() => new RunState());
+    private static readonly SessionState<RunState> state = new(() => new RunState());
 
     public static Pin? pin
     {

@@ -2,7 +2,7 @@ using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>Adds the sound player to a scene; only the first one of the process stays.</summary>
+/// <summary>Adds the sound player to a scene; only the first one of the session stays.</summary>
 internal static class SoundPlayer
 {
     public static AudioManager Build(Scene scene, GameContent content)

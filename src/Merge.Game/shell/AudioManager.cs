@@ -2,14 +2,14 @@ using Merge.Managers;
 using Merge.Platform;
 
 /// <summary>
-/// The sound player: one per process, surviving scene loads. It makes one audio source per authored sound,
+/// The sound player: one per session, surviving scene loads. It makes one audio source per authored sound,
 /// starts the music before its first frame and plays sounds by name.
 /// </summary>
 public sealed class AudioManager : Component
 {
     public Sound[] sounds = Array.Empty<Sound>();
 
-    private static readonly ProcessStatic<Holder> current = new(() => new Holder());
+    private static readonly SessionState<Holder> current = new(() => new Holder());
 
     private sealed class Holder
     {
@@ -20,12 +20,13 @@ public sealed class AudioManager : Component
 
     protected override void OnCreated()
     {
-        if (current.Value.instance is { IsAlive: true } existing && existing != this)
+        var holder = current.In(Engine.Session);
+        if (holder.instance is { IsAlive: true } existing && existing != this)
         {
             Node.Destroy();
             return;
         }
-        current.Value.instance = this;
+        holder.instance = this;
         Engine.KeepAcrossLoads(Node);
         foreach (var sound in sounds)
         {

@@ -15,7 +15,7 @@ public static class GameReset
         SaveManager.ResetProgress(GameContent.Current);
         // The sound player and anything else kept across loads belongs to the old run.
         foreach (var root in engine.Persistent.Roots.ToArray()) root.Destroy();
-        ProcessStatics.Reset();
+        engine.Session.ForgetState();
         engine.LoadSceneNow(MergeGame.FirstScene);
         engine.RunPendingStarts();
     }

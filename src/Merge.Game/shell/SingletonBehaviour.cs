@@ -2,7 +2,7 @@ using Merge.Platform;
 
 namespace Merge.Scripts;
 
-/// <summary>A component of which only one lives in the process; a later one removes itself (not its node).</summary>
+/// <summary>A component of which only one lives in the session; a later one removes itself (not its node).</summary>
 public abstract class SingletonBehaviour<T> : Component where T : SingletonBehaviour<T>
 {
     private sealed class Holder
@@ -10,7 +10,7 @@ public abstract class SingletonBehaviour<T> : Component where T : SingletonBehav
         public T? instance;
     }
 
-    private static readonly ProcessStatic<Holder> current = new(() => new Holder());
+    private static readonly SessionState<Holder> current = new(() => new Holder());
 
     public static T? Instance
     {
@@ -20,12 +20,14 @@ public abstract class SingletonBehaviour<T> : Component where T : SingletonBehav
 
     protected override void OnCreated()
     {
-        if (Instance is { IsAlive: true } existing && existing != this)
+        // The engine's session, not the current one: a test may build one host's scene while another runs.
+        var holder = current.In(Engine.Session);
+        if (holder.instance is { IsAlive: true } existing && existing != this)
         {
             Destroy();
             return;
         }
-        Instance = (T)this;
+        holder.instance = (T)this;
         Engine.KeepAcrossLoads(Node);
     }
 }

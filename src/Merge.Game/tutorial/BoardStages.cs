@@ -47,7 +47,7 @@ internal static class BoardStages
 
     private static bool OwnMixFinished(Mixer? mixer, ItemData crown) =>
         mixer is not null && RequestManager.HasItemInMixer && mixer.ItemDataToDelivery?.Name == crown.Name &&
-        mixer.DateTimeToDeliveryMixItem <= Services.Clock.LocalNow;
+        mixer.DateTimeToDeliveryMixItem <= mixer.Services.Clock.LocalNow;
 
     private static Item? At(GridHandler grid, (int Row, int Column) cell) =>
         grid.ItemsList.FirstOrDefault(i => i.IsAlive && !i.IsTaken && i.HasItemData && i.X == cell.Row && i.Y == cell.Column);

@@ -3,11 +3,10 @@ namespace Merge.Platform;
 /// <summary>The order in which root nodes are drawn and hit: by canvas sort order, then scene order.</summary>
 internal static class DrawOrder
 {
-    [ThreadStatic] private static List<Node>? buffer;
-
     public static List<Node> Roots(Engine engine)
     {
-        var list = buffer ??= new List<Node>(16);
+        // The engine's own list: one per engine, so hosts never hand each other their roots.
+        var list = engine.DrawRoots;
         list.Clear();
         if (engine.ActiveScene is { } active) Append(list, active);
         Append(list, engine.Persistent);

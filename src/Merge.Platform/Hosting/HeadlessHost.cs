@@ -5,7 +5,8 @@ namespace Merge.Platform;
 /// <summary>
 /// Runs the engine with no window: fixed-step frames advanced by the caller, pointer steps aimed at
 /// nodes through the same hit-testing as the window, focus changes, and restarts that keep the data
-/// folder but forget all process-wide state. What reached analytics, audio and the log can be read back.
+/// folder but start a new session. What reached analytics, audio and the log can be read back. Each
+/// host owns its session, so any number of hosts can run in one process, in turn or in parallel.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -42,6 +43,9 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedRandom Random { get; private set; } = null!;
     public ScreenSize Screen { get; } = new(1080, 1920);
     public ServiceSet ServiceSet { get; private set; } = null!;
+
+    /// <summary>The run now going: a restart makes a new one.</summary>
+    public Session Session { get; private set; } = null!;
     public Scene? Scene => Engine.ActiveScene;
 
     /// <summary>Time scale used by the frames that follow.</summary>
@@ -59,9 +63,9 @@ public sealed class HeadlessHost : IDisposable
         Random = new ScriptedRandom(new SeededRandom(Seed));
         var data = new DataFolder(DataPath, Clock, Files, Log);
         Data = data;
-        Engine = new Engine();
-        var engine = Engine;
-        Audio = new RecordingAudio(() => engine.Time.RealTime);
+        // The audio's clock is the engine's, which the session makes: read through the session once it is.
+        Session? session = null;
+        Audio = new RecordingAudio(() => session!.Engine.Time.RealTime);
         ServiceSet = new ServiceSet
         {
             Data = data,
@@ -74,15 +78,17 @@ public sealed class HeadlessHost : IDisposable
             Analytics = Analytics,
             Audio = Audio,
         };
-        Services.Install(ServiceSet);
+        session = new Session(ServiceSet);
+        Session = session;
+        Engine = session.Engine;
         configure(Engine);
     }
 
-    /// <summary>Simulates quitting and starting the app again: what was saved lands, then fresh statics and engine on the same data folder.</summary>
+    /// <summary>Simulates quitting and starting the app again: what was saved lands, then a new session on the same data folder.</summary>
     public void Restart()
     {
         Engine.Commit();
-        ProcessStatics.Reset();
+        Session.Leave();
         Boot();
     }
 
@@ -90,12 +96,19 @@ public sealed class HeadlessHost : IDisposable
     public void RestartAfterCrash()
     {
         Data.Discard();
-        ProcessStatics.Reset();
+        Session.Leave();
         Boot();
     }
 
     /// <summary>Lands what was saved since the last frame, as the end of a frame does.</summary>
-    public bool Commit() => Data.Commit();
+    public bool Commit()
+    {
+        Session.MakeCurrent();
+        return Data.Commit();
+    }
+
+    /// <summary>Makes this host's session the one the game's static managers work on, as its own steps do.</summary>
+    public void MakeCurrent() => Session.MakeCurrent();
 
     // ---- Recording and replay --------------------------------------------------------------
 
@@ -143,6 +156,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1, float frameTime = FRAME)
     {
+        Session.MakeCurrent();
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(frameTime);
@@ -224,8 +238,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (Services.IsInstalled && ReferenceEquals(Services.Current, ServiceSet)) Services.Uninstall();
-        ProcessStatics.Reset();
+        Session.Leave();
         if (ownsDataFolder)
         {
             try { DiskFileOps.Instance.DeleteTree(DataPath); }

@@ -55,6 +55,12 @@ public abstract class Component
 
     public GameTime Time => Engine.Time;
 
+    /// <summary>
+    /// The services of this component's engine. A component outside any scene (a pin set up for the
+    /// board alone, say) works for the session that runs now.
+    /// </summary>
+    public ServiceSet Services => node?.Scene is { } scene ? scene.Engine.Services : Session.Current.Services;
+
     internal void AttachTo(Node owner) => node = owner;
 
     internal void MarkDead() => IsAlive = false;

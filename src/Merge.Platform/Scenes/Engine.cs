@@ -2,7 +2,7 @@ namespace Merge.Platform;
 
 /// <summary>
 /// The frame loop: scenes, lifecycle, updates, routines, delayed calls and the end-of-frame work
-/// (destruction, then scene loading). One engine runs per process; hosts drive it with <see cref="Tick"/>.
+/// (destruction, then scene loading). Each engine belongs to one <see cref="Platform.Session"/>; hosts drive it with <see cref="Tick"/>.
 ///
 /// A frame: pending start-ups, updates, routines, delayed calls, then destruction and scene loads, and
 /// last the commit of everything the frame saved. Pointer input reaches the engine between frames
@@ -16,9 +16,10 @@ public sealed class Engine
     private readonly List<(Node? Node, Component? Component)> destroyQueue = new();
     private string? pendingScene;
 
+    /// <summary>An engine of its own, with no services; for tests of the engine itself.</summary>
     public Engine()
     {
-        Current = this;
+        Session = new Session(this);
         Routines = new RoutineScheduler(Time);
         Delays = new DelayedCalls(Time);
         Input = new PointerInput(this);
@@ -26,8 +27,23 @@ public sealed class Engine
         Persistent = new Scene("Persistent", this, SceneState.Live);
     }
 
-    /// <summary>The engine made last in this process; shared-object references to scene nodes resolve in it.</summary>
-    public static Engine? Current { get; private set; }
+    internal Engine(Session session)
+    {
+        Session = session;
+        Routines = new RoutineScheduler(Time);
+        Delays = new DelayedCalls(Time);
+        Input = new PointerInput(this);
+        Keys = new KeyInput(this);
+        Persistent = new Scene("Persistent", this, SceneState.Live);
+    }
+
+    /// <summary>The run this engine belongs to: its services and the game's state for the run.</summary>
+    public Session Session { get; }
+
+    public ServiceSet Services => Session.Services;
+
+    /// <summary>The roots in draw order, rebuilt on each use (see <see cref="DrawOrder"/>).</summary>
+    internal List<Node> DrawRoots { get; } = new(16);
 
     public GameTime Time { get; } = new();
     public RoutineScheduler Routines { get; }
@@ -51,7 +67,11 @@ public sealed class Engine
     /// <summary>The observer, when the step about to run comes from the host.</summary>
     internal IInputObserver? HostStep() => inTick || stepDepth > 0 ? null : Observer;
 
-    internal void EnterStep() => stepDepth++;
+    internal void EnterStep()
+    {
+        stepDepth++;
+        Session.MakeCurrent();
+    }
     internal void LeaveStep() => stepDepth--;
 
     /// <summary>The host's window; a host with a real one puts its own here.</summary>
@@ -89,6 +109,7 @@ public sealed class Engine
     /// <summary>Replaces the current scene at once; for hosts, between frames.</summary>
     public Scene LoadSceneNow(string name)
     {
+        Session.MakeCurrent();
         if (!catalog.TryGetValue(name, out var builder))
             throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
         pendingScene = null;
@@ -194,6 +215,7 @@ public sealed class Engine
     public void Tick(float realSeconds)
     {
         HostStep()?.FrameStarting(realSeconds);
+        Session.MakeCurrent();
         inTick = true;
         try
         {
@@ -232,7 +254,8 @@ public sealed class Engine
     /// </summary>
     public void Commit()
     {
-        if (Services.IsInstalled) Services.Data.Commit();
+        Session.MakeCurrent();
+        if (Session.HasServices) Session.Services.Data.Commit();
         FrameCommitted?.Invoke();
     }
 
@@ -242,6 +265,7 @@ public sealed class Engine
     /// <summary>Runs start-ups that wait for their first frame; hosts call it after a load, too.</summary>
     public void RunPendingStarts()
     {
+        Session.MakeCurrent();
         while (pendingStarts.Count > 0)
         {
             var batch = pendingStarts.ToArray();

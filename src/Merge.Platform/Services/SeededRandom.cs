@@ -1,6 +1,6 @@
 namespace Merge.Platform;
 
-/// <summary>The one source of random numbers behind <c>Services.Random</c>, seeded by the host so runs repeat.</summary>
+/// <summary>The one source of random numbers of a session, seeded by the host so runs repeat.</summary>
 public sealed class SeededRandom(int seed) : IRandom
 {
 #pragma warning disable RS0030 // the seeded source itself: everything else asks this one

@@ -15,20 +15,12 @@ public sealed class ServiceSet
 }
 
 /// <summary>
-/// The one place where static managers and components find the platform's services. The host installs
-/// a set at start-up; a test installs a fresh one (and resets process statics) to simulate a new run.
+/// The services of the current session, for the game's static managers. Components use their own
+/// <see cref="Component.Services"/>, which is their engine's.
 /// </summary>
 public static class Services
 {
-    private static ServiceSet? current;
-
-    public static ServiceSet Current => current ?? throw new InvalidOperationException("No services are installed; the host installs them at start-up.");
-
-    public static bool IsInstalled => current is not null;
-
-    public static void Install(ServiceSet set) => current = set;
-
-    public static void Uninstall() => current = null;
+    public static ServiceSet Current => Session.Current.Services;
 
     public static IDataFolder Data => Current.Data;
     public static ISettingsStore Settings => Current.Settings;

@@ -67,12 +67,9 @@ internal static class ContentValidator
 
     // ---- Pins ------------------------------------------------------------------------------
 
-    /// <summary>A pin's picture on the map, in canvas units; its spot is the picture's centre.</summary>
-    public static readonly Vector2 PIN_SIZE = new(150, 170);
-
-    /// <summary>The top of the map is the experience bar's row; the survey button sits bottom right.</summary>
-    private const float MAP_TOP = 110;
-    private static readonly (Vector2 Min, Vector2 Max) surveyButton = (new Vector2(820, 1805), new Vector2(1040, 1895));
+    private static readonly Vector2 PIN_SIZE = LobbyLayout.PinSize;
+    private static readonly (Vector2 Min, Vector2 Max) surveyButton =
+        (LobbyLayout.SurveyButtonCentre - LobbyLayout.SurveyButtonSize / 2, LobbyLayout.SurveyButtonCentre + LobbyLayout.SurveyButtonSize / 2);
 
     /// <summary>A spot's picture stays on the map, clear of the bar, the survey button and the pond.</summary>
     public static void CheckSpot(ContentJson json, string entry, int index, (float X, float Y) spot)
@@ -81,7 +78,7 @@ internal static class ContentValidator
         var min = centre - PIN_SIZE / 2;
         var max = centre + PIN_SIZE / 2;
         string at = $"spot {ContentJson.Ordinal(index)} ({spot.X}, {spot.Y})";
-        if (min.X < 0 || max.X > CanvasSpace.WIDTH || min.Y < MAP_TOP || max.Y > CanvasSpace.HEIGHT)
+        if (min.X < 0 || max.X > CanvasSpace.WIDTH || min.Y < LobbyLayout.MAP_TOP || max.Y > CanvasSpace.HEIGHT)
             throw json.Error(entry, $"{at} is off the map");
         if (Overlap(min, max, surveyButton.Min, surveyButton.Max)) throw json.Error(entry, $"{at} covers the survey button");
         if (MapArt.DistanceToWater(centre) < PIN_SIZE.X / 4) throw json.Error(entry, $"{at} is in the pond, not on land");

@@ -24,9 +24,6 @@ internal static class BoardTutorialLayer
     // Fingertips rest on the lower part of their target so the hand hangs below it, off the target.
     private const float TIP_BELOW_CENTRE = 30;
 
-    private static readonly Color StepDim = new(0.04f, 0.1f, 0.02f, 0.35f);
-    private static readonly Color ScreenDim = new(0.04f, 0.08f, 0.02f, 0.2f);
-
     // Cells of the shipped board that the stages are about: the two sprouts, the two twigs, the seed bag.
     private static readonly (int Row, int Column)[] FirstMerge = { (6, 2), (5, 2) };
     private static readonly (int Row, int Column)[] SecondMerge = { (5, 1), (6, 3) };
@@ -55,17 +52,17 @@ internal static class BoardTutorialLayer
         dialog.StartOrder = DIALOG_SET_UP_ORDER;
         tutorial.StartOrder = TUTORIAL_START_ORDER;
 
-        tutorial.firstBlocker = TutorialWidgets.Blocker(canvas, "FirstBlocker", StepDim, FirstMerge.Select(CellHole).ToArray());
-        tutorial.secondBlocker = TutorialWidgets.Blocker(canvas, "SecondBlocker", StepDim, actionButton);
-        tutorial.thirdBlocker = TutorialWidgets.Blocker(canvas, "ThirdBlocker", StepDim, SecondMerge.Select(CellHole).ToArray());
-        tutorial.fourthBlocker = TutorialWidgets.Blocker(canvas, "FourthBlocker", StepDim, CellHole(SeedBag));
-        tutorial.fifthBlocker = TutorialWidgets.Blocker(canvas, "FifthBlocker", StepDim, mixerAndButton);
+        tutorial.firstBlocker = TutorialWidgets.Blocker(canvas, "FirstBlocker", Palette.StepDim, FirstMerge.Select(CellHole).ToArray());
+        tutorial.secondBlocker = TutorialWidgets.Blocker(canvas, "SecondBlocker", Palette.StepDim, actionButton);
+        tutorial.thirdBlocker = TutorialWidgets.Blocker(canvas, "ThirdBlocker", Palette.StepDim, SecondMerge.Select(CellHole).ToArray());
+        tutorial.fourthBlocker = TutorialWidgets.Blocker(canvas, "FourthBlocker", Palette.StepDim, CellHole(SeedBag));
+        tutorial.fifthBlocker = TutorialWidgets.Blocker(canvas, "FifthBlocker", Palette.StepDim, mixerAndButton);
 
         tutorial.gridPointer = TutorialWidgets.Hand(canvas, "GridPointer", Cell(SeedBag) + belowCentre);
         tutorial.mixerPointer = TutorialWidgets.Hand(canvas, "MixerPointer", BoardLayout.ActionButtonCentre + belowCentre);
         tutorial.pointer = TutorialWidgets.Hand(canvas, "Pointer", BoardLayout.ActionButtonCentre + belowCentre);
         tutorial.dragger = TutorialWidgets.DragHint(canvas);
-        tutorial.bigBlocker = TutorialWidgets.FullBlocker(canvas, "BigBlocker", ScreenDim);
+        tutorial.bigBlocker = TutorialWidgets.FullBlocker(canvas, "BigBlocker", Palette.ScreenDim);
         tutorial.dialogManager = dialog;
         tutorial.gridHandler = gridHandler;
         tutorial.firstMergeCells = FirstMerge;

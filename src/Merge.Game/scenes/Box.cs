@@ -7,6 +7,9 @@ internal readonly record struct Box(Vector2 Size, Vector2 At)
 {
     public Box(float width, float height, float x, float y) : this(new Vector2(width, height), new Vector2(x, y)) { }
 
+    /// <summary>The same rectangle in a row laid out at the given height.</summary>
+    public Box OnRow(float y) => this with { At = At + new Vector2(0, y) };
+
     /// <summary>The same rectangle placed in a parent that sits at the given offset from the one it was laid out in.</summary>
     public Box In(Vector2 parentAt) => this with { At = At - parentAt };
 }

@@ -6,6 +6,9 @@ namespace Merge.Scripts;
 /// <summary>The experience bar: a level badge and a bar that fills from 0 to 100 points.</summary>
 internal static class ExperienceBar
 {
+    /// <summary>The level badge and the level on it, left of the bar.</summary>
+    private static readonly Box Badge = new(96, 96, -262, 0);
+
     public static Xp Build(Node parent, Vector2 at)
     {
         var root = SceneKit.Rect(parent, "Xp", new Vector2(620, 90), at);
@@ -16,8 +19,8 @@ internal static class ExperienceBar
         slider.Background = Palette.XpTrack;
         slider.FillColor = Palette.Gold;
 
-        SceneKit.Panel(root, "Badge", new Vector2(96, 96), new Vector2(-262, 0), Palette.Blue, 48);
-        var level = SceneKit.Text(root, "Level", new Vector2(96, 96), new Vector2(-262, 0), "1", 52, Color.White);
+        SceneKit.Panel(root, "Badge", Badge, Palette.Blue, Badge.Size.Y / 2);
+        var level = SceneKit.Text(root, "Level", Badge, "1", 52, Color.White);
         level.Outline = true;
 
         var xp = root.AddComponent<Xp>();

@@ -16,6 +16,10 @@ internal static class InformationPopupTemplate
     private const float PICTURE = 140;
     private const float SPACING = 220;
     private const float ROW_HEIGHT = 200;
+    private const float TILE_RADIUS = 34;
+
+    /// <summary>The item's picture in the header, on its plate and ring.</summary>
+    private static readonly Vector2 PictureCentre = new(0, -118);
 
     /// <summary>Left edge of headings and entries, so that every list reads from the same margin.</summary>
     private const float LEFT = -(SPACING * 3 + TILE) / 2;
@@ -61,9 +65,9 @@ internal static class InformationPopupTemplate
     private static Node BuildHeader(Node panel, InformationPopUp popUp)
     {
         var header = panel.AddChild("Header");
-        SceneKit.Panel(header, "Plate", new Vector2(236, 236), new Vector2(0, -118), Palette.InfoPlate, 118);
-        SceneKit.Panel(header, "Ring", new Vector2(204, 204), new Vector2(0, -118), Palette.InfoRing, 102);
-        popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), new Vector2(0, -118), null);
+        SceneKit.Panel(header, "Plate", new Vector2(236, 236), PictureCentre, Palette.InfoPlate, 118);
+        SceneKit.Panel(header, "Ring", new Vector2(204, 204), PictureCentre, Palette.InfoRing, 102);
+        popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), PictureCentre, null);
         popUp.title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Palette.Ink));
         popUp.information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Palette.InfoSoft));
         // Hung from just under the title: the pop-up sizes the box for its longest text at the chosen text size.
@@ -94,12 +98,12 @@ internal static class InformationPopupTemplate
         var entry = new Node("MergeItem") { Size = new Vector2(TILE, TILE) };
         var tile = entry.AddComponent<Image>();
         tile.Color = Palette.InfoTile;
-        tile.CornerRadius = 34;
+        tile.CornerRadius = TILE_RADIUS;
         tile.RaycastTarget = false;
         var item = entry.AddComponent<PopUpMergeItem>();
         item.tile = tile;
         // A warm ring marks the entry of the item the pop-up is about.
-        var ring = SceneKit.Panel(entry, "Highlight", new Vector2(TILE, TILE), Vector2.Zero, Palette.InfoHighlight, 34);
+        var ring = SceneKit.Panel(entry, "Highlight", new Vector2(TILE, TILE), Vector2.Zero, Palette.InfoHighlight, TILE_RADIUS);
         var inner = SceneKit.Panel(ring.Node, "Inner", new Vector2(TILE - 20, TILE - 20), Vector2.Zero, Palette.InfoHighlightInner, 26);
         inner.RaycastTarget = false;
         item.highlight = ring.Node;
@@ -160,7 +164,7 @@ internal static class InformationPopupTemplate
     /// <summary>A tappable item tile that opens a further pop-up from the template, with a mixer mark that starts hidden.</summary>
     private static RegularItem View(Node parent, string name, Vector2 at, Node template)
     {
-        var tile = SceneKit.Panel(parent, name, new Vector2(TILE, TILE), at, Palette.InfoTile, 34, takesHits: true);
+        var tile = SceneKit.Panel(parent, name, new Vector2(TILE, TILE), at, Palette.InfoTile, TILE_RADIUS, takesHits: true);
         var view = tile.Node.AddComponent<RegularItem>();
         view.itemImage = SceneKit.Picture(tile.Node, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, null);
         float mark = 64;

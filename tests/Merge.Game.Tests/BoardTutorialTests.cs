@@ -141,4 +141,48 @@ public sealed class BoardTutorialTests
 
         Assert.False(game.Tutorial.dragger.ActiveSelf);
     }
+    [Fact]
+    public void A_board_that_keeps_its_generator_elsewhere_gets_the_generator_stage_over_that_cell()
+    {
+        // The seed bag moves from (6, 0) to (7, 1), and the board's content says so.
+        var folder = Path.Combine(Path.GetTempPath(), "merge-tutorial-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var file in Directory.GetFiles(ContentLoader.DefaultFolder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            var board = Path.Combine(folder, ContentLoader.BOARD_FILE);
+            var text = File.ReadAllText(board)
+                .Replace("\"seed_bag\", \"\",     \"sprout\"", "\"\",       \"\",     \"sprout\"")
+                .Replace("{ \"items\": [ \"\",      \"\",        \"\",       \"\",        \"sprout\"", "{ \"items\": [ \"\",      \"seed_bag\", \"\",       \"\",        \"sprout\"")
+                .Replace("\"generator\": [6, 0]", "\"generator\": [7, 1]");
+            File.WriteAllText(board, text);
+
+            using var game = new GameFixture();
+            GameContent.Use(ContentLoader.Load(folder, GeneratedArt.Instance));
+            SaveManager.SaveIndexOfGridDialog(3);
+            SaveManager.SaveTheFirstMerge();
+            SaveManager.SaveTheSecondMerge();
+            game.ChooseRequest("flower_crown");
+            game.OpenBoard(tutorial: true);
+            game.FinishDialogue();
+
+            Assert.Equal("FourthBlocker GridPointer", BoardDialogueTests.Shown(game));
+            var bag = game.ItemAt(7, 1);
+            Assert.Same(game.Def("seed_bag"), bag.ItemDt);
+            var input = game.Host.Engine.Input;
+            Assert.Same(bag.Node, input.HitTest(Cell(game, 7, 1)));
+            Assert.Same(game.Tutorial.fourthBlocker, input.HitTest(Cell(game, 6, 0))?.Parent);
+            var tip = CanvasSpace.ToCanvas(game.Tutorial.gridPointer!.WorldPosition);
+            Assert.True(Vector2.Distance(tip, Cell(game, 7, 1)) < game.Content.TileSize / 2);
+
+            game.Host.Random.Next.Enqueue(5);
+            game.Host.Tap(bag.Node);
+            game.Host.Tap(bag.Node);
+            Assert.False(game.Tutorial.gridPointer.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -99,4 +99,30 @@ public sealed class ContentTests : IDisposable
         Assert.NotNull(problem);
         Assert.Contains(message, problem);
     }
+    private const string FIRST_SPROUT = "\"seed_bag\", \"\",     \"sprout\"";
+    private const string SECOND_SPROUT = "\"twig\",    \"sprout\", \"\",        \"\",       \"stone\"";
+
+    [Theory]
+    [InlineData(FIRST_SPROUT, "\"seed_bag\", \"\",     \"\"", "the first merge cell (6, 2) is empty")]
+    [InlineData(SECOND_SPROUT, "\"twig\",    \"twig\", \"\",        \"\",       \"stone\"", "the first merge cells hold 'sprout' and 'twig', not two equal items")]
+    [InlineData("\"stone\",  \"\"       ], \"fog\": \".......\"", "\"stone\",  \"\"       ], \"fog\": \"..r....\"", "the first merge cell (5, 2) is under fog")]
+    [InlineData("\"firstMerge\": [ [6, 2], [5, 2] ]", "\"firstMerge\": [ [5, 2], [6, 2] ]", "the first merge drag hint does not go from cell (5, 2) to (6, 2)")]
+    [InlineData("\"secondMerge\": [ [5, 1], [6, 3] ]", "\"secondMerge\": [ [5, 1] ]", "\"secondMerge\" must list two cells")]
+    [InlineData("\"generator\": [6, 0]", "\"generator\": [4, 0]", "the generator cell holds 'seed', which is no generator")]
+    [InlineData("\"generator\": [6, 0]", "\"generator\": [9, 0]", "the generator cell (9, 0) is off the board")]
+    [InlineData("\"generator\": [6, 0]", "\"generator\": [6, 3]", "the generator cell (6, 3) is used by two stages")]
+    [InlineData("\"tutorial\": {", "\"guide\": {", "content/board.json: the board: \"tutorial\" must name the cells")]
+    [InlineData(FIRST_SPROUT, "\"seed_bag\", \"\",     \"twig\"", "the first merge makes 'stick', which the first request of pin 'Pin1' does not want",
+        SECOND_SPROUT, "\"twig\",    \"twig\", \"\",        \"\",       \"stone\"")]
+    public void A_board_whose_tutorial_cells_miss_what_the_stages_need_fails_the_check(string from, string to, string message, string? from2 = null, string? to2 = null)
+    {
+        Edit("board.json", from, to);
+        if (from2 is not null) Edit("board.json", from2, to2!);
+
+        var problem = MergeGame.CheckContent(copy);
+
+        Assert.NotNull(problem);
+        Assert.Contains("content/board.json: ", problem);
+        Assert.Contains(message, problem);
+    }
 }

@@ -53,6 +53,32 @@ public sealed class RequestAreaTests
     }
 
     [Theory]
+    [InlineData("bud", false, false, false)]
+    [InlineData("flower_crown", false, true, true)]
+    [InlineData("bud", true, true, false)]
+    public void The_pot_shows_for_a_mixer_request_or_a_mix_it_holds_and_the_mix_button_only_for_a_mixer_request(
+        string wanted, bool potHoldsAMix, bool pot, bool mixButton)
+    {
+        using var game = new GameFixture();
+        SaveManager.SaveTutorialWasFinished();
+        game.UseBoard((new[] { "seed", "" }, ".."));
+        game.ChooseRequest(wanted);
+        if (potHoldsAMix)
+        {
+            // Another request's crown is still mixing.
+            SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
+            SaveManager.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
+            RequestManager.HasItemInMixer = true;
+        }
+        game.OpenBoard();
+        var area = Area(game);
+
+        Assert.Equal(pot, area.mixerNode!.ActiveSelf);
+        Assert.Equal(mixButton, area.mixButton!.ActiveSelf);
+        Assert.Equal(potHoldsAMix, area.missingText!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(new[] { "sprout", "seed" }, 0.9f, false)]
     [InlineData(new[] { "sprout", "stick" }, 1f, true)]
     public void A_mixer_request_lights_the_mix_button_when_both_ingredients_are_on_the_board(string[] board, float opacity, bool ready)

@@ -37,8 +37,9 @@ public static class ContentLoader
         var sounds = LoadSounds(folder, art);
         var pins = LoadPins(folder, items, art);
         ContentValidator.CheckRequestsMakeable(new ContentJson(Shown(PINS_FILE)), items.Values, board.Board, pins);
+        ContentValidator.CheckTutorialCells(new ContentJson(Shown(BOARD_FILE)), board.Board, board.TileSize, board.Tutorial, pins);
         var surveyUrl = LoadSurveyUrl(folder);
-        return new GameContent(items, board.Board, board.TileSize, sounds, pins, surveyUrl);
+        return new GameContent(items, board.Board, board.TileSize, board.Tutorial, sounds, pins, surveyUrl);
     }
 
     private static string Shown(string file) => "content/" + file;
@@ -137,7 +138,7 @@ public static class ContentLoader
 
     // ---- Board -----------------------------------------------------------------------------
 
-    private static (BoardData Board, float TileSize) LoadBoard(string folder, Dictionary<string, ItemData> items)
+    private static (BoardData Board, float TileSize, TutorialCells Tutorial) LoadBoard(string folder, Dictionary<string, ItemData> items)
     {
         var json = new ContentJson(Shown(BOARD_FILE));
         using var doc = ContentJson.Parse(Path.Combine(folder, BOARD_FILE), json.File);
@@ -174,7 +175,32 @@ public static class ContentLoader
             x++;
         }
         if (rows.Count == 0 || columns < 1) throw json.Error("the board", "needs at least one row and one column");
-        return (new BoardData { Rows = rows.Count, Columns = columns, ItemDtRow = rows.ToArray() }, tileSize);
+        var tutorial = LoadTutorialCells(json, doc.RootElement);
+        return (new BoardData { Rows = rows.Count, Columns = columns, ItemDtRow = rows.ToArray() }, tileSize, tutorial);
+    }
+
+    private const string TUTORIAL_ENTRY = "the tutorial";
+
+    private static TutorialCells LoadTutorialCells(ContentJson json, JsonElement board)
+    {
+        if (!board.TryGetProperty("tutorial", out var e) || e.ValueKind != JsonValueKind.Object)
+            throw json.Error("the board", "\"tutorial\" must name the cells the first-time guide points at");
+        (int, int) Cell(JsonElement cell, string what)
+        {
+            if (cell.ValueKind != JsonValueKind.Array || cell.GetArrayLength() != 2 ||
+                cell[0].ValueKind != JsonValueKind.Number || cell[1].ValueKind != JsonValueKind.Number ||
+                !cell[0].TryGetInt32(out int row) || !cell[1].TryGetInt32(out int column))
+                throw json.Error(TUTORIAL_ENTRY, $"{what} must be [row, column]");
+            return (row, column);
+        }
+        (int, int)[] Pair(string name)
+        {
+            var list = json.Array(e, name, TUTORIAL_ENTRY);
+            if (list.GetArrayLength() != 2) throw json.Error(TUTORIAL_ENTRY, $"\"{name}\" must list two cells");
+            return list.EnumerateArray().Select(c => Cell(c, $"each cell of \"{name}\"")).ToArray();
+        }
+        if (!e.TryGetProperty("generator", out var generator)) throw json.Error(TUTORIAL_ENTRY, "\"generator\" is missing");
+        return new TutorialCells(Pair("firstMerge"), Pair("secondMerge"), Cell(generator, "\"generator\""));
     }
 
     // ---- Sounds ----------------------------------------------------------------------------

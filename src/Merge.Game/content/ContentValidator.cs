@@ -67,12 +67,9 @@ internal static class ContentValidator
 
     // ---- Pins ------------------------------------------------------------------------------
 
-    /// <summary>A pin's picture on the map, in canvas units; its spot is the picture's centre.</summary>
-    public static readonly Vector2 PIN_SIZE = new(150, 170);
-
-    /// <summary>The top of the map is the experience bar's row; the survey button sits bottom right.</summary>
-    private const float MAP_TOP = 110;
-    private static readonly (Vector2 Min, Vector2 Max) surveyButton = (new Vector2(820, 1805), new Vector2(1040, 1895));
+    private static readonly Vector2 PIN_SIZE = LobbyLayout.PinSize;
+    private static readonly (Vector2 Min, Vector2 Max) surveyButton =
+        (LobbyLayout.SurveyButtonCentre - LobbyLayout.SurveyButtonSize / 2, LobbyLayout.SurveyButtonCentre + LobbyLayout.SurveyButtonSize / 2);
 
     /// <summary>A spot's picture stays on the map, clear of the bar, the survey button and the pond.</summary>
     public static void CheckSpot(ContentJson json, string entry, int index, (float X, float Y) spot)
@@ -81,7 +78,7 @@ internal static class ContentValidator
         var min = centre - PIN_SIZE / 2;
         var max = centre + PIN_SIZE / 2;
         string at = $"spot {ContentJson.Ordinal(index)} ({spot.X}, {spot.Y})";
-        if (min.X < 0 || max.X > CanvasSpace.WIDTH || min.Y < MAP_TOP || max.Y > CanvasSpace.HEIGHT)
+        if (min.X < 0 || max.X > CanvasSpace.WIDTH || min.Y < LobbyLayout.MAP_TOP || max.Y > CanvasSpace.HEIGHT)
             throw json.Error(entry, $"{at} is off the map");
         if (Overlap(min, max, surveyButton.Min, surveyButton.Max)) throw json.Error(entry, $"{at} covers the survey button");
         if (MapArt.DistanceToWater(centre) < PIN_SIZE.X / 4) throw json.Error(entry, $"{at} is in the pond, not on land");
@@ -154,6 +151,53 @@ internal static class ContentValidator
                     if (!made.Contains(wanted))
                         throw json.Error($"pin '{pin.Key}', request {ContentJson.Ordinal(r)}",
                             $"'{wanted.Id}' is wanted, but no generator, merge or mixer recipe can make it");
+    }
+
+    // ---- The board tutorial's cells --------------------------------------------------------
+
+    /// <summary>
+    /// The stages can only run where the board holds what they point at: each merge stage two equal free
+    /// items that merge, under the drag hint's two ends, the generator stage a free generator, and the
+    /// first merge making what the main quest-giver's first request wants, which starts the next stage.
+    /// </summary>
+    public static void CheckTutorialCells(ContentJson json, BoardData board, float tileSize, TutorialCells cells, IReadOnlyList<PinDefinition> pins)
+    {
+        const string entry = "the tutorial";
+        var used = new HashSet<(int, int)>();
+        ItemData Take((int Row, int Column) cell, string stage)
+        {
+            string at = $"{stage} cell ({cell.Row}, {cell.Column})";
+            if (cell.Row < 0 || cell.Row >= board.Rows || cell.Column < 0 || cell.Column >= board.Columns)
+                throw json.Error(entry, $"the {at} is off the board");
+            if (!used.Add(cell)) throw json.Error(entry, $"the {at} is used by two stages");
+            var row = board.ItemDtRow[cell.Row];
+            var item = row.ItemDatas[cell.Column] ?? throw json.Error(entry, $"the {at} is empty");
+            if (row.Status[cell.Column] != Item.Status.Free) throw json.Error(entry, $"the {at} is under fog");
+            return item;
+        }
+        ItemData Pair((int Row, int Column)[] pair, string stage, Vector3 hintFrom, Vector3 hintTo)
+        {
+            var (a, b) = (Take(pair[0], stage), Take(pair[1], stage));
+            if (a != b) throw json.Error(entry, $"the {stage} cells hold '{a.Id}' and '{b.Id}', not two equal items");
+            if (a.ItemType == Item.Type.Mixer || a.SecondItem is null) throw json.Error(entry, $"the {stage} cells hold '{a.Id}', which merges into nothing");
+            if (CellUnder(board, tileSize, hintFrom) != pair[0] || CellUnder(board, tileSize, hintTo) != pair[1])
+                throw json.Error(entry, $"the {stage} drag hint does not go from cell ({pair[0].Row}, {pair[0].Column}) to ({pair[1].Row}, {pair[1].Column})");
+            return a;
+        }
+
+        var first = Pair(cells.FirstMerge, "first merge", MainTutorialManager.FirstDragStart, MainTutorialManager.FirstDragEnd);
+        Pair(cells.SecondMerge, "second merge", MainTutorialManager.SecondDragStart, MainTutorialManager.SecondDragEnd);
+        var generator = Take(cells.Generator, "generator");
+        if (generator.ItemType != Item.Type.Generator) throw json.Error(entry, $"the generator cell holds '{generator.Id}', which is no generator");
+        if (pins.FirstOrDefault(p => p.IsMain) is { } main && !main.Chain.Requests[0].Items.Contains(first.SecondItem))
+            throw json.Error(entry, $"the first merge makes '{first.SecondItem!.Id}', which the first request of pin '{main.Key}' does not want");
+    }
+
+    /// <summary>The cell of the board scene under a world position.</summary>
+    private static (int Row, int Column) CellUnder(BoardData board, float tileSize, Vector3 world)
+    {
+        var offset = (CanvasSpace.ToCanvas(world) - BoardLayout.BoardCentre) / tileSize;
+        return ((int)MathF.Round(offset.Y + (board.Rows - 1) / 2f), (int)MathF.Round(offset.X + (board.Columns - 1) / 2f));
     }
 
     private static string Describe(ItemData? item) => item is null ? "nothing" : $"'{item.Id}'";

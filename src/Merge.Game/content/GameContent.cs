@@ -31,12 +31,13 @@ public sealed class GameContent
         public GameContent? content;
     }
 
-    internal GameContent(Dictionary<string, ItemData> items, BoardData board, float tileSize, List<Sound> sounds, List<PinDefinition> pins, string surveyUrl)
+    internal GameContent(Dictionary<string, ItemData> items, BoardData board, float tileSize, TutorialCells tutorial, List<Sound> sounds, List<PinDefinition> pins, string surveyUrl)
     {
         SurveyUrl = surveyUrl;
         Items = items;
         Board = board;
         TileSize = tileSize;
+        Tutorial = tutorial;
         Sounds = sounds;
         Pins = pins;
     }
@@ -44,6 +45,9 @@ public sealed class GameContent
     public IReadOnlyDictionary<string, ItemData> Items { get; }
     public BoardData Board { get; }
     public float TileSize { get; }
+
+    /// <summary>The cells of the board that the board tutorial's stages point at.</summary>
+    public TutorialCells Tutorial { get; }
     public IReadOnlyList<Sound> Sounds { get; }
     public IReadOnlyList<PinDefinition> Pins { get; }
 

@@ -51,6 +51,18 @@ public sealed partial class RequestArea : Component
 
     private GridHandler Grid => gridHandler ?? throw new InvalidOperationException("The request area has no board.");
 
+    /// <summary>
+    /// The pot shows for a mixer request, or while it holds a mix of another request; the mix button shows
+    /// from the start for a mixer request, dimmed until both ingredients are there. Decided before any
+    /// component of the scene is enabled, so the pot's own steps see the state the request calls for.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        bool mixerRequest = RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer;
+        mixerNode?.SetActive(mixerRequest || RequestManager.HasItemInMixer);
+        mixButton?.SetActive(mixerRequest);
+    }
+
     protected override void OnStarted()
     {
         if (itemMixerOnMixer is not null) targetPosition = itemMixerOnMixer.WorldPosition;

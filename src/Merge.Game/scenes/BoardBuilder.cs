@@ -15,7 +15,7 @@ internal static class BoardBuilder
     public static (GridHandler Handler, Mixer Mixer) Build(Node canvas, BoardData board, float tile, Vector2 boardCentre)
     {
         var frameSize = new Vector2(board.Columns * tile + 28, board.Rows * tile + 28);
-        SceneKit.Panel(canvas, "BoardFrame", frameSize, boardCentre, Color.Hex("#5b8c4a").WithAlpha(0.55f), 36);
+        SceneKit.Panel(canvas, "BoardFrame", frameSize, boardCentre, Palette.BoardFrame, 36);
 
         var boardNode = SceneKit.Rect(canvas, "Board", frameSize, boardCentre);
         var gridCanvas = boardNode.AddComponent<Canvas>();

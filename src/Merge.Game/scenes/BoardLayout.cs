@@ -15,6 +15,13 @@ public static class BoardLayout
     /// <summary>Centre of the experience bar row.</summary>
     public static readonly Vector2 XpBarCentre = new(540, 55);
 
+    /// <summary>Where both scenes place the experience bar (anchored): a little right of centre, clear of the board's Map button.</summary>
+    public static Vector2 XpBarAt => Anchored(XpBarCentre) + new Vector2(40, 0);
+
+    /// <summary>The board's way back to the lobby, left in the experience bar's row.</summary>
+    public static readonly Vector2 MapButtonCentre = new(95, XpBarCentre.Y);
+    public static readonly Vector2 MapButtonSize = new(150, 84);
+
     /// <summary>The request panel along the top.</summary>
     public static readonly Vector2 RequestPanelCentre = new(540, 232);
     public static readonly Vector2 RequestPanelSize = new(1040, 240);

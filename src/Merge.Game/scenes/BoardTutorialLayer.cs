@@ -24,19 +24,13 @@ internal static class BoardTutorialLayer
     // Fingertips rest on the lower part of their target so the hand hangs below it, off the target.
     private const float TIP_BELOW_CENTRE = 30;
 
-    private static readonly Color StepDim = new(0.04f, 0.1f, 0.02f, 0.35f);
-    private static readonly Color ScreenDim = new(0.04f, 0.08f, 0.02f, 0.2f);
-
-    // Cells of the shipped board that the stages are about: the two sprouts, the two twigs, the seed bag.
-    private static readonly (int Row, int Column)[] FirstMerge = { (6, 2), (5, 2) };
-    private static readonly (int Row, int Column)[] SecondMerge = { (5, 1), (6, 3) };
-    private static readonly (int Row, int Column) SeedBag = (6, 0);
-
     public static void Build(Scene scene, GridHandler gridHandler)
     {
         var content = GameContent.Current;
         var board = content.Board;
         float tile = content.TileSize;
+        // The cells the stages are about come with the board, checked against it as the content loads.
+        var (firstMerge, secondMerge, seedBag) = content.Tutorial;
         Vector2 Cell((int Row, int Column) c) => BoardLayout.CellCentre(c.Row, c.Column, board.Rows, board.Columns, tile);
         (Vector2, Vector2) CellHole((int, int) c) => (Cell(c), new Vector2(tile + 2 * CELL_MARGIN));
         var actionButton = (BoardLayout.ActionButtonCentre, BoardLayout.ActionButtonSize + new Vector2(2 * BUTTON_MARGIN));
@@ -55,22 +49,22 @@ internal static class BoardTutorialLayer
         dialog.StartOrder = DIALOG_SET_UP_ORDER;
         tutorial.StartOrder = TUTORIAL_START_ORDER;
 
-        tutorial.firstBlocker = TutorialWidgets.Blocker(canvas, "FirstBlocker", StepDim, FirstMerge.Select(CellHole).ToArray());
-        tutorial.secondBlocker = TutorialWidgets.Blocker(canvas, "SecondBlocker", StepDim, actionButton);
-        tutorial.thirdBlocker = TutorialWidgets.Blocker(canvas, "ThirdBlocker", StepDim, SecondMerge.Select(CellHole).ToArray());
-        tutorial.fourthBlocker = TutorialWidgets.Blocker(canvas, "FourthBlocker", StepDim, CellHole(SeedBag));
-        tutorial.fifthBlocker = TutorialWidgets.Blocker(canvas, "FifthBlocker", StepDim, mixerAndButton);
+        tutorial.firstBlocker = TutorialWidgets.Blocker(canvas, "FirstBlocker", Palette.StepDim, firstMerge.Select(CellHole).ToArray());
+        tutorial.secondBlocker = TutorialWidgets.Blocker(canvas, "SecondBlocker", Palette.StepDim, actionButton);
+        tutorial.thirdBlocker = TutorialWidgets.Blocker(canvas, "ThirdBlocker", Palette.StepDim, secondMerge.Select(CellHole).ToArray());
+        tutorial.fourthBlocker = TutorialWidgets.Blocker(canvas, "FourthBlocker", Palette.StepDim, CellHole(seedBag));
+        tutorial.fifthBlocker = TutorialWidgets.Blocker(canvas, "FifthBlocker", Palette.StepDim, mixerAndButton);
 
-        tutorial.gridPointer = TutorialWidgets.Hand(canvas, "GridPointer", Cell(SeedBag) + belowCentre);
+        tutorial.gridPointer = TutorialWidgets.Hand(canvas, "GridPointer", Cell(seedBag) + belowCentre);
         tutorial.mixerPointer = TutorialWidgets.Hand(canvas, "MixerPointer", BoardLayout.ActionButtonCentre + belowCentre);
         tutorial.pointer = TutorialWidgets.Hand(canvas, "Pointer", BoardLayout.ActionButtonCentre + belowCentre);
         tutorial.dragger = TutorialWidgets.DragHint(canvas);
-        tutorial.bigBlocker = TutorialWidgets.FullBlocker(canvas, "BigBlocker", ScreenDim);
+        tutorial.bigBlocker = TutorialWidgets.FullBlocker(canvas, "BigBlocker", Palette.ScreenDim);
         tutorial.dialogManager = dialog;
         tutorial.gridHandler = gridHandler;
-        tutorial.firstMergeCells = FirstMerge;
-        tutorial.secondMergeCells = SecondMerge;
-        tutorial.seedBagCell = SeedBag;
+        tutorial.firstMergeCells = firstMerge;
+        tutorial.secondMergeCells = secondMerge;
+        tutorial.seedBagCell = seedBag;
 
         var dialogues = DialogueContent.Current.Board;
         var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name);

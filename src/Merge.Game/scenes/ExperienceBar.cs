@@ -6,6 +6,9 @@ namespace Merge.Scripts;
 /// <summary>The experience bar: a level badge and a bar that fills from 0 to 100 points.</summary>
 internal static class ExperienceBar
 {
+    /// <summary>The level badge and the level on it, left of the bar.</summary>
+    private static readonly Box Badge = new(96, 96, -262, 0);
+
     public static Xp Build(Node parent, Vector2 at)
     {
         var root = SceneKit.Rect(parent, "Xp", new Vector2(620, 90), at);
@@ -13,11 +16,11 @@ internal static class ExperienceBar
         var slider = bar.AddComponent<Slider>();
         slider.MinValue = 0;
         slider.MaxValue = 100;
-        slider.Background = new Color(0.2f, 0.25f, 0.2f, 0.35f);
-        slider.FillColor = Color.Hex("#ffd166");
+        slider.Background = Palette.XpTrack;
+        slider.FillColor = Palette.Gold;
 
-        SceneKit.Panel(root, "Badge", new Vector2(96, 96), new Vector2(-262, 0), Color.Hex("#3a86ff"), 48);
-        var level = SceneKit.Text(root, "Level", new Vector2(96, 96), new Vector2(-262, 0), "1", 52, Color.White);
+        SceneKit.Panel(root, "Badge", Badge, Palette.Blue, Badge.Size.Y / 2);
+        var level = SceneKit.Text(root, "Level", Badge, "1", 52, Color.White);
         level.Outline = true;
 
         var xp = root.AddComponent<Xp>();
@@ -31,9 +34,9 @@ internal static class ExperienceBar
     private static LevelBanner Banner(Scene scene)
     {
         var canvas = Canvas.CreateScreenCanvas(scene, "CelebrationCanvas", sortOrder: 15);
-        var root = SceneKit.Panel(canvas, "LevelBanner", new Vector2(760, 220), new Vector2(0, 420), Color.Hex("#3a86ff"), 110);
-        SceneKit.Panel(root.Node, "Inner", new Vector2(730, 190), Vector2.Zero, Color.Hex("#5b9dff"), 95);
-        var text = SceneKit.Text(root.Node, "Text", new Vector2(700, 160), Vector2.Zero, "", 96, Color.Hex("#ffd166"));
+        var root = SceneKit.Panel(canvas, "LevelBanner", new Vector2(760, 220), new Vector2(0, 420), Palette.Blue, 110);
+        SceneKit.Panel(root.Node, "Inner", new Vector2(730, 190), Vector2.Zero, Palette.BlueLight, 95);
+        var text = SceneKit.Text(root.Node, "Text", new Vector2(700, 160), Vector2.Zero, "", 96, Palette.Gold);
         text.Outline = true;
         var banner = root.Node.AddComponent<LevelBanner>();
         banner.label = text;

@@ -16,13 +16,14 @@ internal static class InformationPopupTemplate
     private const float PICTURE = 140;
     private const float SPACING = 220;
     private const float ROW_HEIGHT = 200;
+    private const float TILE_RADIUS = 34;
+
+    /// <summary>The item's picture in the header, on its plate and ring.</summary>
+    private static readonly Vector2 PictureCentre = new(0, -118);
 
     /// <summary>Left edge of headings and entries, so that every list reads from the same margin.</summary>
     private const float LEFT = -(SPACING * 3 + TILE) / 2;
 
-    private static readonly Color Ink = Color.Hex("#4a3b2a");
-    private static readonly Color Soft = Color.Hex("#9a7346");
-    private static readonly Color TileColor = Color.Hex("#f5e4c3");
 
     /// <summary>Where the first entry of a section sits: below its heading, at the left margin.</summary>
     private static readonly Vector2 FirstEntry = new(LEFT + TILE / 2, -80 - TILE / 2);
@@ -39,10 +40,10 @@ internal static class InformationPopupTemplate
         var popUp = root.AddComponent<InformationPopUp>();
 
         var backdrop = root.AddChild("Backdrop").Fill().AddComponent<Image>();
-        backdrop.Color = new Color(0.08f, 0.06f, 0.04f, 0.62f);
+        backdrop.Color = Palette.InfoDim;
 
-        var panel = SceneKit.Panel(root, "Panel", new Vector2(PANEL_WIDTH, 1000), Vector2.Zero, Color.Hex("#e2c08d"), 56, takesHits: true).Node;
-        var face = SceneKit.Panel(panel, "Face", Vector2.Zero, Vector2.Zero, Color.Hex("#fff7e6"), 48);
+        var panel = SceneKit.Panel(root, "Panel", new Vector2(PANEL_WIDTH, 1000), Vector2.Zero, Palette.InfoRim, 56, takesHits: true).Node;
+        var face = SceneKit.Panel(panel, "Face", Vector2.Zero, Vector2.Zero, Palette.InfoPaper, 48);
         face.Node.Fill();
         face.Node.Size = new Vector2(-16, -16);
 
@@ -64,11 +65,11 @@ internal static class InformationPopupTemplate
     private static Node BuildHeader(Node panel, InformationPopUp popUp)
     {
         var header = panel.AddChild("Header");
-        SceneKit.Panel(header, "Plate", new Vector2(236, 236), new Vector2(0, -118), Color.Hex("#ffe6b0"), 118);
-        SceneKit.Panel(header, "Ring", new Vector2(204, 204), new Vector2(0, -118), Color.Hex("#fff3d6"), 102);
-        popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), new Vector2(0, -118), null);
-        popUp.title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Ink));
-        popUp.information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Soft));
+        SceneKit.Panel(header, "Plate", new Vector2(236, 236), PictureCentre, Palette.InfoPlate, 118);
+        SceneKit.Panel(header, "Ring", new Vector2(204, 204), PictureCentre, Palette.InfoRing, 102);
+        popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), PictureCentre, null);
+        popUp.title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Palette.Ink));
+        popUp.information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Palette.InfoSoft));
         // Hung from just under the title: the pop-up sizes the box for its longest text at the chosen text size.
         popUp.information.VerticalAlign = 0;
 
@@ -96,14 +97,14 @@ internal static class InformationPopupTemplate
     {
         var entry = new Node("MergeItem") { Size = new Vector2(TILE, TILE) };
         var tile = entry.AddComponent<Image>();
-        tile.Color = TileColor;
-        tile.CornerRadius = 34;
+        tile.Color = Palette.InfoTile;
+        tile.CornerRadius = TILE_RADIUS;
         tile.RaycastTarget = false;
         var item = entry.AddComponent<PopUpMergeItem>();
         item.tile = tile;
         // A warm ring marks the entry of the item the pop-up is about.
-        var ring = SceneKit.Panel(entry, "Highlight", new Vector2(TILE, TILE), Vector2.Zero, Color.Hex("#ffc94d"), 34);
-        var inner = SceneKit.Panel(ring.Node, "Inner", new Vector2(TILE - 20, TILE - 20), Vector2.Zero, Color.Hex("#fff3d0"), 26);
+        var ring = SceneKit.Panel(entry, "Highlight", new Vector2(TILE, TILE), Vector2.Zero, Palette.InfoHighlight, TILE_RADIUS);
+        var inner = SceneKit.Panel(ring.Node, "Inner", new Vector2(TILE - 20, TILE - 20), Vector2.Zero, Palette.InfoHighlightInner, 26);
         inner.RaycastTarget = false;
         item.highlight = ring.Node;
         ring.Node.SetActive(false);
@@ -153,7 +154,7 @@ internal static class InformationPopupTemplate
         var sequence = section.AddComponent<MixerSequence>();
         float y = FirstEntry.Y;
         sequence.regularItem1 = View(section, "Ingredient1", new Vector2(-SPACING * 0.75f, y), template);
-        SceneKit.Text(section, "Plus", new Vector2(100, 120), new Vector2(0, y), "+", 96, Soft);
+        SceneKit.Text(section, "Plus", new Vector2(100, 120), new Vector2(0, y), "+", 96, Palette.InfoSoft);
         sequence.regularItem2 = View(section, "Ingredient2", new Vector2(SPACING * 0.75f, y), template);
         popUp.mixerSequence = sequence;
         popUp.mixer = section;
@@ -163,7 +164,7 @@ internal static class InformationPopupTemplate
     /// <summary>A tappable item tile that opens a further pop-up from the template, with a mixer mark that starts hidden.</summary>
     private static RegularItem View(Node parent, string name, Vector2 at, Node template)
     {
-        var tile = SceneKit.Panel(parent, name, new Vector2(TILE, TILE), at, TileColor, 34, takesHits: true);
+        var tile = SceneKit.Panel(parent, name, new Vector2(TILE, TILE), at, Palette.InfoTile, TILE_RADIUS, takesHits: true);
         var view = tile.Node.AddComponent<RegularItem>();
         view.itemImage = SceneKit.Picture(tile.Node, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, null);
         float mark = 64;
@@ -178,7 +179,7 @@ internal static class InformationPopupTemplate
     private static Node Heading(Node section, string text)
     {
         float width = PANEL_WIDTH - 140;
-        var label = SceneKit.Sized(SceneKit.Text(section, "Heading", new Vector2(width, 56), new Vector2(LEFT + width / 2, -28), text, 44, Soft, TextAlign.Left));
+        var label = SceneKit.Sized(SceneKit.Text(section, "Heading", new Vector2(width, 56), new Vector2(LEFT + width / 2, -28), text, 44, Palette.InfoSoft, TextAlign.Left));
         return label.Node;
     }
 

@@ -6,6 +6,10 @@ namespace Merge.Scripts;
 /// <summary>Item pictures outside the board, with their done and mixer marks, that open the item's information on a tap.</summary>
 internal static class ItemViews
 {
+    /// <summary>An item view filling a square box of a layout.</summary>
+    public static RegularItem Make(Node parent, string name, Box box, bool opensInformation = true) =>
+        Make(parent, name, box.Size.X, box.At, opensInformation);
+
     public static RegularItem Make(Node parent, string name, float size, Vector2 at, bool opensInformation = true)
     {
         var picture = SceneKit.Picture(parent, name, new Vector2(size, size), at, null, takesHits: opensInformation);

@@ -11,8 +11,6 @@ public static class LobbyScene
 {
     public const string NAME = "LobbyScene";
 
-    private static readonly Color Ink = Color.Hex("#4a3b2a");
-
     public static void Register(Engine engine) => engine.RegisterScene(NAME, Build);
 
     private static void Build(Scene scene)
@@ -28,7 +26,7 @@ public static class LobbyScene
         mapImage.RaycastTarget = false;
         mapImage.Opaque = true;
 
-        var xp = ExperienceBar.Build(canvas, BoardLayout.Anchored(BoardLayout.XpBarCentre) + new Vector2(40, 0));
+        var xp = ExperienceBar.Build(canvas, BoardLayout.XpBarAt);
 
         var overlay = Canvas.CreateScreenCanvas(scene, "QuestCanvas", sortOrder: 5);
         var popup = QuestPopupView.Build(overlay, xp.levelText!.Node);
@@ -36,7 +34,7 @@ public static class LobbyScene
         var spots = canvas.AddChild("Spots").Fill();
         foreach (var definition in content.Pins) BuildPin(map, spots, definition, popup);
 
-        var survey = SceneKit.Button(canvas, "Survey", new Vector2(220, 90), BoardLayout.Anchored(new Vector2(930, 1850)), "Survey", Color.Hex("#8e6cef"), 38);
+        var survey = SceneKit.Button(canvas, "Survey", LobbyLayout.SurveyButtonSize, BoardLayout.Anchored(LobbyLayout.SurveyButtonCentre), "Survey", Palette.Purple, 38);
         var openSurvey = survey.Node.AddComponent<OpenSurvey>();
         openSurvey.SetUrl(content.SurveyUrl);
         survey.OnTap = openSurvey.Open;
@@ -58,11 +56,11 @@ public static class LobbyScene
     private static void BuildPin(Node map, Node spots, PinDefinition definition, QuestPopup popup)
     {
         var node = map.AddChild(definition.Key);
-        node.Size = new Vector2(150, 170);
+        node.Size = LobbyLayout.PinSize;
         var image = node.AddComponent<Image>();
         image.Picture = BoardArt.Pin;
         var portrait = definition.Chain.Requests[0].Requester;
-        var face = SceneKit.Picture(node, "Face", new Vector2(96, 96), new Vector2(0, 20), portrait);
+        var face = SceneKit.Picture(node, "Face", LobbyLayout.PinFace, portrait);
         face.Node.AddComponent<PinFace>();
 
         var pin = node.AddComponent<Pin>();
@@ -80,7 +78,7 @@ public static class LobbyScene
         if (!definition.IsMain)
         {
             var look = node.AddComponent<SidePinLook>();
-            look.lockMark = SceneKit.Picture(node, "Lock", new Vector2(70, 70), new Vector2(50, -45), BoardArt.LockedMark).Node;
+            look.lockMark = SceneKit.Picture(node, "Lock", LobbyLayout.PinLock, BoardArt.LockedMark).Node;
         }
     }
 }

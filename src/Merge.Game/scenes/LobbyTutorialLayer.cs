@@ -13,8 +13,6 @@ internal static class LobbyTutorialLayer
     // The hand points up at the pin from just below the spot it stands on.
     private const float TIP_BELOW_SPOT = 66;
 
-    private static readonly Color BackdropDim = new(0.04f, 0.08f, 0.02f, 0.35f);
-
     public static void Build(Scene scene)
     {
         var canvas = TutorialWidgets.Canvas(scene);
@@ -26,7 +24,7 @@ internal static class LobbyTutorialLayer
         tutorial.lobbyDialogueManager = dialog;
 
         var dialogues = DialogueContent.Current.Lobby;
-        var backdrop = TutorialWidgets.FullBlocker(canvas, "Backdrop", BackdropDim);
+        var backdrop = TutorialWidgets.FullBlocker(canvas, "Backdrop", Palette.LobbyDim);
         var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name);
         box.Continue.OnTap = dialog.DisplayNextSentence;
         dialog.nameText = box.Name;

@@ -22,25 +22,24 @@ public static class MainScene
 
         var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
         var backdrop = canvas.AddChild("Backdrop").Fill().AddComponent<Image>();
-        backdrop.Picture = SceneKit.Gradient("backdrop/board", Color.Hex("#bfe3a4"), Color.Hex("#7fbf6a"));
+        backdrop.Picture = SceneKit.Gradient("backdrop/board", Palette.MeadowTop, Palette.MeadowBottom);
         backdrop.PreserveAspect = false;
         backdrop.RaycastTarget = false;
         backdrop.Opaque = true;
 
         var (gridHandler, mixer) = BoardBuilder.Build(canvas, content.Board, content.TileSize, BoardLayout.Anchored(BoardLayout.BoardCentre));
-        var panel = SelectionPanel.Build(canvas, gridHandler);
-        gridHandler.selectedItemInformation = panel;
+        var selection = SelectionPanel.Build(canvas, gridHandler);
 
         var mainCanvas = canvas.AddComponent<MainCanvas>();
         mainCanvas.mixer = mixer;
         mainCanvas.gridHandler = gridHandler;
 
-        ExperienceBar.Build(canvas, BoardLayout.Anchored(BoardLayout.XpBarCentre) + new Vector2(40, 0));
-        var toLobby = SceneKit.Button(canvas, "ToLobby", new Vector2(150, 84), BoardLayout.Anchored(new Vector2(95, BoardLayout.XpBarCentre.Y)), "Map", Color.Hex("#3a86ff"), 40);
+        ExperienceBar.Build(canvas, BoardLayout.XpBarAt);
+        var toLobby = SceneKit.Button(canvas, "ToLobby", BoardLayout.MapButtonSize, BoardLayout.Anchored(BoardLayout.MapButtonCentre), "Map", Palette.Blue, 40);
         toLobby.OnTap = mainCanvas.GoToLobby;
 
         var flights = canvas.AddChild("Flights").Fill();
-        RequestPanel.Build(canvas, gridHandler, mixer, mainCanvas, flights);
+        RequestPanel.Build(canvas, gridHandler, selection, mixer, mainCanvas, flights);
         flights.SetAsLastSibling();
 
         var popups = Canvas.CreateScreenCanvas(scene, "PopupCanvas", TutorialWidgets.POPUP_SORT_ORDER);

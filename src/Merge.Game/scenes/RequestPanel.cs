@@ -1,60 +1,62 @@
 using System.Numerics;
-using Merge.Managers;
 using Merge.Platform;
+using static Merge.Scripts.RequestPanelLayout;
 
 namespace Merge.Scripts;
 
 /// <summary>
 /// The request panel along the top of the board: requester, wanted items or the mixer recipe, the mixer
-/// itself and the collect and mix button.
+/// itself and the collect and mix button. Everything comes in its resting state; which of the pot and the
+/// mix button a request shows, the request area decides as it is created.
 /// </summary>
 internal static class RequestPanel
 {
-    private static readonly Color Ink = Color.Hex("#4a3b2a");
-
-    public static RequestArea Build(Node canvas, GridHandler grid, Mixer mixer, MainCanvas mainCanvas, Node animationHolder)
+    public static RequestArea Build(Node canvas, GridHandler grid, SelectedItemInformation selection, Mixer mixer, MainCanvas mainCanvas, Node animationHolder)
     {
         var centre = BoardLayout.Anchored(BoardLayout.RequestPanelCentre);
-        var panel = SceneKit.Panel(canvas, "RequestArea", BoardLayout.RequestPanelSize, centre, Color.Hex("#fff6e0").WithAlpha(0.94f), 44).Node;
+        var panel = SceneKit.Panel(canvas, "RequestArea", BoardLayout.RequestPanelSize, centre, Palette.PanelCream, PANEL_RADIUS).Node;
         var area = panel.AddComponent<RequestArea>();
         area.gridHandler = grid;
         area.mixer = mixer;
         area.mainCanvas = mainCanvas;
         area.animationHolder = animationHolder;
         area.itemPositionAnimationTime = 0.18f;
-        area.selectedItemInformation = grid.selectedItemInformation;
+        area.selectedItemInformation = selection;
 
-        area.requestOwnerIcon = SceneKit.Picture(panel, "Requester", new Vector2(170, 170), new Vector2(-425, 0), null);
+        area.requestOwnerIcon = SceneKit.Picture(panel, "Requester", Requester, null);
 
-        area.doneBackground = SceneKit.Panel(panel, "DoneBackground", new Vector2(410, 180), new Vector2(-130, 0), Color.Hex("#7ed957").WithAlpha(0.45f), 40).Node;
-        area.mergeRequestArea = SceneKit.Rect(panel, "MergeRequest", new Vector2(320, 180), new Vector2(-215, 0));
-        area.firstItemMerge = ItemViews.Make(area.mergeRequestArea, "First", 130, new Vector2(-70, 0)).Node;
-        area.secondItemMerge = ItemViews.Make(area.mergeRequestArea, "Second", 130, new Vector2(70, 0)).Node;
-        area.mergeRequestArea.AddComponent<RowLayout>().Spacing = 14;
+        area.doneBackground = SceneKit.Panel(panel, "DoneBackground", DoneBackground, Palette.DoneGlow, DONE_RADIUS).Node;
+        area.mergeRequestArea = SceneKit.Rect(panel, "MergeRequest", MergeRequest);
+        area.firstItemMerge = ItemViews.Make(area.mergeRequestArea, "First", FirstItem).Node;
+        area.secondItemMerge = ItemViews.Make(area.mergeRequestArea, "Second", SecondItem).Node;
+        area.mergeRequestArea.AddComponent<RowLayout>().Spacing = ITEM_SPACING;
 
-        area.mixerRequestArea = SceneKit.Rect(panel, "MixerRequest", new Vector2(460, 180), new Vector2(-150, 0));
-        area.firstItemMixer = ItemViews.Make(area.mixerRequestArea, "FirstIngredient", 112, new Vector2(-150, 0)).Node;
-        area.secondItemMixer = ItemViews.Make(area.mixerRequestArea, "SecondIngredient", 112, new Vector2(-25, 0)).Node;
-        // The plus belongs to the second ingredient, so it goes when the ingredients go.
-        SceneKit.Text(area.secondItemMixer, "Plus", new Vector2(40, 60), new Vector2(-62, 0), "+", 54, Ink);
-        area.arrow = SceneKit.Text(area.mixerRequestArea, "Arrow", new Vector2(60, 60), new Vector2(60, 0), "→", 58, Ink).Node;
-        area.itemMixer = ItemViews.Make(area.mixerRequestArea, "Result", 120, new Vector2(150, 0)).Node;
+        area.mixerRequestArea = SceneKit.Rect(panel, "MixerRequest", MixerRequest);
+        area.firstItemMixer = ItemViews.Make(area.mixerRequestArea, "FirstIngredient", FirstIngredient).Node;
+        area.secondItemMixer = ItemViews.Make(area.mixerRequestArea, "SecondIngredient", SecondIngredient).Node;
+        SceneKit.Text(area.secondItemMixer, "Plus", Plus, "+", SIGN_FONT, Palette.Ink);
+        area.arrow = SceneKit.Text(area.mixerRequestArea, "Arrow", Arrow, "→", ARROW_FONT, Palette.Ink).Node;
+        area.itemMixer = ItemViews.Make(area.mixerRequestArea, "Result", Result).Node;
 
         BuildMixer(panel, area, mixer);
         BuildButtons(panel, area);
         return area;
     }
 
+    /// <summary>A box of <see cref="BoardLayout"/> (canvas units, y down) as a box in the panel.</summary>
+    private static Vector2 InPanel(Vector2 canvasPoint) =>
+        BoardLayout.Anchored(canvasPoint) - BoardLayout.Anchored(BoardLayout.RequestPanelCentre);
+
     private static void BuildMixer(Node panel, RequestArea area, Mixer mixer)
     {
-        var at = BoardLayout.Anchored(BoardLayout.MixerCentre) - BoardLayout.Anchored(BoardLayout.RequestPanelCentre);
-        var empty = SceneKit.Picture(panel, "EmptyMixer", new Vector2(140, 140), at, BoardArt.MixerIdle);
+        var at = InPanel(BoardLayout.MixerCentre);
+        var empty = SceneKit.Picture(panel, "EmptyMixer", EmptyMixerSize, at, BoardArt.MixerIdle);
         empty.Color = Color.White.WithAlpha(0.35f);
         area.emptyMixer = empty.Node;
 
         var node = mixer.Node;
         node.SetParent(panel, keepWorldPosition: false);
-        node.Size = new Vector2(150, 150);
+        node.Size = MixerSize;
         node.AnchoredPosition = at;
         mixer.mixerImage = node.AddComponent<Image>();
         mixer.mixerImage.Picture = BoardArt.MixerIdle;
@@ -67,28 +69,26 @@ internal static class RequestPanel
         area.mixerNode = node;
 
         // Empty until a mix runs: an idle pot is not "mixing".
-        var label = SceneKit.Text(node, "Label", new Vector2(200, 64), new Vector2(0, BoardLayout.MixerLabelBelow), "", 26, Ink);
+        var label = SceneKit.Text(node, "Label", MixerLabel, "", MIXER_LABEL_FONT, Palette.Ink);
         mixer.label = label;
 
         // One picture serves as the mixer's result and as the request's result shown on the mixer.
-        var result = ItemViews.Make(node, "ResultOnMixer", 86, new Vector2(0, 30));
+        var result = ItemViews.Make(node, "ResultOnMixer", ResultOnMixer);
         mixer.regularItem = result;
         area.itemMixerOnMixer = result.Node;
-        area.itemReadMixer = SceneKit.Picture(node, "Ready", new Vector2(48, 48), new Vector2(52, 58), BoardArt.DoneMark).Node;
+        area.itemReadMixer = SceneKit.Picture(node, "Ready", ReadyMark, BoardArt.DoneMark).Node;
         result.Node.SetActive(false);
         area.itemReadMixer.SetActive(false);
-        // The pot shows for a mixer request, or while it holds a mix of another request.
-        node.SetActive(RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer || RequestManager.HasItemInMixer);
     }
 
     private static void BuildButtons(Node panel, RequestArea area)
     {
-        var at = BoardLayout.Anchored(BoardLayout.ActionButtonCentre) - BoardLayout.Anchored(BoardLayout.RequestPanelCentre);
+        var at = InPanel(BoardLayout.ActionButtonCentre);
         var size = BoardLayout.ActionButtonSize;
 
         var collect = SceneKit.Picture(panel, "Collect", size, at, BoardArt.ButtonGreen, takesHits: true);
         collect.PreserveAspect = false;
-        SceneKit.Text(collect.Node, "Caption", size, Vector2.Zero, "Collect", 42, Color.White).Outline = true;
+        SceneKit.Text(collect.Node, "Caption", size, Vector2.Zero, "Collect", CAPTION_FONT, Color.White).Outline = true;
         collect.Node.AddComponent<Button>().OnTap = area.RequestActionButton;
         area.collectButton = collect.Node;
         area.collectBackgroundButton = BoardArt.ButtonGreen;
@@ -98,19 +98,17 @@ internal static class RequestPanel
         var background = mix.AddComponent<Image>();
         background.Picture = BoardArt.ButtonGrey;
         background.PreserveAspect = false;
-        SceneKit.Text(mix, "Caption", new Vector2(size.X, 56), new Vector2(0, 16), "Mix", 42, Color.White).Outline = true;
-        area.mixButtonTime = SceneKit.Text(mix, "Time", new Vector2(size.X, 40), new Vector2(0, -26), "", 28, Color.White);
+        SceneKit.Text(mix, "Caption", new Vector2(size.X, MIX_CAPTION_HEIGHT), new Vector2(0, MIX_CAPTION_Y), "Mix", CAPTION_FONT, Color.White).Outline = true;
+        area.mixButtonTime = SceneKit.Text(mix, "Time", new Vector2(size.X, MIX_TIME_HEIGHT), new Vector2(0, MIX_TIME_Y), "", MIX_TIME_FONT, Color.White);
         mix.AddComponent<Button>().OnTap = area.RequestActionButton;
         area.mixButton = mix;
         area.backgroundMixerButton = background;
         area.mixButtonIdleSprite = BoardArt.ButtonGrey;
         area.mixButtonReadySprite = BoardArt.Button;
 
-        area.missingText = SceneKit.Text(panel, "Mixing", size, at, "Mixing…", 36, Ink).Node;
+        area.missingText = SceneKit.Text(panel, "Mixing", size, at, "Mixing…", MIXING_FONT, Palette.Ink).Node;
         area.missingText.SetActive(false);
         area.collectButton.SetActive(false);
         area.doneBackground!.SetActive(false);
-        // The mix button shows from the start for a mixer request, dimmed until both ingredients are there.
-        mix.SetActive(RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer);
     }
 }

@@ -42,6 +42,20 @@ internal static class SceneKit
         return label;
     }
 
+    public static Node Rect(Node parent, string name, Box box) => Rect(parent, name, box.Size, box.At);
+
+    public static Image Panel(Node parent, string name, Box box, Color color, float radius = 0, bool takesHits = false) =>
+        Panel(parent, name, box.Size, box.At, color, radius, takesHits);
+
+    public static Image Picture(Node parent, string name, Box box, Picture? picture, bool takesHits = false) =>
+        Picture(parent, name, box.Size, box.At, picture, takesHits);
+
+    public static Label Text(Node parent, string name, Box box, string text, float fontSize, Color color, TextAlign align = TextAlign.Center) =>
+        Text(parent, name, box.Size, box.At, text, fontSize, color, align);
+
+    public static Button Button(Node parent, string name, Box box, string caption, Color color, float fontSize = 44) =>
+        Button(parent, name, box.Size, box.At, caption, color, fontSize);
+
     /// <summary>Lets the label follow the player's text size setting.</summary>
     public static Label Sized(Label label)
     {

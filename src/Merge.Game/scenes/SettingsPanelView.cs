@@ -1,16 +1,12 @@
 using System.Numerics;
 using Merge.Platform;
+using static Merge.Scripts.SettingsPanelLayout;
 
 namespace Merge.Scripts;
 
 /// <summary>The gear button and the settings panel it opens, on a canvas above every pop-up.</summary>
 internal static class SettingsPanelView
 {
-    private static readonly Color Ink = Color.Hex("#4a3b2a");
-    private static readonly Color Soft = Color.Hex("#8a7a66");
-    private static readonly Color Blue = Color.Hex("#3a86ff");
-    private static readonly Color Red = Color.Hex("#e76f51");
-
     /// <summary>Where the gear sits: the top right corner, in the row of the experience bar.</summary>
     public static readonly Vector2 GearCentre = new(1012, BoardLayout.XpBarCentre.Y + 4);
 
@@ -19,43 +15,41 @@ internal static class SettingsPanelView
         var overlay = Canvas.CreateScreenCanvas(scene, "SettingsCanvas", sortOrder: 20);
         var root = overlay.AddChild("Settings").Fill();
         // The dimmed backdrop takes every tap, so nothing under the panel reacts while it is open.
-        root.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.05f, 0.6f);
+        root.AddComponent<Image>().Color = Palette.SettingsDim;
         var panel = root.AddComponent<SettingsPanel>();
 
-        var face = SceneKit.Picture(root, "Panel", new Vector2(920, 1340), Vector2.Zero, BoardArt.Panel, takesHits: true);
+        var face = SceneKit.Picture(root, "Panel", PanelSize, Vector2.Zero, BoardArt.Panel, takesHits: true);
         face.PreserveAspect = false;
         var node = face.Node;
-        SceneKit.Text(node, "Title", new Vector2(600, 100), new Vector2(0, 570), "Settings", 64, Ink);
-        var close = SceneKit.Button(node, "Close", new Vector2(96, 96), new Vector2(380, 570), "✕", Red, 48);
+        SceneKit.Text(node, "Title", Title, "Settings", TITLE_FONT, Palette.Ink);
+        var close = SceneKit.Button(node, "Close", Close, "✕", Palette.Red, CLOSE_FONT);
         close.OnTap = panel.Close;
         panel.closeButton = close.Node;
 
         (panel.musicSlider, panel.musicValue, panel.musicMuteCaption) =
-            VolumeRows(node, "Music", 440, panel.MusicDown, panel.MusicUp, panel.ToggleMusicMute);
+            VolumeRows(node, "Music", MUSIC_TOP, panel.MusicDown, panel.MusicUp, panel.ToggleMusicMute);
         (panel.effectsSlider, panel.effectsValue, panel.effectsMuteCaption) =
-            VolumeRows(node, "Effects", 90, panel.EffectsDown, panel.EffectsUp, panel.ToggleEffectsMute);
+            VolumeRows(node, "Effects", EFFECTS_TOP, panel.EffectsDown, panel.EffectsUp, panel.ToggleEffectsMute);
 
-        SceneKit.Text(node, "FullScreenLabel", new Vector2(400, 80), new Vector2(-180, -235), "Full screen", 46, Ink, TextAlign.Left);
-        var fullScreen = SceneKit.Button(node, "FullScreen", new Vector2(220, 96), new Vector2(250, -235), "Off", Blue, 44);
+        var fullScreen = Choice(node, "FullScreen", "Full screen", FULL_SCREEN_Y, "Off");
         fullScreen.OnTap = panel.ToggleFullScreen;
         panel.fullScreenCaption = fullScreen.Node.GetComponentInChildren<Label>();
 
-        SceneKit.Text(node, "TextSizeLabel", new Vector2(400, 80), new Vector2(-180, -340), "Text size", 46, Ink, TextAlign.Left);
-        var textSize = SceneKit.Button(node, "TextSize", new Vector2(220, 96), new Vector2(250, -340), "Normal", Blue, 44);
+        var textSize = Choice(node, "TextSize", "Text size", TEXT_SIZE_Y, "Normal");
         textSize.OnTap = panel.ToggleTextSize;
         panel.textSizeCaption = textSize.Node.GetComponentInChildren<Label>();
 
-        var reset = SceneKit.Rect(node, "ResetRow", new Vector2(800, 200), new Vector2(0, -485));
-        SceneKit.Button(reset, "Reset", new Vector2(440, 104), Vector2.Zero, "Reset progress", Red, 44).OnTap = panel.AskReset;
+        var reset = SceneKit.Rect(node, "ResetRow", ResetRow);
+        SceneKit.Button(reset, "Reset", ResetButtonSize, Vector2.Zero, "Reset progress", Palette.Red, RESET_FONT).OnTap = panel.AskReset;
         panel.resetRow = reset;
 
-        var confirm = SceneKit.Rect(node, "ConfirmRow", new Vector2(800, 200), new Vector2(0, -485));
-        SceneKit.Text(confirm, "Question", new Vector2(800, 70), new Vector2(0, 60), "Start over? All progress is lost.", 42, Ink);
-        SceneKit.Button(confirm, "ConfirmReset", new Vector2(300, 100), new Vector2(-170, -40), "Start over", Red, 42).OnTap = panel.ConfirmReset;
-        SceneKit.Button(confirm, "KeepProgress", new Vector2(300, 100), new Vector2(170, -40), "Keep", Color.Hex("#5cc44a"), 42).OnTap = panel.CancelReset;
+        var confirm = SceneKit.Rect(node, "ConfirmRow", ResetRow);
+        SceneKit.Text(confirm, "Question", Question, "Start over? All progress is lost.", QUESTION_FONT, Palette.Ink);
+        SceneKit.Button(confirm, "ConfirmReset", ConfirmReset, "Start over", Palette.Red, QUESTION_FONT).OnTap = panel.ConfirmReset;
+        SceneKit.Button(confirm, "KeepProgress", KeepProgress, "Keep", Palette.Green, QUESTION_FONT).OnTap = panel.CancelReset;
         panel.confirmRow = confirm;
 
-        var gear = SceneKit.Picture(gearParent, "Gear", new Vector2(100, 100), BoardLayout.Anchored(GearCentre), BoardArt.Gear, takesHits: true);
+        var gear = SceneKit.Picture(gearParent, "Gear", GearSize, BoardLayout.Anchored(GearCentre), BoardArt.Gear, takesHits: true);
         gear.Node.AddComponent<Button>().OnTap = panel.Open;
         panel.gearButton = gear.Node;
 
@@ -63,20 +57,26 @@ internal static class SettingsPanelView
         return panel;
     }
 
+    private static Button Choice(Node panel, string name, string caption, float y, string value)
+    {
+        SceneKit.Text(panel, name + "Label", ChoiceName.OnRow(y), caption, CHOICE_NAME_FONT, Palette.Ink, TextAlign.Left);
+        return SceneKit.Button(panel, name, ChoiceButton.OnRow(y), value, Palette.Blue, CHOICE_FONT);
+    }
+
     private static (Slider, Label, Label) VolumeRows(Node panel, string name, float top, Action down, Action up, Action mute)
     {
-        SceneKit.Text(panel, name + "Label", new Vector2(400, 80), new Vector2(-180, top), name, 50, Ink, TextAlign.Left);
-        var value = SceneKit.Text(panel, name + "Value", new Vector2(300, 80), new Vector2(230, top), "", 44, Soft, TextAlign.Right);
+        SceneKit.Text(panel, name + "Label", VolumeName.OnRow(top), name, VOLUME_NAME_FONT, Palette.Ink, TextAlign.Left);
+        var value = SceneKit.Text(panel, name + "Value", VolumeValue.OnRow(top), "", VOLUME_VALUE_FONT, Palette.Soft, TextAlign.Right);
 
-        float row = top - 110;
-        SceneKit.Button(panel, name + "Down", new Vector2(100, 100), new Vector2(-330, row), "-", Blue, 60).OnTap = down;
-        var bar = SceneKit.Rect(panel, name + "Bar", new Vector2(440, 40), new Vector2(0, row));
+        float row = top - BAR_BELOW;
+        SceneKit.Button(panel, name + "Down", Down.OnRow(row), "-", Palette.Blue, STEP_FONT).OnTap = down;
+        var bar = SceneKit.Rect(panel, name + "Bar", BarSize, new Vector2(0, row));
         var slider = bar.AddComponent<Slider>();
         slider.MaxValue = Merge.Managers.PlayerSettings.FULL_VOLUME;
-        slider.FillColor = Color.Hex("#f4a300");
-        SceneKit.Button(panel, name + "Up", new Vector2(100, 100), new Vector2(330, row), "+", Blue, 60).OnTap = up;
+        slider.FillColor = Palette.Amber;
+        SceneKit.Button(panel, name + "Up", Up.OnRow(row), "+", Palette.Blue, STEP_FONT).OnTap = up;
 
-        var muteButton = SceneKit.Button(panel, name + "Mute", new Vector2(260, 90), new Vector2(0, row - 115), "Mute", Soft, 40);
+        var muteButton = SceneKit.Button(panel, name + "Mute", Mute.OnRow(row), "Mute", Palette.Soft, MUTE_FONT);
         muteButton.OnTap = mute;
         return (slider, value, muteButton.Node.GetComponentInChildren<Label>()!);
     }

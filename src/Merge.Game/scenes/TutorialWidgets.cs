@@ -52,7 +52,7 @@ internal static class TutorialWidgets
         var name = SceneKit.Text(tag.Node, "Name", new Vector2(210, 56), Vector2.Zero, speaker, 38, Color.White);
         name.Outline = true;
 
-        var sentence = SceneKit.Sized(SceneKit.Text(panel, "Sentence", new Vector2(620, 240), new Vector2(105, 2), "", 42, Color.Hex("#4a3b2a"), TextAlign.Left));
+        var sentence = SceneKit.Sized(SceneKit.Text(panel, "Sentence", new Vector2(620, 240), new Vector2(105, 2), "", 42, Palette.Ink, TextAlign.Left));
         sentence.VerticalAlign = 0;
         SceneKit.Picture(panel, "ContinueMark", new Vector2(44, 44), new Vector2(405, -110), TutorialArt.ContinueMark);
 

@@ -38,13 +38,13 @@ public sealed class KeyboardCursor : Component, IUpdatable
         foreach (var name in new[] { "Top", "Bottom", "Left", "Right" })
         {
             var image = ring.AddChild(name).AddComponent<Image>();
-            image.Color = Color.Hex("#ffd60a");
+            image.Color = Palette.CursorRing;
             image.RaycastTarget = false;
             // A dark core keeps the ring visible on light and yellow ground alike.
             var core = image.Node.AddChild("Core").Fill();
             core.Size = new Vector2(-RING / 2, -RING / 2);
             var dark = core.AddComponent<Image>();
-            dark.Color = Color.Hex("#1d1d1d");
+            dark.Color = Palette.CursorCore;
             dark.RaycastTarget = false;
         }
         ring.SetActive(false);

@@ -23,14 +23,20 @@ public sealed class MainTutorialManager : Component
     public Node? gridPointer;
     public Node? dragger;
     public GridHandler? gridHandler;
-    /// <summary>Cells of the shipped board that the stages are about: the two sprouts, the two twigs, the seed bag.</summary>
-    public (int Row, int Column)[] firstMergeCells = { (6, 2), (5, 2) };
-    public (int Row, int Column)[] secondMergeCells = { (5, 1), (6, 3) };
-    public (int Row, int Column) seedBagCell = (6, 0);
-    public readonly Vector3 firstDragStartPositionDrag = new(-0.9f, -2f, 90f);
-    public readonly Vector3 firstDragEndPositionDrag = new(-0.9f, -1.2f, 90f);
-    public readonly Vector3 secondDragStartPositionDrag = new(-1.5f, -1.4f, 90f);
-    public readonly Vector3 secondDragEndPositionDrag = new(0f, -2f, 90f);
+    /// <summary>Cells the stages are about, from the board's content (<see cref="TutorialCells"/>); none until the scene sets them.</summary>
+    public (int Row, int Column)[] firstMergeCells = System.Array.Empty<(int, int)>();
+    public (int Row, int Column)[] secondMergeCells = System.Array.Empty<(int, int)>();
+    public (int Row, int Column) seedBagCell = (-1, -1);
+    public readonly Vector3 firstDragStartPositionDrag = FirstDragStart;
+    public readonly Vector3 firstDragEndPositionDrag = FirstDragEnd;
+    public readonly Vector3 secondDragStartPositionDrag = SecondDragStart;
+    public readonly Vector3 secondDragEndPositionDrag = SecondDragEnd;
+
+    // The drag hints' fixed world positions; the content check holds the merge cells under them.
+    internal static readonly Vector3 FirstDragStart = new(-0.9f, -2f, 90f);
+    internal static readonly Vector3 FirstDragEnd = new(-0.9f, -1.2f, 90f);
+    internal static readonly Vector3 SecondDragStart = new(-1.5f, -1.4f, 90f);
+    internal static readonly Vector3 SecondDragEnd = new(0f, -2f, 90f);
 
     protected override void OnStarted()
     {

@@ -233,6 +233,6 @@ public sealed class ArtTests
     [Fact]
     public void Music_loops_on_whole_bars()
     {
-        Assert.Equal(0, GameSounds.Music.Samples.Length % (Tune.SamplesPerBeat * Tune.BeatsPerBar));
+        Assert.Equal(0, GameSounds.Music.Samples.Length % (Tune.SAMPLES_PER_BEAT * Tune.BEATS_PER_BAR));
     }
 }

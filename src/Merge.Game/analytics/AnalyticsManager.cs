@@ -36,9 +36,9 @@ public static class AnalyticsManager
         public Counters() => totalQuestCount = mainQuestCount + sideQuestCount;
     }
 
-    private static readonly SessionState<Counters> state = new(() => new Counters());
+    private static readonly SessionState<Counters> RunCounters = new(() => new Counters());
 
-    private static Counters S => state.Value;
+    private static Counters S => RunCounters.Value;
 
     public static void MergeEvent()
     {

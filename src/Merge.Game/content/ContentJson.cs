@@ -10,7 +10,7 @@ public sealed class ContentException(string message) : Exception(message);
 /// <summary>Small typed readers over a content file's JSON that fail with the file and entry in the message.</summary>
 internal sealed class ContentJson
 {
-    private static readonly JsonDocumentOptions options = new()
+    private static readonly JsonDocumentOptions ReadOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -25,7 +25,7 @@ internal sealed class ContentJson
     {
         try
         {
-            return JsonDocument.Parse(ReadText(path, ContentLoader.DefaultFolder), options);
+            return JsonDocument.Parse(ReadText(path, ContentLoader.DefaultFolder), ReadOptions);
         }
         catch (JsonException e)
         {

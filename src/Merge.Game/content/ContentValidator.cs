@@ -68,7 +68,7 @@ internal static class ContentValidator
     // ---- Pins ------------------------------------------------------------------------------
 
     private static readonly Vector2 PIN_SIZE = LobbyLayout.PinSize;
-    private static readonly (Vector2 Min, Vector2 Max) surveyButton =
+    private static readonly (Vector2 Min, Vector2 Max) SurveyButton =
         (LobbyLayout.SurveyButtonCentre - LobbyLayout.SurveyButtonSize / 2, LobbyLayout.SurveyButtonCentre + LobbyLayout.SurveyButtonSize / 2);
 
     /// <summary>A spot's picture stays on the map, clear of the bar, the survey button and the pond.</summary>
@@ -80,7 +80,7 @@ internal static class ContentValidator
         string at = $"spot {ContentJson.Ordinal(index)} ({spot.X}, {spot.Y})";
         if (min.X < 0 || max.X > CanvasSpace.WIDTH || min.Y < LobbyLayout.MAP_TOP || max.Y > CanvasSpace.HEIGHT)
             throw json.Error(entry, $"{at} is off the map");
-        if (Overlap(min, max, surveyButton.Min, surveyButton.Max)) throw json.Error(entry, $"{at} covers the survey button");
+        if (Overlap(min, max, SurveyButton.Min, SurveyButton.Max)) throw json.Error(entry, $"{at} covers the survey button");
         if (MapArt.DistanceToWater(centre) < PIN_SIZE.X / 4) throw json.Error(entry, $"{at} is in the pond, not on land");
     }
 

@@ -13,7 +13,7 @@ public sealed class DialogueContent
     public const int BOARD_DIALOGUES = 6;
     public const int LOBBY_DIALOGUES = 3;
 
-    private static readonly SessionState<Holder> current = new(() => new Holder());
+    private static readonly SessionState<Holder> Loaded = new(() => new Holder());
 
     private sealed class Holder
     {
@@ -34,7 +34,7 @@ public sealed class DialogueContent
     {
         get
         {
-            var holder = current.Value;
+            var holder = Loaded.Value;
             return holder.content ??= Load(ContentLoader.DefaultFolder);
         }
     }

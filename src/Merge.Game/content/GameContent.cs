@@ -24,7 +24,7 @@ public static class AudioNames
 /// </summary>
 public sealed class GameContent
 {
-    private static readonly SessionState<Holder> current = new(() => new Holder());
+    private static readonly SessionState<Holder> Loaded = new(() => new Holder());
 
     private sealed class Holder
     {
@@ -61,7 +61,7 @@ public sealed class GameContent
     {
         get
         {
-            var holder = current.Value;
+            var holder = Loaded.Value;
             if (holder.content is null) Use(ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance));
             return holder.content!;
         }
@@ -70,7 +70,7 @@ public sealed class GameContent
     /// <summary>Makes the given content the session's content and registers its shared objects for saves.</summary>
     public static void Use(GameContent content)
     {
-        current.Value.content = content;
+        Loaded.Value.content = content;
         var references = GameReferences.Resolver;
         foreach (var item in content.Items.Values)
         {

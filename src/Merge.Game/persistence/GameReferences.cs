@@ -5,7 +5,7 @@ namespace Merge.Managers;
 /// <summary>The shared objects that saves refer to: content definitions, pictures and scene nodes.</summary>
 internal static class GameReferences
 {
-    private static readonly SessionState<SharedObjects> resolver = new(session => new SharedObjects(() => session.Engine));
+    private static readonly SessionState<SharedObjects> PerSession = new(session => new SharedObjects(() => session.Engine));
 
     /// <summary>The resolver, with this session's content registered in it.</summary>
     public static SharedObjects Resolver
@@ -13,7 +13,7 @@ internal static class GameReferences
         get
         {
             _ = GameContent.Current;
-            return resolver.Value;
+            return PerSession.Value;
         }
     }
 }

@@ -22,11 +22,11 @@ public static class SaveFileFormat
     /// <summary>Longest text a save may hold; anything longer is taken for damage.</summary>
     public const int MAX_TEXT_BYTES = 16 * 1024 * 1024;
 
-    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static byte[] Write(string text)
     {
-        var utf8 = strictUtf8.GetBytes(text);
+        var utf8 = StrictUtf8.GetBytes(text);
         using var stream = new MemoryStream(utf8.Length + 32);
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
@@ -58,7 +58,7 @@ public static class SaveFileFormat
         string text;
         try
         {
-            text = strictUtf8.GetString(bytes, at, length);
+            text = StrictUtf8.GetString(bytes, at, length);
         }
         catch (DecoderFallbackException)
         {

@@ -61,7 +61,7 @@ public static class SaveManager
     /// <summary>Board dialogues there are; the stored index names the next one, up to one past the last.</summary>
     private const int GRID_DIALOG_COUNT = 6;
 
-    private static readonly SessionState<HashSet<string>> warned = new(() => new HashSet<string>(StringComparer.Ordinal));
+    private static readonly SessionState<HashSet<string>> Warned = new(() => new HashSet<string>(StringComparer.Ordinal));
 
     private static ISettingsStore Store => Services.Settings;
 
@@ -288,7 +288,7 @@ public static class SaveManager
 
     private static void WarnOnce(string key, string message)
     {
-        if (warned.Value.Add(key)) Services.Log.Warning(message);
+        if (Warned.Value.Add(key)) Services.Log.Warning(message);
     }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";

@@ -16,15 +16,15 @@ public static class PlayerManager
         public AddedXp? list;
     }
 
-    private static readonly SessionState<Listeners> listeners = new(() => new Listeners());
+    private static readonly SessionState<Listeners> RunListeners = new(() => new Listeners());
 
     public static int Level => SaveManager.LoadLevel();
     public static int Xp => SaveManager.LoadXp();
 
     public static event AddedXp? EventAddedXp
     {
-        add => listeners.Value.list += value;
-        remove => listeners.Value.list -= value;
+        add => RunListeners.Value.list += value;
+        remove => RunListeners.Value.list -= value;
     }
 
     public static void AddXp(int value)
@@ -46,6 +46,6 @@ public static class PlayerManager
             }
         }
         SaveManager.SaveXp((int)total);
-        listeners.Value.list?.Invoke();
+        RunListeners.Value.list?.Invoke();
     }
 }

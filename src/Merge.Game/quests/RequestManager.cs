@@ -19,24 +19,24 @@ public static class RequestManager
         public CurrentRequestDone? done;
     }
 
-    private static readonly SessionState<RunState> state = new(() => new RunState());
+    private static readonly SessionState<RunState> Run = new(() => new RunState());
 
     public static Pin? pin
     {
-        get => state.Value.pin;
-        set => state.Value.pin = value;
+        get => Run.Value.pin;
+        set => Run.Value.pin = value;
     }
 
     public static bool HasItemInMixer
     {
-        get => state.Value.hasItemInMixer;
-        set => state.Value.hasItemInMixer = value;
+        get => Run.Value.hasItemInMixer;
+        set => Run.Value.hasItemInMixer = value;
     }
 
     public static event CurrentRequestDone? EventCurrentCurrentRequestDone
     {
-        add => state.Value.done += value;
-        remove => state.Value.done -= value;
+        add => Run.Value.done += value;
+        remove => Run.Value.done -= value;
     }
 
     private static Pin Chosen => pin ?? throw new InvalidOperationException("No quest pin has been chosen; the board is entered from a quest.");
@@ -48,7 +48,7 @@ public static class RequestManager
 
     public static void CompleteCurrentQuestion()
     {
-        state.Value.done?.Invoke();
+        Run.Value.done?.Invoke();
         SaveManager.SavePinToDelivery(Chosen);
         if (Chosen.IsManQuests) AnalyticsManager.MainQuestEvent();
         else AnalyticsManager.SideQuestEvent();

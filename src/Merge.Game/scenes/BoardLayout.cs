@@ -34,8 +34,8 @@ public static class BoardLayout
     public static readonly Vector2 MixerCentre = new(540 + 170, 232);
 
     /// <summary>How far the pot's label sits below the pot's centre; the mix stage's hole reaches down to it.</summary>
-    public const float MixerLabelBelow = -84;
-    public const float MixerLabelHeight = 64;
+    public const float MIXER_LABEL_BELOW = -84;
+    public const float MIXER_LABEL_HEIGHT = 64;
 
     /// <summary>The selected-item panel along the bottom.</summary>
     public static readonly Vector2 SelectionPanelCentre = new(540, 1920 - 98);

@@ -38,7 +38,7 @@ internal static class BoardTutorialLayer
         float mixRight = BoardLayout.ActionButtonCentre.X + BoardLayout.ActionButtonSize.X / 2 + BUTTON_MARGIN;
         // From above the pot down past its label, so the countdown under it reads inside the hole.
         float mixTop = BoardLayout.MixerCentre.Y - MIX_HOLE_ABOVE;
-        float mixBottom = BoardLayout.MixerCentre.Y - BoardLayout.MixerLabelBelow + BoardLayout.MixerLabelHeight / 2 + MIX_HOLE_MARGIN;
+        float mixBottom = BoardLayout.MixerCentre.Y - BoardLayout.MIXER_LABEL_BELOW + BoardLayout.MIXER_LABEL_HEIGHT / 2 + MIX_HOLE_MARGIN;
         var mixerAndButton = (new Vector2((mixLeft + mixRight) / 2, (mixTop + mixBottom) / 2), new Vector2(mixRight - mixLeft, mixBottom - mixTop));
         var belowCentre = new Vector2(0, TIP_BELOW_CENTRE);
 

@@ -9,18 +9,18 @@ public sealed class AudioManager : Component
 {
     public Sound[] sounds = Array.Empty<Sound>();
 
-    private static readonly SessionState<Holder> current = new(() => new Holder());
+    private static readonly SessionState<Holder> Live = new(() => new Holder());
 
     private sealed class Holder
     {
         public AudioManager? instance;
     }
 
-    public static AudioManager? instance => current.Value.instance;
+    public static AudioManager? instance => Live.Value.instance;
 
     protected override void OnCreated()
     {
-        var holder = current.In(Engine.Session);
+        var holder = Live.In(Engine.Session);
         if (holder.instance is { IsAlive: true } existing && existing != this)
         {
             Node.Destroy();

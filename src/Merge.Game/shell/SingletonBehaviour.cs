@@ -10,18 +10,18 @@ public abstract class SingletonBehaviour<T> : Component where T : SingletonBehav
         public T? instance;
     }
 
-    private static readonly SessionState<Holder> current = new(() => new Holder());
+    private static readonly SessionState<Holder> Live = new(() => new Holder());
 
     public static T? Instance
     {
-        get => current.Value.instance;
-        protected set => current.Value.instance = value;
+        get => Live.Value.instance;
+        protected set => Live.Value.instance = value;
     }
 
     protected override void OnCreated()
     {
         // The engine's session, not the current one: a test may build one host's scene while another runs.
-        var holder = current.In(Engine.Session);
+        var holder = Live.In(Engine.Session);
         if (holder.instance is { IsAlive: true } existing && existing != this)
         {
             Destroy();

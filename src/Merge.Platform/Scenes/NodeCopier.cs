@@ -10,7 +10,7 @@ namespace Merge.Platform;
 /// </summary>
 public static class NodeCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static Node Copy(Node original, Node? parent)
     {
@@ -112,14 +112,14 @@ public static class NodeCopier
 
     private static FieldInfo[] FieldsOf(Type type)
     {
-        lock (fieldCache)
+        lock (FieldCache)
         {
-            if (fieldCache.TryGetValue(type, out var cached)) return cached;
+            if (FieldCache.TryGetValue(type, out var cached)) return cached;
             var fields = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
                 fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
             cached = fields.ToArray();
-            fieldCache[type] = cached;
+            FieldCache[type] = cached;
             return cached;
         }
     }

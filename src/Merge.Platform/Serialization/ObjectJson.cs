@@ -25,7 +25,7 @@ public static class ObjectJson
 {
     public const string REFERENCE_MEMBER = "$ref";
 
-    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static string ToJson(object obj, IReferenceResolver references)
     {
@@ -60,9 +60,9 @@ public static class ObjectJson
     /// <summary>The serialized fields of a type in declared order.</summary>
     public static FieldInfo[] SerializedFields(Type type)
     {
-        lock (fieldCache)
+        lock (FieldCache)
         {
-            if (fieldCache.TryGetValue(type, out var cached)) return cached;
+            if (FieldCache.TryGetValue(type, out var cached)) return cached;
             var chain = new List<Type>();
             for (var t = type; t is not null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
             var fields = new List<FieldInfo>();
@@ -73,7 +73,7 @@ public static class ObjectJson
                     .OrderBy(f => f.MetadataToken));
             }
             cached = fields.ToArray();
-            fieldCache[type] = cached;
+            FieldCache[type] = cached;
             return cached;
         }
     }

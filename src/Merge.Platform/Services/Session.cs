@@ -9,7 +9,7 @@ namespace Merge.Platform;
 public sealed class Session
 {
     // Flows with the caller, so hosts on parallel test threads each see their own.
-    private static readonly AsyncLocal<Session?> current = new();
+    private static readonly AsyncLocal<Session?> CurrentSlot = new();
     private static int keys;
 
     private readonly ServiceSet? services;
@@ -33,9 +33,9 @@ public sealed class Session
     public ServiceSet Services => services ?? throw new InvalidOperationException("This engine runs without services; a host installs them with its session.");
 
     /// <summary>The session that last ran a step on this thread or flow.</summary>
-    public static Session Current => current.Value ?? throw new InvalidOperationException("No session is running; a host makes one at start-up.");
+    public static Session Current => CurrentSlot.Value ?? throw new InvalidOperationException("No session is running; a host makes one at start-up.");
 
-    public static Session? CurrentOrNull => current.Value;
+    public static Session? CurrentOrNull => CurrentSlot.Value;
 
     /// <summary>
     /// Makes this the session the static managers work on. The engine calls it on every step a host
@@ -45,13 +45,13 @@ public sealed class Session
     public void MakeCurrent()
     {
         // Writing an async-local allocates: write only on a change of session.
-        if (!ReferenceEquals(current.Value, this)) current.Value = this;
+        if (!ReferenceEquals(CurrentSlot.Value, this)) CurrentSlot.Value = this;
     }
 
     /// <summary>Stops being current, if it is; what ran on it can no longer reach it by accident.</summary>
     public void Leave()
     {
-        if (ReferenceEquals(current.Value, this)) current.Value = null;
+        if (ReferenceEquals(CurrentSlot.Value, this)) CurrentSlot.Value = null;
     }
 
     /// <summary>Drops the run's state, so the next use starts as in a new run; the engine and services stay.</summary>

@@ -27,7 +27,7 @@ public static class BoardArt
     public static Picture LockedMark => Made.Get("board/locked_mark", () => MarkArt.Locked("board/locked_mark"));
 
     /// <summary>A dark clock face; the window fills it radially from 12 o'clock as a generator recharges.</summary>
-    public static Picture SleepMark => Made.Get("board/sleep_mark", () => SleepBadge.Picture("board/sleep_mark", Sticker.Size));
+    public static Picture SleepMark => Made.Get("board/sleep_mark", () => SleepBadge.Picture("board/sleep_mark", Sticker.SIZE));
 
     public static Picture CountdownRing => Made.Get("board/countdown_ring", () => MarkArt.Countdown("board/countdown_ring"));
 

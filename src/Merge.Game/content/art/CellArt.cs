@@ -5,11 +5,11 @@ namespace Merge.Art;
 /// <summary>Board cell backgrounds and the selection frame, 128x128.</summary>
 internal static class CellArt
 {
-    private const int Size = 128;
+    private const int SIZE = 128;
 
     public static Picture Cell(string id, Color grass)
     {
-        var s = new Sketch(Size, Size);
+        var s = new Sketch(SIZE, SIZE);
         var tile = Form.RoundRect(0.025f, 0.025f, 0.95f, 0.95f, 0.14f);
         s.Fill(tile, Paint.Linear(Shade.Lighter(grass, 0.06f), Shade.Darker(grass, 0.04f)));
         // Inner shadow along the top and left, a soft light along the bottom and right: a shallow dish.
@@ -21,7 +21,7 @@ internal static class CellArt
 
     public static Picture Selector(string id)
     {
-        var s = new Sketch(Size, Size);
+        var s = new Sketch(SIZE, SIZE);
         var frame = Form.RoundRect(0.05f, 0.05f, 0.9f, 0.9f, 0.16f);
         s.Fill(frame.Edge(0.1f), Color.Hex("#fff3a0").WithAlpha(0.45f), softness: 0.05f);
         s.Fill(frame.Edge(0.065f), Paint.Linear(Color.Hex("#ffe066"), Color.Hex("#f5a623")), Color.Hex("#b86e00"), 0.014f);

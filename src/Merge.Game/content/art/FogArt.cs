@@ -8,7 +8,7 @@ namespace Merge.Art;
 /// </summary>
 internal static class FogArt
 {
-    private const int Size = 128;
+    private const int SIZE = 128;
 
     // Lobes of mixed sizes, so the fog reads as cloud rather than a tray of balls. Each is also
     // drawn one cell over in every direction, so fogged cells side by side join seamlessly.
@@ -40,7 +40,7 @@ internal static class FogArt
 
     public static Picture Blocked(string id)
     {
-        var s = new Sketch(Size, Size);
+        var s = new Sketch(SIZE, SIZE);
         s.Fill(Form.RoundRect(-0.1f, -0.1f, 1.2f, 1.2f, 0), Color.Hex("#7e8eac"));
         s.Fill(Mass(0.03f, 0.02f, 0.04f), Color.Hex("#6e7e9c").WithAlpha(0.6f), softness: 0.06f);
         // Flat colours only: a gradient across the picture would break the seam between cells.
@@ -65,7 +65,7 @@ internal static class FogArt
 
     public static Picture Revealed(string id)
     {
-        var s = new Sketch(Size, Size);
+        var s = new Sketch(SIZE, SIZE);
         s.Fill(Form.RoundRect(-0.1f, -0.1f, 1.2f, 1.2f, 0), Color.Hex("#dfe6f0").WithAlpha(0.39f));
         foreach (var (x, y, r) in Tiled(-0.05f))
             s.Fill(Form.Circle(x, y, r), Color.White.WithAlpha(0.16f), softness: 0.1f);

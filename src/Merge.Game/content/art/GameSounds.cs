@@ -40,6 +40,6 @@ public static class GameSounds
             "level_up" => Chimes.LevelUp,
             _ => null,
         };
-        return render is null ? null : Made.Get(id, () => new AudioClip(id, Synth.Rate, render));
+        return render is null ? null : Made.Get(id, () => new AudioClip(id, Synth.RATE, render));
     }
 }

@@ -28,6 +28,6 @@ public static class ItemArt
     {
         if (!GeneratorArt.Ids.Contains(id)) throw new ArgumentException($"'{id}' is not a generator.", nameof(id));
         var drawing = Drawings[id];
-        return Made.Get(id + "_disabled", () => Sticker.Greyed(id + "_disabled", drawing.Shadow, drawing.Draw, SleepBadge.Draw(Sticker.Size)));
+        return Made.Get(id + "_disabled", () => Sticker.Greyed(id + "_disabled", drawing.Shadow, drawing.Draw, SleepBadge.Draw(Sticker.SIZE)));
     }
 }

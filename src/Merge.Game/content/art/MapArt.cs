@@ -9,9 +9,9 @@ namespace Merge.Art;
 /// </summary>
 internal static class MapArt
 {
-    private const float PathWidth = 0.06f;
+    private const float PATH_WIDTH = 0.06f;
     private static readonly Color Grass = Color.Hex("#8fce6a");
-    private const float PondX = 0.42f, PondY = 0.5f;
+    private const float POND_X = 0.42f, POND_Y = 0.5f;
 
     private static Form Water(float cx, float cy) =>
         Form.Ellipse(cx, cy, 0.1f, 0.06f).Blend(Form.Ellipse(cx + 0.04f, cy + 0.04f, 0.07f, 0.045f), 0.03f);
@@ -21,7 +21,7 @@ internal static class MapArt
     /// is in the water. The content check keeps quest pins on land with it.
     /// </summary>
     public static float DistanceToWater(Vector2 canvasPoint) =>
-        Water(PondX, PondY).Distance(canvasPoint / CanvasSpace.HEIGHT) * CanvasSpace.HEIGHT;
+        Water(POND_X, POND_Y).Distance(canvasPoint / CanvasSpace.HEIGHT) * CanvasSpace.HEIGHT;
 
     /// <summary>The path's centre line: x for a given y, in units.</summary>
     private static float PathX(float y) => 0.3f + 0.14f * MathF.Sin(y * 8.4f + 0.5f);
@@ -36,7 +36,7 @@ internal static class MapArt
         float w = s.Width, h = s.Height;
         Fields(s);
         Path(s, h);
-        Pond(s, PondX, PondY);
+        Pond(s, POND_X, POND_Y);
         Scatter(s, w, h);
         foreach (var (x, y, r) in new[] { (0.08f, 0.3f, 0.07f), (0.5f, 0.12f, 0.06f), (0.06f, 0.62f, 0.08f), (0.5f, 0.76f, 0.07f), (0.12f, 0.9f, 0.06f), (0.48f, 0.95f, 0.05f), (0.2f, 0.06f, 0.05f) })
             Tree(s, x, y, r);
@@ -81,11 +81,11 @@ internal static class MapArt
                 lo = MathF.Min(lo, x);
                 hi = MathF.Max(hi, x);
             }
-            var min = new Vector2(lo - PathWidth, ya);
-            var max = new Vector2(hi + PathWidth, yb);
+            var min = new Vector2(lo - PATH_WIDTH, ya);
+            var max = new Vector2(hi + PATH_WIDTH, yb);
             var band = Form.RoundRect(min.X, ya, max.X - min.X, yb - ya, 0);
-            s.Fill(new Form(p => PathDistance(p) - PathWidth / 2 - 0.008f, min, max).Intersect(band), Color.Hex("#b89a62"));
-            s.Fill(new Form(p => PathDistance(p) - PathWidth / 2, min, max).Intersect(band), Color.Hex("#ecd9a8"));
+            s.Fill(new Form(p => PathDistance(p) - PATH_WIDTH / 2 - 0.008f, min, max).Intersect(band), Color.Hex("#b89a62"));
+            s.Fill(new Form(p => PathDistance(p) - PATH_WIDTH / 2, min, max).Intersect(band), Color.Hex("#ecd9a8"));
         }
         // Stepping stones along the middle.
         for (float y = 0.03f; y < h; y += 0.05f)
@@ -116,7 +116,7 @@ internal static class MapArt
         for (int i = 0; i < 70; i++)
         {
             float x = rng.Next() * w, y = rng.Next() * h;
-            if (PathDistance(new Vector2(x, y)) < PathWidth) continue;
+            if (PathDistance(new Vector2(x, y)) < PATH_WIDTH) continue;
             if (Vector2.Distance(new Vector2(x, y), new Vector2(0.44f, 0.52f)) < 0.16f) continue;
             if (i % 3 == 0) s.Fill(Form.Circle(x, y, 0.005f), petals[i % petals.Length]);
             else s.Fill(Form.Leaf(x - 0.006f, y, x - 0.01f, y - 0.016f, 0.005f).Union(Form.Leaf(x, y, x + 0.004f, y - 0.018f, 0.005f)), tuft);

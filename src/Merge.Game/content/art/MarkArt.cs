@@ -5,11 +5,11 @@ namespace Merge.Art;
 /// <summary>Small badges over cells and the countdown face behind a recharging generator.</summary>
 internal static class MarkArt
 {
-    private const int Size = 128;
+    private const int SIZE = 128;
 
     private static Sketch Badge(Color top, Color bottom)
     {
-        var s = new Sketch(Size, Size);
+        var s = new Sketch(SIZE, SIZE);
         s.Soft(Form.Circle(0.5f, 0.55f, 0.42f), new Color(0, 0, 0, 0.35f), 0.06f);
         s.Fill(Form.Circle(0.5f, 0.5f, 0.42f), Paint.Linear(top, bottom), Color.White, 0.07f);
         s.Gloss(0.38f, 0.3f, 0.14f, 0.07f, 0.45f, -20);
@@ -56,7 +56,7 @@ internal static class MarkArt
 
     public static Picture Countdown(string id)
     {
-        var s = new Sketch(Size, Size);
+        var s = new Sketch(SIZE, SIZE);
         // A warm, light face reads as "charging" over the greyed generator beneath it.
         s.Fill(Form.Circle(0.5f, 0.5f, 0.47f), new Color(1f, 0.8f, 0.25f, 0.6f));
         s.Fill(Form.Circle(0.5f, 0.5f, 0.44f).Edge(0.02f), Color.White.WithAlpha(0.7f));

@@ -5,7 +5,7 @@ namespace Merge.Art;
 /// <summary>The friendly faces who ask for items, 256x256 on a round backdrop.</summary>
 internal static class PortraitArt
 {
-    private const int Size = 256;
+    private const int SIZE = 256;
     private static readonly Color Skin = Color.Hex("#f7cfae");
     private static readonly Color Cheek = Color.Hex("#ff8f8f");
     private static readonly Color Eye = Color.Hex("#3a2a28");
@@ -14,7 +14,7 @@ internal static class PortraitArt
 
     public static Picture Draw(string id, string pictureId)
     {
-        var s = new Sketch(Size, Size);
+        var s = new Sketch(SIZE, SIZE);
         switch (id)
         {
             case "granny": Granny(s); break;

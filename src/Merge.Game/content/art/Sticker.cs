@@ -8,11 +8,11 @@ namespace Merge.Art;
 /// </summary>
 internal static class Sticker
 {
-    public const int Size = 128;
+    public const int SIZE = 128;
     private static readonly Color RimColor = Color.Hex("#fffaf0").WithAlpha(0.95f);
     private static readonly Color GreyRim = Color.Hex("#d8dbe2").WithAlpha(0.9f);
     private static readonly Color ShadowColor = new(0.1f, 0.12f, 0.05f, 0.32f);
-    private const float RimPixels = 2.5f;
+    private const float RIM_PIXELS = 2.5f;
 
     public static Picture Make(string id, Form shadow, Action<Sketch> draw) => Compose(shadow, draw, greyed: false).ToPicture(id);
 
@@ -22,11 +22,11 @@ internal static class Sticker
 
     private static Layer Compose(Form shadow, Action<Sketch> draw, bool greyed)
     {
-        var ground = new Sketch(Size, Size).Soft(shadow, ShadowColor, 0.05f).ToLayer();
-        var body = new Sketch(Size, Size);
+        var ground = new Sketch(SIZE, SIZE).Soft(shadow, ShadowColor, 0.05f).ToLayer();
+        var body = new Sketch(SIZE, SIZE);
         draw(body);
         var layer = body.ToLayer();
         if (greyed) layer = layer.Greyed(0.62f);
-        return ground.Under(layer.Rim(RimPixels, greyed ? GreyRim : RimColor)).Under(layer);
+        return ground.Under(layer.Rim(RIM_PIXELS, greyed ? GreyRim : RimColor)).Under(layer);
     }
 }

@@ -6,7 +6,7 @@ namespace Merge.Art;
 /// </summary>
 internal static class Synth
 {
-    public const int Rate = 44100;
+    public const int RATE = 44100;
 
     /// <summary>Soft triangle: odd harmonics falling off fast, mellower than a true triangle.</summary>
     public static readonly float[] Triangle = { 1f, 0, 0.11f, 0, 0.04f };
@@ -25,17 +25,17 @@ internal static class Synth
     public static void Tone(float[] buffer, int start, float seconds, float hz, float amp, float[] partials,
         float attack = 0.01f, float decay = 0, float release = 0.05f, float glideTo = 0, float glideTime = 0)
     {
-        int length = Math.Min((int)(seconds * Rate), buffer.Length - start);
-        int attackEnd = (int)(attack * Rate), releaseStart = length - (int)(release * Rate);
-        float fade = decay > 0 ? MathF.Exp(-1f / (decay * Rate)) : 1f, level = amp;
+        int length = Math.Min((int)(seconds * RATE), buffer.Length - start);
+        int attackEnd = (int)(attack * RATE), releaseStart = length - (int)(release * RATE);
+        float fade = decay > 0 ? MathF.Exp(-1f / (decay * RATE)) : 1f, level = amp;
         // A steady pitch turns a unit phasor by a fixed step; a glide recomputes the angle each sample.
-        double phase = 0, step = 2 * Math.PI * hz / Rate;
+        double phase = 0, step = 2 * Math.PI * hz / RATE;
         double sin = 0, cos = 1, stepSin = Math.Sin(step), stepCos = Math.Cos(step);
         for (int i = 0; i < length; i++, level *= fade)
         {
             if (glideTo > 0)
             {
-                phase += 2 * Math.PI * (hz + (glideTo - hz) * Ramp(i / (glideTime * Rate))) / Rate;
+                phase += 2 * Math.PI * (hz + (glideTo - hz) * Ramp(i / (glideTime * RATE))) / RATE;
                 (sin, cos) = Math.SinCos(phase);
             }
             else
@@ -48,8 +48,8 @@ internal static class Synth
                 (prev, cur) = (cur, c2 * cur - prev);
             }
             float env = level;
-            if (i < attackEnd) env *= Ramp(i / (attack * Rate));
-            if (i > releaseStart) env *= Ramp((length - 1 - i) / (release * Rate));
+            if (i < attackEnd) env *= Ramp(i / (attack * RATE));
+            if (i > releaseStart) env *= Ramp((length - 1 - i) / (release * RATE));
             buffer[start + i] += (float)v * env;
         }
     }

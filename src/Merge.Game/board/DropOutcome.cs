@@ -1,0 +1,10 @@
+namespace Merge.Scripts;
+
+/// <summary>What a dragged item released over another item does.</summary>
+public enum DropOutcome
+{
+    /// <summary>Nothing: the dragged item flies back to its cell.</summary>
+    None = 0,
+    Merge = 1,
+    Swap = 2,
+}

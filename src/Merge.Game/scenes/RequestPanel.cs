@@ -77,8 +77,7 @@ internal static class RequestPanel
         area.itemReadMixer = SceneKit.Picture(node, "Ready", new Vector2(48, 48), new Vector2(52, 58), BoardArt.DoneMark).Node;
         result.Node.SetActive(false);
         area.itemReadMixer.SetActive(false);
-        // The pot shows for a mixer request, or while it holds a mix of another request.
-        node.SetActive(RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer || RequestManager.HasItemInMixer);
+        node.SetActive(RequestAreaModel.PotShown(RequestManager.CurrentRequestItems, RequestManager.HasItemInMixer));
     }
 
     private static void BuildButtons(Node panel, RequestArea area)
@@ -110,7 +109,6 @@ internal static class RequestPanel
         area.missingText.SetActive(false);
         area.collectButton.SetActive(false);
         area.doneBackground!.SetActive(false);
-        // The mix button shows from the start for a mixer request, dimmed until both ingredients are there.
-        mix.SetActive(RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer);
+        mix.SetActive(RequestAreaModel.MixButtonShownAtStart(RequestManager.CurrentRequestItems));
     }
 }

@@ -10,7 +10,8 @@ public delegate void MergeDelegate();
 /// The board registry: keeps the board record, the item list and the cells' empty flags in step. Every
 /// move, merge, swap, drop, delivery and deletion goes through <see cref="AddItem"/> and
 /// <see cref="RemoveItem"/>. It also keeps the selection frame and the needed-item marks.
-/// Fog covers and generation are in the other parts of this class.
+/// Fog covers and generation are in the other parts of this class. The rules themselves are in its
+/// <see cref="BoardModel{TPiece, TCell}"/>; this component shows their outcome, tells the listeners and saves.
 /// </summary>
 public sealed partial class GridHandler : Component
 {

@@ -87,6 +87,58 @@ public sealed class BoardModelTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_adds_moves_and_removals_keep_the_record_the_list_and_the_cells_in_step(int seed)
+    {
+        var random = new Random(seed);
+        var model = Board(4, 4);
+        var where = new Dictionary<Piece, (int X, int Y)>();
+        var kinds = new[] { A, B, Maker };
+        for (int step = 0; step < 400; step++)
+        {
+            int x = random.Next(4), y = random.Next(4);
+            var here = where.FirstOrDefault(p => p.Value == (x, y)).Key;
+            if (here is null)
+            {
+                var status = random.Next(4) == 0 ? Item.Status.Revealed : Item.Status.Free;
+                where[Put(model, kinds[random.Next(kinds.Length)], x, y, status)] = (x, y);
+            }
+            else if (random.Next(2) == 0)
+            {
+                model.Clear(here, x, y);
+                where.Remove(here);
+            }
+            else if (model.Cells.Any(c => c.IsEmpty))
+            {
+                // A move: out of its cell, into the nearest empty one, as a generated item lands.
+                model.Clear(here, x, y);
+                var cell = model.NearestEmptyCell(here.Position);
+                int index = model.Cells.ToList().IndexOf(cell);
+                here.Position = cell.Position;
+                model.Place(here, index / 4, index % 4);
+                where[here] = (index / 4, index % 4);
+                Assert.Same(here, model.Pieces[^1]);
+            }
+
+            Assert.Equal(where.Count, model.Pieces.Count);
+            Assert.Equal(where.Keys.ToHashSet(), model.Pieces.ToHashSet());
+            Assert.Equal(where.Count == 16, model.IsBoardFull());
+            for (int r = 0; r < 4; r++)
+                for (int c = 0; c < 4; c++)
+                {
+                    var piece = where.FirstOrDefault(p => p.Value == (r, c)).Key;
+                    Assert.Same(piece?.Definition, model.BoardData.ItemDtRow[r].ItemDatas[c]);
+                    Assert.Equal(piece?.FogStatus ?? Item.Status.Free, model.BoardData.ItemDtRow[r].Status[c]);
+                    Assert.Equal(piece is null, model.Cells[r * 4 + c].IsEmpty);
+                }
+            foreach (var kind in kinds)
+                Assert.Equal(where.Keys.Count(p => p.Definition == kind && p.FogStatus == Item.Status.Free) >= 2, model.IsOnBoard(kind, true));
+        }
+    }
+
+    [Theory]
     [InlineData(1, 1, false, true)]
     [InlineData(1, 1, true, false)]
     [InlineData(2, 0, true, true)]

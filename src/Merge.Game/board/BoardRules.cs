@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Merge.Scripts;
 
-/// <summary>The board's rules that need no state: drops, the generators' draw and "the same spot".</summary>
+/// <summary>The board's rules that need no state: what a drop means, the generators' draw and "the same spot".</summary>
 public static class BoardRules
 {
     /// <summary>
@@ -14,6 +14,13 @@ public static class BoardRules
         if (dragged == target && target.ItemType != Item.Type.Mixer && target.SecondItem is not null) return DropOutcome.Merge;
         return targetFree ? DropOutcome.Swap : DropOutcome.None;
     }
+
+    /// <summary>
+    /// A free item moves into an empty cell. A cell is taken from the moment an item is dropped on it, so a
+    /// second item cannot land there while the first flies in.
+    /// </summary>
+    public static DropOutcome DropOnCell(bool draggedFree, bool cellEmpty) =>
+        draggedFree && cellEmpty ? DropOutcome.Move : DropOutcome.None;
 
     /// <summary>Walks the table from its last entry, adding weights until the sum passes the draw.</summary>
     public static ItemData? Draw(GenerateItem[] table, int draw)

@@ -32,7 +32,7 @@ public sealed class Tile : Component, IDropHandler, IBoardCell
     public void OnDrop(PointerEvent e)
     {
         var dragged = e.PointerDrag?.GetComponent<Item>();
-        if (dragged is null || dragged.IsTaken || !dragged.IsFree || !IsEmpty) return;
+        if (dragged is null || dragged.IsTaken || BoardRules.DropOnCell(dragged.IsFree, IsEmpty) != DropOutcome.Move) return;
 
         dragged.ShouldGoToTargetLocalPosition = false;
         dragged.TargetLocalPosition = Node.LocalPosition;

@@ -21,7 +21,7 @@ public sealed partial class GridHandler
 
     public void RemoveOverlayItem(Vector3 position)
     {
-        var cover = overlayItems.FirstOrDefault(o => Vector3.DistanceSquared(o.Node.LocalPosition, position) < 1f);
+        var cover = overlayItems.FirstOrDefault(o => BoardRules.SameSpot(o.Node.LocalPosition, position));
         if (cover is null) return;
         overlayItems.Remove(cover);
         cover.Node.Destroy();
@@ -32,24 +32,15 @@ public sealed partial class GridHandler
         var uncovered = new List<OverlayItem>();
         foreach (var cover in overlayItems)
         {
-            if (Vector3.Distance(cover.Node.LocalPosition, position) >= minDistanceToRevealItem) continue;
-            var row = BoardData.ItemDtRow[cover.X];
-            if (row.ItemDatas[cover.Y] is { ItemType: Item.Type.Generator })
-            {
-                row.Status[cover.Y] = Item.Status.Free;
-                uncovered.Add(cover);
-            }
-            else
-            {
-                row.Status[cover.Y] = Item.Status.Revealed;
-                SettingOverlayItemAsRevealed(cover);
-            }
+            if (!model.InRevealReach(cover.Node.LocalPosition, position)) continue;
+            if (model.LiftFog(cover.X, cover.Y)) uncovered.Add(cover);
+            else SettingOverlayItemAsRevealed(cover);
         }
 
         BoardChanged();
         foreach (var cover in uncovered)
         {
-            var item = itemsList.FirstOrDefault(i => Vector3.DistanceSquared(i.Node.LocalPosition, cover.Node.LocalPosition) < 1f);
+            var item = model.PieceAt(cover.Node.LocalPosition);
             if (item is not null) item.CurrentStatus = Item.Status.Free;
             overlayItems.Remove(cover);
             cover.Node.Destroy();

@@ -23,7 +23,7 @@ public sealed partial class GridHandler
             draw = FIRST_GENERATED_DRAW;
         }
 
-        var chosen = Draw(generator.ItemDt.GenerateItems, draw);
+        var chosen = BoardRules.Draw(generator.ItemDt.GenerateItems, draw);
         if (chosen is null || ItemTemplate is null || ItemsHolder is null) return;
 
         var node = Instantiate(ItemTemplate, ItemsHolder);
@@ -39,23 +39,9 @@ public sealed partial class GridHandler
         Audio?.Play("ItemGenerate");
     }
 
-    /// <summary>Walks the table from its last entry, adding weights until the sum passes the draw.</summary>
-    internal static ItemData? Draw(GenerateItem[] table, int draw)
-    {
-        int sum = 0;
-        for (int i = table.Length - 1; i >= 0; i--)
-        {
-            sum += table[i].probability;
-            if (sum > draw) return table[i].ItemDt;
-        }
-        return null;
-    }
-
     private void SetGeneratedItemPosition(Item item, float fraction)
     {
-        var from = item.Node.LocalPosition;
-        // OrderBy is stable: of equal distances, the earlier cell in reading order wins.
-        var cell = tileList.Where(t => t.IsEmpty).OrderBy(t => Vector3.Distance(t.Node.LocalPosition, from)).First();
+        var cell = model.NearestEmptyCell(item.Node.LocalPosition);
         AddItem(item, cell.X, cell.Y);
         item.SetPosition(cell.X, cell.Y);
         StartRoutine(AnimateItemToPosition(item, cell.Node.LocalPosition, fraction));

@@ -10,7 +10,8 @@ public delegate void MergeDelegate();
 /// The board registry: keeps the board record, the item list and the cells' empty flags in step. Every
 /// move, merge, swap, drop, delivery and deletion goes through <see cref="AddItem"/> and
 /// <see cref="RemoveItem"/>. It also keeps the selection frame and the needed-item marks.
-/// Fog covers and generation are in the other parts of this class.
+/// Fog covers and generation are in the other parts of this class. The rules themselves are in its
+/// <see cref="BoardModel{TPiece, TCell}"/>; this component shows their outcome, tells the listeners and saves.
 /// </summary>
 public sealed partial class GridHandler : Component
 {
@@ -26,31 +27,27 @@ public sealed partial class GridHandler : Component
     public Canvas? GridCanvas;
     public event MergeDelegate? EventMergeDelegate;
     private List<OverlayItem> overlayItems = new();
-    private List<Item> itemsList = new();
-    private List<Tile> tileList = new();
-    private float minDistanceToRevealItem;
     private Item? selectedItem;
-    private BoardData? boardData;
-    private List<ItemData> neededItemsToDelivery = new();
-    private List<ItemData> neededItemsToMixer = new();
+    // The record, the item and cell lists, the needed items and the reveal distance: the board's rules.
+    private readonly BoardModel<Item, Tile> model = new();
 
-    public IReadOnlyList<Item> ItemsList => itemsList;
-    public IReadOnlyList<Tile> TileList => tileList;
+    public IReadOnlyList<Item> ItemsList => model.Pieces;
+    public IReadOnlyList<Tile> TileList => model.Cells;
     public IReadOnlyList<OverlayItem> OverlayItems => overlayItems;
-    public IReadOnlyList<ItemData> NeededItemsToDelivery => neededItemsToDelivery;
-    public IReadOnlyList<ItemData> NeededItemsToMixer => neededItemsToMixer;
-    public float MinDistanceToRevealItem => minDistanceToRevealItem;
+    public IReadOnlyList<ItemData> NeededItemsToDelivery => model.NeededItemsToDelivery;
+    public IReadOnlyList<ItemData> NeededItemsToMixer => model.NeededItemsToMixer;
+    public float MinDistanceToRevealItem => model.MinDistanceToRevealItem;
     public Item? SelectedItem => selectedItem;
 
     public BoardData BoardData
     {
-        get => boardData ?? throw new InvalidOperationException("The board has not been built.");
-        set => boardData = value;
+        get => model.BoardData;
+        set => model.BoardData = value;
     }
 
-    public void SetMinDistanceToRevealItem(float tileSize) => minDistanceToRevealItem = tileSize * 1.8f;
-    public void SetItemsList(List<Item> items) => itemsList = items;
-    public void SetTileList(List<Tile> tiles) => tileList = tiles;
+    public void SetMinDistanceToRevealItem(float tileSize) => model.SetMinDistanceToRevealItem(tileSize);
+    public void SetItemsList(List<Item> items) => model.SetPieces(items);
+    public void SetTileList(List<Tile> tiles) => model.SetCells(tiles);
 
     protected override void OnEnabled()
     {
@@ -70,11 +67,7 @@ public sealed partial class GridHandler : Component
 
     public void AddItem(Item item, int x, int y)
     {
-        var row = BoardData.ItemDtRow[x];
-        row.ItemDatas[y] = item.ItemDt;
-        row.Status[y] = item.CurrentStatus;
-        tileList[x * BoardData.Columns + y].IsEmpty = false;
-        if (!itemsList.Contains(item)) itemsList.Add(item);
+        model.Place(item, x, y);
         CheckNeededLists(item);
         BoardChanged();
         EventMergeDelegate?.Invoke();
@@ -83,11 +76,7 @@ public sealed partial class GridHandler : Component
 
     public void RemoveItem(Item item, int x, int y)
     {
-        var row = BoardData.ItemDtRow[x];
-        row.ItemDatas[y] = null;
-        row.Status[y] = Item.Status.Free;
-        itemsList.Remove(item);
-        tileList[x * BoardData.Columns + y].IsEmpty = true;
+        model.Clear(item, x, y);
         BoardChanged();
         EventMergeDelegate?.Invoke();
     }
@@ -100,50 +89,27 @@ public sealed partial class GridHandler : Component
 
     // ---- Questions -------------------------------------------------------------------------
 
-    public bool IsOnBoard(ItemData definition, bool needMoreThanOne)
-    {
-        int count = 0;
-        foreach (var item in itemsList)
-            if (item.HasItemData && item.ItemDt == definition && item.IsFree) count++;
-        return needMoreThanOne ? count >= 2 : count >= 1;
-    }
+    public bool IsOnBoard(ItemData definition, bool needMoreThanOne) => model.IsOnBoard(definition, needMoreThanOne);
 
-    public bool IsBoardFull() => itemsList.Count == tileList.Count;
+    public bool IsBoardFull() => model.IsBoardFull();
 
-    public Item GetFirstWithItemData(ItemData definition) =>
-        itemsList.First(item => item.HasItemData && item.ItemDt == definition && item.IsFree);
+    public Item GetFirstWithItemData(ItemData definition) => model.GetFirstWithItemData(definition);
 
     // ---- Needed-item marks -----------------------------------------------------------------
 
-    private void GetNeededItems()
-    {
-        neededItemsToDelivery.Clear();
-        neededItemsToMixer.Clear();
-        foreach (var wanted in RequestManager.CurrentRequestItems)
-        {
-            if (wanted.ItemType != Item.Type.Common)
-            {
-                if (wanted.FirstItem is not null) neededItemsToMixer.Add(wanted.FirstItem);
-                if (wanted.SecondItem is not null) neededItemsToMixer.Add(wanted.SecondItem);
-            }
-            neededItemsToDelivery.Add(wanted);
-        }
-    }
+    private void GetNeededItems() => model.SetNeededItems(RequestManager.CurrentRequestItems);
 
+    /// <summary>Shows the marks the item has earned; it never hides one.</summary>
     public void CheckNeededLists(Item item)
     {
-        if (!item.IsFree || !item.HasItemData) return;
-        if (neededItemsToDelivery.Contains(item.ItemDt)) item.AddDoneMark();
-
-        var first = RequestManager.CurrentRequestItems[0];
-        if (first.ItemType == Item.Type.Mixer && !IsOnBoard(first, false) && !(mixer?.IsMixing ?? false) &&
-            neededItemsToMixer.Contains(item.ItemDt))
-            item.AddMixerMark();
+        if (!BoardModel<Item, Tile>.IsMarkable(item)) return;
+        if (model.NeedsDoneMark(item)) item.AddDoneMark();
+        if (model.NeedsMixerMark(item, RequestManager.CurrentRequestItems[0], mixer?.IsMixing ?? false)) item.AddMixerMark();
     }
 
     private void CheckItemsOnBoard()
     {
-        foreach (var item in itemsList.ToArray())
+        foreach (var item in model.Pieces.ToArray())
         {
             item.RemoveMarks();
             CheckNeededLists(item);
@@ -158,7 +124,7 @@ public sealed partial class GridHandler : Component
 
     public void RemoveMarksOnBoard()
     {
-        foreach (var item in itemsList) item.RemoveMarks();
+        foreach (var item in model.Pieces) item.RemoveMarks();
     }
 
     // ---- Selection -------------------------------------------------------------------------

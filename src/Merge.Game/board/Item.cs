@@ -10,7 +10,7 @@ namespace Merge.Scripts;
 /// generators, producing on a press of the selected item. Every board change goes through the registry.
 /// </summary>
 public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler,
-    IDragHandler, IDropHandler, IEndDragHandler
+    IDragHandler, IDropHandler, IEndDragHandler, IBoardPiece
 {
     /// <summary>The kind of an item definition.</summary>
     public enum Type
@@ -60,6 +60,10 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Collected or put in the mixer: off the board, only the picture of its flight is left.</summary>
     public bool IsTaken => taken;
+
+    ItemData? IBoardPiece.Definition => itemDt;
+    Status IBoardPiece.FogStatus => CurrentStatus;
+    Vector3 IBoardPiece.Position => Node.LocalPosition;
 
     private GridHandler Grid => GridHdl ?? throw new InvalidOperationException("The item is not on a board.");
 
@@ -186,10 +190,15 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     private void HandleEndDropItem(Item dragged)
     {
-        if (dragged.itemDt == itemDt && ItemDt.ItemType != Type.Mixer && ItemDt.SecondItem is not null)
-            DoAMerge(dragged);
-        else if (IsFree)
-            ExchangePositions(dragged);
+        switch (BoardRules.Drop(dragged.ItemDt, ItemDt, IsFree))
+        {
+            case DropOutcome.Merge:
+                DoAMerge(dragged);
+                break;
+            case DropOutcome.Swap:
+                ExchangePositions(dragged);
+                break;
+        }
     }
 
     // ---- Merge and swap --------------------------------------------------------------------

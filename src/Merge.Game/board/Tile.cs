@@ -8,12 +8,20 @@ namespace Merge.Scripts;
 /// A board cell. Only empty cells receive drops (an item or a fog cover lies over every other cell). A cell
 /// belongs to the item flying into it from the moment it is dropped, so no second item can take it meanwhile.
 /// </summary>
-public sealed class Tile : Component, IDropHandler
+public sealed class Tile : Component, IDropHandler, IBoardCell
 {
     public float itemPositionAnimationTime = 0.25f;
     public int X;
     public int Y;
     public bool IsEmpty = true;
+
+    Vector3 IBoardCell.Position => Node.LocalPosition;
+
+    bool IBoardCell.IsEmpty
+    {
+        get => IsEmpty;
+        set => IsEmpty = value;
+    }
 
     public void SetPosition(int x, int y)
     {
@@ -24,7 +32,7 @@ public sealed class Tile : Component, IDropHandler
     public void OnDrop(PointerEvent e)
     {
         var dragged = e.PointerDrag?.GetComponent<Item>();
-        if (dragged is null || dragged.IsTaken || !dragged.IsFree || !IsEmpty) return;
+        if (dragged is null || dragged.IsTaken || BoardRules.DropOnCell(dragged.IsFree, IsEmpty) != DropOutcome.Move) return;
 
         dragged.ShouldGoToTargetLocalPosition = false;
         dragged.TargetLocalPosition = Node.LocalPosition;

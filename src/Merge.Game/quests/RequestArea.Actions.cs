@@ -26,14 +26,17 @@ public sealed partial class RequestArea
         var items = RequestManager.CurrentRequestItems;
         Hide(doneBackground, collectButton);
 
-        if (items[0].ItemType == Item.Type.Mixer)
+        switch (RequestAreaModel.ActionFor(items, mixButton is not null && mixButton.ActiveSelf))
         {
-            if (mixButton is not null && mixButton.ActiveSelf) StartMixing(items[0]);
-            else CollectMix(items[0]);
-        }
-        else
-        {
-            CollectMerge(items);
+            case RequestAction.StartMix:
+                StartMixing(items[0]);
+                break;
+            case RequestAction.CollectMix:
+                CollectMix(items[0]);
+                break;
+            default:
+                CollectMerge(items);
+                break;
         }
     }
 
@@ -46,9 +49,7 @@ public sealed partial class RequestArea
         }
         AnalyticsManager.MixEvent();
         if (!IngredientsReady || mixer is null || mixer.IsMixing) return;
-        // A button left over from before the last board change: nothing to take.
-        if (item.FirstItem is null || item.SecondItem is null ||
-            !Grid.IsOnBoard(item.FirstItem, false) || !Grid.IsOnBoard(item.SecondItem, false))
+        if (!RequestAreaModel.IngredientsThere(item, Grid.IsOnBoard))
         {
             ConfigCurrentRequest();
             return;
@@ -57,8 +58,8 @@ public sealed partial class RequestArea
         mixer.IsMixing = true;
         Hide(mixButton);
         var destination = mixerNode?.WorldPosition ?? Vector3.Zero;
-        var first = Grid.GetFirstWithItemData(item.FirstItem);
-        var second = Grid.GetFirstWithItemData(item.SecondItem);
+        var first = Grid.GetFirstWithItemData(item.FirstItem!);
+        var second = Grid.GetFirstWithItemData(item.SecondItem!);
         first.TakeOff();
         second.TakeOff();
         Grid.RemoveMarksOnBoard();
@@ -81,8 +82,7 @@ public sealed partial class RequestArea
 
     private void CollectMix(ItemData item)
     {
-        // Only a finished mix of this very request can be handed in.
-        if (mixer is null || !mixer.WaitDelivery || mixer.ItemDataToDelivery?.Name != item.Name)
+        if (mixer is null || !RequestAreaModel.CanCollectMix(item, mixer.WaitDelivery, mixer.ItemDataToDelivery))
         {
             ConfigCurrentRequest();
             return;
@@ -110,9 +110,8 @@ public sealed partial class RequestArea
 
     private void CollectMerge(ItemData[] items)
     {
-        // A button left over from before the last board change: the items are not all there.
         bool two = items.Length > 1;
-        if (!Grid.IsOnBoard(items[0], false) || (two && !Grid.IsOnBoard(items[1], items[0].Name == items[1].Name)))
+        if (!RequestAreaModel.WantedThere(items, Grid.IsOnBoard))
         {
             ConfigCurrentRequest();
             return;

@@ -58,9 +58,8 @@ public sealed partial class RequestArea : Component
     /// </summary>
     protected override void OnCreated()
     {
-        bool mixerRequest = RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer;
-        mixerNode?.SetActive(mixerRequest || RequestManager.HasItemInMixer);
-        mixButton?.SetActive(mixerRequest);
+        mixerNode?.SetActive(RequestAreaModel.PotShown(RequestManager.CurrentRequestItems, RequestManager.HasItemInMixer));
+        mixButton?.SetActive(RequestAreaModel.MixButtonShownAtStart(RequestManager.CurrentRequestItems));
     }
 
     protected override void OnStarted()
@@ -85,8 +84,10 @@ public sealed partial class RequestArea : Component
         SetInitialState();
         var items = RequestManager.CurrentRequestItems;
         if (requestOwnerIcon is not null) requestOwnerIcon.Picture = RequestManager.CurrentRequest.Requester;
-        if (items[0].ItemType == Item.Type.Mixer) ConfigMixerRequest(items);
-        else ConfigMergeRequest(items);
+        var model = RequestAreaModel.Decide(items, Grid.IsOnBoard, mixer?.IsMixing ?? false, mixer is { WaitDelivery: false },
+            LoadStoredMix(), Services.Clock.LocalNow);
+        if (model.IsMixerRequest) ConfigMixerRequest(model);
+        else ConfigMergeRequest(model);
     }
 
     private void SetInitialState()
@@ -102,57 +103,40 @@ public sealed partial class RequestArea : Component
         Hide(collectButton, itemReadMixer);
     }
 
-    private void ConfigMergeRequest(ItemData[] currentRequest)
+    private void ConfigMergeRequest(RequestAreaModel model)
     {
-        if (RequestManager.HasItemInMixer && SaveManager.ExistDateTimeMixeMode())
+        if (model.Pot is { } pot)
         {
-            var finish = SaveManager.LoadDateTimeMixeMode();
-            var stored = new ItemData();
-            SaveManager.LoadItemMixeMode(stored);
+            // Another request's mix: only its result shows on the pot.
             Show(mixerRequestArea);
             Hide(firstItemMixer, secondItemMixer, arrow, itemMixer);
             Show(itemMixerOnMixer);
-            View(itemMixerOnMixer)?.SetItemData(stored);
-            if (finish > Services.Clock.LocalNow)
-            {
-                Show(missingText);
-                mixer?.ResumeMix(stored, finish);
-            }
-            else if (mixer is { WaitDelivery: false })
-            {
-                // Finished while the board was closed: the count ends at once and records the milestones.
-                mixer.ResumeMix(stored, finish);
-            }
-            else
-            {
-                Hide(missingText);
-                Show(itemReadMixer);
-            }
+            View(itemMixerOnMixer)?.SetItemData(pot.Item);
+            if (model.MixRunning) Show(missingText);
+            if (model.ShowReady) ShowReadyMixComponents();
+            FollowStoredMix(model, pot);
         }
 
         Show(emptyMixer, mergeRequestArea);
-        var first = currentRequest[0];
+        var first = model.Request[0];
         View(firstItemMerge)?.SetItemData(first);
         SaveManager.SetItemAsReviewed(first.Name);
-        if (Grid.IsOnBoard(first, false)) View(firstItemMerge)?.SetDoneMarkActivation(true);
+        if (model.FirstPresent) View(firstItemMerge)?.SetDoneMarkActivation(true);
 
-        if (currentRequest.Length > 1)
+        if (model.SecondWanted is { } second)
         {
-            var second = currentRequest[1];
             Show(secondItemMerge);
             View(secondItemMerge)?.SetItemData(second);
             SaveManager.SetItemAsReviewed(second.Name);
-            if (Grid.IsOnBoard(second, first.Name == second.Name)) View(secondItemMerge)?.SetDoneMarkActivation(true);
+            if (model.SecondPresent) View(secondItemMerge)?.SetDoneMarkActivation(true);
         }
 
-        if ((View(firstItemMerge)?.IsDone ?? false) &&
-            (secondItemMerge is null || !secondItemMerge.ActiveSelf || (View(secondItemMerge)?.IsDone ?? false)))
-            ShowDeliveryComponents();
+        if (model.Collect) ShowDeliveryComponents();
     }
 
-    private void ConfigMixerRequest(ItemData[] currentRequest)
+    private void ConfigMixerRequest(RequestAreaModel model)
     {
-        var item = currentRequest[0];
+        var item = model.Request[0];
         Hide(emptyMixer);
         if (!(mixer?.IsMixing ?? false)) backgroundMixerButton?.Node.SetActive(true);
         Show(firstItemMixer, secondItemMixer, arrow, itemMixerOnMixer);
@@ -172,12 +156,10 @@ public sealed partial class RequestArea : Component
         View(itemMixer)?.SetItemData(item);
         View(itemMixerOnMixer)?.SetItemData(item);
 
-        if (item.FirstItem is not null && Grid.IsOnBoard(item.FirstItem, false)) View(firstItemMixer)?.SetMixerMarkActivation(true);
-        if (item.SecondItem is not null && Grid.IsOnBoard(item.SecondItem, false)) View(secondItemMixer)?.SetMixerMarkActivation(true);
+        if (model.FirstPresent) View(firstItemMixer)?.SetMixerMarkActivation(true);
+        if (model.SecondPresent) View(secondItemMixer)?.SetMixerMarkActivation(true);
 
-        // A mix in the pot, running or waiting to be collected, leaves no room for another one.
-        bool potFree = !(mixer?.IsMixing ?? false) && !(RequestManager.HasItemInMixer && SaveManager.ExistDateTimeMixeMode());
-        if ((View(firstItemMixer)?.IsReadyToMix ?? false) && (View(secondItemMixer)?.IsReadyToMix ?? false) && potFree)
+        if (model.OfferMix)
         {
             if (backgroundMixerButton is not null)
             {
@@ -187,39 +169,37 @@ public sealed partial class RequestArea : Component
             ShowMixerComponents();
         }
 
-        if (!RequestManager.HasItemInMixer || !SaveManager.ExistDateTimeMixeMode()) return;
+        if (model.Pot is not { } pot) return;
 
-        var finish = SaveManager.LoadDateTimeMixeMode();
-        var stored = new ItemData();
-        SaveManager.LoadItemMixeMode(stored);
-        if (stored.FirstItem is not null) View(firstItemMixer)?.SetItemData(stored.FirstItem);
-        if (stored.SecondItem is not null) View(secondItemMixer)?.SetItemData(stored.SecondItem);
-        View(itemMixerOnMixer)?.SetItemData(stored);
+        // The pot's mix, whichever request it is for, shows in the ingredient and result pictures.
+        if (pot.Item.FirstItem is not null) View(firstItemMixer)?.SetItemData(pot.Item.FirstItem);
+        if (pot.Item.SecondItem is not null) View(secondItemMixer)?.SetItemData(pot.Item.SecondItem);
+        View(itemMixerOnMixer)?.SetItemData(pot.Item);
 
-        bool ours = stored.Name == item.Name;
-        if (finish > Services.Clock.LocalNow)
+        if (model.MixRunning)
         {
             if (mixer is not null) mixer.IsMixing = true;
             Hide(mixButton);
             Show(missingText);
-            if (ours) mixer?.StartMix(stored, finish);
-            else mixer?.ResumeMix(stored, finish);
         }
-        else if (ours)
-        {
-            // Finished while the board was closed: the count ends at once, records the first mix and offers it.
-            if (mixer is { WaitDelivery: false }) mixer.StartMix(stored, finish);
-            else ShowDeliveryComponents();
-        }
-        else if (mixer is { WaitDelivery: false })
-        {
-            mixer.ResumeMix(stored, finish);
-        }
-        else
-        {
-            // Another request's mix waits in the pot: a new mix would throw it away, so none is offered.
-            ShowReadyMixComponents();
-        }
+        FollowStoredMix(model, pot);
+        if (model.Collect) ShowDeliveryComponents();
+        if (model.ShowReady) ShowReadyMixComponents();
+    }
+
+    private void FollowStoredMix(RequestAreaModel model, StoredMix pot)
+    {
+        if (model.Call == MixerCall.Start) mixer?.StartMix(pot.Item, pot.Finish);
+        else if (model.Call == MixerCall.Resume) mixer?.ResumeMix(pot.Item, pot.Finish);
+    }
+
+    private static StoredMix? LoadStoredMix()
+    {
+        if (!RequestManager.HasItemInMixer || !SaveManager.ExistDateTimeMixeMode()) return null;
+        var finish = SaveManager.LoadDateTimeMixeMode();
+        var stored = new ItemData();
+        SaveManager.LoadItemMixeMode(stored);
+        return new StoredMix(stored, finish);
     }
 
     public void ShowDeliveryComponents()
@@ -229,8 +209,8 @@ public sealed partial class RequestArea : Component
         Hide(mixButton);
         if (collectButton?.GetComponent<Image>() is { } image) image.Picture = collectBackgroundButton;
 
-        bool ready = RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer ||
-                     (SaveManager.ExistDateTimeMixeMode() && SaveManager.LoadDateTimeMixeMode() <= Services.Clock.LocalNow);
+        DateTime? finish = SaveManager.ExistDateTimeMixeMode() ? SaveManager.LoadDateTimeMixeMode() : null;
+        bool ready = RequestAreaModel.ResultReadyOnCollect(RequestManager.CurrentRequestItems, finish, Services.Clock.LocalNow);
         itemReadMixer?.SetActive(ready);
         if (ready) Hide(missingText);
     }

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Merge.Scripts;
+
+namespace Merge.Game.Tests;
+
+/// <summary>The board's rules on plain pieces and cells, with no scene.</summary>
+public sealed class BoardModelTests
+{
+    private const float TILE = 100f;
+
+    private sealed class Piece(ItemData definition, Item.Status status, Vector3 position) : IBoardPiece
+    {
+        public ItemData? Definition { get; } = definition;
+        public Item.Status FogStatus { get; set; } = status;
+        public Vector3 Position { get; set; } = position;
+    }
+
+    private sealed class Cell(Vector3 position) : IBoardCell
+    {
+        public Vector3 Position { get; } = position;
+        public bool IsEmpty { get; set; } = true;
+    }
+
+    private static readonly ItemData A = new() { Id = "a", Name = "A" };
+    private static readonly ItemData B = new() { Id = "b", Name = "B" };
+    private static readonly ItemData Mixed = new() { Id = "m", Name = "M", ItemType = Item.Type.Mixer, FirstItem = A, SecondItem = B };
+    private static readonly ItemData Maker = new() { Id = "g", Name = "G", ItemType = Item.Type.Generator };
+
+    private static Vector3 At(int x, int y) => new(y * TILE, -x * TILE, 0);
+
+    /// <summary>An empty board of the given size, with its cells in reading order as the builder lists them.</summary>
+    private static BoardModel<Piece, Cell> Board(int rows, int columns)
+    {
+        var model = new BoardModel<Piece, Cell>
+        {
+            BoardData = new BoardData
+            {
+                Rows = rows,
+                Columns = columns,
+                ItemDtRow = Enumerable.Range(0, rows)
+                    .Select(_ => new ItemDataRow { ItemDatas = new ItemData?[columns], Status = new Item.Status[columns] }).ToArray(),
+            },
+        };
+        var cells = new List<Cell>();
+        for (int x = 0; x < rows; x++)
+            for (int y = 0; y < columns; y++)
+                cells.Add(new Cell(At(x, y)));
+        model.SetCells(cells);
+        model.SetMinDistanceToRevealItem(TILE);
+        return model;
+    }
+
+    private static Piece Put(BoardModel<Piece, Cell> model, ItemData definition, int x, int y, Item.Status status = Item.Status.Free)
+    {
+        var piece = new Piece(definition, status, At(x, y));
+        model.Place(piece, x, y);
+        return piece;
+    }
+
+    [Fact]
+    public void Placing_and_clearing_keep_the_record_the_list_and_the_cells_in_step()
+    {
+        var model = Board(1, 3);
+        var first = Put(model, A, 0, 0);
+        var second = Put(model, A, 0, 1, Item.Status.Revealed);
+        var third = Put(model, A, 0, 2);
+
+        Assert.True(model.IsBoardFull());
+        Assert.Equal(Item.Status.Revealed, model.BoardData.ItemDtRow[0].Status[1]);
+        Assert.Same(first, model.GetFirstWithItemData(A));
+
+        // Registering again in place keeps the item's place; a move puts it at the end.
+        model.Place(first, 0, 0);
+        Assert.Equal(new[] { first, second, third }, model.Pieces);
+        model.Clear(first, 0, 0);
+        Assert.Null(model.BoardData.ItemDtRow[0].ItemDatas[0]);
+        Assert.Equal(Item.Status.Free, model.BoardData.ItemDtRow[0].Status[0]);
+        Assert.True(model.Cells[0].IsEmpty);
+        Assert.False(model.IsBoardFull());
+        Assert.Same(third, model.GetFirstWithItemData(A));
+
+        // The fogged one never counts, nor is it handed out.
+        model.Clear(third, 0, 2);
+        Assert.False(model.IsOnBoard(A, false));
+        Assert.Throws<InvalidOperationException>(() => model.GetFirstWithItemData(A));
+        Assert.Throws<IndexOutOfRangeException>(() => Put(model, A, 1, 0));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_adds_moves_and_removals_keep_the_record_the_list_and_the_cells_in_step(int seed)
+    {
+        var random = new Random(seed);
+        var model = Board(4, 4);
+        var where = new Dictionary<Piece, (int X, int Y)>();
+        var kinds = new[] { A, B, Maker };
+        for (int step = 0; step < 400; step++)
+        {
+            int x = random.Next(4), y = random.Next(4);
+            var here = where.FirstOrDefault(p => p.Value == (x, y)).Key;
+            if (here is null)
+            {
+                var status = random.Next(4) == 0 ? Item.Status.Revealed : Item.Status.Free;
+                where[Put(model, kinds[random.Next(kinds.Length)], x, y, status)] = (x, y);
+            }
+            else if (random.Next(2) == 0)
+            {
+                model.Clear(here, x, y);
+                where.Remove(here);
+            }
+            else if (model.Cells.Any(c => c.IsEmpty))
+            {
+                // A move: out of its cell, into the nearest empty one, as a generated item lands.
+                model.Clear(here, x, y);
+                var cell = model.NearestEmptyCell(here.Position);
+                int index = model.Cells.ToList().IndexOf(cell);
+                here.Position = cell.Position;
+                model.Place(here, index / 4, index % 4);
+                where[here] = (index / 4, index % 4);
+                Assert.Same(here, model.Pieces[^1]);
+            }
+
+            Assert.Equal(where.Count, model.Pieces.Count);
+            Assert.Equal(where.Keys.ToHashSet(), model.Pieces.ToHashSet());
+            Assert.Equal(where.Count == 16, model.IsBoardFull());
+            for (int r = 0; r < 4; r++)
+                for (int c = 0; c < 4; c++)
+                {
+                    var piece = where.FirstOrDefault(p => p.Value == (r, c)).Key;
+                    Assert.Same(piece?.Definition, model.BoardData.ItemDtRow[r].ItemDatas[c]);
+                    Assert.Equal(piece?.FogStatus ?? Item.Status.Free, model.BoardData.ItemDtRow[r].Status[c]);
+                    Assert.Equal(piece is null, model.Cells[r * 4 + c].IsEmpty);
+                }
+            foreach (var kind in kinds)
+                Assert.Equal(where.Keys.Count(p => p.Definition == kind && p.FogStatus == Item.Status.Free) >= 2, model.IsOnBoard(kind, true));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1, false, true)]
+    [InlineData(1, 1, true, false)]
+    [InlineData(2, 0, true, true)]
+    [InlineData(0, 2, false, false)]
+    public void Only_free_items_count_as_on_the_board(int free, int fogged, bool needMoreThanOne, bool expected)
+    {
+        var model = Board(1, 4);
+        int y = 0;
+        for (int i = 0; i < free; i++) Put(model, A, 0, y++);
+        for (int i = 0; i < fogged; i++) Put(model, A, 0, y++, Item.Status.Revealed);
+        Put(model, B, 0, y);
+        Assert.Equal(expected, model.IsOnBoard(A, needMoreThanOne));
+    }
+
+    public static TheoryData<string, string, bool, bool, bool, bool> MarkCases => new()
+    {
+        // request, piece ("A", "A~" under fog, "M"), mixed item on board, mixing -> done mark, mixer mark
+        { "A B", "A", false, false, true, false },
+        { "A B", "A~", false, false, false, false },
+        { "M", "A", false, false, false, true },
+        { "M", "A", true, false, false, false },
+        { "M", "A", false, true, false, false },
+        { "M", "A~", false, false, false, false },
+        { "M", "M", false, false, true, false },
+        { "B", "A", false, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MarkCases))]
+    public void Marks_go_to_free_items_the_request_needs(string request, string piece, bool mixedOnBoard, bool mixing, bool done, bool mixerMark)
+    {
+        ItemData Named(string name) => name switch { "A" => A, "B" => B, _ => Mixed };
+        var wanted = request.Split(' ').Select(Named).ToArray();
+        var model = Board(1, 2);
+        model.SetNeededItems(wanted);
+        var it = Put(model, Named(piece.TrimEnd('~')), 0, 0, piece.EndsWith('~') ? Item.Status.Revealed : Item.Status.Free);
+        if (mixedOnBoard) Put(model, Mixed, 0, 1);
+
+        Assert.Equal(done, model.NeedsDoneMark(it));
+        Assert.Equal(mixerMark, model.NeedsMixerMark(it, wanted[0], mixing));
+    }
+
+    [Fact]
+    public void A_merge_lifts_the_fog_of_the_eight_cells_around_it_and_uncovers_generators()
+    {
+        var model = Board(5, 5);
+        for (int x = 0; x < 5; x++)
+            for (int y = 0; y < 5; y++)
+                Put(model, x == 1 && y == 3 ? Maker : A, x, y, Item.Status.Blocked);
+
+        var lifted = new List<(int, int, bool)>();
+        for (int x = 0; x < 5; x++)
+            for (int y = 0; y < 5; y++)
+                if (model.InRevealReach(At(x, y), At(2, 2))) lifted.Add((x, y, model.LiftFog(x, y)));
+
+        Assert.Equal(9, lifted.Count);  // the merged cell itself is in reach too; its cover is gone by then
+        Assert.All(lifted, c => Assert.InRange(c.Item1, 1, 3));
+        Assert.All(lifted, c => Assert.InRange(c.Item2, 1, 3));
+        Assert.Equal(new[] { (1, 3, true) }, lifted.Where(c => c.Item3));
+        var rows = model.BoardData.ItemDtRow;
+        Assert.Equal(Item.Status.Free, rows[1].Status[3]);
+        Assert.Equal(Item.Status.Revealed, rows[1].Status[1]);
+        Assert.Equal(Item.Status.Blocked, rows[0].Status[2]);
+        Assert.Equal(Item.Status.Blocked, rows[2].Status[4]);
+    }
+
+    [Theory]
+    [InlineData("...|.g.|...", 0f, 0, 1)]    // four cells at one step: the upper one
+    [InlineData("xxx|.g.|...", 0f, 1, 0)]    // left before right in the same row
+    [InlineData("xxx|xgx|x..", 0f, 2, 1)]
+    [InlineData("x..|xgx|xxx", 0f, 0, 1)]
+    [InlineData("xxx|.g.|...", 0.5f, 1, 2)]  // a generator that arrived by a flight stands off its centre
+    public void A_generated_item_takes_the_nearest_empty_cell_upper_then_left(string layout, float offRight, int x, int y)
+    {
+        var rows = layout.Split('|');
+        var model = Board(3, 3);
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 3; c++)
+                if (rows[r][c] != '.') Put(model, A, r, c);
+        var cell = model.NearestEmptyCell(At(1, 1) + new Vector3(offRight, 0, 0));
+        Assert.Same(model.Cells[x * 3 + y], cell);
+    }
+
+    public static TheoryData<string, ItemData, ItemData, bool, DropOutcome> DropCases()
+    {
+        var end = new ItemData { Id = "end", Name = "End" };
+        var start = new ItemData { Id = "start", Name = "Start", SecondItem = end };
+        var mixedEnd = new ItemData { Id = "mix", Name = "Mix", ItemType = Item.Type.Mixer, SecondItem = end };
+        return new()
+        {
+            { "equal, chain goes on", start, start, true, DropOutcome.Merge },
+            { "equal, target under light fog", start, start, false, DropOutcome.Merge },
+            { "equal, end of chain", end, end, true, DropOutcome.Swap },
+            { "equal, end of chain under fog", end, end, false, DropOutcome.None },
+            { "equal mixed items", mixedEnd, mixedEnd, true, DropOutcome.Swap },
+            { "different", start, end, true, DropOutcome.Swap },
+            { "different, target under fog", start, end, false, DropOutcome.None },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DropCases))]
+    public void A_drop_on_an_item_merges_swaps_or_does_nothing(string _, ItemData dragged, ItemData target, bool targetFree, DropOutcome expected) =>
+        Assert.Equal(expected, BoardRules.Drop(dragged, target, targetFree));
+
+    [Theory]
+    [InlineData(0, "C")]
+    [InlineData(9, "C")]
+    [InlineData(10, "B")]
+    [InlineData(39, "B")]
+    [InlineData(40, "A")]
+    [InlineData(99, "A")]
+    public void A_draw_walks_the_table_from_its_end(int draw, string expected)
+    {
+        var table = new[] { ("A", 60), ("B", 30), ("C", 10) }
+            .Select(e => new GenerateItem { ItemDt = new ItemData { Id = e.Item1, Name = e.Item1 }, probability = e.Item2 }).ToArray();
+        Assert.Equal(expected, BoardRules.Draw(table, draw)?.Name);
+        table[0].probability = 40;  // the weights add up to 80: the top draws yield nothing
+        Assert.Equal(draw >= 80 ? null : draw < 40 ? expected : "A", BoardRules.Draw(table, draw)?.Name);
+    }
+}

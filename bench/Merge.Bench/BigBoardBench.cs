@@ -54,7 +54,7 @@ internal static class BigBoardBench
     }
 
     /// <summary>The shipped content with a board file of SIDE x SIDE cells: the shipped board's rows and fog repeated.</summary>
-    private static void WriteBigContent(string folder)
+    internal static void WriteBigContent(string folder)
     {
         foreach (var file in Directory.GetFiles(ContentLoader.DefaultFolder))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
@@ -132,7 +132,7 @@ internal static class BigBoardBench
     private static readonly Vector2 Centre = new(540, 960);
 
     /// <summary>Two empty cells side by side nearest the canvas's centre, so both are on screen on any board.</summary>
-    private static (Tile, Tile) VisibleEmpties(GridHandler grid)
+    internal static (Tile, Tile) VisibleEmpties(GridHandler grid)
     {
         var empties = grid.TileList.Where(t => t.IsEmpty).ToList();
         var pairs = from a in empties
@@ -143,7 +143,7 @@ internal static class BigBoardBench
         return pairs.First();
     }
 
-    private static Item Make(GridHandler grid, Tile tile, string id)
+    internal static Item Make(GridHandler grid, Tile tile, string id)
     {
         var node = Component.Instantiate(grid.ItemTemplate!, grid.ItemsHolder);
         node.LocalPosition = tile.Node.LocalPosition;

@@ -18,6 +18,10 @@ internal static class Program
             case ["big-board"]:
                 BigBoardBench.Run();
                 return 0;
+            case ["big-board-profile", var action, var seconds]:
+                // One action looped, for a sampling profiler (perf with DOTNET_PerfMapEnabled=1).
+                BigBoardProfile.Run(action, int.Parse(seconds));
+                return 0;
             case ["window", var runs]:
                 WindowBench.Compare(Math.Max(5, int.Parse(runs)));
                 return 0;

@@ -31,10 +31,17 @@ internal static class WindowGameChild
         int started = 0;
         foreach (var item in grid.ItemsList)
         {
-            if (!item.IsFree) continue;
+            // Items on the canvas: on a board bigger than the screen the first ones lie off it.
+            if (!item.IsFree || !OnCanvas(item.Node)) continue;
             item.StartRoutine(Fly(item, started));
             if (++started == 10) break;
         }
+    }
+
+    private static bool OnCanvas(Node node)
+    {
+        var p = HeadlessHost.CanvasPointOf(node);
+        return p.X > 0 && p.X < CanvasSpace.WIDTH && p.Y > 0 && p.Y < CanvasSpace.HEIGHT;
     }
 
     /// <summary>A flight that never lands, so every measured frame moves ten items.</summary>

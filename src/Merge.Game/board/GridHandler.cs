@@ -49,7 +49,13 @@ public sealed partial class GridHandler : Component
     }
 
     public void SetMinDistanceToRevealItem(float tileSize) => minDistanceToRevealItem = tileSize * 1.8f;
-    public void SetItemsList(List<Item> items) => itemsList = items;
+    public void SetItemsList(List<Item> items)
+    {
+        itemsList = items;
+        listed.Clear();
+        byDefinition.Clear();
+        foreach (var item in items) File(item);
+    }
     public void SetTileList(List<Tile> tiles) => tileList = tiles;
 
     protected override void OnEnabled()
@@ -74,7 +80,11 @@ public sealed partial class GridHandler : Component
         row.ItemDatas[y] = item.ItemDt;
         row.Status[y] = item.CurrentStatus;
         tileList[x * BoardData.Columns + y].IsEmpty = false;
-        if (!itemsList.Contains(item)) itemsList.Add(item);
+        if (!listed.ContainsKey(item))
+        {
+            itemsList.Add(item);
+            File(item);
+        }
         CheckNeededLists(item);
         BoardChanged();
         EventMergeDelegate?.Invoke();
@@ -86,7 +96,7 @@ public sealed partial class GridHandler : Component
         var row = BoardData.ItemDtRow[x];
         row.ItemDatas[y] = null;
         row.Status[y] = Item.Status.Free;
-        itemsList.Remove(item);
+        if (Unfile(item) && IndexOf(item) is var at and >= 0) itemsList.RemoveAt(at);
         tileList[x * BoardData.Columns + y].IsEmpty = true;
         BoardChanged();
         EventMergeDelegate?.Invoke();
@@ -102,9 +112,13 @@ public sealed partial class GridHandler : Component
 
     public bool IsOnBoard(ItemData definition, bool needMoreThanOne)
     {
+        if (!byDefinition.TryGetValue(definition, out var filed)) return false;
         int count = 0;
-        foreach (var item in itemsList)
+        for (int i = 0; i < filed.Count; i++)
+        {
+            var item = filed[i];
             if (item.HasItemData && item.ItemDt == definition && item.IsFree) count++;
+        }
         return needMoreThanOne ? count >= 2 : count >= 1;
     }
 
@@ -112,6 +126,45 @@ public sealed partial class GridHandler : Component
 
     public Item GetFirstWithItemData(ItemData definition) =>
         itemsList.First(item => item.HasItemData && item.ItemDt == definition && item.IsFree);
+
+    // ---- The item list's index -------------------------------------------------------------
+    // Each listed item filed by its definition: every board change asks whether the wanted items are
+    // on the board, and a search of the whole list would cost a big board's size per move.
+
+    private readonly Dictionary<Item, ItemData?> listed = new();
+    private readonly Dictionary<ItemData, List<Item>> byDefinition = new();
+
+    private void File(Item item)
+    {
+        var definition = item.HasItemData ? item.ItemDt : null;
+        listed[item] = definition;
+        if (definition is null) return;
+        if (!byDefinition.TryGetValue(definition, out var filed)) byDefinition[definition] = filed = new List<Item>();
+        filed.Add(item);
+    }
+
+    private bool Unfile(Item item)
+    {
+        if (!listed.Remove(item, out var definition)) return false;
+        if (definition is not null && byDefinition.TryGetValue(definition, out var filed)) filed.Remove(item);
+        return true;
+    }
+
+    /// <summary>A listed item that took another definition (a merge's result) is filed again under it.</summary>
+    internal void DefinitionChanged(Item item)
+    {
+        if (!listed.TryGetValue(item, out var definition) || (item.HasItemData && definition == item.ItemDt)) return;
+        Unfile(item);
+        File(item);
+    }
+
+    // By reference, from the end: the list holds no equal items, and moved items sit at its end.
+    private int IndexOf(Item item)
+    {
+        for (int i = itemsList.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(itemsList[i], item)) return i;
+        return -1;
+    }
 
     // ---- Needed-item marks -----------------------------------------------------------------
 

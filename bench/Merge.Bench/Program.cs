@@ -43,6 +43,10 @@ internal static class Program
                 // The board of another content folder (the big-board bench's), made this process's content.
                 GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
                 return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null);
+            case ["window-shot", var data, var scene, var file, var content]:
+                // The same of another content folder's board (the big-board bench's).
+                GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
+                return WindowGameChild.Run(data, scene, 120, file);
             case ["window-shot", var data, var scene, var file]:
                 // The window as shown after two seconds, for comparing pictures before and after a change.
                 return WindowGameChild.Run(data, scene, 120, file);

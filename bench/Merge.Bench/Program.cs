@@ -39,10 +39,10 @@ internal static class Program
                 Directory.CreateDirectory(folder);
                 BigBoardBench.WriteBigContent(folder);
                 return 0;
-            case ["window-game", var data, var content]:
-                // The board of another content folder (the big-board bench's), made this process's content.
-                GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
-                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null);
+            case ["window-game-centre", var data, var content]:
+                // Items near the centre fly; the board of another content folder (the big-board bench's) when named.
+                if (content != "shipped") GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
+                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null, nearCentre: true);
             case ["window-shot", var data, var scene, var file, var content]:
                 // The same of another content folder's board (the big-board bench's).
                 GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));

@@ -34,8 +34,8 @@ internal static class WindowBench
 
     /// <summary>
     /// The window on a 100 x 100 board beside the shipped board, both games started afresh in turn,
-    /// interleaved: CPU and wall time per frame, settled and with ten items flying on the canvas. The
-    /// wall time says whether the window keeps its 60 frames a second.
+    /// interleaved: CPU and wall time per frame, settled and with the ten items nearest the canvas's centre
+    /// flying on both. The wall time says whether the window keeps its 60 frames a second.
     /// </summary>
     public static void CompareBigBoard(int runs)
     {
@@ -47,8 +47,8 @@ internal static class WindowBench
             var big = new List<Run>();
             for (int i = 0; i < runs; i++)
             {
-                if (i % 2 == 0) { shipped.Add(RunGame()); big.Add(RunGame(content.FullName)); }
-                else { big.Add(RunGame(content.FullName)); shipped.Add(RunGame()); }
+                if (i % 2 == 0) { shipped.Add(RunGame(null, true)); big.Add(RunGame(content.FullName, true)); }
+                else { big.Add(RunGame(content.FullName, true)); shipped.Add(RunGame(null, true)); }
                 Console.Error.WriteLine($"run {i + 1}/{runs}: shipped {DescribeFrames(shipped[^1])} | 100 x 100 {DescribeFrames(big[^1])}");
             }
 
@@ -99,7 +99,7 @@ internal static class WindowBench
         return Measure(dll, []);
     }
 
-    private static Run RunGame(string? contentFolder = null)
+    private static Run RunGame(string? contentFolder = null, bool bigBoardRun = false)
     {
         var data = Directory.CreateTempSubdirectory("merge-window-bench-");
         try
@@ -107,7 +107,7 @@ internal static class WindowBench
             // A player past the first tutorial, as on most starts.
             File.WriteAllText(Path.Combine(data.FullName, "settings.json"), """{"tutorial":1,"first_dialog":1,"first_quest":1}""");
             var self = Path.Combine(AppContext.BaseDirectory, "Merge.Bench.dll");
-            return Measure(self, contentFolder is null ? ["window-game", data.FullName] : ["window-game", data.FullName, contentFolder]);
+            return Measure(self, bigBoardRun ? ["window-game-centre", data.FullName, contentFolder ?? "shipped"] : ["window-game", data.FullName]);
         }
         finally
         {

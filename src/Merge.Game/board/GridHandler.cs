@@ -150,7 +150,7 @@ public sealed partial class GridHandler : Component
         return true;
     }
 
-    /// <summary>A listed item that took another definition (a merge's result) is filed again under it.</summary>
+    /// <summary>A listed item whose definition was set in place is filed again under its new one.</summary>
     internal void DefinitionChanged(Item item)
     {
         if (!listed.TryGetValue(item, out var definition) || (item.HasItemData && definition == item.ItemDt)) return;

@@ -225,8 +225,9 @@ public sealed class Node
         siblingOrder = ++parent.lastOrder;
         // A press raises an item among thousands on a big board: the holder's list waits to be read.
         if (parent.childGrid is not null) { parent.Raise(this); return; }
-        parent.children.Remove(this);
-        parent.children.Add(this);
+        var siblings = parent.Ordered;
+        siblings.Remove(this);
+        siblings.Add(this);
     }
 
     public void SetAsFirstSibling()

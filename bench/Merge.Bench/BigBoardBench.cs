@@ -17,7 +17,7 @@ internal static class BigBoardBench
 
     private readonly record struct Cost(double Ms, double Bytes);
 
-    private sealed record Costs(Cost Move, Cost Merge, Cost Press, Cost Frame);
+    private sealed record Costs(Cost Move, Cost Merge, Cost Press, Cost Frame, int Commands);
 
     public static void Run()
     {
@@ -38,6 +38,8 @@ internal static class BigBoardBench
             Row("a merge (drag onto its twin)", shipped, big, c => c.Merge);
             Row("a press on an item", shipped, big, c => c.Press);
             Row("a frame (update and draw list)", shipped, big, c => c.Frame);
+            // What a frame costs follows what the canvas shows: a board that fills it shows more.
+            Console.WriteLine($"{"  pictures and texts a frame lists",-48} {shipped[0].Commands,18} {big[0].Commands,18}");
         }
         finally
         {
@@ -126,7 +128,7 @@ internal static class BigBoardBench
             host.Step();
             draw.Build(host.Engine);
         });
-        return new Costs(move, merge, press, frame);
+        return new Costs(move, merge, press, frame, draw.Commands.Count);
     }
 
     private static readonly Vector2 Centre = new(540, 960);

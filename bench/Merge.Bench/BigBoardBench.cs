@@ -17,7 +17,7 @@ internal static class BigBoardBench
 
     private readonly record struct Cost(double Ms, double Bytes);
 
-    private sealed record Costs(Cost Move, Cost Merge, Cost Press, Cost Frame);
+    private sealed record Costs(Cost Move, Cost Merge, Cost Press, Cost Frame, int Commands);
 
     public static void Run()
     {
@@ -38,6 +38,8 @@ internal static class BigBoardBench
             Row("a merge (drag onto its twin)", shipped, big, c => c.Merge);
             Row("a press on an item", shipped, big, c => c.Press);
             Row("a frame (update and draw list)", shipped, big, c => c.Frame);
+            // What a frame costs follows what the canvas shows: a board that fills it shows more.
+            Console.WriteLine($"{"  pictures and texts a frame lists",-48} {shipped[0].Commands,18} {big[0].Commands,18}");
         }
         finally
         {
@@ -54,7 +56,7 @@ internal static class BigBoardBench
     }
 
     /// <summary>The shipped content with a board file of SIDE x SIDE cells: the shipped board's rows and fog repeated.</summary>
-    private static void WriteBigContent(string folder)
+    internal static void WriteBigContent(string folder)
     {
         foreach (var file in Directory.GetFiles(ContentLoader.DefaultFolder))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
@@ -126,13 +128,13 @@ internal static class BigBoardBench
             host.Step();
             draw.Build(host.Engine);
         });
-        return new Costs(move, merge, press, frame);
+        return new Costs(move, merge, press, frame, draw.Commands.Count);
     }
 
     private static readonly Vector2 Centre = new(540, 960);
 
     /// <summary>Two empty cells side by side nearest the canvas's centre, so both are on screen on any board.</summary>
-    private static (Tile, Tile) VisibleEmpties(GridHandler grid)
+    internal static (Tile, Tile) VisibleEmpties(GridHandler grid)
     {
         var empties = grid.TileList.Where(t => t.IsEmpty).ToList();
         var pairs = from a in empties
@@ -143,7 +145,7 @@ internal static class BigBoardBench
         return pairs.First();
     }
 
-    private static Item Make(GridHandler grid, Tile tile, string id)
+    internal static Item Make(GridHandler grid, Tile tile, string id)
     {
         var node = Component.Instantiate(grid.ItemTemplate!, grid.ItemsHolder);
         node.LocalPosition = tile.Node.LocalPosition;

@@ -3,6 +3,7 @@ namespace Merge.Bench;
 /// <summary>
 /// Run by hand: dotnet run -c Release --project bench/Merge.Bench
 /// A 100 x 100 board beside the shipped one: dotnet run -c Release --project bench/Merge.Bench -- big-board
+/// and its window (needs a display, as below): ... -- window-big-board [runs]
 /// The window against the bare library (needs a display):
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
 /// </summary>
@@ -18,11 +19,34 @@ internal static class Program
             case ["big-board"]:
                 BigBoardBench.Run();
                 return 0;
+            case ["big-board-profile", var action, var seconds]:
+                // One action looped, for a sampling profiler (perf with DOTNET_PerfMapEnabled=1).
+                BigBoardProfile.Run(action, int.Parse(seconds));
+                return 0;
             case ["window", var runs]:
                 WindowBench.Compare(Math.Max(5, int.Parse(runs)));
                 return 0;
             case ["window-game", var data]:
                 return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null);
+            case ["window-big-board"]:
+                WindowBench.CompareBigBoard(5);
+                return 0;
+            case ["window-big-board", var runs]:
+                WindowBench.CompareBigBoard(Math.Max(5, int.Parse(runs)));
+                return 0;
+            case ["big-board-content", var folder]:
+                // The 100 x 100 board's content folder, kept, for a look at it or a profiler's run.
+                Directory.CreateDirectory(folder);
+                BigBoardBench.WriteBigContent(folder);
+                return 0;
+            case ["window-game-centre", var data, var content]:
+                // Items near the centre fly; the board of another content folder (the big-board bench's) when named.
+                if (content != "shipped") GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
+                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null, nearCentre: true);
+            case ["window-shot", var data, var scene, var file, var content]:
+                // The same of another content folder's board (the big-board bench's).
+                GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
+                return WindowGameChild.Run(data, scene, 120, file);
             case ["window-shot", var data, var scene, var file]:
                 // The window as shown after two seconds, for comparing pictures before and after a change.
                 return WindowGameChild.Run(data, scene, 120, file);

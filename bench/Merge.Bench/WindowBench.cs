@@ -10,7 +10,7 @@ namespace Merge.Bench;
 /// </summary>
 internal static class WindowBench
 {
-    private sealed record Run(double StartMs, double SettledMs, double FlyingMs, long PeakKb);
+    private sealed record Run(double StartMs, double SettledMs, double FlyingMs, long PeakKb, double SettledWallMs = 0, double FlyingWallMs = 0);
 
     public static void Compare(int runs)
     {
@@ -31,6 +31,46 @@ internal static class WindowBench
         Row("start to first board frame (ms)", game, bare, r => r.StartMs);
         Row("peak memory (MB)", game, bare, r => r.PeakKb / 1024.0);
     }
+
+    /// <summary>
+    /// The window on a 100 x 100 board beside the shipped board, both games started afresh in turn,
+    /// interleaved: CPU and wall time per frame, settled and with the ten items nearest the canvas's centre
+    /// flying on both. The wall time says whether the window keeps its 60 frames a second.
+    /// </summary>
+    public static void CompareBigBoard(int runs)
+    {
+        var content = Directory.CreateTempSubdirectory("merge-window-bigboard-");
+        try
+        {
+            BigBoardBench.WriteBigContent(content.FullName);
+            var shipped = new List<Run>();
+            var big = new List<Run>();
+            for (int i = 0; i < runs; i++)
+            {
+                if (i % 2 == 0) { shipped.Add(RunGame(null, true)); big.Add(RunGame(content.FullName, true)); }
+                else { big.Add(RunGame(content.FullName, true)); shipped.Add(RunGame(null, true)); }
+                Console.Error.WriteLine($"run {i + 1}/{runs}: shipped {DescribeFrames(shipped[^1])} | 100 x 100 {DescribeFrames(big[^1])}");
+            }
+
+            Console.WriteLine($"window bench, a 100 x 100 board beside the shipped board, medians of {runs} interleaved runs");
+            Console.WriteLine($"{"figure",-36} {"100x100",10} {"shipped",10} {"ratio",7}");
+            Row("CPU per frame, settled board (ms)", big, shipped, r => r.SettledMs);
+            Row("CPU per frame, ten items flying (ms)", big, shipped, r => r.FlyingMs);
+            Row("wall per frame, settled board (ms)", big, shipped, r => r.SettledWallMs);
+            Row("wall per frame, ten items flying (ms)", big, shipped, r => r.FlyingWallMs);
+            Row("start to first board frame (ms)", big, shipped, r => r.StartMs);
+            Row("peak memory (MB)", big, shipped, r => r.PeakKb / 1024.0);
+            double fps = 1000 / Math.Max(Median(big.Select(r => r.SettledWallMs)), Median(big.Select(r => r.FlyingWallMs)));
+            Console.WriteLine($"the 100 x 100 board's window: {fps:F1} frames per second at its slowest stretch");
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+
+    private static string DescribeFrames(Run r) =>
+        $"settled {r.SettledMs:F2} ms cpu {r.SettledWallMs:F2} ms wall, flying {r.FlyingMs:F2} ms cpu {r.FlyingWallMs:F2} ms wall";
 
     private static string Describe(Run r) =>
         $"start {r.StartMs:F0} ms, settled {r.SettledMs:F2} ms, flying {r.FlyingMs:F2} ms, peak {r.PeakKb / 1024} MB";
@@ -59,7 +99,7 @@ internal static class WindowBench
         return Measure(dll, []);
     }
 
-    private static Run RunGame()
+    private static Run RunGame(string? contentFolder = null, bool bigBoardRun = false)
     {
         var data = Directory.CreateTempSubdirectory("merge-window-bench-");
         try
@@ -67,7 +107,7 @@ internal static class WindowBench
             // A player past the first tutorial, as on most starts.
             File.WriteAllText(Path.Combine(data.FullName, "settings.json"), """{"tutorial":1,"first_dialog":1,"first_quest":1}""");
             var self = Path.Combine(AppContext.BaseDirectory, "Merge.Bench.dll");
-            return Measure(self, ["window-game", data.FullName]);
+            return Measure(self, bigBoardRun ? ["window-game-centre", data.FullName, contentFolder ?? "shipped"] : ["window-game", data.FullName]);
         }
         finally
         {
@@ -85,23 +125,28 @@ internal static class WindowBench
         var clock = Stopwatch.StartNew();
         using var child = Process.Start(info)!;
         double start = double.NaN;
-        var marks = new Dictionary<string, (double Cpu, long PeakKb)>();
+        var marks = new Dictionary<string, (double Cpu, long PeakKb, double WallMs)>();
         for (string? line; (line = child.StandardOutput.ReadLine()) is not null;)
         {
             if (line == "first" && double.IsNaN(start)) start = clock.Elapsed.TotalMilliseconds;
             var parts = line.Split(' ');
             if (parts is ["mark", var name, var cpu, var peak])
-                marks[name] = (double.Parse(cpu), long.Parse(peak));
+                // Each mark is flushed as it is made, so the time it is read is the time of its frame.
+                marks[name] = (double.Parse(cpu), long.Parse(peak), clock.Elapsed.TotalMilliseconds);
         }
         child.WaitForExit();
         if (child.ExitCode != 0 || marks.Count < 4)
             throw new InvalidOperationException($"{dll} {string.Join(' ', args)} ended with {child.ExitCode} after {marks.Count} marks.");
 
         double PerFrame(string from, string to, int frames) => (marks[to].Cpu - marks[from].Cpu) * 1000 / frames;
+        double WallPerFrame(string from, string to, int frames) => (marks[to].WallMs - marks[from].WallMs) / frames;
+        const int settled = ProbeMarks.SETTLED_TO - ProbeMarks.SETTLED_FROM, flying = ProbeMarks.FLYING_TO - ProbeMarks.FLYING_FROM;
         return new Run(
             start,
-            PerFrame("settled-from", "settled-to", ProbeMarks.SETTLED_TO - ProbeMarks.SETTLED_FROM),
-            PerFrame("flying-from", "flying-to", ProbeMarks.FLYING_TO - ProbeMarks.FLYING_FROM),
-            marks.Values.Max(m => m.PeakKb));
+            PerFrame("settled-from", "settled-to", settled),
+            PerFrame("flying-from", "flying-to", flying),
+            marks.Values.Max(m => m.PeakKb),
+            WallPerFrame("settled-from", "settled-to", settled),
+            WallPerFrame("flying-from", "flying-to", flying));
     }
 }

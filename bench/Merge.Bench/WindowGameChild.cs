@@ -11,30 +11,45 @@ namespace Merge.Bench;
 /// </summary>
 internal static class WindowGameChild
 {
-    public static int Run(string dataDir, string scene, int frames, string? windowShot, int flyFrom = ProbeMarks.SETTLED_TO, bool whole = false)
+    public static int Run(string dataDir, string scene, int frames, string? windowShot, int flyFrom = ProbeMarks.SETTLED_TO, bool whole = false, bool nearCentre = false)
     {
         int frame = 0;
         FrameProbe.DrawWhole = whole;
         FrameProbe.AfterFrame = engine =>
         {
             frame++;
-            if (frame == flyFrom) StartFlights(engine);
+            if (frame == flyFrom) StartFlights(engine, nearCentre);
             if (windowShot is not null && frame == frames) WindowShot.Take(windowShot);
             ProbeMarks.AfterFrame(frame);
         };
         return DesktopApp.Run(new DesktopOptions { DataDir = dataDir, Mute = true, Scene = scene, Frames = frames });
     }
 
-    private static void StartFlights(Engine engine)
+    /// <summary>
+    /// Ten items fly: the first ten in the list, or the ten nearest the canvas's centre, so that boards of
+    /// two sizes fly items at the same places (redrawing under the panels costs more than over the board).
+    /// </summary>
+    private static void StartFlights(Engine engine, bool nearCentre)
     {
         if (engine.FindObjectOfType<GridHandler>() is not { } grid) return;
         int started = 0;
-        foreach (var item in grid.ItemsList)
+        var centre = new System.Numerics.Vector2(CanvasSpace.WIDTH / 2, CanvasSpace.HEIGHT / 2);
+        IEnumerable<Item> order = nearCentre
+            ? grid.ItemsList.OrderBy(i => System.Numerics.Vector2.Distance(HeadlessHost.CanvasPointOf(i.Node), centre))
+            : grid.ItemsList;
+        foreach (var item in order)
         {
-            if (!item.IsFree) continue;
+            // Items on the canvas: on a board bigger than the screen the first ones lie off it.
+            if (!item.IsFree || !OnCanvas(item.Node)) continue;
             item.StartRoutine(Fly(item, started));
             if (++started == 10) break;
         }
+    }
+
+    private static bool OnCanvas(Node node)
+    {
+        var p = HeadlessHost.CanvasPointOf(node);
+        return p.X > 0 && p.X < CanvasSpace.WIDTH && p.Y > 0 && p.Y < CanvasSpace.HEIGHT;
     }
 
     /// <summary>A flight that never lands, so every measured frame moves ten items.</summary>

@@ -1,3 +1,4 @@
+using Merge.Managers;
 using System.Numerics;
 using System.Text;
 using Merge.Platform;
@@ -217,6 +218,20 @@ internal sealed class RandomPlayer
                 if (tile.IsEmpty) throw new InvalidOperationException($"A filled {where} is marked empty");
             }
         }
+        // The registry answers from its index by definition: the answers must be those of the whole list.
+        foreach (var definition in game.Content.Items.Values)
+        {
+            int count = items.Count(i => i.HasItemData && i.ItemDt == definition && i.IsFree);
+            if (grid.IsOnBoard(definition, false) != count >= 1 || grid.IsOnBoard(definition, true) != count >= 2)
+                throw new InvalidOperationException($"The registry says {definition.Id} is on the board otherwise than its {count} free item(s); last actions: {string.Join(" | ", log.TakeLast(10))}");
+        }
+        // The board file is put together from rows kept from earlier saves: it must be the whole board's.
+        var whole = SaveFileFormat.Write(ObjectJson.ToJson(board, GameReferences.Resolver));
+        if (!SaveManager.BoardFileBytes(board).AsSpan().SequenceEqual(whole))
+            throw new InvalidOperationException($"The board file made from kept rows is not the whole board's; last actions: {string.Join(" | ", log.TakeLast(10))}");
+        var onDisk = Path.Combine(Host.DataPath, "game_save", "board_data_save");
+        if (!Host.Data.HasPendingChanges && File.Exists(onDisk) && !File.ReadAllBytes(onDisk).AsSpan().SequenceEqual(whole))
+            throw new InvalidOperationException($"The board file on the disk is not the board as it stands; last actions: {string.Join(" | ", log.TakeLast(10))}");
     }
 
     /// <summary>What the player can see and reach; any change to it is the game responding.</summary>

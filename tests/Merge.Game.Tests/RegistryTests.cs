@@ -68,6 +68,26 @@ public sealed class RegistryTests
     }
 
     [Fact]
+    public void Whether_an_item_is_on_the_board_follows_moves_removals_and_a_definition_changed_in_place()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "seed", "" }, "..."));
+        game.OpenBoard();
+        var (seed, twig) = (game.Def("seed"), game.Def("twig"));
+
+        game.ItemAt(0, 0).UpdatePosition(0, 2);
+        Assert.True(game.Grid.IsOnBoard(seed, needMoreThanOne: true));
+        // A listed item that takes another definition without leaving the list counts as its new self.
+        game.ItemAt(0, 1).SetItemData(twig);
+        Assert.False(game.Grid.IsOnBoard(seed, needMoreThanOne: true));
+        Assert.True(game.Grid.IsOnBoard(twig, needMoreThanOne: false));
+        game.Grid.RemoveItem(game.ItemAt(0, 1), 0, 1);
+        Assert.False(game.Grid.IsOnBoard(twig, needMoreThanOne: false));
+        Assert.True(game.Grid.IsOnBoard(seed, needMoreThanOne: false));
+        Assert.Same(game.ItemAt(0, 2), game.Grid.GetFirstWithItemData(seed));
+    }
+
+    [Fact]
     public void A_merge_request_marks_its_free_items_done_and_never_a_fogged_one()
     {
         using var game = new GameFixture();

@@ -34,6 +34,57 @@ public sealed class SaveFileTests
     }
 
     [Fact]
+    public void The_board_file_made_from_kept_rows_is_the_whole_boards_after_any_edit_and_after_a_restart()
+    {
+        using var game = new GameFixture();
+        var ids = new[] { "seed", "rock", "twig", "toolbox" };
+        game.UseBoard(Enumerable.Range(0, 6).Select(_ => (new[] { "seed", "", "rock", "", "twig" }, "b.r..")).ToArray());
+        var board = game.Content.Board;
+        var encoder = new BoardFileEncoder();
+        var random = new SeededRandom(7);
+        byte[] Whole() => SaveFileFormat.Write(ObjectJson.ToJson(board, GameReferences.Resolver));
+        ItemDataRow? Pick() => board.ItemDtRow[random.Range(0, board.Rows)];
+
+        // Every way a row can change under the writer: a cell, its fog, a new array, a new row, a row
+        // gone null, and the rows themselves replaced by more or fewer.
+        var edits = new Action[]
+        {
+            () => { if (Pick() is { } row) row.ItemDatas[random.Range(0, board.Columns)] = random.Range(0, 3) == 0 ? null : game.Def(ids[random.Range(0, ids.Length)]); },
+            () => { if (Pick() is { } row) row.Status[random.Range(0, board.Columns)] = (Item.Status)random.Range(0, 3); },
+            () => { if (Pick() is { } row) { row.ItemDatas = (ItemData?[])row.ItemDatas.Clone(); row.ItemDatas[0] = game.Def("twig"); } },
+            () => board.ItemDtRow[random.Range(0, board.Rows)] = new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new Item.Status[board.Columns] },
+            () => board.ItemDtRow[random.Range(0, board.Rows)] = null!,
+            () => { board.Rows = random.Range(1, 8); board.ItemDtRow = Enumerable.Range(0, board.Rows).Select(x => x < board.ItemDtRow.Length && board.ItemDtRow[x] is { } kept ? kept : new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new Item.Status[board.Columns] }).ToArray(); },
+        };
+        Assert.Equal(Whole(), encoder.Encode(board, GameReferences.Resolver));
+        for (int i = 0; i < 400; i++)
+        {
+            edits[random.Range(0, edits.Length)]();
+            Assert.Equal(Whole(), encoder.Encode(board, GameReferences.Resolver));
+        }
+
+        // A board as the game keeps it, saved through the store, read back after a restart and saved again.
+        for (int x = 0; x < board.Rows; x++) board.ItemDtRow[x] ??= new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new Item.Status[board.Columns] };
+        for (int x = 0; x < board.Rows; x++)
+            for (int y = 0; y < board.Columns; y++)
+                if (board.ItemDtRow[x].ItemDatas[y] is null) board.ItemDtRow[x].Status[y] = Item.Status.Free;
+        var saved = Whole();
+        SaveManager.SaveBoardData(board);
+        game.Host.Restart();
+        var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        var loaded = new BoardData();
+        SaveManager.LoadBoardData(loaded);
+        Assert.Equal(saved, SaveManager.BoardFileBytes(loaded));
+        loaded.ItemDtRow[0].ItemDatas[1] = game.Def("rock");
+        loaded.ItemDtRow[0].Status[1] = Item.Status.Free;
+        SaveManager.SaveBoardData(loaded);
+        game.Host.Commit();
+        Assert.Equal(SaveFileFormat.Write(ObjectJson.ToJson(loaded, GameReferences.Resolver)), File.ReadAllBytes(path));
+        Assert.Empty(game.Warnings);
+    }
+
+    [Fact]
     public void A_hand_made_stream_of_the_published_format_reads_and_long_strings_use_the_7_bit_length()
     {
         var text = "{\"Rows\":1}";

@@ -64,6 +64,71 @@ public sealed class ChildGridTests
         }
     }
 
+    /// <summary>
+    /// A holder with more children than cells on the canvas, many on top of each other: its frame reads the
+    /// canvas's cells and orders their children by sibling key. Through raises (a key alone, the list put
+    /// in order later), reorders, moves, arrivals and departures, the frame and the hits must be those of
+    /// a walk of every child.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_crowded_holder_draws_and_hits_in_the_order_of_a_full_walk(int seed)
+    {
+        const float CELL = 120;
+        Node? holder = null;
+        using var host = TestHost.With(("A", scene =>
+        {
+            var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
+            holder = canvas.AddChild("Holder");
+            holder.AddComponent<ChildGrid>().CellSize = CELL;
+        }));
+        host.LoadScene("A");
+        var grid = holder!.GetComponent<ChildGrid>()!;
+        var builder = new DrawListBuilder();
+        var random = new Random(seed);
+        int made = 0;
+        Vector2 Spot() => new(random.Next(-6, 7) * CELL + random.Next(-40, 41), random.Next(-9, 10) * CELL + random.Next(-40, 41));
+        void Make() => TestHost.Box(holder, $"c{made++}", Spot(), size: random.Next(60, 181));
+        for (int i = 0; i < 400; i++) Make();
+
+        for (int step = 0; step < 150; step++)
+        {
+            var child = holder.GetChild(random.Next(holder.ChildCount));
+            switch (random.Next(7))
+            {
+                case 0: child.AnchoredPosition = Spot(); break;
+                case 1: child.SetActive(!child.ActiveSelf); break;
+                case 2: child.LocalScale = random.Next(2) == 0 ? Vector3.One : new Vector3(1.5f, 1.5f, 1f); break;
+                case 3: if (holder.ChildCount > 300) child.Destroy(); break;
+                case 4: Make(); break;
+                default:
+                    // Raised, and sometimes raised again or moved before the list is read.
+                    child.SetAsLastSibling();
+                    holder.GetChild(random.Next(holder.ChildCount)).SetAsLastSibling();
+                    if (random.Next(3) == 0) child.SetAsLastSibling();
+                    if (random.Next(3) == 0) Make();
+                    break;
+            }
+            host.Step();
+            grid.Enabled = true;
+            var filed = builder.Build(host.Engine).Select(c => (c.Position, c.Size)).Where(Shows).ToList();
+            var hits = Enumerable.Range(0, 10).Select(_ => new Vector2(random.Next(0, 1080), random.Next(0, 1920))).ToList();
+            var filedHits = hits.Select(p => host.Engine.Input.HitTest(p)?.Name).ToList();
+            grid.Enabled = false;
+            var walked = builder.Build(host.Engine).Select(c => (c.Position, c.Size)).Where(Shows).ToList();
+            var walkedHits = hits.Select(p => host.Engine.Input.HitTest(p)?.Name).ToList();
+            grid.Enabled = true;
+            Assert.Equal(walked, filed);
+            Assert.Equal(walkedHits, filedHits);
+        }
+        Assert.True(ChildGrid.CellCount((-6, -9), (6, 9)) < holder.ChildCount);
+    }
+
+    private static bool Shows((Vector2 P, Vector2 S) c) =>
+        c.P.X < CanvasSpace.WIDTH && c.P.Y < CanvasSpace.HEIGHT && c.P.X + c.S.X > 0 && c.P.Y + c.S.Y > 0;
+
     [Fact]
     public void A_frame_lists_every_child_that_shows_and_leaves_out_what_lies_far_off_the_canvas()
     {

@@ -33,7 +33,13 @@ public sealed class BoardModel<TPiece, TCell>
     public float MinDistanceToRevealItem => minDistanceToRevealItem;
 
     public void SetMinDistanceToRevealItem(float tileSize) => minDistanceToRevealItem = tileSize * REVEAL_REACH;
-    public void SetPieces(List<TPiece> list) => pieces = list;
+    public void SetPieces(List<TPiece> list)
+    {
+        pieces = list;
+        listed.Clear();
+        byDefinition.Clear();
+        foreach (var piece in list) File(piece);
+    }
     public void SetCells(List<TCell> list) => cells = list;
 
     // ---- Which cell holds what -------------------------------------------------------------
@@ -45,7 +51,11 @@ public sealed class BoardModel<TPiece, TCell>
         row.ItemDatas[y] = piece.Definition ?? throw new InvalidOperationException("The item has no definition yet.");
         row.Status[y] = piece.FogStatus;
         cells[x * BoardData.Columns + y].IsEmpty = false;
-        if (!pieces.Contains(piece)) pieces.Add(piece);
+        if (!listed.ContainsKey(piece))
+        {
+            pieces.Add(piece);
+            File(piece);
+        }
     }
 
     public void Clear(TPiece piece, int x, int y)
@@ -53,16 +63,17 @@ public sealed class BoardModel<TPiece, TCell>
         var row = BoardData.ItemDtRow[x];
         row.ItemDatas[y] = null;
         row.Status[y] = Item.Status.Free;
-        pieces.Remove(piece);
+        if (Unfile(piece) && IndexOf(piece) is var at and >= 0) pieces.RemoveAt(at);
         cells[x * BoardData.Columns + y].IsEmpty = true;
     }
 
     /// <summary>Items under fog never count.</summary>
     public bool IsOnBoard(ItemData definition, bool needMoreThanOne)
     {
+        if (!byDefinition.TryGetValue(definition, out var filed)) return false;
         int count = 0;
-        foreach (var piece in pieces)
-            if (IsFreeWith(piece, definition)) count++;
+        for (int i = 0; i < filed.Count; i++)
+            if (IsFreeWith(filed[i], definition)) count++;
         return needMoreThanOne ? count >= 2 : count >= 1;
     }
 
@@ -75,6 +86,45 @@ public sealed class BoardModel<TPiece, TCell>
 
     private static bool IsFreeWith(TPiece piece, ItemData definition) =>
         piece.Definition == definition && piece.FogStatus == Item.Status.Free;
+
+    // ---- The piece list's index ------------------------------------------------------------
+    // Each listed piece filed by its definition: every board change asks whether the wanted items are
+    // on the board, and a search of the whole list would cost a big board's size per move.
+
+    private readonly Dictionary<TPiece, ItemData?> listed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ItemData, List<TPiece>> byDefinition = new();
+
+    private void File(TPiece piece)
+    {
+        var definition = piece.Definition;
+        listed[piece] = definition;
+        if (definition is null) return;
+        if (!byDefinition.TryGetValue(definition, out var filed)) byDefinition[definition] = filed = new List<TPiece>();
+        filed.Add(piece);
+    }
+
+    private bool Unfile(TPiece piece)
+    {
+        if (!listed.Remove(piece, out var definition)) return false;
+        if (definition is not null && byDefinition.TryGetValue(definition, out var filed)) filed.Remove(piece);
+        return true;
+    }
+
+    /// <summary>A listed piece whose definition was set in place is filed again under its new one.</summary>
+    public void DefinitionChanged(TPiece piece)
+    {
+        if (!listed.TryGetValue(piece, out var definition) || definition == piece.Definition) return;
+        Unfile(piece);
+        File(piece);
+    }
+
+    // By reference, from the end: the list holds no piece twice, and moved pieces sit at its end.
+    private int IndexOf(TPiece piece)
+    {
+        for (int i = pieces.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(pieces[i], piece)) return i;
+        return -1;
+    }
 
     // ---- Needed-item marks -----------------------------------------------------------------
 

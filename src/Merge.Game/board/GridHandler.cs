@@ -95,6 +95,9 @@ public sealed partial class GridHandler : Component
 
     public Item GetFirstWithItemData(ItemData definition) => model.GetFirstWithItemData(definition);
 
+    /// <summary>An item whose definition was set in place is filed again under its new one.</summary>
+    internal void DefinitionChanged(Item item) => model.DefinitionChanged(item);
+
     // ---- Needed-item marks -----------------------------------------------------------------
 
     private void GetNeededItems() => model.SetNeededItems(RequestManager.CurrentRequestItems);

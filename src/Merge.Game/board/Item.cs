@@ -75,6 +75,7 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
     {
         itemDt = data;
         if (image is not null) image.Picture = data.SpriteItem;
+        GridHdl?.DefinitionChanged(this);
     }
 
     public void SetPosition(int x, int y)

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 
 namespace Merge.Managers;
@@ -24,24 +25,39 @@ public static class SaveFileFormat
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Write(string text)
+    public static byte[] Write(string text) => Write(StrictUtf8.GetBytes(text));
+
+    /// <summary>The stream around a text already in UTF-8, made in one array of its final size.</summary>
+    public static byte[] Write(ReadOnlySpan<byte> utf8)
     {
-        var utf8 = StrictUtf8.GetBytes(text);
-        using var stream = new MemoryStream(utf8.Length + 32);
-        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        var bytes = new byte[HEADER_BYTES + SevenBitLength(utf8.Length) + utf8.Length + 1];
+        var at = bytes.AsSpan();
+        at[0] = SERIALIZATION_HEADER;
+        BinaryPrimitives.WriteInt32LittleEndian(at[1..], ROOT_ID);
+        BinaryPrimitives.WriteInt32LittleEndian(at[5..], HEADER_ID);
+        BinaryPrimitives.WriteInt32LittleEndian(at[9..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(at[13..], 0);
+        at[17] = BINARY_OBJECT_STRING;
+        BinaryPrimitives.WriteInt32LittleEndian(at[18..], ROOT_ID);
+        int n = HEADER_BYTES;
+        for (uint v = (uint)utf8.Length; ; v >>= 7)
         {
-            writer.Write(SERIALIZATION_HEADER);
-            writer.Write(ROOT_ID);
-            writer.Write(HEADER_ID);
-            writer.Write(1);
-            writer.Write(0);
-            writer.Write(BINARY_OBJECT_STRING);
-            writer.Write(ROOT_ID);
-            Write7BitLength(writer, utf8.Length);
-            writer.Write(utf8);
-            writer.Write(MESSAGE_END);
+            if (v < 0x80) { at[n++] = (byte)v; break; }
+            at[n++] = (byte)(v | 0x80);
         }
-        return stream.ToArray();
+        utf8.CopyTo(at[n..]);
+        at[^1] = MESSAGE_END;
+        return bytes;
+    }
+
+    // Header record (17 bytes), then the string record's type and object id.
+    private const int HEADER_BYTES = 22;
+
+    private static int SevenBitLength(int value)
+    {
+        int n = 1;
+        for (uint v = (uint)value; v >= 0x80; v >>= 7) n++;
+        return n;
     }
 
     public static string Read(byte[] bytes)
@@ -68,17 +84,6 @@ public static class SaveFileFormat
         Expect(ReadByte(bytes, ref at) == MESSAGE_END, "it does not end with a message end");
         Expect(at == bytes.Length, "it has bytes after the message end");
         return text;
-    }
-
-    private static void Write7BitLength(BinaryWriter writer, int value)
-    {
-        uint v = (uint)value;
-        while (v >= 0x80)
-        {
-            writer.Write((byte)(v | 0x80));
-            v >>= 7;
-        }
-        writer.Write((byte)v);
     }
 
     private static int Read7BitLength(byte[] bytes, ref int at)

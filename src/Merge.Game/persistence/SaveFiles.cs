@@ -14,9 +14,9 @@ internal static class SaveFiles
     public static void Write(object obj, string path) =>
         Services.Data.WriteAtomic(path, Encode(obj), keepPrevious: true);
 
-    /// <summary>Writes the object as it stands when the frame commits.</summary>
-    public static void WriteAtCommit(object obj, string path) =>
-        Services.Data.WriteAtCommit(path, () => Encode(obj), keepPrevious: true);
+    /// <summary>Writes the file's bytes as the producer makes them when the frame commits.</summary>
+    public static void WriteAtCommit(string path, Func<byte[]> produce) =>
+        Services.Data.WriteAtCommit(path, produce, keepPrevious: true);
 
     private static byte[] Encode(object obj) => SaveFileFormat.Write(ObjectJson.ToJson(obj, GameReferences.Resolver));
 

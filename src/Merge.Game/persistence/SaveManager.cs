@@ -61,6 +61,8 @@ public static class SaveManager
     /// <summary>Board dialogues there are; the stored index names the next one, up to one past the last.</summary>
     private const int GRID_DIALOG_COUNT = 6;
 
+    private static readonly SessionState<BoardFileEncoder> BoardEncoder = new(() => new BoardFileEncoder());
+
     private static readonly SessionState<HashSet<string>> Warned = new(() => new HashSet<string>(StringComparer.Ordinal));
 
     private static ISettingsStore Store => Services.Settings;
@@ -71,12 +73,19 @@ public static class SaveManager
 
     // ---- Whole objects ---------------------------------------------------------------------
 
-    /// <summary>The board lands as it stands at the end of the frame; equal bytes are not written again.</summary>
+    /// <summary>
+    /// The board lands as it stands at the end of the frame; equal bytes are not written again. Its text
+    /// is put together from the rows kept from the last save, so a change costs the rows it touched.
+    /// </summary>
     public static void SaveBoardData(BoardData boardData)
     {
         EnsureSaveFolder();
-        SaveFiles.WriteAtCommit(boardData, FilePath(BOARD_DATA_SAVE_PATH));
+        var encoder = BoardEncoder.Value;
+        SaveFiles.WriteAtCommit(FilePath(BOARD_DATA_SAVE_PATH), () => encoder.Encode(boardData, GameReferences.Resolver));
     }
+
+    /// <summary>The board file's bytes as the next save would make them.</summary>
+    internal static byte[] BoardFileBytes(BoardData boardData) => BoardEncoder.Value.Encode(boardData, GameReferences.Resolver);
 
     public static void LoadBoardData(BoardData boardData) => LoadObject(boardData, FilePath(BOARD_DATA_SAVE_PATH));
 

@@ -32,6 +32,8 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     private Routine? undoTimer;
     private bool restoring;
     private GridHandler? watched;
+    // Made once per level: a press selects, and a press must not make garbage.
+    private readonly Dictionary<int, string> levelTexts = new();
 
     public Item? Item => item;
 
@@ -59,10 +61,17 @@ public sealed class SelectedItemInformation : Component, IUpdatable
         emptyState?.SetActive(false);
         var data = shown.ItemDt;
         regularItem?.SetItemData(data);
-        if (level is not null) level.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_LABEL, data.Level);
+        if (level is not null) level.Text = LevelText(data.Level);
         if (itemName is not null) itemName.Text = data.Name;
         deleteButton?.SetActive(data.ItemType == Scripts.Item.Type.Common && shown.IsFree);
         ShowDescription();
+    }
+
+    private string LevelText(int value)
+    {
+        if (!levelTexts.TryGetValue(value, out var text))
+            levelTexts[value] = text = string.Format(CultureInfo.InvariantCulture, LEVEL_LABEL, value);
+        return text;
     }
 
     public void Update()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Merge.Platform;
 
@@ -10,11 +11,19 @@ public sealed class DrawListBuilder
 {
     private readonly List<DrawCommand> commands = new(512);
     private readonly List<(Node Node, float Alpha)> lifted = new(8);
+    // Children of filed holders on the canvas, each holder's run ordered as its siblings are.
+    private readonly List<Node> shown = new(256);
+
+    // A span sort with a static comparison allocates nothing; a list sort with a comparer makes a delegate.
+    private static readonly Comparison<Node> BySiblingOrder = static (a, b) => a.siblingOrder.CompareTo(b.siblingOrder);
+
+    public IReadOnlyList<DrawCommand> Commands => commands;
 
     public List<DrawCommand> Build(Engine engine)
     {
         commands.Clear();
         lifted.Clear();
+        shown.Clear();
         var roots = DrawOrder.Roots(engine);
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], 1f, liftedPass: false);
         // Lifted subtrees go last, over everything; a lifted node inside a lifted one is drawn with it.
@@ -44,6 +53,17 @@ public sealed class DrawListBuilder
         if (node.Grid is { IsAlive: true, Enabled: true } grid && grid.VisibleCells(out var low, out var high))
         {
             // Children filed off the canvas are not drawn: a big board's frame lists what shows, not every cell.
+            if (ChildGrid.CellCount(low, high) < node.ChildCount)
+            {
+                // Fewer cells on the canvas than children: the canvas's cells are read, not the children.
+                int start = shown.Count;
+                grid.AddFiledIn(low, high, shown);
+                CollectionsMarshal.AsSpan(shown)[start..].Sort(BySiblingOrder);
+                int end = shown.Count;
+                for (int i = start; i < end; i++) Visit(shown[i], alpha, liftedPass);
+                shown.RemoveRange(start, end - start);
+                return;
+            }
             for (int i = 0; i < node.ChildCount; i++)
             {
                 var child = node.GetChild(i);

@@ -70,6 +70,18 @@ public sealed class ChildGrid : Component
         return near;
     }
 
+    /// <summary>How many cells lie between the corners, both included.</summary>
+    internal static long CellCount((int X, int Y) low, (int X, int Y) high) =>
+        (long)(high.X - low.X + 1) * (high.Y - low.Y + 1);
+
+    /// <summary>Adds the children filed in the cells between the corners, in no particular order.</summary>
+    internal void AddFiledIn((int X, int Y) low, (int X, int Y) high, List<Node> into)
+    {
+        for (int x = low.X; x <= high.X; x++)
+            for (int y = low.Y; y <= high.Y; y++)
+                if (cells.TryGetValue((x, y), out var list)) into.AddRange(list);
+    }
+
     private void EnsureFiled(Node owner)
     {
         if (filed) return;

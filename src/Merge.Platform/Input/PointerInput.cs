@@ -191,17 +191,14 @@ public sealed class PointerInput
     {
         var near = grid.Near(world);
         Node? topChild = null, topHit = null;
-        int topIndex = -1;
         for (int i = 0; i < near.Count; i++)
         {
             var child = near[i];
             Node? hit = null;
             HitTestNode(child, world, hitsAllowed, ref hit);
             if (hit is null) continue;
-            if (topChild is null) { topChild = child; topHit = hit; continue; }
-            if (topIndex < 0) topIndex = topChild.SiblingIndex;
-            int index = child.SiblingIndex;
-            if (index > topIndex) { topChild = child; topHit = hit; topIndex = index; }
+            // Sibling keys order the children as their list does, without a search of the list.
+            if (topChild is null || child.siblingOrder > topChild.siblingOrder) { topChild = child; topHit = hit; }
         }
         if (topHit is not null) best = topHit;
     }

@@ -19,6 +19,14 @@ public sealed class Node
     internal (int X, int Y) gridCell;
     private ChildGrid? childGrid;
 
+    // Sibling order: a child's key grows with its place among its siblings, so the few children a
+    // filed holder shows or hits can be ordered without their long list. Such a holder raises a child
+    // by its key alone and puts the list in order when it is next read (see PutInOrder).
+    internal long siblingOrder;
+    private long lastOrder;
+    private List<Node>? raised;
+    private bool raisePending;
+
     public Node(string name = "Node")
     {
         Name = name;
@@ -35,13 +43,13 @@ public sealed class Node
 
     public Node? Parent => parent;
     public int ChildCount => children.Count;
-    public Node GetChild(int index) => children[index];
-    public IReadOnlyList<Node> Children => children;
+    public Node GetChild(int index) => Ordered[index];
+    public IReadOnlyList<Node> Children => Ordered;
     public IReadOnlyList<Component> Components => components;
     public int ComponentCount => components.Count;
     public Component ComponentAt(int index) => components[index];
 
-    public int SiblingIndex => parent is null ? Scene?.RootIndex(this) ?? 0 : parent.children.IndexOf(this);
+    public int SiblingIndex => parent is null ? Scene?.RootIndex(this) ?? 0 : parent.Ordered.IndexOf(this);
 
     // ---- Transform -------------------------------------------------------------------------
 
@@ -171,17 +179,16 @@ public sealed class Node
         bool wasActive = ActiveInHierarchy;
         var oldScene = Scene;
 
-        if (parent is not null)
-        {
-            parent.children.Remove(this);
-            parent.childGrid?.Removed(this);
-        }
+        if (parent is not null) parent.RemoveChild(this);
         else oldScene?.RemoveRoot(this);
 
         parent = newParent;
         if (newParent is not null)
         {
             newParent.children.Add(this);
+            siblingOrder = ++newParent.lastOrder;
+            // Behind children raised but not yet moved: it goes after them, as its key says.
+            if (newParent.raised is { Count: > 0 }) newParent.Raise(this);
             newParent.childGrid?.Added(this);
         }
 
@@ -215,20 +222,65 @@ public sealed class Node
     public void SetAsLastSibling()
     {
         if (parent is null) { Scene?.MoveRootToEnd(this); return; }
-        parent.children.Remove(this);
-        parent.children.Add(this);
+        siblingOrder = ++parent.lastOrder;
+        // A press raises an item among thousands on a big board: the holder's list waits to be read.
+        if (parent.childGrid is not null) { parent.Raise(this); return; }
+        var siblings = parent.Ordered;
+        siblings.Remove(this);
+        siblings.Add(this);
+    }
+
+    /// <summary>The children in sibling order.</summary>
+    private List<Node> Ordered
+    {
+        get
+        {
+            if (raised is { Count: > 0 }) PutInOrder();
+            return children;
+        }
+    }
+
+    private void Raise(Node child)
+    {
+        raised ??= new List<Node>(4);
+        if (child.raisePending) raised.Remove(child);
+        child.raisePending = true;
+        raised.Add(child);
+    }
+
+    /// <summary>The raised children go to the end in the order they were raised; one pass over the list.</summary>
+    private void PutInOrder()
+    {
+        children.RemoveAll(static c => c.raisePending);
+        foreach (var child in raised!)
+        {
+            child.raisePending = false;
+            children.Add(child);
+        }
+        raised.Clear();
+    }
+
+    private void RemoveChild(Node child)
+    {
+        children.Remove(child);
+        if (child.raisePending)
+        {
+            child.raisePending = false;
+            raised!.Remove(child);
+        }
+        childGrid?.Removed(child);
     }
 
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in children) child.SetSceneRecursive(scene);
+        foreach (var child in Ordered) child.SetSceneRecursive(scene);
     }
 
     /// <summary>Finds a descendant by name, depth first.</summary>
     public Node? Find(string name)
     {
-        foreach (var child in children)
+        foreach (var child in Ordered)
         {
             if (child.Name == name) return child;
             var found = child.Find(name);
@@ -243,7 +295,7 @@ public sealed class Node
         Node? current = this;
         foreach (var part in path.Split('/'))
         {
-            current = current?.children.FirstOrDefault(c => c.Name == part);
+            current = current?.Ordered.FirstOrDefault(c => c.Name == part);
             if (current is null) return null;
         }
         return current;
@@ -288,7 +340,7 @@ public sealed class Node
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in children)
+        foreach (var child in Ordered)
         {
             var c = child.GetComponentInChildren<T>();
             if (c is not null) return c;
@@ -308,7 +360,7 @@ public sealed class Node
     {
         foreach (var c in components)
             if (c.IsAlive && c is T t) list.Add(t);
-        foreach (var child in children) child.Collect(list);
+        foreach (var child in Ordered) child.Collect(list);
     }
 
     // ---- Destruction -----------------------------------------------------------------------
@@ -326,16 +378,12 @@ public sealed class Node
     {
         IsAlive = false;
         foreach (var c in components) c.MarkDead();
-        foreach (var child in children) child.MarkDead();
+        foreach (var child in Ordered) child.MarkDead();
     }
 
     internal void DetachFromParent()
     {
-        if (parent is not null)
-        {
-            parent.children.Remove(this);
-            parent.childGrid?.Removed(this);
-        }
+        if (parent is not null) parent.RemoveChild(this);
         else Scene?.RemoveRoot(this);
         parent = null;
     }
@@ -344,7 +392,8 @@ public sealed class Node
     internal void Walk(Action<Node> visit)
     {
         visit(this);
-        for (int i = 0; i < children.Count; i++) children[i].Walk(visit);
+        var ordered = Ordered;
+        for (int i = 0; i < ordered.Count; i++) ordered[i].Walk(visit);
     }
 
     public override string ToString() => $"Node({Path})";

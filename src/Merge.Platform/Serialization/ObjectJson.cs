@@ -35,6 +35,16 @@ public static class ObjectJson
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    /// <summary>
+    /// Writes one value as it appears inside <see cref="ToJson"/>'s text, so a caller can put a text
+    /// together from parts it keeps (see <see cref="Utf8JsonWriter.WriteRawValue(ReadOnlySpan{byte}, bool)"/>).
+    /// </summary>
+    public static void WriteValue(Utf8JsonWriter writer, object? value, IReferenceResolver references)
+    {
+        if (value is null) writer.WriteNullValue();
+        else WriteObject(writer, value, references);
+    }
+
     public static void Overwrite(object target, string json, IReferenceResolver references, ILog log)
     {
         JsonDocument doc;

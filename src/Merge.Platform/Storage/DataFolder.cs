@@ -68,6 +68,8 @@ public sealed partial class DataFolder : IDataFolder
 
     public string? SaveProblem { get; private set; }
 
+    public bool HasPendingChanges => order.Count > 0;
+
     // ---- Reading -------------------------------------------------------------------------------
 
     public bool FileExists(string path)

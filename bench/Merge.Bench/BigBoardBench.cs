@@ -60,18 +60,40 @@ internal static class BigBoardBench
     {
         foreach (var file in Directory.GetFiles(ContentLoader.DefaultFolder))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        var shipped = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance).Board;
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
+        var shipped = content.Board;
+        var items = new string[SIDE, SIDE];
+        var fog = new char[SIDE, SIDE];
+        for (int x = 0; x < SIDE; x++)
+            for (int y = 0; y < SIDE; y++)
+            {
+                var row = shipped.ItemDtRow[x % shipped.Rows];
+                items[x, y] = row.ItemDatas[y % shipped.Columns]?.Id ?? "";
+                fog[x, y] = row.Status[y % shipped.Columns] switch { Item.Status.Blocked => 'b', Item.Status.Revealed => 'r', _ => '.' };
+            }
+
+        // The first-time guide's cells: the shipped guide's, moved to the middle of this board, with their items free of fog.
+        var guide = content.Tutorial;
+        (int, int) Moved((int Row, int Column) c) => (c.Row + SIDE / 2 - shipped.Rows / 2, c.Column + SIDE / 2 - shipped.Columns / 2);
+        var cells = new[] { guide.FirstMerge[0], guide.FirstMerge[1], guide.SecondMerge[0], guide.SecondMerge[1], guide.Generator }
+            .Select(c => (Moved(c), c)).ToArray();
+        foreach (var ((x, y), (sx, sy)) in cells)
+        {
+            items[x, y] = shipped.ItemDtRow[sx].ItemDatas[sy]!.Id;
+            fog[x, y] = '.';
+        }
+
         var json = new StringBuilder("{ \"tileSize\": 148, \"rows\": [\n");
         for (int x = 0; x < SIDE; x++)
         {
-            var row = shipped.ItemDtRow[x % shipped.Rows];
-            var cells = Enumerable.Range(0, SIDE).Select(y => y % shipped.Columns).ToArray();
-            var items = cells.Select(y => row.ItemDatas[y]?.Id ?? "");
-            var fog = new string(cells.Select(y => row.Status[y] switch { Item.Status.Blocked => 'b', Item.Status.Revealed => 'r', _ => '.' }).ToArray());
-            json.Append("{ \"items\": [").AppendJoin(",", items.Select(i => $"\"{i}\"")).Append("], \"fog\": \"").Append(fog).Append("\" }");
+            json.Append("{ \"items\": [").AppendJoin(",", Enumerable.Range(0, SIDE).Select(y => $"\"{items[x, y]}\""));
+            json.Append("], \"fog\": \"").Append(Enumerable.Range(0, SIDE).Select(y => fog[x, y]).ToArray()).Append("\" }");
             json.Append(x < SIDE - 1 ? ",\n" : "\n");
         }
-        json.Append("] }\n");
+        string Cell((int Row, int Column) c) => $"[{c.Row}, {c.Column}]";
+        json.Append("], \"tutorial\": { \"firstMerge\": [").Append(Cell(cells[0].Item1)).Append(", ").Append(Cell(cells[1].Item1));
+        json.Append("], \"secondMerge\": [").Append(Cell(cells[2].Item1)).Append(", ").Append(Cell(cells[3].Item1));
+        json.Append("], \"generator\": ").Append(Cell(cells[4].Item1)).Append(" } }\n");
         File.WriteAllText(Path.Combine(folder, ContentLoader.BOARD_FILE), json.ToString());
     }
 

@@ -106,7 +106,6 @@ public sealed class ContentTests : IDisposable
     [InlineData(FIRST_SPROUT, "\"seed_bag\", \"\",     \"\"", "the first merge cell (6, 2) is empty")]
     [InlineData(SECOND_SPROUT, "\"twig\",    \"twig\", \"\",        \"\",       \"stone\"", "the first merge cells hold 'sprout' and 'twig', not two equal items")]
     [InlineData("\"stone\",  \"\"       ], \"fog\": \".......\"", "\"stone\",  \"\"       ], \"fog\": \"..r....\"", "the first merge cell (5, 2) is under fog")]
-    [InlineData("\"firstMerge\": [ [6, 2], [5, 2] ]", "\"firstMerge\": [ [5, 2], [6, 2] ]", "the first merge drag hint does not go from cell (5, 2) to (6, 2)")]
     [InlineData("\"secondMerge\": [ [5, 1], [6, 3] ]", "\"secondMerge\": [ [5, 1] ]", "\"secondMerge\" must list two cells")]
     [InlineData("\"generator\": [6, 0]", "\"generator\": [4, 0]", "the generator cell holds 'seed', which is no generator")]
     [InlineData("\"generator\": [6, 0]", "\"generator\": [9, 0]", "the generator cell (9, 0) is off the board")]

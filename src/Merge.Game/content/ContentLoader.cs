@@ -37,7 +37,7 @@ public static class ContentLoader
         var sounds = LoadSounds(folder, art);
         var pins = LoadPins(folder, items, art);
         ContentValidator.CheckRequestsMakeable(new ContentJson(Shown(PINS_FILE)), items.Values, board.Board, pins);
-        ContentValidator.CheckTutorialCells(new ContentJson(Shown(BOARD_FILE)), board.Board, board.TileSize, board.Tutorial, pins);
+        ContentValidator.CheckTutorialCells(new ContentJson(Shown(BOARD_FILE)), board.Board, board.Tutorial, pins);
         var surveyUrl = LoadSurveyUrl(folder);
         return new GameContent(items, board.Board, board.TileSize, board.Tutorial, sounds, pins, surveyUrl);
     }

@@ -157,10 +157,10 @@ internal static class ContentValidator
 
     /// <summary>
     /// The stages can only run where the board holds what they point at: each merge stage two equal free
-    /// items that merge, under the drag hint's two ends, the generator stage a free generator, and the
+    /// items that merge, the generator stage a free generator, and the
     /// first merge making what the main quest-giver's first request wants, which starts the next stage.
     /// </summary>
-    public static void CheckTutorialCells(ContentJson json, BoardData board, float tileSize, TutorialCells cells, IReadOnlyList<PinDefinition> pins)
+    public static void CheckTutorialCells(ContentJson json, BoardData board, TutorialCells cells, IReadOnlyList<PinDefinition> pins)
     {
         const string entry = "the tutorial";
         var used = new HashSet<(int, int)>();
@@ -175,30 +175,22 @@ internal static class ContentValidator
             if (row.Status[cell.Column] != Item.Status.Free) throw json.Error(entry, $"the {at} is under fog");
             return item;
         }
-        ItemData Pair((int Row, int Column)[] pair, string stage, Vector3 hintFrom, Vector3 hintTo)
+        ItemData Pair((int Row, int Column)[] pair, string stage)
         {
             var (a, b) = (Take(pair[0], stage), Take(pair[1], stage));
             if (a != b) throw json.Error(entry, $"the {stage} cells hold '{a.Id}' and '{b.Id}', not two equal items");
             if (a.ItemType == Item.Type.Mixer || a.SecondItem is null) throw json.Error(entry, $"the {stage} cells hold '{a.Id}', which merges into nothing");
-            if (CellUnder(board, tileSize, hintFrom) != pair[0] || CellUnder(board, tileSize, hintTo) != pair[1])
-                throw json.Error(entry, $"the {stage} drag hint does not go from cell ({pair[0].Row}, {pair[0].Column}) to ({pair[1].Row}, {pair[1].Column})");
             return a;
         }
 
-        var first = Pair(cells.FirstMerge, "first merge", MainTutorialManager.FirstDragStart, MainTutorialManager.FirstDragEnd);
-        Pair(cells.SecondMerge, "second merge", MainTutorialManager.SecondDragStart, MainTutorialManager.SecondDragEnd);
+        var first = Pair(cells.FirstMerge, "first merge");
+        Pair(cells.SecondMerge, "second merge");
         var generator = Take(cells.Generator, "generator");
         if (generator.ItemType != Item.Type.Generator) throw json.Error(entry, $"the generator cell holds '{generator.Id}', which is no generator");
         if (pins.FirstOrDefault(p => p.IsMain) is { } main && !main.Chain.Requests[0].Items.Contains(first.SecondItem))
             throw json.Error(entry, $"the first merge makes '{first.SecondItem!.Id}', which the first request of pin '{main.Key}' does not want");
     }
 
-    /// <summary>The cell of the board scene under a world position.</summary>
-    private static (int Row, int Column) CellUnder(BoardData board, float tileSize, Vector3 world)
-    {
-        var offset = (CanvasSpace.ToCanvas(world) - BoardLayout.BoardCentre) / tileSize;
-        return ((int)MathF.Round(offset.Y + (board.Rows - 1) / 2f), (int)MathF.Round(offset.X + (board.Columns - 1) / 2f));
-    }
 
     private static string Describe(ItemData? item) => item is null ? "nothing" : $"'{item.Id}'";
 }

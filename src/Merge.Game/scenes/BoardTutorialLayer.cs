@@ -23,6 +23,9 @@ internal static class BoardTutorialLayer
     private const float MIX_HOLE_MARGIN = 8;
     // Fingertips rest on the lower part of their target so the hand hangs below it, off the target.
     private const float TIP_BELOW_CENTRE = 30;
+    // The board the drag hints were drawn for.
+    private const int SHIPPED_ROWS = 9, SHIPPED_COLUMNS = 7;
+    private const float SHIPPED_TILE = 148;
 
     public static void Build(Scene scene, GridHandler gridHandler)
     {
@@ -65,6 +68,17 @@ internal static class BoardTutorialLayer
         tutorial.firstMergeCells = firstMerge;
         tutorial.secondMergeCells = secondMerge;
         tutorial.seedBagCell = seedBag;
+        // Each drag hint keeps its place beside its cell, wherever the board puts that cell.
+        Vector3 Follow(Vector3 drawn, (int Row, int Column) drawnFor, (int Row, int Column) cell)
+        {
+            var shipped = BoardLayout.CellCentre(drawnFor.Row, drawnFor.Column, SHIPPED_ROWS, SHIPPED_COLUMNS, SHIPPED_TILE);
+            var moved = (Cell(cell) - shipped) / CanvasSpace.UNITS_PER_WORLD;
+            return moved == Vector2.Zero ? drawn : drawn + new Vector3(moved.X, -moved.Y, 0);
+        }
+        tutorial.firstDragStartPositionDrag = Follow(MainTutorialManager.FirstDragStart, (6, 2), firstMerge[0]);
+        tutorial.firstDragEndPositionDrag = Follow(MainTutorialManager.FirstDragEnd, (5, 2), firstMerge[1]);
+        tutorial.secondDragStartPositionDrag = Follow(MainTutorialManager.SecondDragStart, (5, 1), secondMerge[0]);
+        tutorial.secondDragEndPositionDrag = Follow(MainTutorialManager.SecondDragEnd, (6, 3), secondMerge[1]);
 
         var dialogues = DialogueContent.Current.Board;
         var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name);

@@ -27,12 +27,13 @@ public sealed class MainTutorialManager : Component
     public (int Row, int Column)[] firstMergeCells = System.Array.Empty<(int, int)>();
     public (int Row, int Column)[] secondMergeCells = System.Array.Empty<(int, int)>();
     public (int Row, int Column) seedBagCell = (-1, -1);
-    public readonly Vector3 firstDragStartPositionDrag = FirstDragStart;
-    public readonly Vector3 firstDragEndPositionDrag = FirstDragEnd;
-    public readonly Vector3 secondDragStartPositionDrag = SecondDragStart;
-    public readonly Vector3 secondDragEndPositionDrag = SecondDragEnd;
+    // The drag hints' world positions; the scene moves them with the merge cells when the board's differ.
+    public Vector3 firstDragStartPositionDrag = FirstDragStart;
+    public Vector3 firstDragEndPositionDrag = FirstDragEnd;
+    public Vector3 secondDragStartPositionDrag = SecondDragStart;
+    public Vector3 secondDragEndPositionDrag = SecondDragEnd;
 
-    // The drag hints' fixed world positions; the content check holds the merge cells under them.
+    // Drawn for the shipped board: its merge cells (6, 2) onto (5, 2) and (5, 1) onto (6, 3) of 9 x 7.
     internal static readonly Vector3 FirstDragStart = new(-0.9f, -2f, 90f);
     internal static readonly Vector3 FirstDragEnd = new(-0.9f, -1.2f, 90f);
     internal static readonly Vector3 SecondDragStart = new(-1.5f, -1.4f, 90f);

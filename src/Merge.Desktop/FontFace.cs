@@ -47,7 +47,9 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     public static Task<Packed> PackAsync() => Task.Run(() =>
     {
         var path = FontLocator.Find();
-        return new Packed(path, path is null ? null : TryPack(path));
+        var packed = new Packed(path, path is null ? null : TryPack(path));
+        StartTrace.Mark("font packed");
+        return packed;
     });
 
     public static FontFace Load(ILog log, Task<Packed> packing)

@@ -77,6 +77,7 @@ public sealed class DrawListBuilder
                 cmd.FillAmount = Math.Clamp(image.FillAmount, 0f, 1f);
                 cmd.PreserveAspect = image.PreserveAspect;
                 cmd.CornerRadius = image.CornerRadius;
+                cmd.HollowInset = image.Picture is null && image.Fill == FillMethod.Simple ? image.HollowInset : 0f;
                 cmd.Opaque = image.Opaque && image.Picture is not null && color.A >= 1f && image.Fill == FillMethod.Simple && !image.PreserveAspect;
                 if (image.Fill != FillMethod.Simple && cmd.FillAmount <= 0f) return;
                 break;

@@ -26,6 +26,10 @@ internal static class Program
             case ["window-shot", var data, var scene, var file]:
                 // The window as shown after two seconds, for comparing pictures before and after a change.
                 return WindowGameChild.Run(data, scene, 120, file);
+            case ["window-shot", var data, var scene, var file, var size]:
+                // The same in a window of another shape (WIDTHxHEIGHT), with bars beside or above the canvas.
+                var wh = size.Split('x');
+                return WindowGameChild.Run(data, scene, 120, file, window: (int.Parse(wh[0]), int.Parse(wh[1])));
             case ["window-shot-flying", var data, var file, var how]:
                 // Items in flight, the canvas drawn in changed parts or whole: the two must look the same.
                 return WindowGameChild.Run(data, "MainScene", 120, file, flyFrom: 30, whole: how == "whole");

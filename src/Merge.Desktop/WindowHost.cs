@@ -250,7 +250,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         // changes a few pictures draws only around them.
         var commands = drawList.Build(engine);
         float scale = width / CanvasSpace.WIDTH;
-        if (canvas.Fit(width, height) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || FrameProbe.DrawWhole)
+        if (canvas.Fit(width, height, pixelForPixel: density == 1f) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || FrameProbe.DrawWhole)
         {
             DrawCanvas(canvas.Target, scale, commands);
             drawn.Remember(commands);
@@ -261,7 +261,8 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             drawn.Remember(commands);
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
+        // Bars only where the canvas leaves the window uncovered.
+        if (box.X > 0 || box.Y > 0 || box.Width < Raylib.GetScreenWidth() || box.Height < Raylib.GetScreenHeight()) Raylib.ClearBackground(Bars);
         // The canvas is opaque: copied, not blended.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();

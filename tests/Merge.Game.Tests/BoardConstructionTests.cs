@@ -52,6 +52,30 @@ public sealed class BoardConstructionTests
     }
 
     [Fact]
+    public void The_guides_dim_is_left_out_only_under_the_solid_middle_of_the_dialogue_box()
+    {
+        // The box picture is solid inside the margin the dim leaves out, at the size the box is drawn.
+        var art = TutorialArt.DialogBox;
+        int marginX = (int)MathF.Ceiling(TutorialWidgets.BOX_SOLID_MARGIN * art.Width / TutorialWidgets.BoxSize.X);
+        int marginY = (int)MathF.Ceiling(TutorialWidgets.BOX_SOLID_MARGIN * art.Height / TutorialWidgets.BoxSize.Y);
+        for (int y = marginY; y < art.Height - marginY; y++)
+            for (int x = marginX; x < art.Width - marginX; x++)
+                Assert.True(art.Pixels[(y * art.Width + x) * 4 + 3] == 255, $"the box shows through at ({x}, {y})");
+
+        // On the first board visit the dialogue's dim goes around the landed box.
+        using var game = new GameFixture();
+        game.OpenBoard(tutorial: true);
+        game.Host.Step(120);
+        var commands = new DrawListBuilder().Build(game.Host.Engine);
+        var dim = commands.Where(c => ReferenceEquals(c.Picture, TutorialArt.Blank)).ToList();
+        var box = Assert.Single(commands, c => ReferenceEquals(c.Picture, TutorialArt.DialogBox));
+        Assert.Equal(4, dim.Count);
+        float area = dim.Sum(c => c.Size.X * c.Size.Y);
+        var middle = box.Size - new Vector2(2 * TutorialWidgets.BOX_SOLID_MARGIN);
+        Assert.Equal(CanvasSpace.WIDTH * CanvasSpace.HEIGHT - middle.X * middle.Y, area, 1f);
+    }
+
+    [Fact]
     public void A_3_by_4_board_with_tile_size_100_is_centred_on_its_parent()
     {
         using var game = new GameFixture();

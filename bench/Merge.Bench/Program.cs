@@ -5,6 +5,7 @@ namespace Merge.Bench;
 /// A 100 x 100 board beside the shipped one: dotnet run -c Release --project bench/Merge.Bench -- big-board
 /// The window against the bare library (needs a display):
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
+/// or, both programs compiled ahead of time as a player's copy is: bench/window.sh [runs] [repeats]
 /// </summary>
 internal static class Program
 {

@@ -6,6 +6,7 @@ namespace Merge.Bench;
 /// and its window (needs a display, as below): ... -- window-big-board [runs]
 /// The window against the bare library (needs a display):
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
+/// or, both programs compiled ahead of time as a player's copy is: bench/window.sh [runs] [repeats]
 /// </summary>
 internal static class Program
 {
@@ -43,12 +44,15 @@ internal static class Program
                 // Items near the centre fly; the board of another content folder (the big-board bench's) when named.
                 if (content != "shipped") GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
                 return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null, nearCentre: true);
-            case ["window-shot", var data, var scene, var file, var content]:
-                // The same of another content folder's board (the big-board bench's).
-                GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
-                return WindowGameChild.Run(data, scene, 120, file);
             case ["window-shot", var data, var scene, var file]:
                 // The window as shown after two seconds, for comparing pictures before and after a change.
+                return WindowGameChild.Run(data, scene, 120, file);
+            case ["window-shot", var data, var scene, var file, var sizeOrContent]:
+                // The same in a window of another shape (WIDTHxHEIGHT), with bars beside or above the
+                // canvas, or of another content folder's board (the big-board bench's).
+                if (sizeOrContent.Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height))
+                    return WindowGameChild.Run(data, scene, 120, file, window: (width, height));
+                GameContent.Use(ContentLoader.Load(sizeOrContent, GeneratedArt.Instance));
                 return WindowGameChild.Run(data, scene, 120, file);
             case ["window-shot-flying", var data, var file, var how]:
                 // Items in flight, the canvas drawn in changed parts or whole: the two must look the same.

@@ -90,7 +90,9 @@ internal static class WindowBench
 
     private static Run RunBare()
     {
-        // bench/Merge.Bench/bin/<config>/<tfm>/ -> bench/Merge.Bare/bin/<config>/<tfm>/
+        // Published beside the bench (bench/window.sh), or built: bench/Merge.Bench/bin/<config>/<tfm>/ -> bench/Merge.Bare/bin/<config>/<tfm>/
+        var beside = Path.Combine(AppContext.BaseDirectory, "Merge.Bare.dll");
+        if (File.Exists(beside)) return Measure(beside, []);
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));
         string tfm = here.Name, config = here.Parent!.Name;
         var bench = here.Parent!.Parent!.Parent!.Parent!.FullName;

@@ -11,7 +11,8 @@ namespace Merge.Bench;
 /// </summary>
 internal static class WindowGameChild
 {
-    public static int Run(string dataDir, string scene, int frames, string? windowShot, int flyFrom = ProbeMarks.SETTLED_TO, bool whole = false, bool nearCentre = false)
+    public static int Run(string dataDir, string scene, int frames, string? windowShot, int flyFrom = ProbeMarks.SETTLED_TO, bool whole = false,
+        bool nearCentre = false, (int Width, int Height)? window = null)
     {
         int frame = 0;
         FrameProbe.DrawWhole = whole;
@@ -22,7 +23,9 @@ internal static class WindowGameChild
             if (windowShot is not null && frame == frames) WindowShot.Take(windowShot);
             ProbeMarks.AfterFrame(frame);
         };
-        return DesktopApp.Run(new DesktopOptions { DataDir = dataDir, Mute = true, Scene = scene, Frames = frames });
+        var options = new DesktopOptions { DataDir = dataDir, Mute = true, Scene = scene, Frames = frames };
+        if (window is { } size) options = options with { WindowWidth = size.Width, WindowHeight = size.Height, WindowSizeGiven = true };
+        return DesktopApp.Run(options);
     }
 
     /// <summary>

@@ -98,7 +98,7 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
                 shapes.Pie(cmd.Position, cmd.Size, cmd.CornerRadius, cmd.FillAmount, color, null);
                 break;
             default:
-                shapes.RoundedRect(cmd.Position, cmd.Size, cmd.CornerRadius, color);
+                shapes.RoundedRect(cmd.Position, cmd.Size, cmd.CornerRadius, color, cmd.HollowInset);
                 break;
         }
     }

@@ -25,6 +25,7 @@ internal static class DesktopApp
     {
         if (options.Replay is { } logFile && options.Headless) return DesktopReplay.RunHeadless(logFile, options.DataDir!);
 
+        StartTrace.Mark("run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var quit = signals ??= new QuitSignals();
         RaylibAudio? device = null;
@@ -34,11 +35,13 @@ internal static class DesktopApp
         ReplayPlayer? player = null;
         string? temporary = null;
         StderrFileLog? log = null;
+        bool windowOpened = false;
         try
         {
-            Engine engine;
-            ScreenSize screen;
-            ServiceSet services;
+            // Set by the loader, which is joined before any of them is read.
+            Engine engine = null!;
+            ScreenSize screen = null!;
+            ServiceSet services = null!;
             try
             {
                 ReplayLog? replay = options.Replay is { } file ? DesktopReplay.Read(file) : null;
@@ -56,37 +59,53 @@ internal static class DesktopApp
                     return EXIT_ALREADY_RUNNING;
                 }
                 if (replay is not null) ReplayFolder.Prepare(root, replay, options.Replay!, InstanceLock.FILE_NAME);
-                // What the session starts from is taken before the game has read or moved anything.
-                var starting = replay is null ? ReplayFolder.Capture(root, [LOG_FILE, ANALYTICS_FILE, InstanceLock.FILE_NAME]) : null;
                 var clock = new FrameClock(new SystemClock());
                 IClock gameClock = replay is null ? clock : new ManualClock(replay.Header.Start, replay.Header.StartMilliseconds);
                 int seed = replay?.Header.Seed ?? unchecked((int)clock.LocalNow.Ticks ^ clock.Milliseconds);
-                services = CreateServices(root, options, gameClock, seed, out device, out screen, out log);
-                engine = new Session(services).Engine;
-                var firstScene = GameBootstrap.RegisterScenes(engine);
-                // The command line has checked the name against the game's scenes.
-                if (options.Scene is { } chosen) firstScene = chosen;
-                var hostSettings = services.Settings;
-                if (replay is not null)
+                // The window opens on this thread while the services and the first scene load on
+                // another: neither needs the other before the first frame, and opening the window
+                // is the longest single step of the start. The game's objects are touched by the
+                // loader alone until it is joined.
+                ISettingsStore? hostSettings = null;
+                var loading = Task.Run(() =>
                 {
-                    if (!engine.HasScene(replay.Header.Scene)) throw new ReplayLogException($"the log starts in the scene '{replay.Header.Scene}', which this game does not have");
-                    firstScene = replay.Header.Scene;
-                    player = new ReplayPlayer(replay, engine, (ManualClock)gameClock, screen, services.Settings);
-                    hostSettings = new ReadOnlySettingsStore(services.Settings);
-                    Console.Out.WriteLine($"replaying {options.Replay} ({replay.FrameCount} frames) into {root}");
-                }
-                else
-                {
-                    session = SessionLog.TryStart(root, clock, seed, screen, engine, firstScene, starting!, services.Log);
-                    if (session is not null) hostSettings = new RecordedSettingsStore(services.Settings, session.Recorder);
-                }
-                engine.LoadSceneNow(firstScene);
-                engine.RunPendingStarts();
-                engine.Commit();
-                PicturePrepaint.Start(engine);
+                    // What the session starts from is taken before the game has read or moved anything.
+                    var starting = replay is null ? ReplayFolder.Capture(root, [LOG_FILE, ANALYTICS_FILE, InstanceLock.FILE_NAME]) : null;
+                    services = CreateServices(root, options, gameClock, seed, out device, out screen, out log);
+                    StartTrace.Mark("services");
 
-                window = new WindowHost(options, services.Log, hostSettings);
+                    engine = new Session(services).Engine;
+                    var firstScene = GameBootstrap.RegisterScenes(engine);
+                    // The command line has checked the name against the game's scenes.
+                    if (options.Scene is { } chosen) firstScene = chosen;
+                    hostSettings = services.Settings;
+                    if (replay is not null)
+                    {
+                        if (!engine.HasScene(replay.Header.Scene)) throw new ReplayLogException($"the log starts in the scene '{replay.Header.Scene}', which this game does not have");
+                        firstScene = replay.Header.Scene;
+                        player = new ReplayPlayer(replay, engine, (ManualClock)gameClock, screen, services.Settings);
+                        hostSettings = new ReadOnlySettingsStore(services.Settings);
+                        Console.Out.WriteLine($"replaying {options.Replay} ({replay.FrameCount} frames) into {root}");
+                    }
+                    else
+                    {
+                        session = SessionLog.TryStart(root, clock, seed, screen, engine, firstScene, starting!, services.Log);
+                        if (session is not null) hostSettings = new RecordedSettingsStore(services.Settings, session.Recorder);
+                    }
+                    StartTrace.Mark("session log");
+                    engine.LoadSceneNow(firstScene);
+                    StartTrace.Mark("scene loaded");
+                    engine.RunPendingStarts();
+                    engine.Commit();
+                    StartTrace.Mark("scene started");
+                    PicturePrepaint.Start(engine);
+                    StartTrace.Mark("prepaint begun");
+                });
+                var fontPacking = OpenWindowBeside(options, loading);
+                windowOpened = true;
+                window = new WindowHost(options, services.Log, hostSettings!, fontPacking);
                 window.FrameStarting = clock.Latch;
+                StartTrace.Mark("window open");
             }
             catch (ReplayLogException e)
             {
@@ -128,11 +147,38 @@ internal static class DesktopApp
         finally
         {
             session?.Dispose();
-            window?.Dispose();
+            if (window is not null) window.Dispose();
+            else if (windowOpened) WindowHost.CloseOpened();
             device?.Dispose();
             instance?.Dispose();
             if (temporary is not null) DesktopReplay.RemoveTemporary(temporary);
         }
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="loading"/> runs, then waits for it: a failed load
+    /// is reported before a window that would not open, and nothing is left running either way.
+    /// </summary>
+    private static Task<FontFace.Packed> OpenWindowBeside(DesktopOptions options, Task loading)
+    {
+        Task<FontFace.Packed>? fontPacking = null;
+        try
+        {
+            fontPacking = WindowHost.Open(options);
+        }
+        finally
+        {
+            try
+            {
+                loading.GetAwaiter().GetResult();
+            }
+            catch when (fontPacking is not null)
+            {
+                WindowHost.CloseOpened();
+                throw;
+            }
+        }
+        return fontPacking;
     }
 
     private static InstanceLock? TakeDataFolder(string root)

@@ -88,7 +88,7 @@ internal sealed class DrawListMemory
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.Position == b.Position && a.Size == b.Size && a.Color == b.Color
         && ReferenceEquals(a.Picture, b.Picture) && a.Fill == b.Fill && a.FillAmount == b.FillAmount
-        && a.PreserveAspect == b.PreserveAspect && a.CornerRadius == b.CornerRadius
+        && a.PreserveAspect == b.PreserveAspect && a.CornerRadius == b.CornerRadius && a.HollowInset == b.HollowInset
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize
         && a.Align == b.Align && a.VerticalAlign == b.VerticalAlign && a.Wrap == b.Wrap && a.Outline == b.Outline
         && a.SliderValue == b.SliderValue && a.SliderBackground == b.SliderBackground && a.Pressed == b.Pressed && a.Opaque == b.Opaque;

@@ -10,7 +10,7 @@ using Image = Raylib_cs.Image;
 /// <summary>
 /// The game's one font, rasterised once at a large size and scaled down when drawn. Its atlas is
 /// packed here and uploaded once, premultiplied with mipmaps so small text stays smooth.
-/// Characters the font lacks are drawn as '?'.
+/// Characters the font lacks, or that no text of the game uses, are drawn as '?'.
 /// </summary>
 internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
@@ -47,7 +47,9 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     public static Task<Packed> PackAsync() => Task.Run(() =>
     {
         var path = FontLocator.Find();
-        return new Packed(path, path is null ? null : TryPack(path));
+        var packed = new Packed(path, path is null ? null : TryPack(path));
+        StartTrace.Mark("font packed");
+        return packed;
     });
 
     public static FontFace Load(ILog log, Task<Packed> packing)
@@ -197,22 +199,8 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         return TextureUpload.Upload(pixels, width, height, "The built-in font's atlas");
     }
 
-    /// <summary>Latin-1, typographic punctuation, arrows and the symbols the game's texts use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange([0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x192]);
-        for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
-        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x221E]);
-        for (int c = 0x2190; c <= 0x2199; c++) list.Add(c);
-        list.AddRange([0x21BA, 0x21BB, 0x231A, 0x231B, 0x23F0, 0x23F1, 0x23F3]);
-        list.AddRange([0x25A0, 0x25A1, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CB, 0x25CF]);
-        list.AddRange([0x2600, 0x2601, 0x2605, 0x2606, 0x2618, 0x263A, 0x2665, 0x2666, 0x2663, 0x2660]);
-        list.AddRange([0x266A, 0x266B, 0x2699, 0x26A1, 0x2713, 0x2714, 0x2715, 0x2716, 0x2717, 0x2718, 0x2726, 0x2728, 0x2764]);
-        return list.ToArray();
-    }
+    /// <summary>The characters the game can show, and no others: fewer glyphs make a smaller atlas.</summary>
+    internal static int[] Codepoints() => ContentCharacters.Used();
 
     public void Dispose()
     {

@@ -19,16 +19,20 @@ internal static class PicturePrepaint
             if (cmd.Picture is { IsPainted: false } picture) pictures.Add(picture);
         if (pictures.Count == 0) return;
         var options = new ParallelOptions { MaxDegreeOfParallelism = PAINTERS };
-        _ = Task.Run(() => Parallel.ForEach(pictures, options, picture =>
+        _ = Task.Run(() =>
         {
-            try
+            Parallel.ForEach(pictures, options, picture =>
             {
-                _ = picture.Pixels;
-            }
-            catch (Exception)
-            {
-                // Reported by the window, which meets the same failure when it draws the picture.
-            }
-        }));
+                try
+                {
+                    _ = picture.Pixels;
+                }
+                catch (Exception)
+                {
+                    // Reported by the window, which meets the same failure when it draws the picture.
+                }
+            });
+            StartTrace.Mark($"{pictures.Count} pictures prepainted");
+        });
     }
 }

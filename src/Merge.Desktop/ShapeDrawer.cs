@@ -14,23 +14,38 @@ internal sealed class ShapeDrawer
     private readonly List<Vector2> outline = new(160);
     private readonly List<Vector2> normals = new(160);
     private readonly List<Vector2> fan = new(160);
+    private readonly List<Vector2> rim = new(960);
 
     /// <summary>Canvas units to a pixel of the target being drawn: the soft edge's width.</summary>
     public float PixelSize { get; set; } = 1f;
 
-    public void RoundedRect(Vector2 position, Vector2 size, float radius, RlColor color)
+    /// <summary>
+    /// A rounded rectangle; with a <paramref name="hollowInset"/>, only its rim that wide, the middle
+    /// left to what is drawn over it. The hollow's edge is hard: what fills it meets the rim exactly.
+    /// </summary>
+    public void RoundedRect(Vector2 position, Vector2 size, float radius, RlColor color, float hollowInset = 0f)
     {
         if (size.X <= 0f || size.Y <= 0f || color.A == 0) return;
         ShapeGeometry.RoundedRect(position, size, radius, outline, normals);
         var centre = position + size / 2f;
         int count = outline.Count;
+        bool hollow = ShapeGeometry.HollowFits(size, radius, hollowInset);
+        if (hollow) ShapeGeometry.Rim(outline, centre, size / 2f - new Vector2(hollowInset), rim);
 
-        Begin(Rlgl.GetTextureIdDefault(), count * 8);
-        for (int i = 0; i < count; i++)
+        Begin(Rlgl.GetTextureIdDefault(), hollow ? rim.Count / 3 * 4 + count * 4 : count * 8);
+        if (hollow)
         {
-            var a = outline[i];
-            var b = outline[(i + 1) % count];
-            Triangle(centre, b, a, color, default, Vector2.Zero);
+            for (int i = 0; i + 2 < rim.Count; i += 3)
+                Triangle(rim[i], rim[i + 1], rim[i + 2], color, default, Vector2.Zero);
+        }
+        else
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var a = outline[i];
+                var b = outline[(i + 1) % count];
+                Triangle(centre, b, a, color, default, Vector2.Zero);
+            }
         }
         var clear = new RlColor(0, 0, 0, 0);
         for (int i = 0; i < count; i++)

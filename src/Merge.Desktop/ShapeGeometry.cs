@@ -68,6 +68,62 @@ internal static class ShapeGeometry
         }
     }
 
+    /// <summary>
+    /// Whether a hollow of <paramref name="inset"/> from each side fits inside a rounded rectangle:
+    /// its corners must lie inside the rounded corners, and something must remain of it.
+    /// </summary>
+    public static bool HollowFits(Vector2 size, float radius, float inset)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Min(size.X, size.Y) / 2f);
+        return inset > 0f && size.X > 2 * inset && size.Y > 2 * inset && inset >= r * (1f - 1f / MathF.Sqrt(2f));
+    }
+
+    /// <summary>
+    /// Triangles, three points each, that fill a closed outline, convex around <paramref name="centre"/>,
+    /// down to the rectangle of half-size <paramref name="half"/> about the centre and nothing inside it.
+    /// Each step of the outline is joined to the rectangle along the rays from the centre; a step is
+    /// first cut where the rays through the rectangle's corners cross it, so that each piece faces one
+    /// side of the rectangle and is a convex quad.
+    /// </summary>
+    public static void Rim(List<Vector2> outline, Vector2 centre, Vector2 half, List<Vector2> triangles)
+    {
+        triangles.Clear();
+        Span<Vector2> corners = [centre + new Vector2(half.X, -half.Y), centre + half, centre - half, centre + new Vector2(-half.X, half.Y)];
+        Span<float> cuts = stackalloc float[4];
+        for (int i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Count];
+            float turn = Cross(a - centre, b - centre);
+            int count = 0;
+            foreach (var corner in corners)
+            {
+                var ray = corner - centre;
+                if (Cross(a - centre, ray) * turn <= 0f || Cross(ray, b - centre) * turn <= 0f) continue;
+                cuts[count++] = Cross(centre - a, ray) / Cross(b - a, ray);
+            }
+            cuts[..count].Sort();
+            var from = a;
+            for (int c = 0; c <= count; c++)
+            {
+                var to = c < count ? a + (b - a) * cuts[c] : b;
+                var pFrom = OntoRect(centre, half, from);
+                var pTo = OntoRect(centre, half, to);
+                triangles.Add(from); triangles.Add(to); triangles.Add(pTo);
+                triangles.Add(from); triangles.Add(pTo); triangles.Add(pFrom);
+                from = to;
+            }
+        }
+    }
+
+    /// <summary>Where the ray from the centre through the point leaves the rectangle.</summary>
+    private static Vector2 OntoRect(Vector2 centre, Vector2 half, Vector2 point)
+    {
+        var d = point - centre;
+        float t = MathF.Min(d.X == 0f ? float.MaxValue : half.X / MathF.Abs(d.X), d.Y == 0f ? float.MaxValue : half.Y / MathF.Abs(d.Y));
+        return centre + d * t;
+    }
+
     /// <summary>Angle of a direction clockwise from straight up, from 0 to a full turn.</summary>
     public static float ClockAngle(Vector2 direction)
     {

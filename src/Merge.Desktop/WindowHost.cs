@@ -44,46 +44,56 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     private double lastAlt = double.NegativeInfinity;
     private WindowPlacement windowed;
 
-    public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings)
+    /// <summary>
+    /// Opens the window on the calling thread, which draws from then on; the font's atlas is packed
+    /// meanwhile. The host is made over it once the game has loaded; until then <see cref="CloseOpened"/> closes it.
+    /// </summary>
+    public static Task<FontFace.Packed> Open(DesktopOptions options)
+    {
+        var fontPacking = FontFace.PackAsync();
+        WindowIcon.Prepaint();
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        StartTrace.Mark("window asked");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
+        StartTrace.Mark("window made");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
+        return fontPacking;
+    }
+
+    /// <summary>Closes a window opened by <see cref="Open"/> that no host was made over.</summary>
+    public static void CloseOpened() => Raylib.CloseWindow();
+
+    /// <summary>The host over the window that <see cref="Open"/> opened; a failure here leaves it to the opener to close.</summary>
+    public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings, Task<FontFace.Packed> fontPacking)
     {
         this.settings = settings;
-        var fontPacking = FontFace.PackAsync();
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
-        try
+        Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
+        WindowIcon.Set();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(DisplayRate());
+        bool startFull = options.Fullscreen;
+        // A size on the command line wins over the remembered place.
+        var remembered = options.WindowSizeGiven ? null : WindowPlacement.Load(settings);
+        if (remembered is { } place)
         {
-            Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
-            WindowIcon.Set();
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(DisplayRate());
-            bool startFull = options.Fullscreen;
-            // A size on the command line wins over the remembered place.
-            var remembered = options.WindowSizeGiven ? null : WindowPlacement.Load(settings);
-            if (remembered is { } place)
-            {
-                var fitted = place.ClampTo(Screens());
-                Raylib.SetWindowSize(fitted.Width, fitted.Height);
-                Raylib.SetWindowPosition(fitted.X, fitted.Y);
-                startFull |= fitted.FullScreen;
-            }
-            else if (!options.WindowSizeGiven)
-            {
-                ShrinkToScreen();
-            }
-            windowed = CurrentPlacement();
-            if (startFull) FullScreen = true;
-            started = true;
-            Rlgl.DisableBackfaceCulling();
+            var fitted = place.ClampTo(Screens());
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+            startFull |= fitted.FullScreen;
+        }
+        else if (!options.WindowSizeGiven)
+        {
+            ShrinkToScreen();
+        }
+        windowed = CurrentPlacement();
+        if (startFull) FullScreen = true;
+        started = true;
+        Rlgl.DisableBackfaceCulling();
 
-            font = FontFace.Load(log, fontPacking);
-            renderer = new CanvasRenderer(font);
-        }
-        catch
-        {
-            Raylib.CloseWindow();
-            throw;
-        }
+        StartTrace.Mark("window placed");
+        font = FontFace.Load(log, fontPacking);
+        StartTrace.Mark("font uploaded");
+        renderer = new CanvasRenderer(font);
     }
 
     /// <summary>Borderless full screen over the window's monitor; the game keeps its portrait shape.</summary>
@@ -137,6 +147,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             audio?.Update();
             if (!hidden) DrawFrame(engine);
             else drawn.Forget();
+            if (frames == 0) StartTrace.Mark("first frame drawn");
             FrameProbe.AfterFrame?.Invoke(engine);
 
             if (frameLimit is { } limit && ++frames >= limit) break;
@@ -244,7 +255,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         // changes a few pictures draws only around them.
         var commands = drawList.Build(engine);
         float scale = width / CanvasSpace.WIDTH;
-        if (canvas.Fit(width, height) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || FrameProbe.DrawWhole)
+        if (canvas.Fit(width, height, pixelForPixel: density == 1f) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || FrameProbe.DrawWhole)
         {
             DrawCanvas(canvas.Target, scale, commands);
             drawn.Remember(commands);
@@ -255,7 +266,8 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             drawn.Remember(commands);
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
+        // Bars only where the canvas leaves the window uncovered.
+        if (box.X > 0 || box.Y > 0 || box.Width < Raylib.GetScreenWidth() || box.Height < Raylib.GetScreenHeight()) Raylib.ClearBackground(Bars);
         // The canvas is opaque: copied, not blended.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();

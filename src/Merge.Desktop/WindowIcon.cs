@@ -8,9 +8,14 @@ internal static unsafe class WindowIcon
 {
     public const int SIZE = 64;
 
+    private static readonly Lazy<Merge.Platform.Picture> Painted = new(() => IconArt.Icon(SIZE));
+
+    /// <summary>Paints the icon on the thread pool, so the window finds it ready once it opens.</summary>
+    public static void Prepaint() => _ = Task.Run(() => _ = Painted.Value.Pixels);
+
     public static void Set()
     {
-        var picture = IconArt.Icon(SIZE);
+        var picture = Painted.Value;
         fixed (byte* data = picture.Pixels)
         {
             // The window library copies the pixels before it returns.

@@ -62,6 +62,23 @@ public sealed class ReplayProcessTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_log_refused_while_the_window_opens_closes_the_window_and_says_why()
+    {
+        // The game loads beside the opening window, so the unknown scene is met with the window up.
+        if (!VirtualDisplay.Available) return;
+        Directory.CreateDirectory(root);
+        var log = Path.Combine(root, "elsewhere.log");
+        using (var w = new StreamWriter(log))
+            ReplayFormat.WriteHeader(w, new ReplayHeader { Game = "test", Seed = 1, Start = new DateTime(2026, 1, 1), ScreenWidth = 540, ScreenHeight = 960, Scene = "Elsewhere" });
+        using var display = VirtualDisplay.Start();
+        using var game = display.Run("--replay", log, "--data-dir", Path.Combine(root, "out"), "--mute");
+
+        Assert.Equal(DesktopReplay.EXIT_CANNOT_PLAY, game.WaitForExit());
+        Assert.Contains("'Elsewhere', which this game does not have", game.Errors);
+        Assert.DoesNotContain("   at ", game.Errors);
+    }
+
     // Where the first-time path's targets sit in a 540x960 window (half the canvas).
     private static readonly (int X, int Y) Dialogue = (286, 792);
     private static readonly (int X, int Y) Pin = (155, 326);

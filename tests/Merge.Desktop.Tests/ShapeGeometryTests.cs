@@ -46,6 +46,59 @@ public class ShapeGeometryTests
         Assert.Equal(y, fan[^1].Y, 0.01f);
     }
 
+    [Theory]
+    // The board's frame around its 7 x 9 cells; a square-cornered panel; a round one with a thin rim.
+    [InlineData(1036f, 1316f, 36f, 14f)]
+    [InlineData(200f, 100f, 0f, 5f)]
+    [InlineData(120f, 90f, 40f, 12f)]
+    public void A_hollow_panel_covers_its_rim_once_and_nothing_of_its_middle(float width, float height, float radius, float inset)
+    {
+        var size = new Vector2(width, height);
+        var outline = new List<Vector2>();
+        ShapeGeometry.RoundedRect(Vector2.Zero, size, radius, outline, new List<Vector2>());
+        Assert.True(ShapeGeometry.HollowFits(size, radius, inset));
+        var rim = new List<Vector2>();
+        ShapeGeometry.Rim(outline, size / 2, size / 2 - new Vector2(inset), rim);
+
+        // Points off every edge by a little: a point on a shared edge would count for both triangles.
+        for (float y = 0.37f; y < height; y += height / 97f)
+        for (float x = 0.29f; x < width; x += width / 89f)
+        {
+            var p = new Vector2(x, y);
+            bool inPanel = Inside(outline, p);
+            bool inMiddle = x > inset && x < width - inset && y > inset && y < height - inset;
+            int covered = 0;
+            for (int i = 0; i < rim.Count; i += 3)
+                if (InTriangle(p, rim[i], rim[i + 1], rim[i + 2])) covered++;
+            Assert.True(covered == (inPanel && !inMiddle ? 1 : 0), $"{p} is covered {covered} times");
+        }
+    }
+
+    [Fact]
+    public void A_hollow_that_would_reach_past_the_rounded_corners_is_not_made()
+    {
+        var size = new Vector2(200, 100);
+        Assert.False(ShapeGeometry.HollowFits(size, 40f, 10f));
+        Assert.False(ShapeGeometry.HollowFits(size, 0f, 0f));
+        Assert.False(ShapeGeometry.HollowFits(size, 0f, 50f));
+    }
+
+    private static bool Inside(List<Vector2> convex, Vector2 p)
+    {
+        for (int i = 0; i < convex.Count; i++)
+            if (Cross(convex[(i + 1) % convex.Count] - convex[i], p - convex[i]) < 0) return false;
+        return true;
+    }
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
+        bool negative = d1 < 0 || d2 < 0 || d3 < 0, positive = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(negative && positive);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
     [Fact]
     public void Full_pie_closes_the_outline_and_empty_pie_has_nothing()
     {

@@ -26,6 +26,56 @@ public sealed class BoardConstructionTests
     }
 
     [Fact]
+    public void The_frame_draws_only_its_rim_and_the_cells_tile_its_middle_in_its_colour()
+    {
+        using var game = new GameFixture();
+        game.SkipTutorial();
+        game.OpenBoard();
+
+        var commands = new DrawListBuilder().Build(game.Host.Engine);
+        var frame = Assert.Single(commands, c => c.Kind == DrawKind.Panel && c.HollowInset > 0);
+        var middle = (Min: frame.Position + new Vector2(frame.HollowInset), Max: frame.Position + frame.Size - new Vector2(frame.HollowInset));
+        var cells = commands.Where(c => ReferenceEquals(c.Picture, BoardArt.Cell) || ReferenceEquals(c.Picture, BoardArt.CellAlt)).ToList();
+
+        // Every cell of the board lies in the middle, and together they cover it without a gap.
+        Assert.Equal(game.Board.Rows * game.Board.Columns, cells.Count);
+        Assert.All(cells, c => Assert.True(c.Position.X >= middle.Min.X - 0.01f && c.Position.Y >= middle.Min.Y - 0.01f
+            && c.Position.X + c.Size.X <= middle.Max.X + 0.01f && c.Position.Y + c.Size.Y <= middle.Max.Y + 0.01f, $"a cell at {c.Position} leaves the middle"));
+        var area = middle.Max - middle.Min;
+        Assert.Equal(area.X * area.Y, cells.Sum(c => c.Size.X * c.Size.Y), area.X * area.Y * 1e-4f);
+        // Where a cell's tile leaves off, its picture shows the frame as the frame would.
+        foreach (var picture in new[] { BoardArt.Cell, BoardArt.CellAlt })
+        {
+            var corner = picture.Pixels.AsSpan(0, 4).ToArray();
+            Assert.Equal(new[] { 0x5b, 0x8c, 0x4a, (int)MathF.Round(0.55f * 255) }, corner.Select(b => (int)b).ToArray());
+        }
+    }
+
+    [Fact]
+    public void The_guides_dim_is_left_out_only_under_the_solid_middle_of_the_dialogue_box()
+    {
+        // The box picture is solid inside the margin the dim leaves out, at the size the box is drawn.
+        var art = TutorialArt.DialogBox;
+        int marginX = (int)MathF.Ceiling(TutorialWidgets.BOX_SOLID_MARGIN * art.Width / TutorialWidgets.BoxSize.X);
+        int marginY = (int)MathF.Ceiling(TutorialWidgets.BOX_SOLID_MARGIN * art.Height / TutorialWidgets.BoxSize.Y);
+        for (int y = marginY; y < art.Height - marginY; y++)
+            for (int x = marginX; x < art.Width - marginX; x++)
+                Assert.True(art.Pixels[(y * art.Width + x) * 4 + 3] == 255, $"the box shows through at ({x}, {y})");
+
+        // On the first board visit the dialogue's dim goes around the landed box.
+        using var game = new GameFixture();
+        game.OpenBoard(tutorial: true);
+        game.Host.Step(120);
+        var commands = new DrawListBuilder().Build(game.Host.Engine);
+        var dim = commands.Where(c => ReferenceEquals(c.Picture, TutorialArt.Blank)).ToList();
+        var box = Assert.Single(commands, c => ReferenceEquals(c.Picture, TutorialArt.DialogBox));
+        Assert.Equal(4, dim.Count);
+        float area = dim.Sum(c => c.Size.X * c.Size.Y);
+        var middle = box.Size - new Vector2(2 * TutorialWidgets.BOX_SOLID_MARGIN);
+        Assert.Equal(CanvasSpace.WIDTH * CanvasSpace.HEIGHT - middle.X * middle.Y, area, 1f);
+    }
+
+    [Fact]
     public void A_3_by_4_board_with_tile_size_100_is_centred_on_its_parent()
     {
         using var game = new GameFixture();

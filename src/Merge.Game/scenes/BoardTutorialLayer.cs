@@ -81,7 +81,7 @@ internal static class BoardTutorialLayer
         tutorial.secondDragEndPositionDrag = Follow(MainTutorialManager.SecondDragEnd, (6, 3), secondMerge[1]);
 
         var dialogues = DialogueContent.Current.Board;
-        var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name);
+        var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name, dim: tutorial.bigBlocker);
         box.Continue.OnTap = dialog.DisplayNextSentence;
         dialog.nameText = box.Name;
         dialog.dialogueText = box.Sentence;

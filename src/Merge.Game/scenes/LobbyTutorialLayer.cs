@@ -25,7 +25,7 @@ internal static class LobbyTutorialLayer
 
         var dialogues = DialogueContent.Current.Lobby;
         var backdrop = TutorialWidgets.FullBlocker(canvas, "Backdrop", Palette.LobbyDim);
-        var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name);
+        var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name, dim: backdrop);
         box.Continue.OnTap = dialog.DisplayNextSentence;
         dialog.nameText = box.Name;
         dialog.dialogueText = box.Sentence;

@@ -25,6 +25,8 @@ internal static class TutorialWidgets
     public static readonly Vector2 BoxRest = new(5.8f, -3.25f);
 
     public static readonly Vector2 BoxSize = new(960, 330);
+    // The box picture's shadow, border and rounded corners at its drawn size; inside them it is solid.
+    public const float BOX_SOLID_MARGIN = 72;
 
     private const float HAND_SIZE = 150;
     private const float POINTER_BOUNCE = 0.2f;
@@ -39,11 +41,17 @@ internal static class TutorialWidgets
     /// a panel, which is the continue control. The box node itself only moves and shows; the panel sits off
     /// its centre by as much as the slide stops short of the middle, so the box comes to rest centred.
     /// </summary>
-    public static DialogBoxParts DialogBox(Node canvas, string speaker)
+    /// <remarks>A <paramref name="dim"/> made by <see cref="FullBlocker"/> just before the box is left out under the box's solid middle.</remarks>
+    public static DialogBoxParts DialogBox(Node canvas, string speaker, Node? dim = null)
     {
         var box = SceneKit.Rect(canvas, "DialogBox", BoxSize, BoxRest * CanvasSpace.UNITS_PER_WORLD);
         var image = SceneKit.Picture(box, "Panel", BoxSize, new Vector2(-LandingX() * CanvasSpace.UNITS_PER_WORLD, 0), TutorialArt.DialogBox, takesHits: true);
         image.PreserveAspect = false;
+        if (dim?.GetComponent<Image>() is { } shade)
+        {
+            shade.Cover = image;
+            shade.CoverMargin = BOX_SOLID_MARGIN;
+        }
         var panel = image.Node;
 
         SceneKit.Picture(panel, "Portrait", new Vector2(200, 200), new Vector2(-345, 22), BoardArt.Portrait(SPEAKER_PORTRAIT));
@@ -69,10 +77,12 @@ internal static class TutorialWidgets
         return x;
     }
 
-    /// <summary>A full-screen node that takes every hit.</summary>
+    /// <summary>A full-screen node that takes every hit, dimmed with the plain picture so the parts it may be drawn in meet seamlessly.</summary>
     public static Node FullBlocker(Node canvas, string name, Color dim)
     {
         var image = canvas.AddChild(name).Fill().AddComponent<Image>();
+        image.Picture = TutorialArt.Blank;
+        image.PreserveAspect = false;
         image.Color = dim;
         image.Node.SetActive(false);
         return image.Node;

@@ -22,6 +22,8 @@ public struct DrawCommand
     public float FillAmount;
     public bool PreserveAspect;
     public float CornerRadius;
+    /// <summary>A panel's middle, this far in from each side, that is left to what is drawn over it.</summary>
+    public float HollowInset;
     public string? Text;
     public float FontSize;
     public TextAlign Align;

@@ -88,6 +88,13 @@ public sealed class DrawListBuilder
         var cmd = new DrawCommand { Position = topLeft, Size = size, Color = color, Pressed = button?.IsPressed ?? false };
         switch (graphic)
         {
+            case Image image when image.Cover is { } cover && image.Picture is not null && image.Fill == FillMethod.Simple && !image.PreserveAspect
+                && SolidMiddle(cover, image.CoverMargin) is { } hole:
+                cmd.Kind = DrawKind.Picture;
+                cmd.Picture = image.Picture;
+                cmd.FillAmount = 1f;
+                EmitAround(cmd, hole);
+                return;
             case Image image:
                 cmd.Kind = image.Picture is null ? DrawKind.Panel : DrawKind.Picture;
                 cmd.Picture = image.Picture;
@@ -95,6 +102,7 @@ public sealed class DrawListBuilder
                 cmd.FillAmount = Math.Clamp(image.FillAmount, 0f, 1f);
                 cmd.PreserveAspect = image.PreserveAspect;
                 cmd.CornerRadius = image.CornerRadius;
+                cmd.HollowInset = image.Picture is null && image.Fill == FillMethod.Simple ? image.HollowInset : 0f;
                 cmd.Opaque = image.Opaque && image.Picture is not null && color.A >= 1f && image.Fill == FillMethod.Simple && !image.PreserveAspect;
                 if (image.Fill != FillMethod.Simple && cmd.FillAmount <= 0f) return;
                 break;
@@ -118,5 +126,45 @@ public sealed class DrawListBuilder
                 return;
         }
         commands.Add(cmd);
+    }
+
+    /// <summary>The command's rectangle drawn as up to four bands around the hole (canvas units, min and max).</summary>
+    private void EmitAround(DrawCommand cmd, (Vector2 Min, Vector2 Max) hole)
+    {
+        var min = cmd.Position;
+        var max = cmd.Position + cmd.Size;
+        var holeMin = Vector2.Clamp(hole.Min, min, max);
+        var holeMax = Vector2.Clamp(hole.Max, min, max);
+        if (holeMax.X <= holeMin.X || holeMax.Y <= holeMin.Y)
+        {
+            commands.Add(cmd);
+            return;
+        }
+        Band(cmd, min, new Vector2(max.X, holeMin.Y));
+        Band(cmd, new Vector2(min.X, holeMin.Y), new Vector2(holeMin.X, holeMax.Y));
+        Band(cmd, new Vector2(holeMax.X, holeMin.Y), new Vector2(max.X, holeMax.Y));
+        Band(cmd, new Vector2(min.X, holeMax.Y), max);
+    }
+
+    private void Band(DrawCommand cmd, Vector2 min, Vector2 max)
+    {
+        if (max.X <= min.X || max.Y <= min.Y) return;
+        cmd.Position = min;
+        cmd.Size = max - min;
+        commands.Add(cmd);
+    }
+
+    /// <summary>The cover's middle in canvas units while it draws at full opacity, else null.</summary>
+    private static (Vector2 Min, Vector2 Max)? SolidMiddle(Image cover, float margin)
+    {
+        if (!cover.IsAlive || !cover.Enabled || cover.Picture is null || cover.Fill != FillMethod.Simple || cover.PreserveAspect || cover.Color.A < 1f) return null;
+        var node = cover.Node;
+        if (!node.ActiveInHierarchy) return null;
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.GetComponent<Group>() is { Enabled: true } group && group.Alpha < 1f) return null;
+        var (min, max) = node.WorldRect();
+        var topLeft = CanvasSpace.ToCanvas(new Vector2(min.X, max.Y));
+        var size = (max - min) * CanvasSpace.UNITS_PER_WORLD;
+        return (topLeft + new Vector2(margin), topLeft + size - new Vector2(margin));
     }
 }

@@ -11,9 +11,12 @@ public static class BoardArt
 {
     private static readonly MadeOnce<Picture> Made = new();
 
-    /// <summary>Board cells, 128x128, laid as a checkerboard of the two.</summary>
-    public static Picture Cell => Made.Get("board/cell", () => CellArt.Cell("board/cell", Color.Hex("#c2e29a")));
-    public static Picture CellAlt => Made.Get("board/cell_alt", () => CellArt.Cell("board/cell_alt", Color.Hex("#a2ce79")));
+    /// <summary>
+    /// Board cells, 128x128, laid as a checkerboard of the two. Each carries the frame's colour around
+    /// its tile, so the frame draws only its rim outside the cells, not its middle under them.
+    /// </summary>
+    public static Picture Cell => Made.Get("board/cell", () => CellArt.Cell("board/cell", Color.Hex("#c2e29a"), Scripts.Palette.BoardFrame));
+    public static Picture CellAlt => Made.Get("board/cell_alt", () => CellArt.Cell("board/cell_alt", Color.Hex("#a2ce79"), Scripts.Palette.BoardFrame));
 
     /// <summary>Heavy fog: fully opaque, hides whatever lies beneath.</summary>
     public static Picture FogBlocked => Made.Get("board/fog_blocked", () => FogArt.Blocked("board/fog_blocked"));

@@ -7,9 +7,12 @@ internal static class CellArt
 {
     private const int SIZE = 128;
 
-    public static Picture Cell(string id, Color grass)
+    /// <summary>A cell's tile laid over <paramref name="under"/>, which fills the whole picture out to its edges.</summary>
+    public static Picture Cell(string id, Color grass, Color under)
     {
         var s = new Sketch(SIZE, SIZE);
+        // Past the edges, so the border pixels are as solid as the middle and neighbouring cells meet seamlessly.
+        s.Fill(Form.RoundRect(-0.1f, -0.1f, 1.2f, 1.2f, 0f), under);
         var tile = Form.RoundRect(0.025f, 0.025f, 0.95f, 0.95f, 0.14f);
         s.Fill(tile, Paint.Linear(Shade.Lighter(grass, 0.06f), Shade.Darker(grass, 0.04f)));
         // Inner shadow along the top and left, a soft light along the bottom and right: a shallow dish.

@@ -42,8 +42,8 @@ internal static class Program
                 return 0;
             case ["window-game-centre", var data, var content]:
                 // Items near the centre fly; the board of another content folder (the big-board bench's) when named.
-                if (content != "shipped") GameContent.Use(ContentLoader.Load(content, GeneratedArt.Instance));
-                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null, nearCentre: true);
+                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null, nearCentre: true,
+                    contentFolder: content == "shipped" ? null : content);
             case ["window-shot", var data, var scene, var file]:
                 // The window as shown after two seconds, for comparing pictures before and after a change.
                 return WindowGameChild.Run(data, scene, 120, file);
@@ -52,8 +52,7 @@ internal static class Program
                 // canvas, or of another content folder's board (the big-board bench's).
                 if (sizeOrContent.Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height))
                     return WindowGameChild.Run(data, scene, 120, file, window: (width, height));
-                GameContent.Use(ContentLoader.Load(sizeOrContent, GeneratedArt.Instance));
-                return WindowGameChild.Run(data, scene, 120, file);
+                return WindowGameChild.Run(data, scene, 120, file, contentFolder: sizeOrContent);
             case ["window-shot-flying", var data, var file, var how]:
                 // Items in flight, the canvas drawn in changed parts or whole: the two must look the same.
                 return WindowGameChild.Run(data, "MainScene", 120, file, flyFrom: 30, whole: how == "whole");

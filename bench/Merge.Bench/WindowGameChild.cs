@@ -12,7 +12,7 @@ namespace Merge.Bench;
 internal static class WindowGameChild
 {
     public static int Run(string dataDir, string scene, int frames, string? windowShot, int flyFrom = ProbeMarks.SETTLED_TO, bool whole = false,
-        bool nearCentre = false, (int Width, int Height)? window = null)
+        bool nearCentre = false, (int Width, int Height)? window = null, string? contentFolder = null)
     {
         int frame = 0;
         FrameProbe.DrawWhole = whole;
@@ -23,7 +23,7 @@ internal static class WindowGameChild
             if (windowShot is not null && frame == frames) WindowShot.Take(windowShot);
             ProbeMarks.AfterFrame(frame);
         };
-        var options = new DesktopOptions { DataDir = dataDir, Mute = true, Scene = scene, Frames = frames };
+        var options = new DesktopOptions { DataDir = dataDir, Mute = true, Scene = scene, Frames = frames, ContentFolder = contentFolder };
         if (window is { } size) options = options with { WindowWidth = size.Width, WindowHeight = size.Height, WindowSizeGiven = true };
         return DesktopApp.Run(options);
     }

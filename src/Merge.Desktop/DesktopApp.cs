@@ -75,7 +75,7 @@ internal static class DesktopApp
                     StartTrace.Mark("services");
 
                     engine = new Session(services).Engine;
-                    var firstScene = GameBootstrap.RegisterScenes(engine);
+                    var firstScene = GameBootstrap.RegisterScenes(engine, options.ContentFolder);
                     // The command line has checked the name against the game's scenes.
                     if (options.Scene is { } chosen) firstScene = chosen;
                     hostSettings = services.Settings;

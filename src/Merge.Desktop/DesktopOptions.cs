@@ -45,4 +45,7 @@ public sealed record DesktopOptions
 
     /// <summary>Only check the content files and quit.</summary>
     public bool CheckContent { get; init; }
+
+    /// <summary>A content folder other than the shipped one, for benches that play a board made for them.</summary>
+    public string? ContentFolder { get; init; }
 }

@@ -141,25 +141,36 @@ public sealed class BoardTutorialTests
 
         Assert.False(game.Tutorial.dragger.ActiveSelf);
     }
-    [Fact]
-    public void On_a_board_of_another_size_the_drag_hints_follow_the_merge_cells()
+    /// <summary>A game on a copy of the shipped content whose board file <paramref name="edit"/> has changed.</summary>
+    private static void OnEditedBoard(Func<string, string> edit, Action<GameFixture> play)
     {
-        // A free row on top moves the board's centre and every cell; the content's cells move down with it.
         var folder = Path.Combine(Path.GetTempPath(), "merge-tutorial-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
             foreach (var file in Directory.GetFiles(ContentLoader.DefaultFolder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
             var board = Path.Combine(folder, ContentLoader.BOARD_FILE);
-            var text = File.ReadAllText(board)
-                .Replace("\"rows\": [", "\"rows\": [\n    { \"items\": [ \"\", \"\", \"\", \"\", \"\", \"\", \"\" ], \"fog\": \".......\" },")
-                .Replace("\"firstMerge\": [ [6, 2], [5, 2] ]", "\"firstMerge\": [ [6, 2], [7, 2] ]")
-                .Replace("\"secondMerge\": [ [5, 1], [6, 3] ]", "\"secondMerge\": [ [6, 1], [7, 3] ]")
-                .Replace("\"generator\": [6, 0]", "\"generator\": [7, 0]");
-            File.WriteAllText(board, text);
-
+            File.WriteAllText(board, edit(File.ReadAllText(board)));
             using var game = new GameFixture();
             GameContent.Use(ContentLoader.Load(folder, GeneratedArt.Instance));
+            play(game);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void On_a_board_of_another_size_the_drag_hints_follow_the_merge_cells()
+    {
+        // A free row on top moves the board's centre and every cell; the content's cells move down with it.
+        OnEditedBoard(text => text
+            .Replace("\"rows\": [", "\"rows\": [\n    { \"items\": [ \"\", \"\", \"\", \"\", \"\", \"\", \"\" ], \"fog\": \".......\" },")
+            .Replace("\"firstMerge\": [ [6, 2], [5, 2] ]", "\"firstMerge\": [ [6, 2], [7, 2] ]")
+            .Replace("\"secondMerge\": [ [5, 1], [6, 3] ]", "\"secondMerge\": [ [6, 1], [7, 3] ]")
+            .Replace("\"generator\": [6, 0]", "\"generator\": [7, 0]"), game =>
+        {
             game.OpenBoard();
             var tutorial = game.Tutorial;
             var input = game.Host.Engine.Input;
@@ -170,31 +181,18 @@ public sealed class BoardTutorialTests
             Assert.Same(game.ItemAt(7, 2).Node, ItemUnder(tutorial.firstDragEndPositionDrag));
             Assert.Same(game.ItemAt(6, 1).Node, ItemUnder(tutorial.secondDragStartPositionDrag));
             Assert.Same(game.ItemAt(7, 3).Node, ItemUnder(tutorial.secondDragEndPositionDrag));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void A_board_that_keeps_its_generator_elsewhere_gets_the_generator_stage_over_that_cell()
     {
         // The seed bag moves from (6, 0) to (7, 1), and the board's content says so.
-        var folder = Path.Combine(Path.GetTempPath(), "merge-tutorial-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        OnEditedBoard(text => text
+            .Replace("\"seed_bag\", \"\",     \"sprout\"", "\"\",       \"\",     \"sprout\"")
+            .Replace("{ \"items\": [ \"\",      \"\",        \"\",       \"\",        \"sprout\"", "{ \"items\": [ \"\",      \"seed_bag\", \"\",       \"\",        \"sprout\"")
+            .Replace("\"generator\": [6, 0]", "\"generator\": [7, 1]"), game =>
         {
-            foreach (var file in Directory.GetFiles(ContentLoader.DefaultFolder)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-            var board = Path.Combine(folder, ContentLoader.BOARD_FILE);
-            var text = File.ReadAllText(board)
-                .Replace("\"seed_bag\", \"\",     \"sprout\"", "\"\",       \"\",     \"sprout\"")
-                .Replace("{ \"items\": [ \"\",      \"\",        \"\",       \"\",        \"sprout\"", "{ \"items\": [ \"\",      \"seed_bag\", \"\",       \"\",        \"sprout\"")
-                .Replace("\"generator\": [6, 0]", "\"generator\": [7, 1]");
-            File.WriteAllText(board, text);
-
-            using var game = new GameFixture();
-            GameContent.Use(ContentLoader.Load(folder, GeneratedArt.Instance));
             SaveManager.SaveIndexOfGridDialog(3);
             SaveManager.SaveTheFirstMerge();
             SaveManager.SaveTheSecondMerge();
@@ -215,10 +213,6 @@ public sealed class BoardTutorialTests
             game.Host.Tap(bag.Node);
             game.Host.Tap(bag.Node);
             Assert.False(game.Tutorial.gridPointer.ActiveSelf);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

@@ -48,19 +48,19 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
             ? FitInside(cmd.Position, cmd.Size, (float)picture.Width / picture.Height)
             : (cmd.Position, cmd.Size);
 
-        var texture = pictures.Get(picture);
+        var (texture, source) = pictures.Get(picture);
         float shade = RenderColor.ShadeOf(cmd.Pressed);
         var tint = RenderColor.Premultiplied(cmd.Color, shade);
         switch (cmd.Fill)
         {
             case FillMethod.Horizontal:
                 Raylib.DrawTexturePro(texture,
-                    new Rectangle(0, 0, texture.Width * cmd.FillAmount, texture.Height),
+                    new Rectangle(source.X, source.Y, source.Width * cmd.FillAmount, source.Height),
                     new Rectangle(position.X, position.Y, size.X * cmd.FillAmount, size.Y),
                     Vector2.Zero, 0f, tint);
                 break;
             case FillMethod.Radial when cmd.FillAmount < 1f:
-                shapes.Pie(position, size, 0f, cmd.FillAmount, tint, texture);
+                shapes.Pie(position, size, 0f, cmd.FillAmount, tint, (texture, source));
                 break;
             default:
                 // An opaque picture is copied: the same pixels as blending it, without reading the target.
@@ -69,7 +69,7 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.DisableColorBlend();
                 }
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                Raylib.DrawTexturePro(texture, source,
                     new Rectangle(position.X, position.Y, size.X, size.Y), Vector2.Zero, 0f, tint);
                 if (cmd.Opaque)
                 {

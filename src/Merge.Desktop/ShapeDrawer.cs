@@ -63,9 +63,9 @@ internal sealed class ShapeDrawer
 
     /// <summary>
     /// A pie over the rectangle growing clockwise from 12 o'clock; with a texture, the picture shows
-    /// through the pie, otherwise it is filled with the colour.
+    /// through the pie (the rectangle <c>Source</c> of the texture, in texels), otherwise it is filled with the colour.
     /// </summary>
-    public void Pie(Vector2 position, Vector2 size, float radius, float amount, RlColor color, Texture2D? texture)
+    public void Pie(Vector2 position, Vector2 size, float radius, float amount, RlColor color, (Texture2D Texture, Rectangle Source)? picture)
     {
         if (size.X <= 0f || size.Y <= 0f || color.A == 0 || amount <= 0f) return;
         ShapeGeometry.RoundedRect(position, size, radius, outline, normals);
@@ -73,10 +73,17 @@ internal sealed class ShapeDrawer
         ShapeGeometry.Pie(outline, centre, amount, fan);
         if (fan.Count < 2) return;
 
-        Begin(texture?.Id ?? Rlgl.GetTextureIdDefault(), fan.Count * 4);
-        var uvScale = texture.HasValue ? new Vector2(1f / size.X, 1f / size.Y) : Vector2.Zero;
+        Begin(picture?.Texture.Id ?? Rlgl.GetTextureIdDefault(), fan.Count * 4);
+        var uvScale = Vector2.Zero;
+        var uvStart = Vector2.Zero;
+        if (picture is var (texture, source))
+        {
+            var texels = new Vector2(texture.Width, texture.Height);
+            uvScale = new Vector2(source.Width / size.X, source.Height / size.Y) / texels;
+            uvStart = new Vector2(source.X, source.Y) / texels;
+        }
         for (int i = 0; i + 1 < fan.Count; i++)
-            Triangle(centre, fan[i + 1], fan[i], color, position, uvScale);
+            Triangle(centre, fan[i + 1], fan[i], color, position, uvScale, uvStart);
         End();
     }
 
@@ -94,18 +101,18 @@ internal sealed class ShapeDrawer
     }
 
     // Counter-clockwise on screen: the library culls the other winding.
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color, Vector2 origin, Vector2 uvScale)
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color, Vector2 origin, Vector2 uvScale, Vector2 uvStart = default)
     {
-        Vertex(a, color, origin, uvScale);
-        Vertex(b, color, origin, uvScale);
-        Vertex(c, color, origin, uvScale);
-        Vertex(c, color, origin, uvScale);
+        Vertex(a, color, origin, uvScale, uvStart);
+        Vertex(b, color, origin, uvScale, uvStart);
+        Vertex(c, color, origin, uvScale, uvStart);
+        Vertex(c, color, origin, uvScale, uvStart);
     }
 
-    private static void Vertex(Vector2 p, RlColor color, Vector2 origin, Vector2 uvScale)
+    private static void Vertex(Vector2 p, RlColor color, Vector2 origin, Vector2 uvScale, Vector2 uvStart = default)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var uv = (p - origin) * uvScale;
+        var uv = uvStart + (p - origin) * uvScale;
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }

@@ -23,10 +23,18 @@ internal static unsafe class TextureUpload
         return buffer.AsSpan(0, width * height * 4);
     }
 
+    /// <summary>Fills the chain below the picture that the rented buffer's start holds, and returns it all.</summary>
+    public static ReadOnlySpan<byte> Chain(byte[] array, int width, int height)
+    {
+        int bytes = MipChain.Measure(width, height).Bytes;
+        MipChain.Fill(array.AsSpan(0, bytes), width, height);
+        return array.AsSpan(0, bytes);
+    }
+
     public static Texture2D Upload(byte[] array, int width, int height, string what)
     {
-        var (levels, bytes) = MipChain.Measure(width, height);
-        MipChain.Fill(array.AsSpan(0, bytes), width, height);
+        int levels = MipChain.Measure(width, height).Levels;
+        Chain(array, width, height);
         Texture2D texture;
         fixed (byte* data = array)
         {

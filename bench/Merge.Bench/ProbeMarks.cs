@@ -27,6 +27,9 @@ internal static class ProbeMarks
         return frame >= LAST_FRAME;
     }
 
+    /// <summary>"count NAME VALUE": a figure the child counted itself, such as the batches of a frame.</summary>
+    public static void Count(string name, int value) => Report($"count {name} {value}");
+
     private static void Mark(string name)
     {
         using var self = Process.GetCurrentProcess();

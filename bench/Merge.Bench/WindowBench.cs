@@ -10,7 +10,11 @@ namespace Merge.Bench;
 /// </summary>
 internal static class WindowBench
 {
-    private sealed record Run(double StartMs, double SettledMs, double FlyingMs, long PeakKb, double SettledWallMs = 0, double FlyingWallMs = 0);
+    private sealed record Run(double StartMs, double SettledMs, double FlyingMs, long PeakKb, double SettledWallMs = 0, double FlyingWallMs = 0)
+    {
+        /// <summary>Figures the child counted ("count NAME VALUE"); the bare program counts none.</summary>
+        public Dictionary<string, int> Counts { get; init; } = new();
+    }
 
     public static void Compare(int runs)
     {
@@ -30,7 +34,13 @@ internal static class WindowBench
         Row("CPU per frame, ten items flying (ms)", game, bare, r => r.FlyingMs);
         Row("start to first board frame (ms)", game, bare, r => r.StartMs);
         Row("peak memory (MB)", game, bare, r => r.PeakKb / 1024.0);
+        // Each picture's texture change ends a batch; the atlas keeps runs of pictures in one.
+        Console.WriteLine($"the game's batches per list drawn: settled board {Counted(game, "batches-settled")}, " +
+            $"a part of a flying frame {Counted(game, "batches-flying")}");
     }
+
+    private static string Counted(List<Run> runs, string name) =>
+        string.Join("/", runs.Select(r => r.Counts.TryGetValue(name, out int n) ? n.ToString() : "-").Distinct());
 
     /// <summary>
     /// The window on a 100 x 100 board beside the shipped board, both games started afresh in turn,
@@ -128,6 +138,7 @@ internal static class WindowBench
         using var child = Process.Start(info)!;
         double start = double.NaN;
         var marks = new Dictionary<string, (double Cpu, long PeakKb, double WallMs)>();
+        var counts = new Dictionary<string, int>();
         for (string? line; (line = child.StandardOutput.ReadLine()) is not null;)
         {
             if (line == "first" && double.IsNaN(start)) start = clock.Elapsed.TotalMilliseconds;
@@ -135,6 +146,7 @@ internal static class WindowBench
             if (parts is ["mark", var name, var cpu, var peak])
                 // Each mark is flushed as it is made, so the time it is read is the time of its frame.
                 marks[name] = (double.Parse(cpu), long.Parse(peak), clock.Elapsed.TotalMilliseconds);
+            if (parts is ["count", var counted, var value]) counts[counted] = int.Parse(value);
         }
         child.WaitForExit();
         if (child.ExitCode != 0 || marks.Count < 4)
@@ -149,6 +161,6 @@ internal static class WindowBench
             PerFrame("flying-from", "flying-to", flying),
             marks.Values.Max(m => m.PeakKb),
             WallPerFrame("settled-from", "settled-to", settled),
-            WallPerFrame("flying-from", "flying-to", flying));
+            WallPerFrame("flying-from", "flying-to", flying)) { Counts = counts };
     }
 }

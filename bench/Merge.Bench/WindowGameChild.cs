@@ -19,6 +19,9 @@ internal static class WindowGameChild
         FrameProbe.AfterFrame = engine =>
         {
             frame++;
+            // The settled board's list, drawn whole before the settled stretch; then one part of a flying frame.
+            if (frame == flyFrom - 1) ProbeMarks.Count("batches-settled", FrameProbe.Batches);
+            if (frame == ProbeMarks.FLYING_TO) ProbeMarks.Count("batches-flying", FrameProbe.Batches);
             if (frame == flyFrom) StartFlights(engine, nearCentre);
             if (windowShot is not null && frame == frames) WindowShot.Take(windowShot);
             ProbeMarks.AfterFrame(frame);

@@ -14,11 +14,15 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
     private readonly PictureTextures pictures = new();
     private readonly ShapeDrawer shapes = new();
     private readonly TextDrawer text = new(font);
+    private uint batchTexture;
+    private int batches;
 
     /// <summary>Draws the list into a target with <paramref name="scale"/> pixels to a canvas unit.</summary>
     public void Draw(List<DrawCommand> commands, float scale)
     {
         shapes.PixelSize = 1f / scale;
+        batchTexture = 0;
+        batches = 0;
         foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(commands))
         {
             switch (cmd.Kind)
@@ -27,17 +31,29 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
                     DrawPicture(in cmd);
                     break;
                 case DrawKind.Panel:
+                    Count(Rlgl.GetTextureIdDefault());
                     DrawPanel(in cmd);
                     break;
                 case DrawKind.Text:
+                    Count(font.TextureId);
                     text.Draw(in cmd);
                     break;
                 case DrawKind.Slider:
+                    Count(Rlgl.GetTextureIdDefault());
                     DrawSlider(in cmd);
                     break;
             }
         }
         pictures.EndFrame();
+        FrameProbe.Batches = batches;
+    }
+
+    // The library starts a new batch whenever the texture changes; the bench reports how many a list takes.
+    private void Count(uint texture)
+    {
+        if (texture == batchTexture) return;
+        batchTexture = texture;
+        batches++;
     }
 
     private void DrawPicture(in DrawCommand cmd)
@@ -49,6 +65,9 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
             : (cmd.Position, cmd.Size);
 
         var (texture, source) = pictures.Get(picture);
+        // A copied picture is a batch of its own: the batch is drawn before and after it.
+        if (cmd.Opaque && cmd.Fill != FillMethod.Horizontal && !(cmd.Fill == FillMethod.Radial && cmd.FillAmount < 1f)) batchTexture = 0;
+        Count(texture.Id);
         float shade = RenderColor.ShadeOf(cmd.Pressed);
         var tint = RenderColor.Premultiplied(cmd.Color, shade);
         switch (cmd.Fill)
@@ -75,6 +94,7 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
                 {
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableColorBlend();
+                    batchTexture = 0;
                 }
                 break;
         }
@@ -82,6 +102,7 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
         if (!string.IsNullOrEmpty(picture.Glyph))
         {
             var glyphColor = picture.GlyphColor.WithAlpha(picture.GlyphColor.A * cmd.Color.A);
+            Count(font.TextureId);
             text.DrawCentred(picture.Glyph, position, size, picture.GlyphSize * size.Y, RenderColor.Premultiplied(glyphColor, shade));
         }
     }

@@ -37,6 +37,8 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         this.font = font;
     }
 
+    public uint TextureId => font.Texture.Id;
+
     /// <summary>Line height in pixels at which the atlas was made.</summary>
     public float BaseSize => font.BaseSize;
 

@@ -12,4 +12,7 @@ internal static class FrameProbe
 
     /// <summary>Draws every changed frame's canvas whole, to check that drawing only the changed parts looks the same.</summary>
     public static bool DrawWhole;
+
+    /// <summary>How many batches (runs of draws on one texture) the last list drawn into the canvas took.</summary>
+    public static int Batches;
 }

@@ -1,32 +1,35 @@
 namespace Merge.Desktop;
 
 /// <summary>
-/// Places pictures on one square page of the picture atlas, in shelves. Every picture gets a gutter
-/// of <see cref="GUTTER"/> texels on each side and a slot on a multiple of it, so the mip levels
-/// down to <see cref="EXACT_LEVELS"/> hold each picture exactly as its own texture would, edge
-/// texels repeated into the gutter, and a filter reaching past a picture's edge never meets its neighbour.
+/// Places pictures on one page of the picture atlas, in shelves. Each picture gets a gutter on every
+/// side, 8 texels, or 16 for a picture longer than 128, and slots start on a grid of <see cref="GRID"/>:
+/// down to the mip level where a texel covers the gutter (the third, or the fourth, where the longer
+/// pictures are 16 texels long), each level holds the picture exactly as its own texture would, edge
+/// texels repeated into the gutter, and a filter reaching past its edge never meets a neighbour. The
+/// game draws pictures that small only for a moment, as they pop in or out.
 /// </summary>
 internal sealed class AtlasPacker(int size)
 {
-    /// <summary>Levels below the full size at which every slot still starts on a whole texel and keeps a gutter.</summary>
-    public const int EXACT_LEVELS = 3;
-    public const int GUTTER = 1 << EXACT_LEVELS;
+    public const int GRID = 16;
+    private const int LONG_PICTURE = 128;
 
     private readonly List<Shelf> shelves = new();
-    // Slots given back, by their size, for the next picture that needs one that size.
-    private readonly Dictionary<(int Width, int Height), Stack<AtlasSlot>> freed = new();
+    // Slots given back, by their size and gutter, for the next picture that needs one like it.
+    private readonly Dictionary<(int Width, int Height, int Gutter), Stack<AtlasSlot>> freed = new();
     private int top;
     private int live;
-
-    public int Size => size;
 
     /// <summary>No picture holds a slot on the page.</summary>
     public bool IsEmpty => live == 0;
 
+    /// <summary>The gutter a picture of this size gets: the texels of full size that one texel of its last exact level covers.</summary>
+    public static int GutterOf(int width, int height) => Math.Max(width, height) > LONG_PICTURE ? GRID : GRID / 2;
+
     public bool TryPlace(int width, int height, out AtlasSlot slot)
     {
-        int w = Align(width + 2 * GUTTER), h = Align(height + 2 * GUTTER);
-        if (freed.TryGetValue((w, h), out var stack) && stack.TryPop(out var old))
+        int gutter = GutterOf(width, height);
+        int w = Align(width + 2 * gutter), h = Align(height + 2 * gutter);
+        if (freed.TryGetValue((w, h, gutter), out var stack) && stack.TryPop(out var old))
         {
             slot = old with { PictureWidth = width, PictureHeight = height };
             live++;
@@ -47,7 +50,7 @@ internal sealed class AtlasPacker(int size)
             shelves.Add(best);
             top += h;
         }
-        slot = new AtlasSlot(best.Used, best.Y, w, h, width, height);
+        slot = new AtlasSlot(best.Used, best.Y, w, h, gutter, width, height);
         best.Used += w;
         live++;
         return true;
@@ -55,12 +58,13 @@ internal sealed class AtlasPacker(int size)
 
     public void Free(AtlasSlot slot)
     {
-        if (!freed.TryGetValue((slot.Width, slot.Height), out var stack)) freed[(slot.Width, slot.Height)] = stack = new();
+        var key = (slot.Width, slot.Height, slot.Gutter);
+        if (!freed.TryGetValue(key, out var stack)) freed[key] = stack = new();
         stack.Push(slot);
         live--;
     }
 
-    private static int Align(int texels) => (texels + GUTTER - 1) / GUTTER * GUTTER;
+    private static int Align(int texels) => (texels + GRID - 1) / GRID * GRID;
 
     private sealed class Shelf(int y, int height)
     {
@@ -71,8 +75,11 @@ internal sealed class AtlasPacker(int size)
 }
 
 /// <summary>A slot of an atlas page in full-size texels, gutter included, and the picture's size inside it.</summary>
-internal readonly record struct AtlasSlot(int X, int Y, int Width, int Height, int PictureWidth, int PictureHeight)
+internal readonly record struct AtlasSlot(int X, int Y, int Width, int Height, int Gutter, int PictureWidth, int PictureHeight)
 {
-    public int PictureX => X + AtlasPacker.GUTTER;
-    public int PictureY => Y + AtlasPacker.GUTTER;
+    public int PictureX => X + Gutter;
+    public int PictureY => Y + Gutter;
+
+    /// <summary>Levels below the full size that hold the picture exactly as its own texture's do (when its sides halve evenly).</summary>
+    public int ExactLevels => System.Numerics.BitOperations.Log2((uint)Gutter);
 }

@@ -6,7 +6,7 @@ namespace Merge.Desktop.Tests;
 /// </summary>
 public class PictureAtlasTests
 {
-    private const int PAGE = 256;
+    private const int PAGE = 1024;
 
     [Fact]
     public void Slots_stay_on_the_page_apart_and_on_the_gutter_grid_while_pictures_come_and_go()
@@ -23,7 +23,7 @@ public class PictureAtlasTests
                 packer.Free(live[gone]);
                 live.RemoveAt(gone);
             }
-            else if (packer.TryPlace(random.Next(1, 70), random.Next(1, 70), out var slot))
+            else if (packer.TryPlace(random.Next(1, 300), random.Next(1, 300), out var slot))
             {
                 live.Add(slot);
             }
@@ -34,8 +34,8 @@ public class PictureAtlasTests
             foreach (var s in live)
             {
                 Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= PAGE && s.Y + s.Height <= PAGE, $"{s} leaves the page");
-                Assert.True(s.X % AtlasPacker.GUTTER == 0 && s.Y % AtlasPacker.GUTTER == 0, $"{s} is off the grid");
-                Assert.True(s.Width >= s.PictureWidth + 2 * AtlasPacker.GUTTER && s.Height >= s.PictureHeight + 2 * AtlasPacker.GUTTER, $"{s} has no gutter");
+                Assert.True(s.X % AtlasPacker.GRID == 0 && s.Y % AtlasPacker.GRID == 0, $"{s} is off the grid");
+                Assert.True(s.Width >= s.PictureWidth + 2 * s.Gutter && s.Height >= s.PictureHeight + 2 * s.Gutter, $"{s} has no gutter");
             }
             for (int i = 0; i < live.Count; i++)
                 for (int j = i + 1; j < live.Count; j++)
@@ -50,9 +50,9 @@ public class PictureAtlasTests
     public static TheoryData<int[]> Neighbours => new()
     {
         // Width and height of each picture; the last is placed once the first has given its slot back.
-        new[] { 32, 32, 16, 40, 64, 8, 24, 24, 32, 32 },
-        new[] { 8, 8, 8, 8, 8, 8, 8, 8, 8, 8 },
-        new[] { 64, 64, 40, 64, 64, 16, 48, 56, 64, 64 },
+        new[] { 128, 128, 256, 256, 256, 64, 96, 32, 16, 16, 64, 64, 128, 128 },
+        new[] { 8, 8, 8, 8, 16, 8, 8, 8 },
+        new[] { 256, 256, 256, 256, 128, 256, 256, 96, 256, 256 },
     };
 
     [Theory]
@@ -99,9 +99,11 @@ public class PictureAtlasTests
         foreach (var (slot, chain) in placed)
         {
             int w = slot.PictureWidth, h = slot.PictureHeight, offset = 0;
-            for (int k = 0; k <= AtlasPacker.EXACT_LEVELS; k++)
+            // Down to 16 texels long, and never less than the third level, which the game's smaller pictures reach.
+            Assert.True(slot.ExactLevels >= Math.Max(3, System.Numerics.BitOperations.Log2((uint)Math.Max(w, h)) - 4), $"{w}x{h} is exact to level {slot.ExactLevels} only");
+            for (int k = 0; k <= slot.ExactLevels; k++)
             {
-                // Sizes on the grid halve exactly down to these levels, as the slot's place does.
+                // These sizes halve evenly down to these levels, as the slot's place does.
                 int lw = w >> k, lh = h >> k;
                 for (float v = 0f; v <= 1f; v += 1f / 16)
                     for (float u = 0f; u <= 1f; u += 1f / 16)

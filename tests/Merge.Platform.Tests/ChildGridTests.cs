@@ -16,17 +16,7 @@ public sealed class ChildGridTests
     public void Hits_near_the_point_are_the_hits_of_a_full_walk(int seed)
     {
         const float CELL = 100;
-        Node? holder = null;
-        using var host = TestHost.With(("A", scene =>
-        {
-            var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
-            holder = canvas.AddChild("Holder");
-            holder.LocalPosition = new Vector3(-37, 21, 0);
-            holder.LocalScale = new Vector3(1.5f, 1.5f, 1);
-            holder.AddComponent<ChildGrid>().CellSize = CELL;
-        }));
-        host.LoadScene("A");
-        var grid = holder!.GetComponent<ChildGrid>()!;
+        using var host = FiledHolder(CELL, new Vector3(-37, 21, 0), 1.5f, out var holder, out var grid);
         var random = new Random(seed);
         int made = 0;
         Vector2 Spot() => new((random.Next(-4, 5) + (float)random.NextDouble() * 0.6f - 0.3f) * CELL,
@@ -67,7 +57,7 @@ public sealed class ChildGridTests
     /// <summary>
     /// A holder with more children than cells on the canvas, many on top of each other: its frame reads the
     /// canvas's cells and orders their children by sibling key. Through raises (a key alone, the list put
-    /// in order later), reorders, moves, arrivals and departures, the frame and the hits must be those of
+    /// in order later), hiding and showing, rescaling, moves, arrivals and departures, the frame and the hits must be those of
     /// a walk of every child.
     /// </summary>
     [Theory]
@@ -77,15 +67,7 @@ public sealed class ChildGridTests
     public void A_crowded_holder_draws_and_hits_in_the_order_of_a_full_walk(int seed)
     {
         const float CELL = 120;
-        Node? holder = null;
-        using var host = TestHost.With(("A", scene =>
-        {
-            var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
-            holder = canvas.AddChild("Holder");
-            holder.AddComponent<ChildGrid>().CellSize = CELL;
-        }));
-        host.LoadScene("A");
-        var grid = holder!.GetComponent<ChildGrid>()!;
+        using var host = FiledHolder(CELL, Vector3.Zero, 1f, out var holder, out var grid);
         var builder = new DrawListBuilder();
         var random = new Random(seed);
         int made = 0;
@@ -163,5 +145,22 @@ public sealed class ChildGridTests
         Assert.Equal(walked.Where(Shows), culled.Where(Shows));
         Assert.Contains(culled, c => c.Position == walked[0].Position); // the one brought into view
         Assert.True(culled.Count < walked.Count / 20, $"{culled.Count} of {walked.Count} listed");
+    }
+
+    /// <summary>A scene with one holder on a screen canvas, its children filed by cells of the given size.</summary>
+    private static HeadlessHost FiledHolder(float cell, Vector3 at, float scale, out Node holder, out ChildGrid grid)
+    {
+        Node? made = null;
+        var host = TestHost.With(("A", scene =>
+        {
+            made = Canvas.CreateScreenCanvas(scene, "Canvas").AddChild("Holder");
+            made.LocalPosition = at;
+            made.LocalScale = new Vector3(scale, scale, 1);
+            made.AddComponent<ChildGrid>().CellSize = cell;
+        }));
+        host.LoadScene("A");
+        holder = made!;
+        grid = holder.GetComponent<ChildGrid>()!;
+        return host;
     }
 }

@@ -39,7 +39,10 @@ public sealed class ReplayPlayer
     /// <summary>The window mode to hand the game: a switch it asks for also makes the host's writes it made then.</summary>
     public IWindowMode Window(IWindowMode inner) => new ReplayWindowMode(inner, this);
 
-    /// <summary>Plays the steps up to and with the next frame, and what the host wrote during it.</summary>
+    /// <summary>
+    /// Plays the steps up to and with the next frame, and what the host wrote during it; past the last
+    /// frame, the steps the session ended with.
+    /// </summary>
     public void PlayFrame()
     {
         var observer = engine.Observer;
@@ -65,6 +68,9 @@ public sealed class ReplayPlayer
                 PlayedSeconds += step.Seconds;
                 return;
             }
+            // A session that ended normally committed what its last steps saved (the focus loss of
+            // quitting, the window's place); one that faulted dropped it, one killed never got there.
+            if (log.Ended) engine.Commit();
         }
         finally
         {

@@ -67,6 +67,33 @@ public sealed class ReplayProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_stopped_after_some_frames_shows_the_logs_frame_at_any_pace()
+    {
+        // A fast pace plays many log frames a drawn frame, as a busy machine catching up does.
+        if (!VirtualDisplay.Available) return;
+        using var display = VirtualDisplay.Start();
+        var played = Path.Combine(root, "played");
+        using (var session = display.Run("--data-dir", played, "--mute", "--frames", "240"))
+            Assert.True(session.WaitForExit() == 0, session.Errors);
+        var logPath = Assert.Single(LogsIn(played));
+        const int frames = 40;
+        Assert.InRange(ReplayFormat.Read(logPath).FrameCount, frames * 2, int.MaxValue);
+
+        var shots = new List<byte[]>();
+        foreach (var speed in new[] { "1", "50" })
+        {
+            var shot = Path.Combine(root, $"speed{speed}.png");
+            using (var replay = display.Run("--replay", logPath, "--speed", speed, "--frames", frames.ToString(), "--screenshot", shot, "--mute"))
+            {
+                Assert.True(replay.WaitForExit() == 0, replay.Errors);
+                Assert.Contains($"replayed {frames} frames (stopped before the end)", replay.Output);
+            }
+            shots.Add(File.ReadAllBytes(shot));
+        }
+        Assert.True(shots[0].AsSpan().SequenceEqual(shots[1]), "the same frame differs at another pace");
+    }
+
+    [Fact]
     public void A_log_that_cannot_be_played_is_refused_with_its_reason()
     {
         Directory.CreateDirectory(root);

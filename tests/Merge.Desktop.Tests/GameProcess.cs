@@ -53,6 +53,7 @@ internal sealed class GameProcess : IDisposable
     public const int SIGTERM = 15;
     private readonly Process process;
     private readonly System.Text.StringBuilder errors = new();
+    private readonly System.Text.StringBuilder output = new();
 
     public GameProcess(string display, string[] args)
     {
@@ -64,12 +65,15 @@ internal sealed class GameProcess : IDisposable
         start.Environment["DISPLAY"] = display;
         process = Process.Start(start)!;
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
     }
 
     public string Errors { get { lock (errors) return errors.ToString(); } }
+
+    /// <summary>What the game wrote to its standard output; whole once <see cref="WaitForExit"/> has returned.</summary>
+    public string Output { get { lock (output) return output.ToString(); } }
 
     public bool HasExited => process.HasExited;
 

@@ -255,6 +255,8 @@ public sealed class SaveFileTests
         { "level", -3, SaveManager.LoadLevel },
         { "xp", -1, SaveManager.LoadXp },
         { "indexOfGridDialog", 99, SaveManager.WhatIsTheIndexOfGridDialog },
+        // Play writes 0 to 5: one past the last dialogue is no index either.
+        { "indexOfGridDialog", 6, SaveManager.WhatIsTheIndexOfGridDialog },
         { "step", 27, () => (int)SaveManager.LoadCurrentStep() },
         { "merge_count", -5, SaveManager.LoadMergeCount },
         { "production_number_2_5", -7, () => SaveManager.LoadNumberOfGeneratedItems(2, 5) },

@@ -58,7 +58,7 @@ public static class SaveManager
     /// <summary>Prefixes of the per-cell keys; an item name must not look like one of those keys either.</summary>
     internal static readonly IReadOnlyList<string> ReservedPrefixes = new[] { PRODUCTION_NUMBER_SAVE_KEY + "_", RECHARGE_TIME_SAVE_KEY + "_" };
 
-    /// <summary>Board dialogues there are; the stored index names the next one, up to one past the last.</summary>
+    /// <summary>Board dialogues there are; the stored index names one of them, so play writes 0 to 5.</summary>
     private const int GRID_DIALOG_COUNT = 6;
 
     private static readonly SessionState<BoardFileEncoder> BoardEncoder = new(() => new BoardFileEncoder());
@@ -162,7 +162,7 @@ public static class SaveManager
     public static int LoadSideQuestCount() => Checked(SIDE_QUEST_COUNT, 0, 0, int.MaxValue);
 
     public static void SaveIndexOfGridDialog(int value) => SaveInt(INDEX_OF_GRID_DIALOG, value);
-    public static int WhatIsTheIndexOfGridDialog() => Checked(INDEX_OF_GRID_DIALOG, 0, 0, GRID_DIALOG_COUNT);
+    public static int WhatIsTheIndexOfGridDialog() => Checked(INDEX_OF_GRID_DIALOG, 0, 0, GRID_DIALOG_COUNT - 1);
 
     public static int LoadAndDestroyValue(string key)
     {

@@ -44,7 +44,7 @@ internal static class DesktopReplay
         try
         {
             log = Read(path);
-            // The folder is emptied first, so it is taken as the window takes it: a copy playing there keeps its files.
+            // Taken before the folder is emptied, as the window takes it: a copy playing there keeps its files.
             Directory.CreateDirectory(dataDir);
             instance = InstanceLock.TryTake(dataDir);
             if (instance is null)

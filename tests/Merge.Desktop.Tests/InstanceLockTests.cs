@@ -54,7 +54,7 @@ public sealed class InstanceLockTests : IDisposable
                 () => Assert.Equal("k", File.ReadAllText(Path.Combine(LockPath, "kept")))),
             ("a link to a folder", () => File.CreateSymbolicLink(LockPath, Outside), () => Assert.Equal(Outside, new FileInfo(LockPath).LinkTarget)),
             ("a link to a file outside", () => { File.WriteAllText(Path.Combine(Outside, "other.lock"), "o"); File.CreateSymbolicLink(LockPath, Path.Combine(Outside, "other.lock")); },
-                () => Assert.Equal(Path.Combine(Outside, "other.lock"), new FileInfo(LockPath).LinkTarget)),
+                () => Assert.Equal("o", File.ReadAllText(Path.Combine(Outside, "other.lock")))),
             ("a dangling link", () => File.CreateSymbolicLink(LockPath, Path.Combine(Outside, "made.lock")),
                 () => Assert.Equal(Path.Combine(Outside, "made.lock"), new FileInfo(LockPath).LinkTarget)),
         };
@@ -75,7 +75,6 @@ public sealed class InstanceLockTests : IDisposable
             }
             check();
             Assert.Equal(outsideBefore, Directory.GetFileSystemEntries(Outside));
-            Assert.True(File.Exists(Path.Combine(Outside, "other.lock")) == name.Contains("file outside"), name);
             if (Directory.Exists(LockPath) && new FileInfo(LockPath).LinkTarget is null) Directory.Delete(LockPath, recursive: true);
             else File.Delete(LockPath);
         }

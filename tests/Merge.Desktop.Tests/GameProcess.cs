@@ -36,7 +36,10 @@ internal sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(server, ":" + line.Trim());
     }
 
-    public GameProcess Run(params string[] args) => new(Name, args);
+    public GameProcess Run(params string[] args) => new(Name, [], args);
+
+    /// <summary>Runs the game through a command that starts what follows it (a user switch, a namespace).</summary>
+    public GameProcess RunUnder(string[] launcher, params string[] args) => new(Name, launcher, args);
 
     public void Dispose()
     {
@@ -55,10 +58,11 @@ internal sealed class GameProcess : IDisposable
     private readonly System.Text.StringBuilder errors = new();
     private readonly System.Text.StringBuilder output = new();
 
-    public GameProcess(string display, string[] args)
+    public GameProcess(string display, string[] launcher, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Merge.Desktop.dll");
         var start = new ProcessStartInfo("/usr/bin/setsid") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in launcher) start.ArgumentList.Add(arg);
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(game);
         foreach (var arg in args) start.ArgumentList.Add(arg);

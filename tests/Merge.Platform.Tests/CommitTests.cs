@@ -136,6 +136,37 @@ public sealed class CommitTests : IDisposable
         Assert.Equal(0, new CountingFileOps().Writes);
     }
 
+    public static TheoryData<string, Action<string>> FilesChangedBehindTheGame => new()
+    {
+        { "file deleted", file => File.Delete(file) },
+        { "folder deleted", file => Directory.Delete(Path.GetDirectoryName(file)!, recursive: true) },
+        { "same length, other bytes", file => { File.WriteAllText(file, "zz"); File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1)); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesChangedBehindTheGame))]
+    public void Bytes_the_folder_wrote_are_written_again_once_the_file_on_disk_is_no_longer_the_one_it_wrote(string change, Action<string> behindTheGame)
+    {
+        var disk = new CountingFileOps();
+        var folder = new DataFolder(root, clock, disk, log);
+        var file = Path.Combine(root, "game_save", "board");
+        folder.WriteAtomic(file, "b1"u8.ToArray(), keepPrevious: true);
+        Assert.True(folder.Commit());
+
+        behindTheGame(file);
+        folder.CreateDirectory(Path.GetDirectoryName(file)!);
+        folder.WriteAtomic(file, "b1"u8.ToArray(), keepPrevious: true);
+        Assert.True(folder.Commit());
+
+        Assert.True(File.Exists(file), change);
+        Assert.Equal("b1", File.ReadAllText(file));
+        // Left alone, the file is the one written: the same bytes cost nothing.
+        int writes = disk.Writes;
+        folder.WriteAtomic(file, "b1"u8.ToArray(), keepPrevious: true);
+        Assert.True(folder.Commit());
+        Assert.Equal(writes, disk.Writes);
+    }
+
     [Fact]
     public void A_journal_that_is_cut_short_or_names_a_path_outside_the_folder_is_dropped()
     {

@@ -81,7 +81,11 @@ public sealed partial class DataFolder
             return Failed(e);
         }
 
-        foreach (var e in entries) known[e.Target] = e.IsWrite ? bytesOf[e.Target] : null;
+        foreach (var e in entries)
+        {
+            if (e.IsWrite) Remember(e.Target, bytesOf[e.Target], files.Stamp(e.Target));
+            else known.Remove(e.Target);
+        }
         foreach (var e in entries.Where(e => e.IsWrite && e.KeepPrevious)) known.Remove(PreviousCopyOf(e.Target));
         Discard();
         Succeeded();
@@ -140,15 +144,32 @@ public sealed partial class DataFolder
         foreach (var folder in touched) files.SyncDirectory(folder);
     }
 
+    /// <summary>
+    /// Whether the file on disk holds these bytes. The bytes last read or written count only while the
+    /// file's length and write time are those seen then: a file deleted or replaced behind the game's
+    /// back is read again (a stamp costs one look at the folder, a read the whole file).
+    /// </summary>
     private bool SameAsOnDisk(string path, byte[] bytes)
     {
-        if (!known.TryGetValue(path, out var onDisk))
+        var stamp = files.Stamp(path);
+        if (stamp is not { } now)
         {
-            if (!files.FileExists(path) || files.Length(path) != bytes.Length) return false;
-            onDisk = files.Read(path);
-            known[path] = onDisk;
+            known.Remove(path);
+            return false;
         }
-        return onDisk is not null && onDisk.AsSpan().SequenceEqual(bytes);
+        if (!known.TryGetValue(path, out var seen) || seen.Stamp != now)
+        {
+            if (now.Length != bytes.Length) return false;
+            seen = new KnownFile(files.Read(path), now);
+            known[path] = seen;
+        }
+        return seen.Bytes.AsSpan().SequenceEqual(bytes);
+    }
+
+    private void Remember(string path, byte[] bytes, FileStamp? stamp)
+    {
+        if (stamp is { } taken) known[path] = new KnownFile(bytes, taken);
+        else known.Remove(path);
     }
 
     private void TryDelete(string path)

@@ -10,6 +10,10 @@ public interface IFileOps
     bool FileExists(string path);
     bool DirectoryExists(string path);
     long Length(string path);
+
+    /// <summary>The file's length and last write time, or null when no file is there.</summary>
+    FileStamp? Stamp(string path);
+
     byte[] Read(string path);
     IEnumerable<string> Files(string folder);
 

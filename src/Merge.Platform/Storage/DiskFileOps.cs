@@ -20,6 +20,8 @@ public sealed class DiskFileOps : IFileOps
         return info.Exists ? new FileStamp(info.Length, info.LastWriteTimeUtc) : null;
     }
 
+    public string? LinkTarget(string path) => new FileInfo(path).LinkTarget;
+
     public IEnumerable<string> Files(string folder) =>
         Directory.Exists(folder) ? Directory.GetFiles(folder) : Array.Empty<string>();
 

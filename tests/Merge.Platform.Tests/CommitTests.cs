@@ -205,6 +205,23 @@ public sealed class CommitTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_left_behind_whose_file_has_a_folder_in_its_place_finishes_the_other_files()
+    {
+        Directory.CreateDirectory(At("settings.json"));
+        File.WriteAllText(At("settings.json.tmp"), "{}");
+        File.WriteAllText(At("a"), "old");
+        File.WriteAllText(At("a.tmp"), "new");
+        File.WriteAllBytes(At(CommitJournal.FILE_NAME),
+            CommitJournal.Encode(new[] { new JournalEntry(At("settings.json"), true, true), new JournalEntry(At("a"), true, false) }, root));
+
+        var folder = new DataFolder(root, clock, DiskFileOps.Instance, log);
+
+        Assert.Equal("new", File.ReadAllText(At("a")));
+        Assert.Equal(new[] { At("a") }, Directory.GetFiles(root));
+        Assert.Null(folder.SaveProblem);
+    }
+
+    [Fact]
     public void A_journal_that_is_cut_short_or_names_a_path_outside_the_folder_is_dropped()
     {
         Directory.CreateDirectory(root);

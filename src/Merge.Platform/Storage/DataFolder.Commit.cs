@@ -7,7 +7,9 @@ public sealed partial class DataFolder
     /// <summary>
     /// Makes the collected changes land together. Changes that leave a file as it is cost nothing; with
     /// nothing left the disk is not touched. False when the disk refused the commit: the problem is in
-    /// <see cref="SaveProblem"/> and in the log, the changes stay collected for the next try.
+    /// <see cref="SaveProblem"/> and in the log, the changes stay collected for the next try. A file that
+    /// cannot be written where it is (a folder stands in its place) is held back alone: the others land,
+    /// and it stays collected, named in the problem, until its place is free.
     /// </summary>
     public bool Commit()
     {
@@ -16,6 +18,8 @@ public sealed partial class DataFolder
 
         var entries = new List<JournalEntry>();
         var bytesOf = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var heldBack = new List<string>();
+        string? heldBackProblem = null;
         foreach (var path in order)
         {
             var change = pending[path];
@@ -25,6 +29,12 @@ public sealed partial class DataFolder
                 continue;
             }
             var bytes = change.Resolve()!;
+            if (Obstacle(path, change.KeepPrevious) is { } obstacle)
+            {
+                heldBack.Add(path);
+                heldBackProblem ??= $"{System.IO.Path.GetRelativePath(Root, path)} cannot be written: a folder stands at {System.IO.Path.GetRelativePath(Root, obstacle)}";
+                continue;
+            }
             if (SameAsOnDisk(path, bytes)) continue;
             entries.Add(new JournalEntry(path, true, change.KeepPrevious));
             bytesOf[path] = bytes;
@@ -32,11 +42,7 @@ public sealed partial class DataFolder
 
         var folders = pendingFolders.Concat(entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!))
             .Distinct(StringComparer.Ordinal).Where(f => !files.DirectoryExists(f)).ToList();
-        if (entries.Count == 0 && folders.Count == 0)
-        {
-            Discard();
-            return true;
-        }
+        if (entries.Count == 0 && folders.Count == 0) return Landed(heldBack, heldBackProblem);
 
         // Until the journal is complete on the disk nothing is renamed: a failure here leaves the old files.
         var temps = new List<string>();
@@ -87,9 +93,30 @@ public sealed partial class DataFolder
             else known.Remove(e.Target);
         }
         foreach (var e in entries.Where(e => e.IsWrite && e.KeepPrevious)) known.Remove(PreviousCopyOf(e.Target));
+        return Landed(heldBack, heldBackProblem);
+    }
+
+    /// <summary>Forgets the changes that landed and keeps those held back for the next commit.</summary>
+    private bool Landed(List<string> heldBack, string? problem)
+    {
+        var kept = heldBack.Select(path => (path, pending[path])).ToList();
         Discard();
+        foreach (var (path, change) in kept)
+        {
+            order.Add(path);
+            pending[path] = change;
+        }
+        if (problem is not null) return Failed(problem);
         Succeeded();
         return true;
+    }
+
+    /// <summary>A folder where the file, its temp file or its last good copy must go, or null when there is none.</summary>
+    private string? Obstacle(string path, bool keepPrevious)
+    {
+        if (files.DirectoryExists(path)) return path;
+        if (files.DirectoryExists(path + TEMP_SUFFIX)) return path + TEMP_SUFFIX;
+        return keepPrevious && files.DirectoryExists(PreviousCopyOf(path)) ? PreviousCopyOf(path) : null;
     }
 
     /// <summary>
@@ -154,7 +181,8 @@ public sealed partial class DataFolder
                 continue;
             }
             var temp = e.Target + TEMP_SUFFIX;
-            if (!files.FileExists(temp)) continue;
+            // A folder put in the file's place since cannot be replaced; the temp file goes at the clean-up.
+            if (!files.FileExists(temp) || Obstacle(e.Target, e.KeepPrevious) is not null) continue;
             if (e.KeepPrevious && files.FileExists(e.Target)) files.Rename(e.Target, PreviousCopyOf(e.Target));
             files.Rename(temp, e.Target);
         }
@@ -201,9 +229,10 @@ public sealed partial class DataFolder
         }
     }
 
-    private bool Failed(Exception e)
+    private bool Failed(Exception e) => Failed(e.Message);
+
+    private bool Failed(string problem)
     {
-        var problem = e.Message;
         if (SaveProblem != problem)
             Warn($"Progress cannot be saved in {Root} ({problem}); the game goes on and tries again at the next change.");
         SaveProblem = problem;

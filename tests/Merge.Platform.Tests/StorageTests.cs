@@ -60,6 +60,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"level\": 1.5}")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{}")]
     public void A_damaged_settings_file_is_moved_aside_and_play_goes_on_with_defaults(string content)
     {
         Directory.CreateDirectory(root);
@@ -81,8 +82,11 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(2, Open().GetInt("level", 1));
     }
 
-    public static TheoryData<string, byte[]> DamagedSettings => new()
+    public static TheoryData<string, byte[]?> DamagedSettings => new()
     {
+        { "missing", null },
+        // The store never writes a file without a key: one that holds none is damage.
+        { "no settings", "{ }"u8.ToArray() },
         // One flipped bit inside a string makes invalid UTF-8 that the parser itself lets through.
         { "invalid UTF-8", Encoding.UTF8.GetBytes("{\"level\": 3, \"mix_time\": \"2025-01-31 23:59:05\"}").Select((b, i) => i == 30 ? (byte)(b | 0x80) : b).ToArray() },
         { "too big", Encoding.UTF8.GetBytes("{\"level\": 3, \"pad\": \"" + new string('x', JsonSettingsStore.MAX_FILE_BYTES) + "\"}") },
@@ -92,7 +96,7 @@ public sealed class StorageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedSettings))]
-    public void A_damaged_settings_file_is_replaced_by_its_last_good_copy_which_is_written_back(string damage, byte[] content)
+    public void A_damaged_or_missing_settings_file_is_replaced_by_its_last_good_copy_which_is_written_back(string damage, byte[]? content)
     {
         var store = Open();
         store.SetInt("level", 5);
@@ -101,7 +105,9 @@ public sealed class StorageTests : IDisposable
         store.SetInt("level", 6);
         store.Flush();
         folder.Commit();
-        File.WriteAllBytes(Path.Combine(root, JsonSettingsStore.FILE_NAME), content);
+        var file = Path.Combine(root, JsonSettingsStore.FILE_NAME);
+        if (content is null) File.Delete(file);
+        else File.WriteAllBytes(file, content);
 
         var again = Open();
         folder.Commit();

@@ -138,6 +138,23 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_last_good_copy_deleted_in_the_frame_that_makes_it_does_not_stay()
+    {
+        var folder = new DataFolder(root, clock);
+        var path = Path.Combine(root, "settings.json");
+        folder.WriteAtomic(path, new byte[] { 1 }, keepPrevious: true);
+        folder.Commit();
+
+        folder.WriteAtomic(path, new byte[] { 2 }, keepPrevious: true);
+        folder.DeleteFile(folder.PreviousCopyOf(path));
+        Assert.False(folder.FileExists(folder.PreviousCopyOf(path)));
+        folder.Commit();
+
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(path));
+        Assert.False(File.Exists(folder.PreviousCopyOf(path)));
+    }
+
+    [Fact]
     public void Atomic_write_never_leaves_a_partial_file_and_ignores_a_stale_temp_file()
     {
         var folder = new DataFolder(root, clock);

@@ -25,7 +25,9 @@ public sealed partial class DataFolder
             var change = pending[path];
             if (change.Delete)
             {
-                if (files.FileExists(path)) entries.Add(new JournalEntry(path, false, false));
+                // A last good copy that an earlier write of this commit makes must go as well.
+                bool madeNow = entries.Any(e => e.IsWrite && e.KeepPrevious && PreviousCopyOf(e.Target) == path && files.FileExists(e.Target));
+                if (madeNow || files.FileExists(path)) entries.Add(new JournalEntry(path, false, false));
                 continue;
             }
             var bytes = change.Resolve()!;

@@ -43,6 +43,25 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_store_left_without_keys_leaves_no_file_and_reopens_quietly()
+    {
+        var store = Open();
+        store.SetInt("level", 4);
+        store.Flush();
+        folder.Commit();
+        store.SetInt("level", 5);
+        store.Flush();
+        folder.Commit();
+        store.DeleteKey("level");
+        store.Flush();
+        folder.Commit();
+
+        Assert.Empty(Directory.GetFiles(root));
+        Assert.Equal(1, Open().GetInt("level", 1));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
     public void Unflushed_changes_do_not_reach_the_file()
     {
         var store = Open();

@@ -245,13 +245,15 @@ public static class SaveManager
     // ---- Starting over ---------------------------------------------------------------------
 
     /// <summary>
-    /// Forgets all progress, as on a first start: every key of the game (the fixed ones, the per-item
-    /// and per-cell ones) and every save file with its last good copy. The player's own settings stay.
+    /// Forgets all progress, as on a first start: every key of the game (the fixed ones, the per-item,
+    /// per-pin and per-cell ones), the settings' last good copy, which still holds them, and every save
+    /// file with its last good copy. The player's own settings stay.
     /// </summary>
     public static void ResetProgress(GameContent content)
     {
         foreach (var key in ReservedKeys) Store.DeleteKey(key);
         foreach (var item in content.Items.Values) Store.DeleteKey(item.Name);
+        foreach (var pin in content.Pins) Store.DeleteKey(pin.Key);
         for (int x = 0; x < content.Board.Rows; x++)
             for (int y = 0; y < content.Board.Columns; y++)
             {
@@ -259,6 +261,8 @@ public static class SaveManager
                 Store.DeleteKey(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
             }
         Store.Flush();
+        // Deleted after the flush, so the copy that flush makes of the old file goes too.
+        Services.Data.DeleteFile(Services.Data.PreviousCopyOf(Path.Combine(Services.Data.Root, JsonSettingsStore.FILE_NAME)));
 
         var files = new List<string> { BOARD_DATA_SAVE_PATH, MIX_ITEM_TIME_SAVE_KEY, PIN_SAVE_KEY };
         files.AddRange(content.Pins.Select(pin => REQUEST_DATA_SAVE_PATH + pin.Key));

@@ -17,10 +17,10 @@ public sealed class HostProcessTests : IDisposable
         return game;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Signals_to_the_whole_group_quit_once_in_order_and_save()
     {
-        if (!VirtualDisplay.Available) return;
+        VirtualDisplay.SkipUnlessInstalled();
         using var display = VirtualDisplay.Start();
         using var game = StartPlaying(display);
         Assert.False(File.Exists(BoardSave));
@@ -36,10 +36,10 @@ public sealed class HostProcessTests : IDisposable
         Assert.True(File.Exists(BoardSave), "the board was not saved on the way out: " + game.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_second_copy_on_the_same_data_folder_refuses_and_changes_nothing()
     {
-        if (!VirtualDisplay.Available) return;
+        VirtualDisplay.SkipUnlessInstalled();
         using var display = VirtualDisplay.Start();
         using var first = StartPlaying(display);
         var before = Snapshot();
@@ -59,10 +59,10 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal(0, first.WaitForExit());
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_display_without_opengl_is_reported_in_one_line()
     {
-        if (!VirtualDisplay.Available) return;
+        VirtualDisplay.SkipUnlessInstalled();
         using var display = VirtualDisplay.Start("-extension GLX");
         using var game = display.Run("--data-dir", data, "--mute", "--frames", "5");
 

@@ -12,9 +12,10 @@ public sealed class CrashAtRandomMomentTests
     {
         int total = int.TryParse(Environment.GetEnvironmentVariable("MERGE_CRASH_RANDOM_TRIALS"), out var n) ? n : 200;
         var seeds = new[] { 11, 12, 13, 14 };
-        var runs = seeds.ToDictionary(s => s, s => CrashTrials.Record(CrashSession.RANDOM, s));
+        // The seeds are recorded, and timed, side by side: each run has a session of its own.
+        var runs = seeds.AsParallel().Select(s => (Seed: s, Run: CrashTrials.Record(CrashSession.RANDOM, s))).ToDictionary(r => r.Seed, r => r.Run);
         // How long a child plays once its board is open, measured on a child that is not killed.
-        var playTime = seeds.ToDictionary(s => s, s => CrashTrials.TimeChild(s));
+        var playTime = seeds.AsParallel().Select(s => (Seed: s, Ms: CrashTrials.TimeChild(s))).ToDictionary(t => t.Seed, t => t.Ms);
         var random = new Random(5);
         var trials = Enumerable.Range(0, total).Select(i => seeds[i % seeds.Length])
             .Select(seed => (Kind: CrashSession.RANDOM, Seed: seed, Actions: CrashTrials.RANDOM_ACTIONS, Kill: 0, Torn: false,

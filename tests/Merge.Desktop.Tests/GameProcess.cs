@@ -5,7 +5,8 @@ namespace Merge.Desktop.Tests;
 
 /// <summary>
 /// The built game run as a real process on a virtual X display of its own, in its own process group
-/// as a desktop session starts it. Tests that need one return early where there is no Xvfb.
+/// as a desktop session starts it. Tests that need one are skipped, naming what is missing, where
+/// Xvfb is not installed.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -19,7 +20,14 @@ internal sealed class VirtualDisplay : IDisposable
 
     public string Name { get; }
 
-    public static bool Available => File.Exists("/usr/bin/Xvfb") && File.Exists("/usr/bin/setsid");
+    private static readonly string[] Tools = ["/usr/bin/Xvfb", "/usr/bin/setsid"];
+
+    /// <summary>Skips the calling test where this machine lacks Xvfb or any of the further tools it names.</summary>
+    public static void SkipUnlessInstalled(params string[] moreTools)
+    {
+        var missing = Tools.Concat(moreTools).Where(tool => !File.Exists(tool)).ToList();
+        Skip.If(missing.Count > 0, "not installed here: " + string.Join(", ", missing));
+    }
 
     public static VirtualDisplay Start(string extraArguments = "")
     {

@@ -19,10 +19,10 @@ public sealed class HostProcessTests : IDisposable
         return game;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Signals_to_the_whole_group_quit_once_in_order_and_save()
     {
-        if (!VirtualDisplay.Available) return;
+        VirtualDisplay.SkipUnlessInstalled();
         using var display = VirtualDisplay.Start();
         using var game = StartPlaying(display);
         Assert.False(File.Exists(BoardSave));
@@ -38,10 +38,10 @@ public sealed class HostProcessTests : IDisposable
         Assert.True(File.Exists(BoardSave), "the board was not saved on the way out: " + game.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_second_copy_on_the_same_data_folder_refuses_and_changes_nothing()
     {
-        if (!VirtualDisplay.Available) return;
+        VirtualDisplay.SkipUnlessInstalled();
         using var display = VirtualDisplay.Start();
         using var first = StartPlaying(display);
         var before = Snapshot();
@@ -61,9 +61,11 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal(0, first.WaitForExit());
     }
 
-    [RefusingFolderFact]
+    [SkippableFact]
     public void A_folder_whose_lock_cannot_be_taken_is_played_with_a_notice_and_left_as_it_was()
     {
+        VirtualDisplay.SkipUnlessInstalled();
+        Skip.If(RefusingFolder.Missing is not null, RefusingFolder.Missing);
         var lockPath = Path.Combine(data, InstanceLock.FILE_NAME);
         var kept = Path.Combine(lockPath, "kept");
         var cases = new (string Name, Func<string[]> Refuse, string Notice)[]
@@ -93,10 +95,10 @@ public sealed class HostProcessTests : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_display_without_opengl_is_reported_in_one_line()
     {
-        if (!VirtualDisplay.Available) return;
+        VirtualDisplay.SkipUnlessInstalled();
         using var display = VirtualDisplay.Start("-extension GLX");
         using var game = display.Run("--data-dir", data, "--mute", "--frames", "5");
 

@@ -9,13 +9,14 @@ namespace Merge.Desktop.Tests;
 /// </summary>
 public sealed class ReplayProcessTests : IDisposable
 {
+    private const string XDOTOOL = "/usr/bin/xdotool";
     private static readonly string[] NotGameState = [DesktopApp.LOG_FILE, DesktopApp.ANALYTICS_FILE, InstanceLock.FILE_NAME];
     private readonly string root = Path.Combine(Path.GetTempPath(), "merge-replay-process-" + Guid.NewGuid().ToString("N"));
 
-    [Fact]
+    [SkippableFact]
     public void A_clicked_session_in_the_window_replays_to_the_same_files_headless_and_in_the_window()
     {
-        if (!VirtualDisplay.Available || !File.Exists("/usr/bin/xdotool")) return;
+        VirtualDisplay.SkipUnlessInstalled(XDOTOOL);
         var played = Path.Combine(root, "played");
         using var display = VirtualDisplay.Start();
         // The first run leaves saved play; the second, recorded, starts from it.
@@ -40,11 +41,11 @@ public sealed class ReplayProcessTests : IDisposable
         AssertSameFiles(expected, Files(windowed));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_fresh_install_quit_with_the_board_open_replays_headless_to_the_same_files()
     {
         // What the session saves on its way out (the board, the window's place) exists nowhere before.
-        if (!VirtualDisplay.Available || !File.Exists("/usr/bin/xdotool")) return;
+        VirtualDisplay.SkipUnlessInstalled(XDOTOOL);
         using var display = VirtualDisplay.Start();
         string played = "", logPath = "";
         // Each try is a fresh install of its own: a slow machine may miss a target while a dialogue still types.
@@ -66,11 +67,11 @@ public sealed class ReplayProcessTests : IDisposable
         AssertSameFiles(expected, Files(headless));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_replay_stopped_after_some_frames_shows_the_logs_frame_at_any_pace()
     {
         // A fast pace plays many log frames a drawn frame, as a busy machine catching up does.
-        if (!VirtualDisplay.Available) return;
+        VirtualDisplay.SkipUnlessInstalled();
         using var display = VirtualDisplay.Start();
         var played = Path.Combine(root, "played");
         using (var session = display.Run("--data-dir", played, "--mute", "--frames", "240"))
@@ -115,11 +116,11 @@ public sealed class ReplayProcessTests : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_log_refused_while_the_window_opens_closes_the_window_and_says_why()
     {
         // The game loads beside the opening window, so the unknown scene is met with the window up.
-        if (!VirtualDisplay.Available) return;
+        VirtualDisplay.SkipUnlessInstalled();
         Directory.CreateDirectory(root);
         var log = Path.Combine(root, "elsewhere.log");
         using (var w = new StreamWriter(log))
@@ -166,7 +167,7 @@ public sealed class ReplayProcessTests : IDisposable
 
     private static string Xdotool(VirtualDisplay display, params string[] args)
     {
-        var start = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(XDOTOOL) { RedirectStandardOutput = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display.Name;
         using var tool = Process.Start(start)!;

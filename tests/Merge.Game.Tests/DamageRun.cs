@@ -91,6 +91,18 @@ internal static class DamageRun
         return new Report(trials, failures, examples);
     }
 
+    /// <summary>
+    /// The same trials as <see cref="Run"/>, its shares side by side; each share waits on its starts
+    /// from a thread of its own, which leaves the pool to the starts. The reports add up to a whole run's.
+    /// </summary>
+    public static async Task<Report> RunInShares(int seed, int mutationsPerFile, int truncationStride, int shares)
+    {
+        var reports = await Task.WhenAll(Enumerable.Range(0, shares).Select(shard => Task.Factory.StartNew(
+            () => Run(seed, mutationsPerFile, truncationStride: truncationStride, shard: shard, shards: shares),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)));
+        return new Report(reports.Sum(r => r.Trials), reports.Sum(r => r.Failures), reports.SelectMany(r => r.Examples).Take(20).ToList());
+    }
+
     /// <summary>One start on the state with one file damaged; null when all went well, else what went wrong.</summary>
     private static string? Trial(Dictionary<string, byte[]> state, string damaged, byte[] bytes)
     {

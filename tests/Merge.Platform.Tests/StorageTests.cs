@@ -203,10 +203,10 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(Path.GetFullPath(expected), resolved);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_choice_the_data_folder_follows_the_xdg_convention_on_linux()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the XDG convention holds on Linux only");
         var vars = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = "/data" };
         Assert.Equal("/data/Game", DataFolderLocator.Resolve(null, "Game", "GAME_DATA", n => vars.GetValueOrDefault(n)));
         vars.Remove("XDG_DATA_HOME");

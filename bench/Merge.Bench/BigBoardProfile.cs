@@ -16,7 +16,7 @@ internal static class BigBoardProfile
         {
             BigBoardBench.WriteBigContent(folder);
             using var host = new HeadlessHost(MergeGame.Register);
-            GameContent.Use(ContentLoader.Load(folder, GeneratedArt.Instance));
+            host.Run.UseContent(ContentLoader.Load(folder, GeneratedArt.Instance));
             SaveManager.SaveTutorialWasFinished();
             host.LoadScene(MainScene.NAME);
             host.Step(5);

@@ -20,7 +20,7 @@ internal static class BoardBench
             host.Step();
         });
 
-        var board = GameContent.Current.Board;
+        var board = host.Run.Content.Board;
         Time("save the board file (unchanged: the commit skips it)", 500, () =>
         {
             SaveManager.SaveBoardData(board);
@@ -94,7 +94,7 @@ internal static class BoardBench
             host.Step();
             empties = grid.TileList.Where(t => t.IsEmpty).Take(2).ToList();
         }
-        var seed = GameContent.Current.Item("seed");
+        var seed = host.Run.Content.Item("seed");
         Item Make(Tile tile)
         {
             var node = Component.Instantiate(grid.ItemTemplate!, grid.ItemsHolder);

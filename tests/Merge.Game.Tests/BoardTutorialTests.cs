@@ -152,7 +152,7 @@ public sealed class BoardTutorialTests
             var board = Path.Combine(folder, ContentLoader.BOARD_FILE);
             File.WriteAllText(board, edit(File.ReadAllText(board)));
             using var game = new GameFixture();
-            GameContent.Use(ContentLoader.Load(folder, GeneratedArt.Instance));
+            game.Host.Run.UseContent(ContentLoader.Load(folder, GeneratedArt.Instance));
             play(game);
         }
         finally

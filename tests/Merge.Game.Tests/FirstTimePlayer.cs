@@ -200,7 +200,7 @@ internal sealed class FirstTimePlayer
     {
         string Where() => $"after {string.Join(", ", Moves.TakeLast(6))}";
         if (Finished && SaveManager.WasTheSecondDelivery()) throw new InvalidOperationException("The tutorial ended before the second delivery, " + Where());
-        var lines = DialogueContent.Current;
+        var lines = Host.Run.Dialogues;
         if (Host.Scene!.Name == LobbyScene.NAME)
         {
             var lobby = Lobby();

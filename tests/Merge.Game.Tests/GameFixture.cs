@@ -27,15 +27,8 @@ internal sealed class GameFixture : IDisposable
         game.ChooseRequest("flower_crown");
         return game;
     }
-    /// <summary>This host's content; the static managers answer for the host that ran last, so it is made current first.</summary>
-    public GameContent Content
-    {
-        get
-        {
-            Host.MakeCurrent();
-            return GameContent.Current;
-        }
-    }
+    /// <summary>This host's content, of its current run.</summary>
+    public GameContent Content => Host.Run.Content;
     public GridHandler Grid => Host.Engine.FindObjectOfType<GridHandler>() ?? throw new InvalidOperationException("No board is open.");
     public BoardData Board => Grid.BoardData;
     public List<string> Warnings => Host.Log.Warnings;

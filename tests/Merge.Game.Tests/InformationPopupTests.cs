@@ -219,7 +219,7 @@ public sealed class InformationPopupTests
             picture.Size = new System.Numerics.Vector2(200, 200);
             view = picture.AddComponent<RegularItem>();
             view.itemImage = picture.AddComponent<Image>();
-            view.informationPopup = InformationPopupTemplate.Shared;
+            view.informationPopup = GameRun.Of(scene.Engine).InformationPopup;
             picture.AddComponent<Button>().OnTap = view.CallInfo;
             Canvas.CreateScreenCanvas(scene, "PopupCanvas", sortOrder: 10).Tag = "PopupCanvas";
         });

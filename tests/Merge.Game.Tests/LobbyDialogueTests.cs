@@ -18,7 +18,7 @@ public sealed class LobbyDialogueTests
             Canvas.CreateScreenCanvas(scene, "Canvas");
             LobbyTutorialLayer.Build(scene);
         });
-        for (int i = 0; i < sentences.Length; i++) DialogueContent.Current.Lobby[i].sentences = sentences[i];
+        for (int i = 0; i < sentences.Length; i++) game.Host.Run.Dialogues.Lobby[i].sentences = sentences[i];
         return game;
     }
 
@@ -86,7 +86,7 @@ public sealed class LobbyDialogueTests
         string played, string typed, string steps, string recorded)
     {
         using var game = Lobby(new[] { "a1", "a2" }, new[] { "b1", "b2" }, new[] { "c1", "c2" });
-        for (int i = 0; i < 3; i++) DialogueContent.Current.Lobby[i].name = "Speaker" + i;
+        for (int i = 0; i < 3; i++) game.Host.Run.Dialogues.Lobby[i].name = "Speaker" + i;
         Played(played);
         game.Host.LoadScene(SCENE);
         var dialog = Dialog(game);

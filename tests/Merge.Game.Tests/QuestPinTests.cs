@@ -38,7 +38,7 @@ public sealed class QuestPinTests
         Assert.True(SaveManager.ExistPinToDelivery());
 
         game.Host.Restart();
-        var reloaded = GameContent.Current.Pins[0].Chain;
+        var reloaded = game.Content.Pins[0].Chain;
         game.Host.LoadScene(LobbyScene.NAME);
         var popup = FindAny<QuestPopup>(game);
         Assert.True(popup.Node.ActiveSelf);

@@ -42,7 +42,7 @@ public sealed class SaveFileTests
         var board = game.Content.Board;
         var encoder = new BoardFileEncoder();
         var random = new SeededRandom(7);
-        byte[] Whole() => SaveFileFormat.Write(ObjectJson.ToJson(board, GameReferences.Resolver));
+        byte[] Whole() => SaveFileFormat.Write(ObjectJson.ToJson(board, game.Host.Run.References));
         ItemDataRow? Pick() => board.ItemDtRow[random.Range(0, board.Rows)];
 
         // Every way a row can change under the writer: a cell, its fog, a new array, a new row, a row
@@ -56,11 +56,11 @@ public sealed class SaveFileTests
             () => board.ItemDtRow[random.Range(0, board.Rows)] = null!,
             () => { board.Rows = random.Range(1, 8); board.ItemDtRow = Enumerable.Range(0, board.Rows).Select(x => x < board.ItemDtRow.Length && board.ItemDtRow[x] is { } kept ? kept : new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new Item.Status[board.Columns] }).ToArray(); },
         };
-        Assert.Equal(Whole(), encoder.Encode(board, GameReferences.Resolver));
+        Assert.Equal(Whole(), encoder.Encode(board, game.Host.Run.References));
         for (int i = 0; i < 400; i++)
         {
             edits[random.Range(0, edits.Length)]();
-            Assert.Equal(Whole(), encoder.Encode(board, GameReferences.Resolver));
+            Assert.Equal(Whole(), encoder.Encode(board, game.Host.Run.References));
         }
 
         // A board as the game keeps it, saved through the store, read back after a restart and saved again.
@@ -80,7 +80,7 @@ public sealed class SaveFileTests
         loaded.ItemDtRow[0].Status[1] = Item.Status.Free;
         SaveManager.SaveBoardData(loaded);
         game.Host.Commit();
-        Assert.Equal(SaveFileFormat.Write(ObjectJson.ToJson(loaded, GameReferences.Resolver)), File.ReadAllBytes(path));
+        Assert.Equal(SaveFileFormat.Write(ObjectJson.ToJson(loaded, game.Host.Run.References)), File.ReadAllBytes(path));
         Assert.Empty(game.Warnings);
     }
 
@@ -135,7 +135,7 @@ public sealed class SaveFileTests
 
         var blank = new ItemData();
         SaveManager.LoadItemMixeMode(blank);
-        var reloaded = GameContent.Current;
+        var reloaded = game.Content;
         Assert.Equal("Flower Crown", blank.Name);
         Assert.Same(reloaded.Item("sprout"), blank.FirstItem);
         Assert.Same(reloaded.Item("stick"), blank.SecondItem);
@@ -234,8 +234,8 @@ public sealed class SaveFileTests
         using var game = new GameFixture();
         // A float past its range would read as infinity, which no later save could write.
         var sprout = game.Def("sprout");
-        Store(game, "item_mix_time", ObjectJson.ToJson(sprout, GameReferences.Resolver).Replace("\"RechargeTime\":0", "\"RechargeTime\":1e39"));
-        Store(game, "request_dataPin1", ObjectJson.ToJson(game.Content.Pins[0].Chain, GameReferences.Resolver).Replace("\"Reward\":", "\"Reward\":2147483647,\"x\":"));
+        Store(game, "item_mix_time", ObjectJson.ToJson(sprout, game.Host.Run.References).Replace("\"RechargeTime\":0", "\"RechargeTime\":1e39"));
+        Store(game, "request_dataPin1", ObjectJson.ToJson(game.Content.Pins[0].Chain, game.Host.Run.References).Replace("\"Reward\":", "\"Reward\":2147483647,\"x\":"));
 
         var item = new ItemData();
         SaveManager.LoadItemMixeMode(item);
@@ -296,7 +296,7 @@ public sealed class SaveFileTests
     {
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "twig" }, ".r"));
-        var good = SaveFileFormat.Write(ObjectJson.ToJson(game.Content.Board, GameReferences.Resolver));
+        var good = SaveFileFormat.Write(ObjectJson.ToJson(game.Content.Board, game.Host.Run.References));
         var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 

@@ -103,7 +103,7 @@ public sealed class SettingsAndKeysTests
 
         game.Host.Restart();
         game.OpenBoard();
-        var audio = AudioManager.instance!;
+        var audio = game.Host.Run.Sounds!;
         var music = audio.sounds.Single(s => s.name == AudioNames.MUSIC);
         var merge = audio.sounds.Single(s => s.name == AudioNames.ITEM_MERGE);
         Assert.Equal(music.volume * 0.7f, music.source!.Volume, 3);

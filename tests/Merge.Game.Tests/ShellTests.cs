@@ -58,8 +58,8 @@ public sealed class ShellTests
         var second = game.Host.Scene!.Roots.Single(r => r.Name == "Second");
         Assert.True(second.IsAlive);
         Assert.Null(second.GetComponent<OnlyOne>());
-        Assert.Equal("First", OnlyOne.Instance!.Node.Name);
-        Assert.Contains(OnlyOne.Instance.Node, game.Host.Engine.Persistent.Roots);
+        Assert.Equal("First", OnlyOne.InstanceIn(game.Host.Engine)!.Node.Name);
+        Assert.Contains(OnlyOne.InstanceIn(game.Host.Engine)!.Node, game.Host.Engine.Persistent.Roots);
     }
 
     [Fact]

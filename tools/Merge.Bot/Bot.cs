@@ -34,8 +34,8 @@ public sealed class Bot : IDisposable
     {
         host = new HeadlessHost(MergeGame.Register, dataFolder, seed);
         this.stopAfterPins = stopAfterPins;
-        foreach (var pin in GameContent.Current.Pins) delivered[pin.Key] = 0;
-        Report = new BotReport { Seed = seed, RequestsTotal = GameContent.Current.Pins.Sum(p => p.Chain.Requests.Length) };
+        foreach (var pin in host.Run.Content.Pins) delivered[pin.Key] = 0;
+        Report = new BotReport { Seed = seed, RequestsTotal = host.Run.Content.Pins.Sum(p => p.Chain.Requests.Length) };
     }
 
     public BotReport Report { get; }
@@ -111,7 +111,7 @@ public sealed class Bot : IDisposable
     /// <summary>What must survive a restart: the board record, level and experience, and every pin's chain and spot.</summary>
     private string Saved()
     {
-        var content = GameContent.Current;
+        var content = host.Run.Content;
         var board = string.Join("|", content.Board.ItemDtRow.Select(r =>
             string.Join(" ", r.ItemDatas.Zip(r.Status, (d, st) => d is null ? "-" : $"{d.Id}/{st}"))));
         var pins = string.Join("|", content.Pins.Select(p =>
@@ -145,7 +145,7 @@ public sealed class Bot : IDisposable
 
     private bool Done()
     {
-        var pins = GameContent.Current.Pins;
+        var pins = host.Run.Content.Pins;
         int finished = pins.Count(p => delivered[p.Key] >= p.Chain.Requests.Length);
         if (stopAfterPins > 0 && finished >= stopAfterPins) return true;
         return finished == pins.Count;

@@ -11,6 +11,8 @@ namespace Merge.Managers;
 /// </summary>
 internal static class SaveFiles
 {
+    private static SharedObjects References => GameRun.Of(Session.Current.Engine).References;
+
     public static void Write(object obj, string path) =>
         Services.Data.WriteAtomic(path, Encode(obj), keepPrevious: true);
 
@@ -18,7 +20,7 @@ internal static class SaveFiles
     public static void WriteAtCommit(string path, Func<byte[]> produce) =>
         Services.Data.WriteAtCommit(path, produce, keepPrevious: true);
 
-    private static byte[] Encode(object obj) => SaveFileFormat.Write(ObjectJson.ToJson(obj, GameReferences.Resolver));
+    private static byte[] Encode(object obj) => SaveFileFormat.Write(ObjectJson.ToJson(obj, References));
 
     public static void Read(object target, string path)
     {
@@ -50,13 +52,13 @@ internal static class SaveFiles
             // Check the result on a scratch copy first, so a file that does not fit changes nothing.
             var scratch = ShallowCopy(target);
             var quiet = new MemoryLog();
-            ObjectJson.Overwrite(scratch, json, GameReferences.Resolver, quiet);
+            ObjectJson.Overwrite(scratch, json, References, quiet);
             if (SaveChecks.Problem(scratch) is { } unusable)
             {
                 problem = unusable;
                 return false;
             }
-            ObjectJson.Overwrite(target, json, GameReferences.Resolver, Services.Log);
+            ObjectJson.Overwrite(target, json, References, Services.Log);
             if (SaveChecks.Repair(target) is { } repaired)
                 Services.Log.Warning($"The save file {path} {repaired}.");
             problem = "";

@@ -67,6 +67,8 @@ public static class SaveManager
 
     private static ISettingsStore Store => Services.Settings;
 
+    private static SharedObjects References => GameRun.Of(Session.Current.Engine).References;
+
     private static string SaveFolder => Services.Data.Root + "/" + GAME_SAVE_PATH;
 
     private static string FilePath(string name) => SaveFolder + "/" + name;
@@ -81,11 +83,11 @@ public static class SaveManager
     {
         EnsureSaveFolder();
         var encoder = BoardEncoder.Value;
-        SaveFiles.WriteAtCommit(FilePath(BOARD_DATA_SAVE_PATH), () => encoder.Encode(boardData, GameReferences.Resolver));
+        SaveFiles.WriteAtCommit(FilePath(BOARD_DATA_SAVE_PATH), () => encoder.Encode(boardData, References));
     }
 
     /// <summary>The board file's bytes as the next save would make them.</summary>
-    internal static byte[] BoardFileBytes(BoardData boardData) => BoardEncoder.Value.Encode(boardData, GameReferences.Resolver);
+    internal static byte[] BoardFileBytes(BoardData boardData) => BoardEncoder.Value.Encode(boardData, References);
 
     public static void LoadBoardData(BoardData boardData) => LoadObject(boardData, FilePath(BOARD_DATA_SAVE_PATH));
 

@@ -17,7 +17,7 @@ public static class MainScene
 
     private static void Build(Scene scene)
     {
-        var content = GameContent.Current;
+        var content = GameRun.Of(scene.Engine).Content;
         QuestPins.EnsureChosenPin(content);
 
         var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");

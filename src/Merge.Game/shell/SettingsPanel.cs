@@ -8,7 +8,7 @@ namespace Merge.Scripts;
 /// The settings: music and effects volume with their mutes, full screen, the text size, and starting the game over
 /// after a confirmation. Opened by the gear button of each scene; choices are kept at once.
 /// </summary>
-public sealed class SettingsPanel : Component
+public sealed class SettingsPanel : GameComponent
 {
     public Slider? musicSlider;
     public Label? musicValue;
@@ -100,7 +100,7 @@ public sealed class SettingsPanel : Component
 
     private void Applied()
     {
-        AudioManager.instance?.ApplyVolumes();
+        Run.Sounds?.ApplyVolumes();
         Refresh();
     }
 

@@ -14,6 +14,7 @@ public sealed class Session
 
     private readonly ServiceSet? services;
     private object?[] state = new object?[8];
+    private readonly Dictionary<Type, object> parts = new();
 
     /// <summary>A new run on the given services; it is current at once, as a host's first steps expect.</summary>
     public Session(ServiceSet services)
@@ -53,6 +54,14 @@ public sealed class Session
     {
         if (ReferenceEquals(CurrentSlot.Value, this)) CurrentSlot.Value = null;
     }
+
+    /// <summary>Installs the run's object of this type (the game's own state for the run), replacing any before it.</summary>
+    public void Set<T>(T part) where T : class => parts[typeof(T)] = part;
+
+    /// <summary>The run's object of this type, as installed with <see cref="Set{T}"/>.</summary>
+    public T Get<T>() where T : class => parts.TryGetValue(typeof(T), out var part)
+        ? (T)part
+        : throw new InvalidOperationException($"This session has no {typeof(T).Name}; the game installs it when it registers its scenes.");
 
     /// <summary>Drops the run's state, so the next use starts as in a new run; the engine and services stay.</summary>
     public void ForgetState() => Array.Clear(state);

@@ -101,7 +101,7 @@ internal static class BigBoardBench
     {
         using var host = new HeadlessHost(MergeGame.Register);
         if (contentFolder is not null) host.Run.UseContent(ContentLoader.Load(contentFolder, GeneratedArt.Instance));
-        SaveManager.SaveTutorialWasFinished();
+        host.Run.Saves.SaveTutorialWasFinished();
         host.LoadScene(MainScene.NAME);
         host.Step(5);
         var grid = host.Engine.FindObjectOfType<GridHandler>()!;

@@ -23,10 +23,10 @@ internal static class BoardBench
         var board = host.Run.Content.Board;
         Time("save the board file (unchanged: the commit skips it)", 500, () =>
         {
-            SaveManager.SaveBoardData(board);
+            host.Run.Saves.SaveBoardData(board);
             host.Commit();
         });
-        Time("load the board file", 500, () => SaveManager.LoadBoardData(board));
+        Time("load the board file", 500, () => host.Run.Saves.LoadBoardData(board));
 
         var grid = host.Engine.FindObjectOfType<GridHandler>()!;
         Time("one merge (drag and drop included)", 40, () =>

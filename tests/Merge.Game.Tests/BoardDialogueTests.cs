@@ -27,10 +27,10 @@ public sealed class BoardDialogueTests
     private static GameFixture Board(int index)
     {
         var game = new GameFixture();
-        SaveManager.SaveFirstTimeOnGrid();
-        SaveManager.SaveIndexOfGridDialog(index);
+        game.Run.Saves.SaveFirstTimeOnGrid();
+        game.Run.Saves.SaveIndexOfGridDialog(index);
         if (index is < 1 or > 5) return game;
-        SaveManager.SaveTheFirstMerge();
+        game.Run.Saves.SaveTheFirstMerge();
         if (index == 1)
         {
             // The sprouts became the bud.
@@ -39,14 +39,14 @@ public sealed class BoardDialogueTests
             return game;
         }
         game.ChooseRequest("flower_crown");
-        if (index >= 3) SaveManager.SaveTheSecondMerge();
-        if (index >= 4) SaveManager.SaveTheFirstItemGenerated();
+        if (index >= 3) game.Run.Saves.SaveTheSecondMerge();
+        if (index >= 4) game.Run.Saves.SaveTheFirstItemGenerated();
         if (index == 5)
         {
-            SaveManager.SaveTheFirstMix();
-            SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
-            SaveManager.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(-5));
-            RequestManager.HasItemInMixer = true;
+            game.Run.Saves.SaveTheFirstMix();
+            game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
+            game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(-5));
+            game.Run.Requests.HasItemInMixer = true;
         }
         return game;
     }
@@ -93,7 +93,7 @@ public sealed class BoardDialogueTests
         Assert.Equal(rest.Y, box.WorldPosition.Y, 3);
         Assert.False(game.Tutorial.bigBlocker.ActiveSelf);
         Assert.Equal("Dragger FirstBlocker", Shown(game));
-        Assert.Equal(0, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(0, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.Equal(new[] { 7, 8, 9 }, Steps(game));
     }
 
@@ -122,7 +122,7 @@ public sealed class BoardDialogueTests
         Assert.Equal(sentence, game.Dialog.dialogueText!.Text);
         Assert.Equal(new[] { firstStep + 1 }, Steps(game));
         Assert.Equal(shown, Shown(game));
-        Assert.Equal(indexAfter, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(indexAfter, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.False(game.Tutorial.bigBlocker!.ActiveSelf);
     }
 
@@ -174,7 +174,7 @@ public sealed class BoardDialogueTests
         dialog.DisplayNextSentence();
         game.Host.Step(60);
 
-        Assert.Equal(2, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(2, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.False(dialog.dialogBox!.ActiveSelf);
         Assert.Equal(TutorialWidgets.BoxRest.X, dialog.dialogBox.WorldPosition.X, 3);
     }
@@ -195,10 +195,10 @@ public sealed class BoardDialogueTests
         game.Host.Step(30);
         Assert.True(dialog.IsRunning);
         Assert.InRange(dialog.dialogBox!.WorldPosition.X, -0.2f, 0.2f);
-        Assert.Equal(1, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(1, game.Run.Saves.WhatIsTheIndexOfGridDialog());
 
         game.FinishDialogue();
-        Assert.Equal(2, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(2, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.Equal("Pointer SecondBlocker", Shown(game));
     }
 

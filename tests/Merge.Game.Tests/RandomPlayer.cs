@@ -227,7 +227,7 @@ internal sealed class RandomPlayer
         }
         // The board file is put together from rows kept from earlier saves: it must be the whole board's.
         var whole = SaveFileFormat.Write(ObjectJson.ToJson(board, game.Host.Run.References));
-        if (!SaveManager.BoardFileBytes(board).AsSpan().SequenceEqual(whole))
+        if (!game.Run.Saves.BoardFileBytes(board).AsSpan().SequenceEqual(whole))
             throw new InvalidOperationException($"The board file made from kept rows is not the whole board's; last actions: {string.Join(" | ", log.TakeLast(10))}");
         var onDisk = Path.Combine(Host.DataPath, "game_save", "board_data_save");
         if (!Host.Data.HasPendingChanges && File.Exists(onDisk) && !File.ReadAllBytes(onDisk).AsSpan().SequenceEqual(whole))

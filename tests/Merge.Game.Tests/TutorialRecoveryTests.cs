@@ -67,9 +67,9 @@ public sealed class TutorialRecoveryTests
     public void A_board_visit_while_the_mix_runs_waits_for_it_and_then_tells_of_the_crown()
     {
         using var game = GameFixture.AtTheMixStage(savedIndex: 5);
-        SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
-        SaveManager.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
-        RequestManager.HasItemInMixer = true;
+        game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
+        game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
+        game.Run.Requests.HasItemInMixer = true;
         // The ingredients went into the mixer.
         Change(game, (7, 4, ""), (4, 2, ""));
 

@@ -48,7 +48,7 @@ internal static class LobbyTutorialLayer
         var pin = run.Content.Pins.FirstOrDefault(p => p.IsMain);
         if (pin is null) return new Vector2(CanvasSpace.WIDTH / 2, CanvasSpace.HEIGHT / 2);
         int count = pin.Spots.Count;
-        int index = ((SaveManager.LoadIndexOfPosition(pin.Key) % count) + count) % count;
+        int index = ((run.Saves.LoadIndexOfPosition(pin.Key) % count) + count) % count;
         var (x, y) = pin.Spots[index];
         return CanvasSpace.ToCanvas(new Vector2(x, y));
     }

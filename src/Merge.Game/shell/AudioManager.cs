@@ -36,7 +36,7 @@ public sealed class AudioManager : GameComponent
     public void ApplyVolumes()
     {
         foreach (var sound in sounds)
-            if (sound.source is { } source) source.Volume = sound.volume * PlayerSettings.Gain(music: sound.loop);
+            if (sound.source is { } source) source.Volume = sound.volume * Run.PlayerSettings.Gain(music: sound.loop);
     }
 
     protected override void OnStarted() => Play("Music");

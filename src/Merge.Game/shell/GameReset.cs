@@ -12,7 +12,8 @@ public static class GameReset
     /// <summary>Called from a tap, between frames, so no update of the old scene runs after it.</summary>
     public static void StartOver(Engine engine)
     {
-        SaveManager.ResetProgress(GameRun.Of(engine).Content);
+        var run = GameRun.Of(engine);
+        run.Saves.ResetProgress(run.Content);
         // The sound player and anything else kept across loads belongs to the old run.
         foreach (var root in engine.Persistent.Roots.ToArray()) root.Destroy();
         GameRun.Install(engine.Session);

@@ -1,3 +1,4 @@
+using Merge.Managers;
 using Merge.Platform;
 
 namespace Merge;
@@ -21,11 +22,32 @@ public sealed class GameRun
     {
         Session = session;
         references = new SharedObjects(() => session.Engine);
+        var services = session.Services;
+        Saves = new SaveManager(services, () => References);
+        Analytics = new AnalyticsManager(Saves, services.Analytics);
+        Player = new PlayerManager(Saves, Analytics);
+        Requests = new RequestManager(Saves, Analytics);
+        PlayerSettings = new PlayerSettings(services.Settings);
     }
 
     public Session Session { get; }
 
     public ServiceSet Services => Session.Services;
+
+    /// <summary>Progress in the settings store and the save files.</summary>
+    public SaveManager Saves { get; }
+
+    /// <summary>The lifetime counters and the first-time funnel.</summary>
+    public AnalyticsManager Analytics { get; }
+
+    /// <summary>Experience and level.</summary>
+    public PlayerManager Player { get; }
+
+    /// <summary>The chosen pin and its current request, which outlive the lobby.</summary>
+    public RequestManager Requests { get; }
+
+    /// <summary>The player's volumes, mutes and text size.</summary>
+    public PlayerSettings PlayerSettings { get; }
 
     /// <summary>The run of the engine's session.</summary>
     public static GameRun Of(Engine engine) => engine.Session.Get<GameRun>();

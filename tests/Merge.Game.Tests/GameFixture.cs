@@ -13,7 +13,7 @@ internal sealed class GameFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    /// <summary>The run of the host's current session; a restart makes a new one.</summary>
+    /// <summary>The run of the session the host has now; a restart makes a new one.</summary>
     public GameRun Run => Host.Run;
 
     /// <summary>A fresh game with the tutorial's flags as they stand after the seed bag's stage, on Granny's crown request.</summary>

@@ -66,7 +66,7 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public void A_restart_makes_a_new_session_and_the_old_one_is_no_longer_current()
+    public void A_restart_makes_a_new_session_with_a_run_of_its_own()
     {
         using var game = new GameFixture();
         var first = game.Host.Session;
@@ -75,7 +75,7 @@ public sealed class SessionTests
         game.Host.Restart();
 
         Assert.NotSame(first, game.Host.Session);
-        Assert.Same(game.Host.Session, Session.Current);
+        Assert.NotSame(GameRun.Of(first.Engine), game.Run);
         Assert.False(game.Run.Requests.HasItemInMixer);
     }
 

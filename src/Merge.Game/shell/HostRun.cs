@@ -7,7 +7,7 @@ public static class HostRun
 {
     extension(HeadlessHost host)
     {
-        /// <summary>The run of the host's current session: a restart makes a new one.</summary>
+        /// <summary>The run of the session the host has now: a restart makes a new one.</summary>
         public GameRun Run => GameRun.Of(host.Engine);
     }
 }

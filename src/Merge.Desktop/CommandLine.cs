@@ -19,7 +19,8 @@ public static class CommandLine
           --window WxH        window size in pixels, for example 540x960 (at least 270x480)
           --fullscreen        fill the screen; the game keeps its portrait shape
           --mute              play no sound
-          --frames N          quit after N frames
+          --frames N          quit after N frames (with --replay: N of the log's
+                              frames, however fast the machine draws)
           --screenshot FILE   save the last frame to FILE, a .png of the whole 1080x1920 canvas
           --check-content     check the content files, report the first problem and quit
           --scene NAME        open this scene first: LobbyScene (the map, the default)

@@ -55,7 +55,7 @@ internal static class DesktopApp
                 instance = TakeDataFolder(root);
                 if (instance is null)
                 {
-                    Console.Error.WriteLine($"error: the game is already running with the data folder {root}; switch to that window, or close it first.");
+                    Console.Error.WriteLine("error: " + InstanceLock.HeldElsewhere(root));
                     return EXIT_ALREADY_RUNNING;
                 }
                 if (replay is not null) ReplayFolder.Prepare(root, replay, options.Replay!, InstanceLock.FILE_NAME);
@@ -72,6 +72,7 @@ internal static class DesktopApp
                     // What the session starts from is taken before the game has read or moved anything.
                     var starting = replay is null ? ReplayFolder.Capture(root, [LOG_FILE, ANALYTICS_FILE, InstanceLock.FILE_NAME]) : null;
                     services = CreateServices(root, options, gameClock, seed, out device, out screen, out log);
+                    if (instance.Problem is { } unguarded) services.Log.Warning(unguarded);
                     StartTrace.Mark("services");
 
                     engine = new Session(services).Engine;

@@ -38,18 +38,30 @@ internal static class DesktopReplay
     public static int RunHeadless(string path, string dataDir)
     {
         ReplayLog log;
+        InstanceLock? instance = null;
         HeadlessHost host;
         ReplayPlayer player;
         try
         {
             log = Read(path);
-            (host, player) = HeadlessHost.ForReplay(log, path, engine => GameBootstrap.RegisterScenes(engine), dataDir);
+            // Taken before the folder is emptied, as the window takes it: a copy playing there keeps its files.
+            Directory.CreateDirectory(dataDir);
+            instance = InstanceLock.TryTake(dataDir);
+            if (instance is null)
+            {
+                Console.Error.WriteLine("error: " + InstanceLock.HeldElsewhere(dataDir));
+                return DesktopApp.EXIT_ALREADY_RUNNING;
+            }
+            if (instance.Problem is { } unguarded) Console.Error.WriteLine("warning: " + unguarded);
+            (host, player) = HeadlessHost.ForReplay(log, path, engine => GameBootstrap.RegisterScenes(engine), dataDir, InstanceLock.FILE_NAME);
         }
         catch (Exception e) when (e is ReplayLogException or IOException or UnauthorizedAccessException)
         {
+            instance?.Dispose();
             Console.Error.WriteLine($"error: cannot replay {path}: {e.Message}");
             return EXIT_CANNOT_PLAY;
         }
+        using (instance)
         using (host)
         {
             try

@@ -36,7 +36,10 @@ internal sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(server, ":" + line.Trim());
     }
 
-    public GameProcess Run(params string[] args) => new(Name, args);
+    public GameProcess Run(params string[] args) => new(Name, [], args);
+
+    /// <summary>Runs the game through a command that starts what follows it (a user switch, a namespace).</summary>
+    public GameProcess RunUnder(string[] launcher, params string[] args) => new(Name, launcher, args);
 
     public void Dispose()
     {
@@ -53,23 +56,28 @@ internal sealed class GameProcess : IDisposable
     public const int SIGTERM = 15;
     private readonly Process process;
     private readonly System.Text.StringBuilder errors = new();
+    private readonly System.Text.StringBuilder output = new();
 
-    public GameProcess(string display, string[] args)
+    public GameProcess(string display, string[] launcher, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Merge.Desktop.dll");
         var start = new ProcessStartInfo("/usr/bin/setsid") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in launcher) start.ArgumentList.Add(arg);
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(game);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
         process = Process.Start(start)!;
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
     }
 
     public string Errors { get { lock (errors) return errors.ToString(); } }
+
+    /// <summary>What the game wrote to its standard output; whole once <see cref="WaitForExit"/> has returned.</summary>
+    public string Output { get { lock (output) return output.ToString(); } }
 
     public bool HasExited => process.HasExited;
 

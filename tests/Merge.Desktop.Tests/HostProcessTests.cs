@@ -5,6 +5,8 @@ public sealed class HostProcessTests : IDisposable
 {
     private readonly string data = Path.Combine(Path.GetTempPath(), "merge-host-" + Guid.NewGuid().ToString("N"));
 
+    private const string SAVE_NOTICE = "Progress cannot be saved";
+
     private string BoardSave => Path.Combine(data, "game_save", "board_data_save");
 
     private GameProcess StartPlaying(VirtualDisplay display)
@@ -59,6 +61,38 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal(0, first.WaitForExit());
     }
 
+    [RefusingFolderFact]
+    public void A_folder_whose_lock_cannot_be_taken_is_played_with_a_notice_and_left_as_it_was()
+    {
+        var lockPath = Path.Combine(data, InstanceLock.FILE_NAME);
+        var kept = Path.Combine(lockPath, "kept");
+        var cases = new (string Name, Func<string[]> Refuse, string Notice)[]
+        {
+            ("a read-only folder played before", () => { File.WriteAllBytes(lockPath, []); return RefusingFolder.ReadOnlyMount(data); }, SAVE_NOTICE),
+            ("a read-only folder never played", () => RefusingFolder.ReadOnlyMount(data), SAVE_NOTICE),
+            // Run as root, the lock file is also another user's.
+            ("a folder the player may only read, played before", () => { File.WriteAllBytes(lockPath, []); return RefusingFolder.Unwritable(data); }, SAVE_NOTICE),
+            ("a lock path that is a folder", () => { Directory.CreateDirectory(lockPath); File.WriteAllText(kept, "k"); return []; }, "would not be stopped"),
+        };
+        using var display = VirtualDisplay.Start();
+        foreach (var (name, refuse, notice) in cases)
+        {
+            RefusingFolder.Restore(data);
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            Directory.CreateDirectory(data);
+            var launcher = refuse();
+            var before = Snapshot();
+
+            using var game = display.RunUnder(launcher, "--data-dir", data, "--mute", "--frames", "90");
+            int code = game.WaitForExit();
+
+            Assert.True(code == 0, $"{name}: exit {code}: {game.Errors}");
+            Assert.True(game.Errors.Contains(notice, StringComparison.Ordinal), $"{name}: no notice: {game.Errors}");
+            if (launcher.Length > 0) Assert.Equal(before, Snapshot());
+            else Assert.Equal("k", File.ReadAllText(kept));
+        }
+    }
+
     [Fact]
     public void A_display_without_opengl_is_reported_in_one_line()
     {
@@ -95,6 +129,7 @@ public sealed class HostProcessTests : IDisposable
 
     public void Dispose()
     {
+        RefusingFolder.Restore(data);
         try { if (Directory.Exists(data)) Directory.Delete(data, recursive: true); }
         catch (IOException) { }
     }

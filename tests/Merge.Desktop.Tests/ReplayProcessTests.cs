@@ -21,7 +21,7 @@ public sealed class ReplayProcessTests : IDisposable
         // The first run leaves saved play; the second, recorded, starts from it.
         // A slow machine may miss a target while a dialogue still types; the path is taken up again.
         for (int run = 0; run < 3 && !Directory.Exists(Path.Combine(played, "game_save")); run++)
-            Play(display, played, [Dialogue, Dialogue, Dialogue, Dialogue, Pin, Accept, Accept, Go]);
+            Play(display, played, ToTheBoard);
         var logPath = Play(display, played, [Dialogue, Dialogue, Dialogue, Dialogue, Dialogue, (100, 500), (200, 500), Dialogue]);
         var log = ReplayFormat.Read(logPath);
         Assert.True(log.Ended);
@@ -38,6 +38,59 @@ public sealed class ReplayProcessTests : IDisposable
         using (var replay = display.Run("--replay", logPath, "--speed", "6", "--data-dir", windowed, "--mute"))
             Assert.True(replay.WaitForExit() == 0, replay.Errors);
         AssertSameFiles(expected, Files(windowed));
+    }
+
+    [Fact]
+    public void A_fresh_install_quit_with_the_board_open_replays_headless_to_the_same_files()
+    {
+        // What the session saves on its way out (the board, the window's place) exists nowhere before.
+        if (!VirtualDisplay.Available || !File.Exists("/usr/bin/xdotool")) return;
+        using var display = VirtualDisplay.Start();
+        string played = "", logPath = "";
+        // Each try is a fresh install of its own: a slow machine may miss a target while a dialogue still types.
+        for (int run = 0; run < 3 && !File.Exists(Path.Combine(played, "game_save", "board_data_save")); run++)
+        {
+            played = Path.Combine(root, "played" + run);
+            logPath = Play(display, played, ToTheBoard);
+        }
+        var log = ReplayFormat.Read(logPath);
+        Assert.True(log.Ended);
+        Assert.Empty(log.Header.Files);
+        var expected = Files(played);
+        Assert.Contains("game_save/board_data_save", expected.Keys);
+        Assert.Contains("settings.json.prev", expected.Keys);
+        Assert.Contains("\"window_width\"", System.Text.Encoding.UTF8.GetString(expected["settings.json"]));
+
+        var headless = Path.Combine(root, "headless");
+        Assert.Equal(0, DesktopReplay.RunHeadless(logPath, headless));
+        AssertSameFiles(expected, Files(headless));
+    }
+
+    [Fact]
+    public void A_replay_stopped_after_some_frames_shows_the_logs_frame_at_any_pace()
+    {
+        // A fast pace plays many log frames a drawn frame, as a busy machine catching up does.
+        if (!VirtualDisplay.Available) return;
+        using var display = VirtualDisplay.Start();
+        var played = Path.Combine(root, "played");
+        using (var session = display.Run("--data-dir", played, "--mute", "--frames", "240"))
+            Assert.True(session.WaitForExit() == 0, session.Errors);
+        var logPath = Assert.Single(LogsIn(played));
+        const int frames = 40;
+        Assert.InRange(ReplayFormat.Read(logPath).FrameCount, frames * 2, int.MaxValue);
+
+        var shots = new List<byte[]>();
+        foreach (var speed in new[] { "1", "50" })
+        {
+            var shot = Path.Combine(root, $"speed{speed}.png");
+            using (var replay = display.Run("--replay", logPath, "--speed", speed, "--frames", frames.ToString(), "--screenshot", shot, "--mute"))
+            {
+                Assert.True(replay.WaitForExit() == 0, replay.Errors);
+                Assert.Contains($"replayed {frames} frames (stopped before the end)", replay.Output);
+            }
+            shots.Add(File.ReadAllBytes(shot));
+        }
+        Assert.True(shots[0].AsSpan().SequenceEqual(shots[1]), "the same frame differs at another pace");
     }
 
     [Fact]
@@ -84,6 +137,7 @@ public sealed class ReplayProcessTests : IDisposable
     private static readonly (int X, int Y) Pin = (155, 326);
     private static readonly (int X, int Y) Accept = (270, 645);
     private static readonly (int X, int Y) Go = (270, 710);
+    private static readonly (int X, int Y)[] ToTheBoard = [Dialogue, Dialogue, Dialogue, Dialogue, Pin, Accept, Accept, Go];
 
     /// <summary>Runs the window on the folder, clicks into it, lets it quit; answers the run's input log.</summary>
     private static string Play(VirtualDisplay display, string folder, (int X, int Y)[] clicks)

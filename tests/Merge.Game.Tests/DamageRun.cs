@@ -151,6 +151,8 @@ internal static class DamageRun
         public bool DirectoryExists(string path) => disk.DirectoryExists(path);
         public long Length(string path) => disk.Length(path);
         public byte[] Read(string path) => disk.Read(path);
+        public FileStamp? Stamp(string path) => disk.Stamp(path);
+        public string? LinkTarget(string path) => disk.LinkTarget(path);
         public IEnumerable<string> Files(string folder) => disk.Files(folder);
         public void WriteDurable(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
         public void Rename(string from, string to) => disk.Rename(from, to);

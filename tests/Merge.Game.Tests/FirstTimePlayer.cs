@@ -219,7 +219,10 @@ internal sealed class FirstTimePlayer
         if (told == lines.Board[2] && (!mixerRequest || game.Run.Saves.WasTheFirstDelivery())) fault = "a return before the first delivery";
         if (told == lines.Board[4] && (!mixerRequest || !game.Grid.IsOnBoard(items[0].FirstItem!, false) || !game.Grid.IsOnBoard(items[0].SecondItem!, false)))
             fault = "a mix without its ingredients";
-        if (told == lines.Board[5] && (!mixerRequest || Area.mixer!.DateTimeToDeliveryMixItem > Host.Clock.LocalNow || !game.Run.Requests.HasItemInMixer))
+        // A mix the mixer has finished stays made when the clock is set back after it.
+        var mixer = Area.mixer!;
+        bool crownMade = mixer.WaitDelivery || mixer.DateTimeToDeliveryMixItem <= Host.Clock.LocalNow;
+        if (told == lines.Board[5] && (!mixerRequest || !crownMade || !game.Run.Requests.HasItemInMixer))
             fault = "a crown not yet made";
         if (fault is not null) throw new InvalidOperationException("The board tells of " + fault + ", " + Where());
     }

@@ -69,6 +69,37 @@ public sealed class FirstTimeSweepTests
         }
     }
 
+    public static IEnumerable<object[]> Seeds => Enumerable.Range(1, 16).Select(seed => new object[] { seed });
+
+    /// <summary>
+    /// The device's clock is set back by up to three days, or on by up to a quarter of an hour, at seeded
+    /// moments of the first-time path, during the tutorial's mix too: the mix still ends within its time.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void With_the_clock_set_back_or_on_at_seeded_moments_the_first_time_path_plays_on_to_its_end(int seed)
+    {
+        const int THREE_DAYS = 3 * 24 * 60 * 60;
+        using var game = new GameFixture(seed: seed);
+        var random = new SeededRandom(seed);
+        game.Host.LoadScene(MergeGame.FirstScene);
+        var player = new FirstTimePlayer(game);
+        var moves = new List<string>();
+        for (int action = 1; !player.Finished || game.Host.Scene!.Name != LobbyScene.NAME; action++)
+        {
+            Assert.True(action < 250, "The path does not end: " + string.Join(", ", moves.TakeLast(12)));
+            player.Act();
+            moves.Add(player.Moves[^1]);
+            if (random.Range(0, 3) != 0) continue;
+            int seconds = random.Range(0, 2) == 0 ? -random.Range(1, THREE_DAYS) : random.Range(1, 900);
+            game.Host.Clock.Advance(seconds);
+            game.Host.Step();
+            moves.Add("clock " + seconds);
+        }
+        Assert.False(game.Run.Saves.WasTheSecondDelivery());
+        Assert.Empty(game.Warnings);
+    }
+
     private static Snapshot Copy(GameFixture game, int action, string how, string last)
     {
         var folder = Path.Combine(Path.GetTempPath(), "merge-sweep-" + Guid.NewGuid().ToString("N"));

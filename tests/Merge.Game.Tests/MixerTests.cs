@@ -188,6 +188,47 @@ public sealed class MixerTests
         Assert.True(area.mixer!.WaitDelivery);
     }
 
+    /// <summary>
+    /// A 30-second mix whose finish time lies further off than its recipe takes: the clock set back three
+    /// days during the count, or a finish time in 2099 in the store when the board opens on the mix's own
+    /// request or on another one. It counts from now at most, and a rebuild of the panel does not start it over.
+    /// </summary>
+    [Theory]
+    [InlineData("clock back", "flower_crown")]
+    [InlineData("stored 2099", "flower_crown")]
+    [InlineData("stored 2099", "daisy")]
+    public void A_finish_time_beyond_the_recipes_time_counts_from_now_at_most(string how, string request)
+    {
+        using var game = Mixing();
+        game.Settle(40);
+        if (how == "clock back")
+        {
+            game.Host.Clock.Advance(-3 * 24 * 60 * 60);
+            game.Host.Step();
+        }
+        else
+        {
+            Area(game).mainCanvas!.GoToLobby();
+            game.Host.Step();
+            game.Run.Saves.SaveDateTimeMixeMode(new DateTime(2099, 1, 1, 12, 0, 0));
+            game.ChooseRequest(request);
+            game.OpenBoard();
+        }
+        var mixer = Area(game).mixer!;
+        game.Host.Advance(1);
+        Assert.InRange(SecondsShown(mixer), 0, 30);
+
+        game.Host.Advance(9);
+        var seed = game.Grid.ItemsList.Single(i => i.ItemDt == game.Def("seed"));
+        game.Drag(seed, game.TileAt(0, 0).Node);
+        game.Settle(5);
+        Assert.InRange(SecondsShown(mixer), 0, 21);
+
+        game.Host.Advance(21);
+        Assert.True(mixer.WaitDelivery);
+        Assert.False(mixer.IsMixing);
+    }
+
     [Fact]
     public void One_count_runs_however_often_the_panel_is_rebuilt_over_a_stored_mix()
     {

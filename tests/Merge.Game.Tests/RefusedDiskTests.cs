@@ -48,4 +48,37 @@ public sealed class RefusedDiskTests
         game.OpenBoard();
         Assert.Equal(board, game.Record());
     }
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_settings_file_holds_back_only_that_file_and_the_notice_names_it()
+    {
+        using var game = new GameFixture();
+        game.UseBoard((new[] { "seed", "seed", "twig" }, "..."));
+        game.ChooseRequest("cabin");
+        game.OpenBoard();
+        var notice = game.Host.Engine.FindObjectOfType<SaveNotice>()!;
+        var settings = Path.Combine(game.Host.DataPath, JsonSettingsStore.FILE_NAME);
+        File.Delete(settings);
+        Directory.CreateDirectory(settings);
+
+        game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
+        game.Settle();
+        game.Host.FocusLost();
+        var board = game.Record();
+
+        Assert.True(File.Exists(Path.Combine(game.Host.DataPath, "game_save", "board_data_save")));
+        Assert.True(notice.strip!.ActiveSelf);
+        Assert.Contains(JsonSettingsStore.FILE_NAME, notice.label!.Text);
+        var left = Directory.GetFiles(game.Host.DataPath, "*", SearchOption.AllDirectories);
+        Assert.DoesNotContain(left, f => f.EndsWith(DataFolder.TEMP_SUFFIX, StringComparison.Ordinal) || f.EndsWith(CommitJournal.FILE_NAME, StringComparison.Ordinal));
+
+        // With the folder gone the held-back settings land at the next commit.
+        Directory.Delete(settings);
+        game.Host.Step(2);
+        Assert.False(notice.strip.ActiveSelf);
+        game.Host.Restart();
+        game.OpenBoard();
+        Assert.Equal(board, game.Record());
+        Assert.Equal(1, game.Run.Saves.LoadMergeCount());
+    }
 }

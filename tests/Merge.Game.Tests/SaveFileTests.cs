@@ -150,8 +150,17 @@ public sealed class SaveFileTests
         Assert.Same(reloaded.Pins[0].Chain.Requests[0].Requester, freshChain.Requests[0].Requester);
     }
 
-    [Fact]
-    public void A_damaged_board_file_is_moved_aside_and_the_last_good_board_comes_back()
+    public static TheoryData<string, byte[]> DamagedBoards => new()
+    {
+        { "not a stream", new byte[] { 0, 1, 2, 3 } },
+        // Valid streams of JSON that hold none of what a board file holds.
+        { "an empty object", SaveFileFormat.Write("{}") },
+        { "only unknown members", SaveFileFormat.Write("{\"Lines\":2}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedBoards))]
+    public void A_damaged_board_file_is_moved_aside_and_the_last_good_board_comes_back(string damage, byte[] content)
     {
         using var game = new GameFixture();
         var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
@@ -161,14 +170,15 @@ public sealed class SaveFileTests
         game.UseBoard((new[] { "rock" }, "."));
         game.Run.Saves.SaveBoardData(game.Content.Board);
         game.Host.Commit();
-        File.WriteAllBytes(path, new byte[] { 0, 1, 2, 3 });
+        File.WriteAllBytes(path, content);
 
         game.UseBoard((new[] { "twig", "twig" }, ".."));
         game.Run.Saves.LoadBoardData(game.Content.Board);
 
         Assert.Same(game.Def("seed"), game.Content.Board.ItemDtRow[0].ItemDatas[0]);
-        Assert.Equal(new byte[] { 0, 1, 2, 3 }, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"))));
-        Assert.Contains("last good copy", Assert.Single(game.Warnings));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"))));
+        Assert.Contains("last good copy", Assert.Single(game.Warnings), StringComparison.Ordinal);
+        Assert.True(damage.Length > 0);
         // The recovered board is written back, so the next start does not depend on the copy again.
         game.Host.Commit();
         Assert.Equal(File.ReadAllBytes(path + ".prev"), File.ReadAllBytes(path));
@@ -255,6 +265,8 @@ public sealed class SaveFileTests
         { "level", -3, saves => saves.LoadLevel() },
         { "xp", -1, saves => saves.LoadXp() },
         { "indexOfGridDialog", 99, saves => saves.WhatIsTheIndexOfGridDialog() },
+        // Play writes 0 to 5: one past the last dialogue is no index either.
+        { "indexOfGridDialog", 6, saves => saves.WhatIsTheIndexOfGridDialog() },
         { "step", 27, saves => (int)saves.LoadCurrentStep() },
         { "merge_count", -5, saves => saves.LoadMergeCount() },
         { "production_number_2_5", -7, saves => saves.LoadNumberOfGeneratedItems(2, 5) },

@@ -110,6 +110,10 @@ public sealed class SaveStoreTests
         game.Host.Commit();
         Assert.True(File.Exists(Path.Combine(folder, "request_dataPin3")));
 
+        game.Run.Saves.SaveBoardData(game.Content.Board);
+        game.Host.Commit();
+
+        // The same board again, after the folder went: the file is written again, not taken as on disk.
         Directory.Delete(folder, recursive: true);
         game.Run.Saves.SaveBoardData(game.Content.Board);
         game.Host.Commit();

@@ -204,4 +204,45 @@ public sealed class SettingsAndKeysTests
         Assert.True(game.Dialog.IsRunning);
         Assert.Equal(normalSentence * PlayerSettings.LARGE_TEXT_SCALE, game.Dialog.dialogueText!.FontSize, 3);
     }
+
+    /// <summary>The data folder's files with the keys of its settings files, the way a new run would find them.</summary>
+    private static SortedDictionary<string, string> FolderAsFound(GameFixture game)
+    {
+        game.Host.Commit();
+        var root = game.Host.DataPath;
+        return new(Directory.GetFiles(root, "*", SearchOption.AllDirectories).ToDictionary(
+            f => Path.GetRelativePath(root, f),
+            f => Path.GetFileName(f).StartsWith(JsonSettingsStore.FILE_NAME, StringComparison.Ordinal)
+                ? string.Join(", ", System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(f)).RootElement.EnumerateObject().Select(m => m.Name).Order(StringComparer.Ordinal))
+                : "file"), StringComparer.Ordinal);
+    }
+
+    private static void ChooseSettings(GameFixture game)
+    {
+        game.Run.PlayerSettings.MusicVolume = 40;
+        game.Run.PlayerSettings.LargeText = true;
+    }
+
+    [Fact]
+    public void Starting_over_after_the_first_time_path_leaves_the_folder_as_a_fresh_install_with_the_same_settings()
+    {
+        using var fresh = new GameFixture();
+        ChooseSettings(fresh);
+        fresh.Host.LoadScene(MergeGame.FirstScene);
+        var expected = FolderAsFound(fresh);
+
+        using var game = new GameFixture();
+        game.Host.LoadScene(MergeGame.FirstScene);
+        ChooseSettings(game);
+        new FirstTimePlayer(game).PlayToTheEnd();
+        game.OpenBoard();
+        game.Host.FocusLost();
+        game.Host.LoadScene(LobbyScene.NAME);
+        Assert.Contains("Pin1", File.ReadAllText(Path.Combine(game.Host.DataPath, JsonSettingsStore.FILE_NAME)));
+
+        GameReset.StartOver(game.Host.Engine);
+
+        Assert.Equal(expected, FolderAsFound(game));
+    }
 }
+

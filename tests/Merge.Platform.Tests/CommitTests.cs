@@ -12,6 +12,7 @@ public sealed class CommitTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        if (Directory.Exists(root + "-outside")) Directory.Delete(root + "-outside", recursive: true);
     }
 
     private sealed class Crash : Exception;
@@ -134,6 +135,90 @@ public sealed class CommitTests : IDisposable
 
         Assert.Equal(writes, disk.Writes);
         Assert.Equal(0, new CountingFileOps().Writes);
+    }
+
+    public static TheoryData<string, Action<string>> FilesChangedBehindTheGame => new()
+    {
+        { "file deleted", file => File.Delete(file) },
+        { "folder deleted", file => Directory.Delete(Path.GetDirectoryName(file)!, recursive: true) },
+        { "same length, other bytes", file => { File.WriteAllText(file, "zz"); File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1)); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesChangedBehindTheGame))]
+    public void Bytes_the_folder_wrote_are_written_again_once_the_file_on_disk_is_no_longer_the_one_it_wrote(string change, Action<string> behindTheGame)
+    {
+        var disk = new CountingFileOps();
+        var folder = new DataFolder(root, clock, disk, log);
+        var file = Path.Combine(root, "game_save", "board");
+        folder.WriteAtomic(file, "b1"u8.ToArray(), keepPrevious: true);
+        Assert.True(folder.Commit());
+
+        behindTheGame(file);
+        folder.CreateDirectory(Path.GetDirectoryName(file)!);
+        folder.WriteAtomic(file, "b1"u8.ToArray(), keepPrevious: true);
+        Assert.True(folder.Commit());
+
+        Assert.True(File.Exists(file), change);
+        Assert.Equal("b1", File.ReadAllText(file));
+        // Left alone, the file is the one written: the same bytes cost nothing.
+        int writes = disk.Writes;
+        folder.WriteAtomic(file, "b1"u8.ToArray(), keepPrevious: true);
+        Assert.True(folder.Commit());
+        Assert.Equal(writes, disk.Writes);
+    }
+
+    public static TheoryData<string, string[]> JournalsThroughALink => new()
+    {
+        { "a deletion", ["D\t0\tlink/victim.txt"] },
+        { "a rename", ["W\t0\tlink/made"] },
+        { "a rename keeping the old file", ["W\t1\tlink/victim.txt"] },
+        { "a good entry before a bad one", ["W\t0\ta", "D\t0\tlink/victim.txt"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(JournalsThroughALink))]
+    public void A_journal_or_a_clean_up_that_would_follow_a_link_out_of_the_folder_touches_nothing_there(string kind, string[] lines)
+    {
+        var outside = root + "-outside";
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "victim.txt"), "keep");
+        File.WriteAllText(Path.Combine(outside, "victim.txt.tmp"), "new");
+        File.WriteAllText(Path.Combine(outside, "made.tmp"), "new");
+        Directory.CreateDirectory(root);
+        Directory.CreateSymbolicLink(At("link"), outside);
+        File.WriteAllText(At("a"), "old");
+        File.WriteAllText(At("a.tmp"), "new");
+        var body = Encoding.UTF8.GetBytes("merge-journal 1\n" + string.Concat(lines.Select(l => l + "\n")));
+        File.WriteAllBytes(At(CommitJournal.FILE_NAME),
+            [.. body, .. Encoding.UTF8.GetBytes($"end\t{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(body))}\n")]);
+        Assert.NotNull(CommitJournal.Decode(File.ReadAllBytes(At(CommitJournal.FILE_NAME)), root));
+        var before = Directory.GetFiles(outside).ToDictionary(f => f, File.ReadAllText);
+
+        new DataFolder(root, clock, DiskFileOps.Instance, log);
+
+        Assert.Equal(before, Directory.GetFiles(outside).ToDictionary(f => f, File.ReadAllText));
+        Assert.Equal("old", File.ReadAllText(At("a")));
+        Assert.False(File.Exists(At("a.tmp")), kind);
+        Assert.False(File.Exists(At(CommitJournal.FILE_NAME)));
+        Assert.Contains("outside", Assert.Single(log.Warnings));
+    }
+
+    [Fact]
+    public void A_journal_left_behind_whose_file_has_a_folder_in_its_place_finishes_the_other_files()
+    {
+        Directory.CreateDirectory(At("settings.json"));
+        File.WriteAllText(At("settings.json.tmp"), "{}");
+        File.WriteAllText(At("a"), "old");
+        File.WriteAllText(At("a.tmp"), "new");
+        File.WriteAllBytes(At(CommitJournal.FILE_NAME),
+            CommitJournal.Encode(new[] { new JournalEntry(At("settings.json"), true, true), new JournalEntry(At("a"), true, false) }, root));
+
+        var folder = new DataFolder(root, clock, DiskFileOps.Instance, log);
+
+        Assert.Equal("new", File.ReadAllText(At("a")));
+        Assert.Equal(new[] { At("a") }, Directory.GetFiles(root));
+        Assert.Null(folder.SaveProblem);
     }
 
     [Fact]

@@ -43,6 +43,25 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_store_left_without_keys_leaves_no_file_and_reopens_quietly()
+    {
+        var store = Open();
+        store.SetInt("level", 4);
+        store.Flush();
+        folder.Commit();
+        store.SetInt("level", 5);
+        store.Flush();
+        folder.Commit();
+        store.DeleteKey("level");
+        store.Flush();
+        folder.Commit();
+
+        Assert.Empty(Directory.GetFiles(root));
+        Assert.Equal(1, Open().GetInt("level", 1));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
     public void Unflushed_changes_do_not_reach_the_file()
     {
         var store = Open();
@@ -60,6 +79,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"level\": 1.5}")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{}")]
     public void A_damaged_settings_file_is_moved_aside_and_play_goes_on_with_defaults(string content)
     {
         Directory.CreateDirectory(root);
@@ -81,8 +101,11 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(2, Open().GetInt("level", 1));
     }
 
-    public static TheoryData<string, byte[]> DamagedSettings => new()
+    public static TheoryData<string, byte[]?> DamagedSettings => new()
     {
+        { "missing", null },
+        // The store never writes a file without a key: one that holds none is damage.
+        { "no settings", "{ }"u8.ToArray() },
         // One flipped bit inside a string makes invalid UTF-8 that the parser itself lets through.
         { "invalid UTF-8", Encoding.UTF8.GetBytes("{\"level\": 3, \"mix_time\": \"2025-01-31 23:59:05\"}").Select((b, i) => i == 30 ? (byte)(b | 0x80) : b).ToArray() },
         { "too big", Encoding.UTF8.GetBytes("{\"level\": 3, \"pad\": \"" + new string('x', JsonSettingsStore.MAX_FILE_BYTES) + "\"}") },
@@ -92,7 +115,7 @@ public sealed class StorageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedSettings))]
-    public void A_damaged_settings_file_is_replaced_by_its_last_good_copy_which_is_written_back(string damage, byte[] content)
+    public void A_damaged_or_missing_settings_file_is_replaced_by_its_last_good_copy_which_is_written_back(string damage, byte[]? content)
     {
         var store = Open();
         store.SetInt("level", 5);
@@ -101,7 +124,9 @@ public sealed class StorageTests : IDisposable
         store.SetInt("level", 6);
         store.Flush();
         folder.Commit();
-        File.WriteAllBytes(Path.Combine(root, JsonSettingsStore.FILE_NAME), content);
+        var file = Path.Combine(root, JsonSettingsStore.FILE_NAME);
+        if (content is null) File.Delete(file);
+        else File.WriteAllBytes(file, content);
 
         var again = Open();
         folder.Commit();
@@ -128,6 +153,23 @@ public sealed class StorageTests : IDisposable
         folder.Commit();
 
         Assert.False(File.Exists(path));
+        Assert.False(File.Exists(folder.PreviousCopyOf(path)));
+    }
+
+    [Fact]
+    public void A_last_good_copy_deleted_in_the_frame_that_makes_it_does_not_stay()
+    {
+        var folder = new DataFolder(root, clock);
+        var path = Path.Combine(root, "settings.json");
+        folder.WriteAtomic(path, new byte[] { 1 }, keepPrevious: true);
+        folder.Commit();
+
+        folder.WriteAtomic(path, new byte[] { 2 }, keepPrevious: true);
+        folder.DeleteFile(folder.PreviousCopyOf(path));
+        Assert.False(folder.FileExists(folder.PreviousCopyOf(path)));
+        folder.Commit();
+
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(path));
         Assert.False(File.Exists(folder.PreviousCopyOf(path)));
     }
 

@@ -145,12 +145,29 @@ public sealed class Mixer : GameComponent
     /// <summary>Shows the whole seconds left once per real-time second until the finish time.</summary>
     private IEnumerator Countdown()
     {
-        while (dateTimeToDeliveryMixItem > Services.Clock.LocalNow)
+        while (true)
         {
-            int left = (int)(dateTimeToDeliveryMixItem - Services.Clock.LocalNow).TotalSeconds;
+            var now = Services.Clock.LocalNow;
+            KeepWithinRecipe(now);
+            if (dateTimeToDeliveryMixItem <= now) yield break;
+            int left = (int)(dateTimeToDeliveryMixItem - now).TotalSeconds;
             if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, MIXING_LABEL, left);
             yield return Wait.RealSeconds(1f);
         }
+    }
+
+    /// <summary>
+    /// A finish time further off than the recipe takes (the clock was set back, or the store holds a time
+    /// far ahead) counts from now instead, as a generator's recharge does. It is stored at once, so the
+    /// panel's next look at the store finds the same time and does not start the count over.
+    /// </summary>
+    private void KeepWithinRecipe(DateTime now)
+    {
+        if (itemDataToDelivery is null) return;
+        var latest = now.AddSeconds(itemDataToDelivery.MixingTime);
+        if (dateTimeToDeliveryMixItem <= latest) return;
+        dateTimeToDeliveryMixItem = latest;
+        SaveData();
     }
 
     private void FirstMixMilestone()

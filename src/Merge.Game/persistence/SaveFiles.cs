@@ -5,7 +5,7 @@ namespace Merge.Managers;
 /// <summary>
 /// Reading and writing whole objects as save files. Writes land with the frame's commit and keep the
 /// previous file as the last good copy. A file that cannot be read (damaged stream, JSON that does not
-/// fit the object, or content the game cannot use) is moved aside, never lost; the last good copy is
+/// fit the object or holds none of its fields, or content the game cannot use) is moved aside, never lost; the last good copy is
 /// tried next and, when it reads, written back in the file's place. Failing that the object keeps its
 /// authored values. Either way one warning is logged.
 /// </summary>
@@ -61,6 +61,12 @@ internal sealed class SaveFiles
             var scratch = ShallowCopy(target);
             var quiet = new MemoryLog();
             ObjectJson.Overwrite(scratch, json, references(), quiet);
+            // The game never writes a file without its object's fields: one that holds none is damage, not a save.
+            if (!HoldsAnyField(json, target.GetType()))
+            {
+                problem = $"it holds none of the fields of a {target.GetType().Name}";
+                return false;
+            }
             if (SaveChecks.Problem(scratch) is { } unusable)
             {
                 problem = unusable;
@@ -77,6 +83,14 @@ internal sealed class SaveFiles
         catch (IOException e) { problem = e.Message; }
         catch (UnauthorizedAccessException e) { problem = e.Message; }
         return false;
+    }
+
+    private static bool HoldsAnyField(string json, Type type)
+    {
+        var names = ObjectJson.SerializedFields(type).Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        return doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
+            doc.RootElement.EnumerateObject().Any(member => names.Contains(member.Name));
     }
 
     private static object ShallowCopy(object source)

@@ -58,7 +58,7 @@ public sealed class SaveManager
     /// <summary>Prefixes of the per-cell keys; an item name must not look like one of those keys either.</summary>
     internal static readonly IReadOnlyList<string> ReservedPrefixes = new[] { PRODUCTION_NUMBER_SAVE_KEY + "_", RECHARGE_TIME_SAVE_KEY + "_" };
 
-    /// <summary>Board dialogues there are; the stored index names the next one, up to one past the last.</summary>
+    /// <summary>Board dialogues there are; the stored index names one of them, so play writes 0 to 5.</summary>
     private const int GRID_DIALOG_COUNT = 6;
 
     // The rows of the last board file, kept for the next one.
@@ -180,7 +180,7 @@ public sealed class SaveManager
     public int LoadSideQuestCount() => Checked(SIDE_QUEST_COUNT, 0, 0, int.MaxValue);
 
     public void SaveIndexOfGridDialog(int value) => SaveInt(INDEX_OF_GRID_DIALOG, value);
-    public int WhatIsTheIndexOfGridDialog() => Checked(INDEX_OF_GRID_DIALOG, 0, 0, GRID_DIALOG_COUNT);
+    public int WhatIsTheIndexOfGridDialog() => Checked(INDEX_OF_GRID_DIALOG, 0, 0, GRID_DIALOG_COUNT - 1);
 
     public int LoadAndDestroyValue(string key)
     {
@@ -263,13 +263,15 @@ public sealed class SaveManager
     // ---- Starting over ---------------------------------------------------------------------
 
     /// <summary>
-    /// Forgets all progress, as on a first start: every key of the game (the fixed ones, the per-item
-    /// and per-cell ones) and every save file with its last good copy. The player's own settings stay.
+    /// Forgets all progress, as on a first start: every key of the game (the fixed ones, the per-item,
+    /// per-pin and per-cell ones), the settings' last good copy, which still holds them, and every save
+    /// file with its last good copy. The player's own settings stay.
     /// </summary>
     public void ResetProgress(GameContent content)
     {
         foreach (var key in ReservedKeys) store.DeleteKey(key);
         foreach (var item in content.Items.Values) store.DeleteKey(item.Name);
+        foreach (var pin in content.Pins) store.DeleteKey(pin.Key);
         for (int x = 0; x < content.Board.Rows; x++)
             for (int y = 0; y < content.Board.Columns; y++)
             {
@@ -277,6 +279,8 @@ public sealed class SaveManager
                 store.DeleteKey(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
             }
         store.Flush();
+        // Deleted after the flush, so the copy that flush makes of the old file goes too.
+        data.DeleteFile(data.PreviousCopyOf(Path.Combine(data.Root, JsonSettingsStore.FILE_NAME)));
 
         var files = new List<string> { BOARD_DATA_SAVE_PATH, MIX_ITEM_TIME_SAVE_KEY, PIN_SAVE_KEY };
         files.AddRange(content.Pins.Select(pin => REQUEST_DATA_SAVE_PATH + pin.Key));

@@ -113,10 +113,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// A host that plays a log: its data folder (made empty first, see <see cref="ReplayFolder.Prepare"/>)
     /// holds the log's starting files, the seed and clock are the log's, and its first scene is loaded.
+    /// The entries named in <paramref name="keep"/> (the caller's lock) stay as they are.
     /// </summary>
-    public static (HeadlessHost Host, ReplayPlayer Player) ForReplay(ReplayLog log, string logPath, Action<Engine> configure, string dataFolder)
+    public static (HeadlessHost Host, ReplayPlayer Player) ForReplay(ReplayLog log, string logPath, Action<Engine> configure, string dataFolder, params string[] keep)
     {
-        ReplayFolder.Prepare(dataFolder, log, logPath);
+        ReplayFolder.Prepare(dataFolder, log, logPath, keep);
         var h = log.Header;
         var host = new HeadlessHost(configure, dataFolder, h.Seed, h.Start, h.StartMilliseconds);
         try

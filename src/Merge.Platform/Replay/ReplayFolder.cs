@@ -49,7 +49,7 @@ public static class ReplayFolder
     /// Makes <paramref name="root"/> hold the log's starting files and nothing else. Only a folder that
     /// is empty, missing or made by an earlier replay is used: a player's own data is never overwritten.
     /// </summary>
-    /// <remarks>Files named in <paramref name="keep"/> (the host's lock) are neither counted nor removed.</remarks>
+    /// <remarks>Entries named in <paramref name="keep"/> (the host's lock, whatever is at its path) are neither counted nor removed.</remarks>
     public static void Prepare(string root, ReplayLog log, string logPath, params string[] keep)
     {
         bool Kept(string path) => keep.Contains(Path.GetFileName(path));
@@ -58,7 +58,7 @@ public static class ReplayFolder
             if (!File.Exists(Path.Combine(root, MARK)))
                 throw new ReplayLogException($"the folder {root} is not empty and was not made by a replay; give --data-dir an empty or new folder");
             foreach (var file in Directory.EnumerateFiles(root).Where(p => !Kept(p))) File.Delete(file);
-            foreach (var dir in Directory.EnumerateDirectories(root)) Directory.Delete(dir, recursive: true);
+            foreach (var dir in Directory.EnumerateDirectories(root).Where(p => !Kept(p))) Directory.Delete(dir, recursive: true);
         }
         Directory.CreateDirectory(root);
         File.WriteAllText(Path.Combine(root, MARK), Path.GetFullPath(logPath) + "\n");

@@ -13,6 +13,7 @@ public sealed class ReplayPlayer
     private readonly ScreenSize screen;
     private readonly ISettingsStore settings;
     private readonly Queue<ReplayStep> duringFrame = new();
+    private readonly int lastFrame;
     private int next;
 
     public ReplayPlayer(ReplayLog log, Engine engine, ManualClock clock, ScreenSize screen, ISettingsStore settings)
@@ -26,6 +27,9 @@ public sealed class ReplayPlayer
         clock.SetMilliseconds(log.Header.StartMilliseconds);
         screen.Width = log.Header.ScreenWidth;
         screen.Height = log.Header.ScreenHeight;
+        lastFrame = -1;
+        for (int i = 0; i < log.Steps.Count; i++)
+            if (log.Steps[i].Kind == ReplayStepKind.Frame) lastFrame = i;
     }
 
     public bool Finished => next >= log.Steps.Count;
@@ -39,7 +43,10 @@ public sealed class ReplayPlayer
     /// <summary>The window mode to hand the game: a switch it asks for also makes the host's writes it made then.</summary>
     public IWindowMode Window(IWindowMode inner) => new ReplayWindowMode(inner, this);
 
-    /// <summary>Plays the steps up to and with the next frame, and what the host wrote during it.</summary>
+    /// <summary>
+    /// Plays the steps up to and with the next frame, and what the host wrote during it; with the last
+    /// frame, the steps the session ended with too.
+    /// </summary>
     public void PlayFrame()
     {
         var observer = engine.Observer;
@@ -63,8 +70,12 @@ public sealed class ReplayPlayer
                 WriteDuringFrame();
                 Frame++;
                 PlayedSeconds += step.Seconds;
-                return;
+                // The session's end comes with its last frame: a replay stopped at the log's frame count has played it all.
+                if (next <= lastFrame) return;
             }
+            // A session that ended normally committed what its last steps saved (the focus loss of
+            // quitting, the window's place); one that faulted dropped it, one killed never got there.
+            if (log.Ended) engine.Commit();
         }
         finally
         {

@@ -37,6 +37,8 @@ public sealed class CountingFileOps(IFileOps inner) : IFileOps
     public bool DirectoryExists(string path) => inner.DirectoryExists(path);
     public long Length(string path) => inner.Length(path);
     public byte[] Read(string path) => inner.Read(path);
+    public FileStamp? Stamp(string path) => inner.Stamp(path);
+    public string? LinkTarget(string path) => inner.LinkTarget(path);
     public IEnumerable<string> Files(string folder) => inner.Files(folder);
 
     public void WriteDurable(string path, byte[] bytes) => Change(WRITE, path, bytes, () => inner.WriteDurable(path, bytes), fsync: true,

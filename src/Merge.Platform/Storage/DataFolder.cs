@@ -26,9 +26,12 @@ public sealed partial class DataFolder : IDataFolder
     private readonly Dictionary<string, Change> pending = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
     private readonly HashSet<string> pendingFolders = new(StringComparer.Ordinal);
-    // What each file held after the last commit (null: absent), so equal bytes are not written again.
-    private readonly Dictionary<string, byte[]?> known = new(StringComparer.Ordinal);
+    // What each file held when last read or written, with its stamp taken then, so equal bytes are not
+    // written again while the file on disk is still that one.
+    private readonly Dictionary<string, KnownFile> known = new(StringComparer.Ordinal);
     private bool journalLeft;
+
+    private readonly record struct KnownFile(byte[] Bytes, FileStamp Stamp);
 
     /// <summary>A collected change: new bytes (now or made at commit time), or a deletion.</summary>
     private sealed class Change
@@ -94,8 +97,9 @@ public sealed partial class DataFolder : IDataFolder
             return change.Delete ? throw new FileNotFoundException($"the file {path} was deleted", path) : change.Resolve()!;
         long length = files.Length(path);
         if (length > MAX_FILE_BYTES) throw new IOException($"the file holds {length} bytes, more than the {MAX_FILE_BYTES} a save may have");
+        var stamp = files.Stamp(path);
         var bytes = files.Read(path);
-        known[path] = bytes;
+        Remember(path, bytes, stamp);
         return bytes;
     }
 

@@ -14,6 +14,14 @@ public sealed class DiskFileOps : IFileOps
     public long Length(string path) => new FileInfo(path).Length;
     public byte[] Read(string path) => File.ReadAllBytes(path);
 
+    public FileStamp? Stamp(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists ? new FileStamp(info.Length, info.LastWriteTimeUtc) : null;
+    }
+
+    public string? LinkTarget(string path) => new FileInfo(path).LinkTarget;
+
     public IEnumerable<string> Files(string folder) =>
         Directory.Exists(folder) ? Directory.GetFiles(folder) : Array.Empty<string>();
 

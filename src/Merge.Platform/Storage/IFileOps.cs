@@ -10,6 +10,13 @@ public interface IFileOps
     bool FileExists(string path);
     bool DirectoryExists(string path);
     long Length(string path);
+
+    /// <summary>The file's length and last write time, or null when no file is there.</summary>
+    FileStamp? Stamp(string path);
+
+    /// <summary>Where the entry at the path points when it is a symbolic link or a junction, as stored in it; else null.</summary>
+    string? LinkTarget(string path);
+
     byte[] Read(string path);
     IEnumerable<string> Files(string folder);
 

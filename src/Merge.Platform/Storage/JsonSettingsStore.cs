@@ -7,9 +7,10 @@ namespace Merge.Platform;
 /// The settings store as one readable JSON file in the data folder: integers as numbers, strings as
 /// strings, keys in the order they were first set. A flush hands the file to the data folder, which
 /// replaces it with the frame's other changes and keeps the previous file as the last good copy. A value
-/// equal to the stored one changes nothing, and a flush with nothing changed writes nothing. A file that
-/// cannot be read is moved aside with one warning; its last good copy is loaded and written back, or,
-/// failing that, play goes on with defaults.
+/// equal to the stored one changes nothing, and a flush with nothing changed writes nothing; a flush
+/// that leaves no key deletes the file, so a file without a key is never ours. A file that cannot be
+/// read, or holds no key, is moved aside with one warning; its last good copy, also tried when the file
+/// is missing, is loaded and written back, or, failing that, play goes on with defaults.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
@@ -58,7 +59,8 @@ public sealed class JsonSettingsStore : ISettingsStore
     {
         if (!dirty) return;
         dirty = false;
-        folder.WriteAtomic(FilePath, Serialize(), keepPrevious: true);
+        if (values.Count == 0) folder.DeleteFile(FilePath);
+        else folder.WriteAtomic(FilePath, Serialize(), keepPrevious: true);
     }
 
     private byte[] Serialize()
@@ -87,23 +89,30 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private void Load()
     {
-        if (!folder.FileExists(FilePath)) return;
-        if (TryLoad(FilePath, out var problem)) return;
-        var aside = folder.MoveAside(FilePath);
         var previous = folder.PreviousCopyOf(FilePath);
+        string state;
+        if (folder.FileExists(FilePath))
+        {
+            if (TryLoad(FilePath, out var problem)) return;
+            state = $"is damaged ({problem}); it was moved to {folder.MoveAside(FilePath)}";
+        }
+        // Deleting the file deletes its copy too: a copy without the file means the file was lost.
+        else if (folder.FileExists(previous)) state = "is missing";
+        else return;
+
         if (folder.FileExists(previous))
         {
             if (TryLoad(previous, out var previousProblem))
             {
                 // Written back, so the recovered settings do not depend on the copy at the next start.
                 folder.WriteAtomic(FilePath, folder.ReadAllBytes(previous));
-                log.Warning($"The settings file {FilePath} is damaged ({problem}); it was moved to {aside} and its last good copy was loaded instead.");
+                log.Warning($"The settings file {FilePath} {state} and its last good copy was loaded instead.");
                 return;
             }
             var previousAside = folder.MoveAside(previous);
-            problem += $"; its last good copy is damaged too ({previousProblem}) and was moved to {previousAside}";
+            state += $"; its last good copy is damaged too ({previousProblem}) and was moved to {previousAside}";
         }
-        log.Warning($"The settings file {FilePath} is damaged ({problem}); it was moved to {aside} and play goes on with default settings.");
+        log.Warning($"The settings file {FilePath} {state} and play goes on with default settings.");
     }
 
     private bool TryLoad(string path, out string problem)
@@ -133,6 +142,7 @@ public sealed class JsonSettingsStore : ISettingsStore
                         throw new JsonException($"the value of \"{member.Name}\" is neither a 32-bit integer nor a string");
                 }
             }
+            if (values.Count == 0) throw new JsonException("the file holds no settings");
             dirty = false;
             problem = "";
             return true;

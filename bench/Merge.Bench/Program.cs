@@ -7,6 +7,8 @@ namespace Merge.Bench;
 /// The window against the bare library (needs a display):
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
 /// or, both programs compiled ahead of time as a player's copy is: bench/window.sh [runs] [repeats]
+/// Presses during glides and flights, the board checked every frame (exits 1 on a break):
+///   dotnet run -c Release --project bench/Merge.Bench -- mid-motion [frames per seed] [seeds]
 /// </summary>
 internal static class Program
 {
@@ -17,6 +19,12 @@ internal static class Program
             case ["window"]:
                 WindowBench.Compare(5);
                 return 0;
+            case ["mid-motion"]:
+                return MidMotionBench.Run(1_000_000, Environment.ProcessorCount) == 0 ? 0 : 1;
+            case ["mid-motion", var frames]:
+                return MidMotionBench.Run(long.Parse(frames), Environment.ProcessorCount) == 0 ? 0 : 1;
+            case ["mid-motion", var frames, var seeds]:
+                return MidMotionBench.Run(long.Parse(frames), int.Parse(seeds)) == 0 ? 0 : 1;
             case ["big-board"]:
                 BigBoardBench.Run();
                 return 0;

@@ -79,6 +79,8 @@ public sealed class BoardModel<TPiece, TCell>
 
     public bool IsBoardFull() => pieces.Count == cells.Count;
 
+    public bool Holds(TPiece piece) => listed.ContainsKey(piece);
+
     /// <summary>The first in registration order; callers ask <see cref="IsOnBoard"/> first.</summary>
     public TPiece GetFirstWithItemData(ItemData definition) => pieces.First(piece => IsFreeWith(piece, definition));
 

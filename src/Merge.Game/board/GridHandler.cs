@@ -93,6 +93,11 @@ public sealed partial class GridHandler : GameComponent
 
     public bool IsBoardFull() => model.IsBoardFull();
 
+    /// <summary>Whether the item is registered on the board (in the cell its X and Y name).</summary>
+    public bool Holds(Item item) => model.Holds(item);
+
+    public Tile CellAt(int x, int y) => model.Cells[x * BoardData.Columns + y];
+
     public Item GetFirstWithItemData(ItemData definition) => model.GetFirstWithItemData(definition);
 
     /// <summary>An item whose definition was set in place is filed again under its new one.</summary>

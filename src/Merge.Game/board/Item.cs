@@ -94,6 +94,9 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
 
     public void SetSelectorPosition() => Grid.SetItemAsSelected(this);
 
+    /// <summary>Registered in the board's cell (x, y): not collected, mixed, deleted or moved elsewhere.</summary>
+    internal bool IsInCell(int x, int y) => X == x && Y == y && GridHdl is not null && GridHdl.Holds(this);
+
     public void AddDoneMark() => doneMark?.SetActive(true);
 
     public void AddMixerMark() => mixerMark?.SetActive(true);
@@ -131,6 +134,22 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
         InMovement = false;
         ShouldGoToTargetLocalPosition = false;
         TakePointerHits(false);
+    }
+
+    /// <summary>
+    /// An item taken back after a deletion: hiding it ended whatever flight, glide or bounce moved it, so it
+    /// comes back at rest on its cell, as a finished move leaves it, and takes the hand again.
+    /// </summary>
+    internal void RestOn(Vector3 cellPosition)
+    {
+        StopRoutine(flight);
+        StopRoutine(pop);
+        Node.LocalPosition = cellPosition;
+        TargetLocalPosition = cellPosition;
+        Node.LocalScale = Vector3.One;
+        InMovement = false;
+        ShouldGoToTargetLocalPosition = false;
+        TakePointerHits(true);
     }
 
     // ---- Pointer ---------------------------------------------------------------------------

@@ -7,6 +7,7 @@ namespace Merge.Scripts;
 /// <summary>
 /// A board cell. Only empty cells receive drops (an item or a fog cover lies over every other cell). A cell
 /// belongs to the item flying into it from the moment it is dropped, so no second item can take it meanwhile.
+/// Once the board is laid, only the registry marks a cell taken or empty, so the mark follows the item registered in it.
 /// </summary>
 public sealed class Tile : Component, IDropHandler, IBoardCell
 {
@@ -42,17 +43,17 @@ public sealed class Tile : Component, IDropHandler, IBoardCell
 
     private IEnumerator SetItemAnchoredPosition(Item item)
     {
-        while (item.IsAlive && !item.IsTaken
+        while (item.IsAlive && item.IsInCell(X, Y)
             && Approach.Step(item.Node.AnchoredPosition, Node.AnchoredPosition, itemPositionAnimationTime, 1f, out var next))
         {
             item.Node.AnchoredPosition = next;
             yield return null;
         }
-        // A collection or a mix may have taken the item on its way: the cell is no longer its.
-        if (!item.IsAlive || item.IsTaken) yield break;
+        // A collection, a mix or a deletion may have taken the item off the board on its way: the glide
+        // is no longer this cell's to finish (an item taken back by Undo comes back at rest on its own).
+        if (!item.IsAlive || !item.IsInCell(X, Y)) yield break;
         item.SetSelectorPosition();
         item.InMovement = false;
         item.TakePointerHits(true);
-        IsEmpty = false;
     }
 }

@@ -104,6 +104,7 @@ public sealed class SelectedItemInformation : Component, IUpdatable
         StopRoutine(undoTimer);
         undoState?.SetActive(false);
         back.Node.SetActive(true);
+        back.RestOn(gridHandler.CellAt(back.X, back.Y).Node.LocalPosition);
         restoring = true;
         try { gridHandler.AddItem(back, back.X, back.Y); }
         finally { restoring = false; }

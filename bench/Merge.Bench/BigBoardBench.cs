@@ -100,8 +100,8 @@ internal static class BigBoardBench
     private static Costs Measure(string? contentFolder)
     {
         using var host = new HeadlessHost(MergeGame.Register);
-        if (contentFolder is not null) GameContent.Use(ContentLoader.Load(contentFolder, GeneratedArt.Instance));
-        SaveManager.SaveTutorialWasFinished();
+        if (contentFolder is not null) host.Run.UseContent(ContentLoader.Load(contentFolder, GeneratedArt.Instance));
+        host.Run.Saves.SaveTutorialWasFinished();
         host.LoadScene(MainScene.NAME);
         host.Step(5);
         var grid = host.Engine.FindObjectOfType<GridHandler>()!;
@@ -172,7 +172,7 @@ internal static class BigBoardBench
         var node = Component.Instantiate(grid.ItemTemplate!, grid.ItemsHolder);
         node.LocalPosition = tile.Node.LocalPosition;
         var item = node.GetComponent<Item>()!;
-        item.SetItemData(GameContent.Current.Item(id));
+        item.SetItemData(GameRun.Of(grid.Engine).Content.Item(id));
         item.GridHdl = grid;
         item.GridCanvas = grid.GridCanvas;
         grid.AddItem(item, tile.X, tile.Y);

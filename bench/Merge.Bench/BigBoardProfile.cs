@@ -16,8 +16,8 @@ internal static class BigBoardProfile
         {
             BigBoardBench.WriteBigContent(folder);
             using var host = new HeadlessHost(MergeGame.Register);
-            GameContent.Use(ContentLoader.Load(folder, GeneratedArt.Instance));
-            SaveManager.SaveTutorialWasFinished();
+            host.Run.UseContent(ContentLoader.Load(folder, GeneratedArt.Instance));
+            host.Run.Saves.SaveTutorialWasFinished();
             host.LoadScene(MainScene.NAME);
             host.Step(5);
             var grid = host.Engine.FindObjectOfType<GridHandler>()!;

@@ -20,13 +20,13 @@ internal static class BoardBench
             host.Step();
         });
 
-        var board = GameContent.Current.Board;
+        var board = host.Run.Content.Board;
         Time("save the board file (unchanged: the commit skips it)", 500, () =>
         {
-            SaveManager.SaveBoardData(board);
+            host.Run.Saves.SaveBoardData(board);
             host.Commit();
         });
-        Time("load the board file", 500, () => SaveManager.LoadBoardData(board));
+        Time("load the board file", 500, () => host.Run.Saves.LoadBoardData(board));
 
         var grid = host.Engine.FindObjectOfType<GridHandler>()!;
         Time("one merge (drag and drop included)", 40, () =>
@@ -94,7 +94,7 @@ internal static class BoardBench
             host.Step();
             empties = grid.TileList.Where(t => t.IsEmpty).Take(2).ToList();
         }
-        var seed = GameContent.Current.Item("seed");
+        var seed = host.Run.Content.Item("seed");
         Item Make(Tile tile)
         {
             var node = Component.Instantiate(grid.ItemTemplate!, grid.ItemsHolder);

@@ -31,7 +31,7 @@ internal static class SaveBench
             Console.WriteLine($"{name,-48} {disk.Writes - writes,7} {disk.Fsyncs - fsyncs,7} {commits - before,8}");
         }
 
-        SaveManager.SaveTutorialWasFinished();
+        host.Run.Saves.SaveTutorialWasFinished();
         host.Commit();
         host.Engine.FrameCommitted -= Counted;
         host.Engine.FrameCommitted += Counted;

@@ -9,9 +9,9 @@ internal static class GameBootstrap
     /// <summary>Registers every scene; returns the name of the first one to load.</summary>
     public static string RegisterScenes(Engine engine, string? contentFolder = null)
     {
-        // The session's content is loaded here, before any scene asks for it, when it is not the shipped one.
-        if (contentFolder is not null) GameContent.Use(ContentLoader.Load(contentFolder, GeneratedArt.Instance));
         MergeGame.Register(engine);
+        // The run's content is loaded here, before any scene asks for it, when it is not the shipped one.
+        if (contentFolder is not null) GameRun.Of(engine).UseContent(ContentLoader.Load(contentFolder, GeneratedArt.Instance));
         return MergeGame.FirstScene;
     }
 }

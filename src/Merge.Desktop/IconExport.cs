@@ -1,5 +1,7 @@
 namespace Merge.Desktop;
 
+using System.Collections.Immutable;
+
 /// <summary>
 /// Writes the painted icon as the files the release archives need: a PNG for Linux menus, an .ico
 /// for the Windows executable and an .icns for the macOS bundle. Run by tools/package.
@@ -8,8 +10,8 @@ internal static class IconExport
 {
     public const string NAME = "MergeMeadow";
     public const int PNG_SIZE = 512;
-    private static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
-    private static readonly int[] IcnsSizes = [32, 64, 128, 256, 512, 1024];
+    private static readonly ImmutableArray<int> IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+    private static readonly ImmutableArray<int> IcnsSizes = [32, 64, 128, 256, 512, 1024];
 
     public static int Run(string folder)
     {

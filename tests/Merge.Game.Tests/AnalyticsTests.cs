@@ -11,22 +11,22 @@ public sealed class AnalyticsTests
     public void Counters_continue_across_restarts_and_the_side_quest_event_uses_its_own_property_name()
     {
         using var game = new GameFixture();
-        AnalyticsManager.MergeEvent();
+        game.Run.Analytics.MergeEvent();
         game.Host.Restart();
-        AnalyticsManager.MergeEvent();
+        game.Run.Analytics.MergeEvent();
         Assert.Equal(("event_merge_count", 2), Sent(game)[^1]);
 
-        SaveManager.SaveMainQuestCount(3);
-        SaveManager.SaveSideQuestCount(2);
+        game.Run.Saves.SaveMainQuestCount(3);
+        game.Run.Saves.SaveSideQuestCount(2);
         game.Host.Restart();
-        AnalyticsManager.SideQuestEvent();
+        game.Run.Analytics.SideQuestEvent();
         var events = game.Host.Analytics.Events;
         Assert.Equal("ide_quest_count", events[0].Properties.Keys.Single());
         Assert.Equal(new[] { ("event_side_quest_count", 3), ("event_total_quest_count", 6) }, Sent(game));
-        Assert.Equal(3, SaveManager.LoadSideQuestCount());
+        Assert.Equal(3, game.Run.Saves.LoadSideQuestCount());
 
-        SaveManager.SaveLevel(4);
-        AnalyticsManager.LevelUpEvent();
+        game.Run.Saves.SaveLevel(4);
+        game.Run.Analytics.LevelUpEvent();
         Assert.Equal(("event_increase_level", 4), Sent(game)[^1]);
     }
 
@@ -34,14 +34,14 @@ public sealed class AnalyticsTests
     public void From_a_fresh_install_every_funnel_step_is_sent_until_the_next_start_reads_the_stored_one()
     {
         using var game = new GameFixture();
-        AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
-        AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep3);
+        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
+        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep3);
         Assert.Equal(new[] { ("event_advance_on_step", 6), ("event_advance_on_step", 3) }, Sent(game));
-        Assert.Equal(FunnelProgressSteps.FunnelProgressSep3, SaveManager.LoadCurrentStep());
+        Assert.Equal(FunnelProgressSteps.FunnelProgressSep3, game.Run.Saves.LoadCurrentStep());
 
         game.Host.Restart();
-        AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
-        AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
+        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
+        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
         Assert.Equal(new[] { ("event_advance_on_step", 6) }, Sent(game));
     }
 
@@ -53,12 +53,12 @@ public sealed class AnalyticsTests
     public void From_a_stored_step_only_later_steps_are_stored_and_sent(int stored, int step, bool sent)
     {
         using var game = new GameFixture();
-        SaveManager.SaveCurrentStep((FunnelProgressSteps)stored);
+        game.Run.Saves.SaveCurrentStep((FunnelProgressSteps)stored);
         game.Host.Restart();
 
-        AnalyticsManager.FunnelProgressStepsEvent((FunnelProgressSteps)step);
+        game.Run.Analytics.FunnelProgressStepsEvent((FunnelProgressSteps)step);
 
         Assert.Equal(sent ? new[] { ("event_advance_on_step", step + 1) } : Array.Empty<(string, int)>(), Sent(game));
-        Assert.Equal(sent ? step : stored, (int)SaveManager.LoadCurrentStep());
+        Assert.Equal(sent ? step : stored, (int)game.Run.Saves.LoadCurrentStep());
     }
 }

@@ -10,13 +10,13 @@ public sealed class AudioTests
     {
         using var game = new GameFixture();
         game.OpenBoard();
-        var first = AudioManager.instance!;
+        var first = game.Host.Run.Sounds!;
         Assert.Equal(new[] { "music" }, game.Host.Audio.Played.Select(p => p.ClipId));
         Assert.Equal(game.Content.Sounds.Count, first.Node.Components.OfType<AudioSource>().Count());
 
         game.OpenBoard();
 
-        Assert.Same(first, AudioManager.instance);
+        Assert.Same(first, game.Host.Run.Sounds);
         Assert.True(first.IsAlive);
         Assert.Single(game.Host.Engine.Persistent.Roots);
         Assert.Single(game.Host.Audio.Played);
@@ -28,7 +28,7 @@ public sealed class AudioTests
     {
         using var game = new GameFixture();
         game.OpenBoard();
-        var player = AudioManager.instance!;
+        var player = game.Host.Run.Sounds!;
 
         player.Play("ItemMerge");
         player.Play("ItemMerge");

@@ -20,7 +20,7 @@ public sealed class BoardConstructionTests
         Assert.Equal(board.Rows * board.Columns, game.Grid.TileList.Count);
         Assert.Equal(occupied, game.Grid.ItemsList.Count);
         Assert.Equal(covered, game.Grid.OverlayItems.Count);
-        Assert.All(board.ItemDtRow.SelectMany(r => r.ItemDatas).OfType<ItemData>(), d => Assert.True(SaveManager.IsItemAsReviewed(d.Name)));
+        Assert.All(board.ItemDtRow.SelectMany(r => r.ItemDatas).OfType<ItemData>(), d => Assert.True(game.Run.Saves.IsItemAsReviewed(d.Name)));
         Assert.Contains(board.ItemDtRow.SelectMany(r => r.ItemDatas.Zip(r.Status)),
             cell => cell.First is { ItemType: Item.Type.Generator } && cell.Second != Item.Status.Free);
     }

@@ -11,9 +11,9 @@ public sealed class BoardDialogueTests
         .Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
 
     /// <summary>Gives the board dialogues, in order, the sentences of this test.</summary>
-    private static void Script(params string[][] sentences)
+    private static void Script(GameFixture game, params string[][] sentences)
     {
-        for (int i = 0; i < sentences.Length; i++) DialogueContent.Current.Board[i].sentences = sentences[i];
+        for (int i = 0; i < sentences.Length; i++) game.Host.Run.Dialogues.Board[i].sentences = sentences[i];
     }
 
     /// <summary>The tutorial nodes on screen besides the box, by name in order.</summary>
@@ -27,10 +27,10 @@ public sealed class BoardDialogueTests
     private static GameFixture Board(int index)
     {
         var game = new GameFixture();
-        SaveManager.SaveFirstTimeOnGrid();
-        SaveManager.SaveIndexOfGridDialog(index);
+        game.Run.Saves.SaveFirstTimeOnGrid();
+        game.Run.Saves.SaveIndexOfGridDialog(index);
         if (index is < 1 or > 5) return game;
-        SaveManager.SaveTheFirstMerge();
+        game.Run.Saves.SaveTheFirstMerge();
         if (index == 1)
         {
             // The sprouts became the bud.
@@ -39,14 +39,14 @@ public sealed class BoardDialogueTests
             return game;
         }
         game.ChooseRequest("flower_crown");
-        if (index >= 3) SaveManager.SaveTheSecondMerge();
-        if (index >= 4) SaveManager.SaveTheFirstItemGenerated();
+        if (index >= 3) game.Run.Saves.SaveTheSecondMerge();
+        if (index >= 4) game.Run.Saves.SaveTheFirstItemGenerated();
         if (index == 5)
         {
-            SaveManager.SaveTheFirstMix();
-            SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
-            SaveManager.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(-5));
-            RequestManager.HasItemInMixer = true;
+            game.Run.Saves.SaveTheFirstMix();
+            game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
+            game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(-5));
+            game.Run.Requests.HasItemInMixer = true;
         }
         return game;
     }
@@ -55,7 +55,7 @@ public sealed class BoardDialogueTests
     public void The_box_slides_in_types_a_character_a_frame_and_slides_out_to_the_mirror_of_its_rest()
     {
         using var game = new GameFixture();
-        Script(new[] { "Hi", "Go on" });
+        Script(game, new[] { "Hi", "Go on" });
         game.Host.LoadScene(MainScene.NAME);
         var dialog = game.Dialog;
         var box = dialog.dialogBox!;
@@ -93,7 +93,7 @@ public sealed class BoardDialogueTests
         Assert.Equal(rest.Y, box.WorldPosition.Y, 3);
         Assert.False(game.Tutorial.bigBlocker.ActiveSelf);
         Assert.Equal("Dragger FirstBlocker", Shown(game));
-        Assert.Equal(0, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(0, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.Equal(new[] { 7, 8, 9 }, Steps(game));
     }
 
@@ -111,8 +111,8 @@ public sealed class BoardDialogueTests
         int index, string sentence, int firstStep, string shown, int indexAfter)
     {
         using var game = Board(index);
-        Script(new[] { "a" }, new[] { "b" }, new[] { "c" }, new[] { "d" }, new[] { "e" }, new[] { "f" });
-        for (int i = 0; i < 6; i++) DialogueContent.Current.Board[i].name = "Speaker" + i;
+        Script(game, new[] { "a" }, new[] { "b" }, new[] { "c" }, new[] { "d" }, new[] { "e" }, new[] { "f" });
+        for (int i = 0; i < 6; i++) game.Host.Run.Dialogues.Board[i].name = "Speaker" + i;
         game.OpenBoard(tutorial: true);
         // Whichever dialogue plays, the name is the first one's.
         Assert.Equal("Speaker0", game.Dialog.nameText!.Text);
@@ -122,7 +122,7 @@ public sealed class BoardDialogueTests
         Assert.Equal(sentence, game.Dialog.dialogueText!.Text);
         Assert.Equal(new[] { firstStep + 1 }, Steps(game));
         Assert.Equal(shown, Shown(game));
-        Assert.Equal(indexAfter, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(indexAfter, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.False(game.Tutorial.bigBlocker!.ActiveSelf);
     }
 
@@ -130,7 +130,7 @@ public sealed class BoardDialogueTests
     public void A_dialogue_without_sentences_reports_nothing_and_leaves_at_once_for_its_tutorial_step()
     {
         using var game = Board(0);
-        Script(Array.Empty<string>());
+        Script(game, Array.Empty<string>());
         game.OpenBoard(tutorial: true);
         game.StepUntil(() => !game.Dialog.IsRunning);
 
@@ -143,7 +143,7 @@ public sealed class BoardDialogueTests
     public void Advancing_drops_the_rest_of_a_sentence_and_during_the_last_one_leaves_while_it_types_on()
     {
         using var game = Board(0);
-        Script(new[] { "abcdefghij", "klm" });
+        Script(game, new[] { "abcdefghij", "klm" });
         game.OpenBoard(tutorial: true);
         var (text, box) = (game.Dialog.dialogueText!, game.Dialog.dialogBox!);
         game.StepUntil(() => text.Text == "abc");
@@ -162,7 +162,7 @@ public sealed class BoardDialogueTests
     public void Presses_while_the_box_leaves_or_with_no_dialogue_on_end_it_only_once()
     {
         using var game = Board(1);
-        Script(new[] { "a" }, new[] { "b" });
+        Script(game, new[] { "a" }, new[] { "b" });
         game.OpenBoard(tutorial: true);
         var dialog = game.Dialog;
         game.Host.Step(30);
@@ -174,7 +174,7 @@ public sealed class BoardDialogueTests
         dialog.DisplayNextSentence();
         game.Host.Step(60);
 
-        Assert.Equal(2, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(2, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.False(dialog.dialogBox!.ActiveSelf);
         Assert.Equal(TutorialWidgets.BoxRest.X, dialog.dialogBox.WorldPosition.X, 3);
     }
@@ -183,7 +183,7 @@ public sealed class BoardDialogueTests
     public void A_dialogue_started_while_one_leaves_takes_over_and_its_end_runs_once()
     {
         using var game = Board(1);
-        Script(new[] { "a" }, new[] { "b" });
+        Script(game, new[] { "a" }, new[] { "b" });
         game.OpenBoard(tutorial: true);
         var dialog = game.Dialog;
         game.Host.Step(30);
@@ -195,10 +195,10 @@ public sealed class BoardDialogueTests
         game.Host.Step(30);
         Assert.True(dialog.IsRunning);
         Assert.InRange(dialog.dialogBox!.WorldPosition.X, -0.2f, 0.2f);
-        Assert.Equal(1, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(1, game.Run.Saves.WhatIsTheIndexOfGridDialog());
 
         game.FinishDialogue();
-        Assert.Equal(2, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(2, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.Equal("Pointer SecondBlocker", Shown(game));
     }
 
@@ -206,7 +206,7 @@ public sealed class BoardDialogueTests
     public void A_tap_on_the_box_while_it_enters_lets_it_finish_the_entrance_before_typing()
     {
         using var game = new GameFixture();
-        Script(new[] { "Hello there", "Go on" });
+        Script(game, new[] { "Hello there", "Go on" });
         game.Host.LoadScene(MainScene.NAME);
         var dialog = game.Dialog;
         game.Host.Step(2);

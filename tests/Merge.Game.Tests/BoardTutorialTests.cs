@@ -20,8 +20,8 @@ public sealed class BoardTutorialTests
         bool finished, bool visitedBefore, bool runs)
     {
         using var game = new GameFixture();
-        if (finished) SaveManager.SaveTutorialWasFinished();
-        if (visitedBefore) SaveManager.SaveFirstTimeOnGrid();
+        if (finished) game.Run.Saves.SaveTutorialWasFinished();
+        if (visitedBefore) game.Run.Saves.SaveFirstTimeOnGrid();
 
         game.OpenBoard(tutorial: true);
 
@@ -30,7 +30,7 @@ public sealed class BoardTutorialTests
         Assert.Equal(runs ? "BigBlocker" : "", BoardDialogueTests.Shown(game));
         Assert.Equal(runs && !visitedBefore ? 1 : 0, game.Host.Analytics.Events.Count(e => IsFunnel(e, 7)));
         // The visit is recorded by the tutorial, so a finished one leaves the flag alone.
-        Assert.Equal(finished, SaveManager.IsFirstTimeOnGrid());
+        Assert.Equal(finished, game.Run.Saves.IsFirstTimeOnGrid());
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class BoardTutorialTests
         Assert.False(game.Dialog.IsRunning);
         Assert.Equal("", BoardDialogueTests.Shown(game));
         // The milestones themselves are still recorded and reported.
-        Assert.False(SaveManager.WasTheSecondMerge());
+        Assert.False(game.Run.Saves.WasTheSecondMerge());
         Assert.Contains(game.Host.Analytics.Events, e => IsFunnel(e, 19));
     }
 
@@ -125,11 +125,11 @@ public sealed class BoardTutorialTests
     public void The_second_drag_hint_hides_at_a_press_on_an_item_even_when_the_first_two_presses_ever_were_spent()
     {
         using var game = new GameFixture();
-        SaveManager.SaveFirstTimeOnGrid();
-        SaveManager.SaveTheFirstClickOnItem();
-        SaveManager.SaveTheSecondClickOnItem();
-        SaveManager.SaveTheFirstMerge();
-        SaveManager.SaveIndexOfGridDialog(2);
+        game.Run.Saves.SaveFirstTimeOnGrid();
+        game.Run.Saves.SaveTheFirstClickOnItem();
+        game.Run.Saves.SaveTheSecondClickOnItem();
+        game.Run.Saves.SaveTheFirstMerge();
+        game.Run.Saves.SaveIndexOfGridDialog(2);
         game.ChooseRequest("flower_crown");
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
@@ -152,7 +152,7 @@ public sealed class BoardTutorialTests
             var board = Path.Combine(folder, ContentLoader.BOARD_FILE);
             File.WriteAllText(board, edit(File.ReadAllText(board)));
             using var game = new GameFixture();
-            GameContent.Use(ContentLoader.Load(folder, GeneratedArt.Instance));
+            game.Host.Run.UseContent(ContentLoader.Load(folder, GeneratedArt.Instance));
             play(game);
         }
         finally
@@ -193,9 +193,9 @@ public sealed class BoardTutorialTests
             .Replace("{ \"items\": [ \"\",      \"\",        \"\",       \"\",        \"sprout\"", "{ \"items\": [ \"\",      \"seed_bag\", \"\",       \"\",        \"sprout\"")
             .Replace("\"generator\": [6, 0]", "\"generator\": [7, 1]"), game =>
         {
-            SaveManager.SaveIndexOfGridDialog(3);
-            SaveManager.SaveTheFirstMerge();
-            SaveManager.SaveTheSecondMerge();
+            game.Run.Saves.SaveIndexOfGridDialog(3);
+            game.Run.Saves.SaveTheFirstMerge();
+            game.Run.Saves.SaveTheSecondMerge();
             game.ChooseRequest("flower_crown");
             game.OpenBoard(tutorial: true);
             game.FinishDialogue();

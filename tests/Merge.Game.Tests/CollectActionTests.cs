@@ -13,7 +13,7 @@ public sealed class CollectActionTests
     private static GameFixture Board(string[] items, params string[] wanted)
     {
         var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.UseBoard((items, new string('.', items.Length)), (items.Select(_ => "").ToArray(), new string('.', items.Length)));
         game.ChooseRequest(wanted);
         game.OpenBoard();
@@ -49,12 +49,12 @@ public sealed class CollectActionTests
         game.Settle();
         Assert.False(area.collectButton.ActiveSelf);
         Assert.False(area.firstItemMerge!.GetComponent<RegularItem>()!.IsDone);
-        var chain = RequestManager.pin!.requestData!.Requests;
+        var chain = game.Run.Requests.pin!.requestData!.Requests;
         area.RequestActionButton();
         game.Settle();
         Assert.Equal(MainScene.NAME, game.Host.Scene!.Name);
-        Assert.False(SaveManager.ExistPinToDelivery());
-        Assert.Same(chain, RequestManager.pin.requestData!.Requests);
+        Assert.False(game.Run.Saves.ExistPinToDelivery());
+        Assert.Same(chain, game.Run.Requests.pin.requestData!.Requests);
 
         // And a stone made later brings them back.
         game.Drag(game.ItemAt(0, 4), game.ItemAt(0, 5).Node);
@@ -79,7 +79,7 @@ public sealed class CollectActionTests
             case "swap": game.Drag(game.ItemAt(0, 1), game.ItemAt(0, 0).Node); break;
             case "refused drop": game.Drag(game.ItemAt(0, 0), new Vector2(540, 1750)); break;
             case "generated":
-                SaveManager.SaveTheFirstItemGenerated();
+                game.Run.Saves.SaveTheFirstItemGenerated();
                 game.Host.Tap(game.ItemAt(0, 0).Node);
                 game.Host.Random.Next.Enqueue(60);
                 game.Host.Tap(game.ItemAt(0, 0).Node);
@@ -91,7 +91,7 @@ public sealed class CollectActionTests
         game.Host.Advance(3);
 
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
-        Assert.True(SaveManager.ExistPinToDelivery());
+        Assert.True(game.Run.Saves.ExistPinToDelivery());
     }
 
     [Theory]
@@ -137,20 +137,20 @@ public sealed class CollectActionTests
         game.Host.RestartAfterCrash();
 
         var saved = game.Content.Board;
-        SaveManager.LoadBoardData(saved);
+        game.Run.Saves.LoadBoardData(saved);
         Assert.Equal("seed", saved.ItemDtRow[0].ItemDatas.Single(d => d is not null)!.Id);
         if (press == "mix")
         {
-            Assert.True(SaveManager.ExistDateTimeMixeMode());
-            Assert.True(RequestManager.HasItemInMixer);
+            Assert.True(game.Run.Saves.ExistDateTimeMixeMode());
+            Assert.True(game.Run.Requests.HasItemInMixer);
             var stored = new ItemData();
-            SaveManager.LoadItemMixeMode(stored);
+            game.Run.Saves.LoadItemMixeMode(stored);
             Assert.Equal("Flower Crown", stored.Name);
-            Assert.Equal(game.Host.Clock.LocalNow.AddSeconds(30), SaveManager.LoadDateTimeMixeMode(), TimeSpan.FromSeconds(2));
+            Assert.Equal(game.Host.Clock.LocalNow.AddSeconds(30), game.Run.Saves.LoadDateTimeMixeMode(), TimeSpan.FromSeconds(2));
         }
         else
         {
-            Assert.True(SaveManager.ExistPinToDelivery());
+            Assert.True(game.Run.Saves.ExistPinToDelivery());
         }
     }
 
@@ -168,8 +168,8 @@ public sealed class CollectActionTests
         game.Host.RestartAfterCrash();
 
         // A mix that came back would sit in the pot for good: no request could take it.
-        Assert.False(SaveManager.ExistDateTimeMixeMode());
-        Assert.False(RequestManager.HasItemInMixer);
-        Assert.True(SaveManager.ExistPinToDelivery());
+        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
+        Assert.False(game.Run.Requests.HasItemInMixer);
+        Assert.True(game.Run.Saves.ExistPinToDelivery());
     }
 }

@@ -196,7 +196,7 @@ public sealed class DragMergeTests
         game.Drag(game.ItemAt(6, 2), game.ItemAt(5, 2).Node);
         Assert.True(tutorial.bigBlocker!.ActiveSelf);
         Assert.True(game.Dialog.IsRunning);
-        Assert.Equal(1, SaveManager.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(1, game.Run.Saves.WhatIsTheIndexOfGridDialog());
         Assert.False(tutorial.dragger.ActiveSelf);
         game.FinishDialogue();
         tutorial.DeactivateSecondBlock();
@@ -219,8 +219,8 @@ public sealed class DragMergeTests
             "event_merge_count=3",
         }, sent);
         Assert.False(game.Dialog.IsRunning);
-        Assert.False(SaveManager.WasTheFirstMerge());
-        Assert.False(SaveManager.WasTheSecondMerge());
+        Assert.False(game.Run.Saves.WasTheFirstMerge());
+        Assert.False(game.Run.Saves.WasTheSecondMerge());
         Assert.Equal(3, game.Host.Audio.Played.Count(p => p.ClipId == "item_merge"));
         Assert.False(tutorial.dragger.ActiveSelf);
     }

@@ -41,7 +41,7 @@ public sealed class EndToEndTests
 
         Assert.Equal(board, game.Record());
         Assert.Equal(game.Board.ItemDtRow.Sum(r => r.ItemDatas.Count(d => d is not null)), game.Grid.ItemsList.Count);
-        Assert.Equal(3, SaveManager.LoadMergeCount());
+        Assert.Equal(3, game.Run.Saves.LoadMergeCount());
         Assert.Equal(4, charges);
         Assert.Empty(game.Warnings);
     }

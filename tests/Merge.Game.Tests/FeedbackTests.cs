@@ -67,9 +67,9 @@ public sealed class FeedbackTests
         Assert.NotNull(banner);
         Assert.False(banner.Node.ActiveSelf);
 
-        PlayerManager.AddXp(60);
+        game.Run.Player.AddXp(60);
         Assert.False(banner.Node.ActiveSelf);
-        PlayerManager.AddXp(60);
+        game.Run.Player.AddXp(60);
 
         Assert.True(banner.Node.ActiveSelf);
         Assert.Equal("Level 2!", banner.label!.Text);
@@ -90,7 +90,7 @@ public sealed class FeedbackTests
         var side = QuestPinTests.PinNamed(game, "Pin2").GetComponent<SidePinLook>()!;
         Assert.False(side.LooksOpen);
 
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.Host.Step();
 
         Assert.True(side.LooksOpen);

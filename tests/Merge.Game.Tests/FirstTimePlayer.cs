@@ -40,7 +40,7 @@ internal sealed class FirstTimePlayer
 
     private HeadlessHost Host => game.Host;
 
-    public static bool Finished => SaveManager.WasTutorialFinished();
+    public bool Finished => game.Run.Saves.WasTutorialFinished();
 
     /// <summary>Plays on until the tutorial is finished and the lobby is quiet; answers the number of actions.</summary>
     public int PlayToTheEnd(int limit = 250)
@@ -120,7 +120,7 @@ internal sealed class FirstTimePlayer
             game.Settle(60);
             return "mix";
         }
-        if (area.mixer!.IsMixing || (RequestManager.HasItemInMixer && !area.mixer.WaitDelivery))
+        if (area.mixer!.IsMixing || (game.Run.Requests.HasItemInMixer && !area.mixer.WaitDelivery))
         {
             Host.Clock.Advance(10);
             Host.Step(61);
@@ -149,7 +149,7 @@ internal sealed class FirstTimePlayer
     /// <summary>No guidance on screen: merge a pair whose chain leads to a wanted item, or make items.</summary>
     private string FreeMove()
     {
-        var wanted = RequestManager.CurrentRequestItems;
+        var wanted = game.Run.Requests.CurrentRequestItems;
         var targets = wanted[0].ItemType == Item.Type.Mixer ? new[] { wanted[0].FirstItem!, wanted[0].SecondItem! } : wanted.Take(2).ToArray();
         foreach (var target in targets.Where(t => !game.Grid.IsOnBoard(t, false)))
         {
@@ -199,30 +199,30 @@ internal sealed class FirstTimePlayer
     private void CheckStory()
     {
         string Where() => $"after {string.Join(", ", Moves.TakeLast(6))}";
-        if (Finished && SaveManager.WasTheSecondDelivery()) throw new InvalidOperationException("The tutorial ended before the second delivery, " + Where());
-        var lines = DialogueContent.Current;
+        if (Finished && game.Run.Saves.WasTheSecondDelivery()) throw new InvalidOperationException("The tutorial ended before the second delivery, " + Where());
+        var lines = Host.Run.Dialogues;
         if (Host.Scene!.Name == LobbyScene.NAME)
         {
             var lobby = Lobby();
             if (!lobby.IsRunning) return;
-            if (lobby.Current == lines.Lobby[1] && SaveManager.WasTheFirstDelivery()) throw new InvalidOperationException("Thanks for a bud never delivered, " + Where());
-            if (lobby.Current == lines.Lobby[2] && SaveManager.WasTheSecondDelivery()) throw new InvalidOperationException("Praise for a crown never delivered, " + Where());
+            if (lobby.Current == lines.Lobby[1] && game.Run.Saves.WasTheFirstDelivery()) throw new InvalidOperationException("Thanks for a bud never delivered, " + Where());
+            if (lobby.Current == lines.Lobby[2] && game.Run.Saves.WasTheSecondDelivery()) throw new InvalidOperationException("Praise for a crown never delivered, " + Where());
             return;
         }
         var board = game.Dialog;
         if (!board.IsRunning) return;
-        var items = RequestManager.CurrentRequestItems;
+        var items = game.Run.Requests.CurrentRequestItems;
         bool mixerRequest = items[0].ItemType == Item.Type.Mixer;
         var told = board.Current;
         string? fault = null;
         if (told == lines.Board[1] && (mixerRequest || !game.Grid.IsOnBoard(items[0], false))) fault = "a bud to hand in that is not there";
-        if (told == lines.Board[2] && (!mixerRequest || SaveManager.WasTheFirstDelivery())) fault = "a return before the first delivery";
+        if (told == lines.Board[2] && (!mixerRequest || game.Run.Saves.WasTheFirstDelivery())) fault = "a return before the first delivery";
         if (told == lines.Board[4] && (!mixerRequest || !game.Grid.IsOnBoard(items[0].FirstItem!, false) || !game.Grid.IsOnBoard(items[0].SecondItem!, false)))
             fault = "a mix without its ingredients";
         // A mix the mixer has finished stays made when the clock is set back after it.
         var mixer = Area.mixer!;
         bool crownMade = mixer.WaitDelivery || mixer.DateTimeToDeliveryMixItem <= Host.Clock.LocalNow;
-        if (told == lines.Board[5] && (!mixerRequest || !crownMade || !RequestManager.HasItemInMixer))
+        if (told == lines.Board[5] && (!mixerRequest || !crownMade || !game.Run.Requests.HasItemInMixer))
             fault = "a crown not yet made";
         if (fault is not null) throw new InvalidOperationException("The board tells of " + fault + ", " + Where());
     }

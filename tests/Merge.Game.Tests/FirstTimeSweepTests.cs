@@ -21,8 +21,8 @@ public sealed class FirstTimeSweepTests
         int actions = new FirstTimePlayer(game).PlayToTheEnd();
 
         Assert.InRange(actions, 10, 200);
-        Assert.False(SaveManager.WasTheSecondDelivery());
-        Assert.Equal(80, PlayerManager.Xp);
+        Assert.False(game.Run.Saves.WasTheSecondDelivery());
+        Assert.Equal(80, game.Run.Player.Xp);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class FirstTimeSweepTests
             {
                 game.Host.LoadScene(MergeGame.FirstScene);
                 var player = new FirstTimePlayer(game);
-                for (int action = 1; !FirstTimePlayer.Finished || game.Host.Scene!.Name != LobbyScene.NAME; action++)
+                for (int action = 1; !player.Finished || game.Host.Scene!.Name != LobbyScene.NAME; action++)
                 {
                     Assert.True(action < 250, "The path does not end.");
                     player.Act();
@@ -58,7 +58,7 @@ public sealed class FirstTimeSweepTests
                 {
                     throw new InvalidOperationException($"{snapshot.How} after action {snapshot.Action} ({snapshot.Last}): {e.Message}", e);
                 }
-                Assert.False(SaveManager.WasTheSecondDelivery());
+                Assert.False(again.Run.Saves.WasTheSecondDelivery());
                 Assert.Empty(again.Warnings);
             }
         }
@@ -85,7 +85,7 @@ public sealed class FirstTimeSweepTests
         game.Host.LoadScene(MergeGame.FirstScene);
         var player = new FirstTimePlayer(game);
         var moves = new List<string>();
-        for (int action = 1; !FirstTimePlayer.Finished || game.Host.Scene!.Name != LobbyScene.NAME; action++)
+        for (int action = 1; !player.Finished || game.Host.Scene!.Name != LobbyScene.NAME; action++)
         {
             Assert.True(action < 250, "The path does not end: " + string.Join(", ", moves.TakeLast(12)));
             player.Act();
@@ -96,7 +96,7 @@ public sealed class FirstTimeSweepTests
             game.Host.Step();
             moves.Add("clock " + seconds);
         }
-        Assert.False(SaveManager.WasTheSecondDelivery());
+        Assert.False(game.Run.Saves.WasTheSecondDelivery());
         Assert.Empty(game.Warnings);
     }
 

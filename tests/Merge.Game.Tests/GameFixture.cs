@@ -13,29 +13,25 @@ internal sealed class GameFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The run of the session the host has now; a restart makes a new one.</summary>
+    public GameRun Run => Host.Run;
+
     /// <summary>A fresh game with the tutorial's flags as they stand after the seed bag's stage, on Granny's crown request.</summary>
     public static GameFixture AtTheMixStage(int savedIndex)
     {
         var game = new GameFixture();
-        SaveManager.SaveFirstTimeOnGrid();
-        SaveManager.SaveTheFirstClickOnItem();
-        SaveManager.SaveTheSecondClickOnItem();
-        SaveManager.SaveTheFirstMerge();
-        SaveManager.SaveTheSecondMerge();
-        SaveManager.SaveTheFirstItemGenerated();
-        SaveManager.SaveIndexOfGridDialog(savedIndex);
+        game.Run.Saves.SaveFirstTimeOnGrid();
+        game.Run.Saves.SaveTheFirstClickOnItem();
+        game.Run.Saves.SaveTheSecondClickOnItem();
+        game.Run.Saves.SaveTheFirstMerge();
+        game.Run.Saves.SaveTheSecondMerge();
+        game.Run.Saves.SaveTheFirstItemGenerated();
+        game.Run.Saves.SaveIndexOfGridDialog(savedIndex);
         game.ChooseRequest("flower_crown");
         return game;
     }
-    /// <summary>This host's content; the static managers answer for the host that ran last, so it is made current first.</summary>
-    public GameContent Content
-    {
-        get
-        {
-            Host.MakeCurrent();
-            return GameContent.Current;
-        }
-    }
+    /// <summary>This host's content, of its current run.</summary>
+    public GameContent Content => Host.Run.Content;
     public GridHandler Grid => Host.Engine.FindObjectOfType<GridHandler>() ?? throw new InvalidOperationException("No board is open.");
     public BoardData Board => Grid.BoardData;
     public List<string> Warnings => Host.Log.Warnings;
@@ -58,9 +54,8 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Chooses the pin whose current request the board works on.</summary>
     public void ChooseRequest(params string[] wanted)
     {
-        Host.MakeCurrent();
         var chain = new RequestData { Id = "test", Requests = new[] { new Request { Reward = 10, Items = wanted.Select(Def).ToArray(), TaskDescription = "test" } } };
-        RequestManager.pin = QuestPins.Detached(new PinDefinition("TestPin", true, new[] { (0f, 0f) }, chain));
+        Run.Requests.pin = QuestPins.Detached(new PinDefinition("TestPin", true, new[] { (0f, 0f) }, chain), Run);
     }
 
     public MainTutorialManager Tutorial => Host.Engine.FindObjectOfType<MainTutorialManager>() ?? throw new InvalidOperationException("No board tutorial is loaded.");
@@ -69,8 +64,7 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Records the tutorial as finished: the board then shows no dialogue, blocker or hint.</summary>
     public void SkipTutorial()
     {
-        Host.MakeCurrent();
-        SaveManager.SaveTutorialWasFinished();
+        Run.Saves.SaveTutorialWasFinished();
     }
 
     /// <summary>Opens the board past the tutorial, or, when asked, with the tutorial where the store has it.</summary>

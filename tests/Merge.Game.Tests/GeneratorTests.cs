@@ -47,9 +47,9 @@ public sealed class GeneratorTests
     {
         // The shipped board at the stage that asks for the seed bag.
         using var game = new GameFixture();
-        SaveManager.SaveIndexOfGridDialog(3);
-        SaveManager.SaveTheFirstMerge();
-        SaveManager.SaveTheSecondMerge();
+        game.Run.Saves.SaveIndexOfGridDialog(3);
+        game.Run.Saves.SaveTheFirstMerge();
+        game.Run.Saves.SaveTheSecondMerge();
         game.ChooseRequest("flower_crown");
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
@@ -68,7 +68,7 @@ public sealed class GeneratorTests
         game.Host.Advance(0.3f);
         Assert.True(game.Dialog.IsRunning);
         Assert.True(tutorial.bigBlocker!.ActiveSelf);
-        Assert.False(SaveManager.WasTheFirstItemGenerated());
+        Assert.False(game.Run.Saves.WasTheFirstItemGenerated());
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class GeneratorTests
     public void A_table_adding_up_to_80_spends_the_charge_without_an_item_on_high_draws()
     {
         using var game = GeneratorInTheMiddle();
-        SaveManager.SaveTheFirstItemGenerated();
+        game.Run.Saves.SaveTheFirstItemGenerated();
         game.Def("seed_bag").GenerateItems[2].probability = 0;
         var generator = game.ItemAt(1, 1);
         game.Host.Tap(generator.Node);

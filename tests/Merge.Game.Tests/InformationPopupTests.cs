@@ -10,7 +10,7 @@ public sealed class InformationPopupTests
     private static GameFixture Board(string items, string fog)
     {
         var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         var ids = items.Split(' ');
         game.UseBoard((ids, fog));
         game.ChooseRequest("cabin");
@@ -68,7 +68,7 @@ public sealed class InformationPopupTests
     public void The_longest_information_text_has_three_lines_of_room_between_the_title_and_the_sections_below(bool large)
     {
         using var game = Board("beehive seed", "..");
-        PlayerSettings.LargeText = large;
+        game.Run.PlayerSettings.LargeText = large;
         var longest = game.Content.Items.Values.MaxBy(i => i.Information?.Length ?? 0)!;
         Assert.Equal("beehive", longest.Id);
         var popUp = Open(game, 0);
@@ -128,7 +128,7 @@ public sealed class InformationPopupTests
         game.Host.Tap(QuestPinTests.PinNamed(game, "Pin1").Node);
         for (int line = 0; line < 20 && !quest.questPanel!.ActiveSelf; line++) quest.ButtonActionDialog();
         var wanted = quest.firstItem!.ItemData!;
-        Assert.False(SaveManager.IsItemAsReviewed(wanted.Name));
+        Assert.False(game.Run.Saves.IsItemAsReviewed(wanted.Name));
 
         quest.firstItem.CallInfo();
         var popUp = Top(game);
@@ -219,7 +219,7 @@ public sealed class InformationPopupTests
             picture.Size = new System.Numerics.Vector2(200, 200);
             view = picture.AddComponent<RegularItem>();
             view.itemImage = picture.AddComponent<Image>();
-            view.informationPopup = InformationPopupTemplate.Shared;
+            view.informationPopup = GameRun.Of(scene.Engine).InformationPopup;
             picture.AddComponent<Button>().OnTap = view.CallInfo;
             Canvas.CreateScreenCanvas(scene, "PopupCanvas", sortOrder: 10).Tag = "PopupCanvas";
         });

@@ -11,10 +11,11 @@ public sealed class KeyboardPlayTests
     {
         using var game = new GameFixture();
         game.Host.LoadScene(MergeGame.FirstScene);
-        new FirstTimePlayer(game, byKeyboard: true).PlayToTheEnd();
+        var player = new FirstTimePlayer(game, byKeyboard: true);
+        player.PlayToTheEnd();
 
-        Assert.True(FirstTimePlayer.Finished);
-        Assert.Equal(80, PlayerManager.Xp);
+        Assert.True(player.Finished);
+        Assert.Equal(80, game.Run.Player.Xp);
     }
 }
 

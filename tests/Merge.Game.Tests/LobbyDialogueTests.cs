@@ -18,7 +18,7 @@ public sealed class LobbyDialogueTests
             Canvas.CreateScreenCanvas(scene, "Canvas");
             LobbyTutorialLayer.Build(scene);
         });
-        for (int i = 0; i < sentences.Length; i++) DialogueContent.Current.Lobby[i].sentences = sentences[i];
+        for (int i = 0; i < sentences.Length; i++) game.Host.Run.Dialogues.Lobby[i].sentences = sentences[i];
         return game;
     }
 
@@ -29,21 +29,21 @@ public sealed class LobbyDialogueTests
         .Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
 
     /// <summary>Records the named milestones, as the play that reached them would have.</summary>
-    private static void Played(string milestones)
+    private static void Played(GameFixture game, string milestones)
     {
         foreach (var m in milestones.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             Action save = m switch
             {
-                "welcome" => SaveManager.SaveFirstDialogAsDone,
-                "thanks" => SaveManager.SaveSecondDialogAsStarted,
-                "praise" => SaveManager.SaveThirdQuestAsStarted,
-                "quest1" => SaveManager.SaveFirstQuestAsStarted,
-                "quest2" => SaveManager.SaveSecondQuestAsStarted,
-                "delivery1" => SaveManager.SaveTheFirstDelivery,
-                "delivery2" => SaveManager.SaveTheSecondDelivery,
-                "mix" => SaveManager.SaveTheFirstMix,
-                "finished" => SaveManager.SaveTutorialWasFinished,
+                "welcome" => game.Run.Saves.SaveFirstDialogAsDone,
+                "thanks" => game.Run.Saves.SaveSecondDialogAsStarted,
+                "praise" => game.Run.Saves.SaveThirdQuestAsStarted,
+                "quest1" => game.Run.Saves.SaveFirstQuestAsStarted,
+                "quest2" => game.Run.Saves.SaveSecondQuestAsStarted,
+                "delivery1" => game.Run.Saves.SaveTheFirstDelivery,
+                "delivery2" => game.Run.Saves.SaveTheSecondDelivery,
+                "mix" => game.Run.Saves.SaveTheFirstMix,
+                "finished" => game.Run.Saves.SaveTutorialWasFinished,
                 _ => throw new ArgumentException(m),
             };
             save();
@@ -66,7 +66,7 @@ public sealed class LobbyDialogueTests
     public void The_lobby_start_brings_the_dialogue_the_pointer_or_nothing(string played, string comes)
     {
         using var game = Lobby();
-        Played(played);
+        Played(game, played);
 
         game.Host.LoadScene(SCENE);
 
@@ -86,8 +86,8 @@ public sealed class LobbyDialogueTests
         string played, string typed, string steps, string recorded)
     {
         using var game = Lobby(new[] { "a1", "a2" }, new[] { "b1", "b2" }, new[] { "c1", "c2" });
-        for (int i = 0; i < 3; i++) DialogueContent.Current.Lobby[i].name = "Speaker" + i;
-        Played(played);
+        for (int i = 0; i < 3; i++) game.Host.Run.Dialogues.Lobby[i].name = "Speaker" + i;
+        Played(game, played);
         game.Host.LoadScene(SCENE);
         var dialog = Dialog(game);
         var seen = new List<string>();
@@ -104,8 +104,8 @@ public sealed class LobbyDialogueTests
         Assert.Equal(steps, string.Join(" ", Steps(game)));
         var flags = new[]
         {
-            ("first", SaveManager.WasFirstDialogDone()), ("second", SaveManager.WasSecondDialogDone()),
-            ("third", SaveManager.WasThirdDialogDone()), ("finished", SaveManager.WasTutorialFinished()),
+            ("first", game.Run.Saves.WasFirstDialogDone()), ("second", game.Run.Saves.WasSecondDialogDone()),
+            ("third", game.Run.Saves.WasThirdDialogDone()), ("finished", game.Run.Saves.WasTutorialFinished()),
         };
         Assert.Equal(recorded, string.Join(" ", flags.Where(f => f.Item2).Select(f => f.Item1)));
         Assert.False(dialog.background!.ActiveSelf);
@@ -128,19 +128,19 @@ public sealed class LobbyDialogueTests
         game.Host.Tap(box);
         game.Host.Tap(box);
         dialog.StartDialogue();
-        Assert.False(SaveManager.WasFirstDialogDone());
+        Assert.False(game.Run.Saves.WasFirstDialogDone());
         Assert.Empty(Steps(game));
 
         game.Host.Step(30);
         Assert.Equal("one", dialog.dialogueText!.Text);
         game.Host.Tap(box);
         game.Host.Tap(box);
-        Assert.True(SaveManager.WasFirstDialogDone());
+        Assert.True(game.Run.Saves.WasFirstDialogDone());
         game.Host.Tap(box);
         game.Host.Tap(box);
         game.Host.Step(60);
 
-        Assert.False(SaveManager.WasSecondDialogDone());
+        Assert.False(game.Run.Saves.WasSecondDialogDone());
         Assert.Equal(new[] { 1, 2 }, Steps(game));
         Assert.False(box.ActiveSelf);
         // Back where it started, hidden where the slide stopped.
@@ -157,7 +157,7 @@ public sealed class LobbyDialogueTests
         var rest = dialog.dialogBox!.WorldPosition;
 
         // As the first delivery does.
-        SaveManager.SaveTheFirstDelivery();
+        game.Run.Saves.SaveTheFirstDelivery();
         dialog.StartDialogue();
         game.Host.Step(3);
         Assert.Equal("first words", dialog.dialogueText!.Text);
@@ -173,8 +173,8 @@ public sealed class LobbyDialogueTests
     public void In_the_lobby_the_pointer_touches_the_quest_pin_where_it_stands_and_the_pin_hides_it(int spot)
     {
         using var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
-        SaveManager.SaveIndexOfPosition("Pin1", spot);
+        game.Run.Saves.SaveTutorialWasFinished();
+        game.Run.Saves.SaveIndexOfPosition("Pin1", spot);
         game.OpenLobby();
         var pointer = Pointer(game);
         var pin = QuestPinTests.PinNamed(game, "Pin1").Node;

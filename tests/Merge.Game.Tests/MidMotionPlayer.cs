@@ -101,16 +101,16 @@ internal sealed class MidMotionPlayer
     private void Open()
     {
         Watch();
-        host.MakeCurrent();
-        SaveManager.SaveTutorialWasFinished();
-        var wanted = RequestManager.HasItemInMixer ? ["flower_crown"] : Requests[Roll(Requests.Length)];
+        var run = host.Run;
+        run.Saves.SaveTutorialWasFinished();
+        var wanted = run.Requests.HasItemInMixer ? ["flower_crown"] : Requests[Roll(Requests.Length)];
         // The chain bears the first pin's chain name, so the delivery record that a collection leaves for the
         // lobby reads back there; the pin's own stored chain is read over it when it is set up, so the
         // request is put in after that.
-        var content = GameContent.Current;
+        var content = run.Content;
         var request = new Request { Reward = 10, Items = wanted.Select(content.Item).ToArray(), TaskDescription = "mid-motion" };
         var chain = new RequestData { Id = content.Pins[0].Chain.Id, Requests = [request] };
-        RequestManager.pin = QuestPins.Detached(new PinDefinition("MidMotionPin", true, [(0f, 0f)], chain));
+        run.Requests.pin = QuestPins.Detached(new PinDefinition("MidMotionPin", true, [(0f, 0f)], chain), run);
         chain.Requests = [request];
         host.LoadScene(MainScene.NAME);
         host.Step();

@@ -12,7 +12,7 @@ public sealed class MixerTests
     private static GameFixture Mixing()
     {
         var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.UseBoard((new[] { "sprout", "stick", "seed" }, "..."));
         game.ChooseRequest("flower_crown");
         game.OpenBoard();
@@ -28,8 +28,8 @@ public sealed class MixerTests
         using var game = Mixing();
         game.Host.RestartAfterCrash();
 
-        Assert.True(SaveManager.ExistItemMixeMode());
-        Assert.True(SaveManager.ExistDateTimeMixeMode());
+        Assert.True(game.Run.Saves.ExistItemMixeMode());
+        Assert.True(game.Run.Saves.ExistDateTimeMixeMode());
         game.OpenBoard();
         Assert.Equal(new[] { "- - seed" }, game.Record());
         Assert.True(Area(game).mixer!.IsMixing);
@@ -41,7 +41,7 @@ public sealed class MixerTests
         using var game = Mixing();
         var mixer = Area(game).mixer!;
         Assert.True(mixer.IsMixing);
-        Assert.True(RequestManager.HasItemInMixer);
+        Assert.True(game.Run.Requests.HasItemInMixer);
         Assert.Equal(new[] { "- - seed" }, game.Record());
 
         game.Settle(40);
@@ -58,7 +58,7 @@ public sealed class MixerTests
         Assert.True(Area(game).collectButton!.ActiveSelf);
         Assert.Same(BoardArt.MixerEmpty, mixer.mixerImage.Picture);
         Assert.Contains(game.Host.Analytics.Events, e => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == 24);
-        Assert.False(SaveManager.WasTheFirstMix());
+        Assert.False(game.Run.Saves.WasTheFirstMix());
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class MixerTests
         Area(game).mainCanvas!.GoToLobby();
         game.Host.Step();
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
-        Assert.True(SaveManager.ExistItemMixeMode());
+        Assert.True(game.Run.Saves.ExistItemMixeMode());
 
         game.Host.Advance(5);
         game.OpenBoard();
@@ -113,8 +113,8 @@ public sealed class MixerTests
         game.Host.Restart();
         game.Host.Clock.Advance(60);
 
-        Assert.True(RequestManager.HasItemInMixer);
-        SaveManager.SaveTutorialWasFinished();
+        Assert.True(game.Run.Requests.HasItemInMixer);
+        game.Run.Saves.SaveTutorialWasFinished();
         game.ChooseRequest("flower_crown");
         game.OpenBoard();
         var area = Area(game);
@@ -123,9 +123,9 @@ public sealed class MixerTests
 
         game.Host.Tap(area.collectButton);
 
-        Assert.False(SaveManager.ExistDateTimeMixeMode());
-        Assert.True(SaveManager.ExistItemMixeMode());
-        Assert.False(RequestManager.HasItemInMixer);
+        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
+        Assert.True(game.Run.Saves.ExistItemMixeMode());
+        Assert.False(game.Run.Requests.HasItemInMixer);
         game.Host.Advance(2);
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
     }
@@ -210,7 +210,7 @@ public sealed class MixerTests
         {
             Area(game).mainCanvas!.GoToLobby();
             game.Host.Step();
-            SaveManager.SaveDateTimeMixeMode(new DateTime(2099, 1, 1, 12, 0, 0));
+            game.Run.Saves.SaveDateTimeMixeMode(new DateTime(2099, 1, 1, 12, 0, 0));
             game.ChooseRequest(request);
             game.OpenBoard();
         }
@@ -234,7 +234,7 @@ public sealed class MixerTests
     {
         var game = new GameFixture();
         using var _ = game;
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.UseBoard((new[] { "sprout", "stick", "seed", "" }, "...."));
         game.ChooseRequest("flower_crown");
         game.OpenBoard();

@@ -18,13 +18,13 @@ public sealed class ProgressionTests
         int startXp, int gain, int level, int xp, int levelEvents)
     {
         using var game = new GameFixture();
-        SaveManager.SaveXp(startXp);
+        game.Run.Saves.SaveXp(startXp);
         int notified = 0;
-        PlayerManager.EventAddedXp += () => notified++;
+        game.Run.Player.EventAddedXp += () => notified++;
 
-        PlayerManager.AddXp(gain);
+        game.Run.Player.AddXp(gain);
 
-        Assert.Equal((level, xp), (PlayerManager.Level, PlayerManager.Xp));
+        Assert.Equal((level, xp), (game.Run.Player.Level, game.Run.Player.Xp));
         var levelUps = game.Host.Analytics.Events.Where(e => e.Name == "event_increase_level").Select(e => (int)e.Properties["current_level"]);
         Assert.Equal(Enumerable.Range(2, levelEvents), levelUps);
         Assert.Equal(1, notified);
@@ -35,12 +35,12 @@ public sealed class ProgressionTests
     {
         using var game = new GameFixture();
 
-        PlayerManager.AddXp(int.MaxValue);
+        game.Run.Player.AddXp(int.MaxValue);
 
-        Assert.Equal((1 + (int.MaxValue - 1) / 100, (int.MaxValue - 1) % 100 + 1), (PlayerManager.Level, PlayerManager.Xp));
+        Assert.Equal((1 + (int.MaxValue - 1) / 100, (int.MaxValue - 1) % 100 + 1), (game.Run.Player.Level, game.Run.Player.Xp));
         var levelUps = game.Host.Analytics.Events.Where(e => e.Name == "event_increase_level").Select(e => (int)e.Properties["current_level"]).ToList();
         Assert.InRange(levelUps.Count, 1000, 1001);
-        Assert.Equal(PlayerManager.Level, levelUps[^1]);
+        Assert.Equal(game.Run.Player.Level, levelUps[^1]);
         Assert.True(game.Host.Commit());
     }
 
@@ -52,12 +52,12 @@ public sealed class ProgressionTests
         var bar = game.Host.Engine.FindObjectOfType<Xp>()!;
         Assert.Equal((0f, "1"), (bar.slider!.Value, bar.levelText!.Text));
 
-        PlayerManager.AddXp(130);
+        game.Run.Player.AddXp(130);
         Assert.Equal((30f, "2"), (bar.slider.Value, bar.levelText.Text));
 
         game.Host.Engine.RegisterScene("Empty", _ => { });
         game.Host.LoadScene("Empty");
-        PlayerManager.AddXp(10);
+        game.Run.Player.AddXp(10);
         Assert.Equal(30f, bar.slider.Value);
     }
 }

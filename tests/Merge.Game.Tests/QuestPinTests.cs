@@ -21,24 +21,24 @@ public sealed class QuestPinTests
     public void Completing_a_request_turns_the_chain_moves_the_spot_and_names_the_pin_for_delivery()
     {
         using var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         var chain = game.Content.Pins[0].Chain;
         var (a, b, c) = (Ask(game, "seed"), Ask(game, "twig"), Ask(game, "pebble"));
         chain.Requests = new[] { a, b, c };
-        SaveManager.SaveIndexOfPosition("Pin1", 2);
+        game.Run.Saves.SaveIndexOfPosition("Pin1", 2);
         game.Host.LoadScene(LobbyScene.NAME);
         var pin = PinNamed(game, "Pin1");
 
         game.Host.Tap(pin.Node);
-        Assert.Same(pin, RequestManager.pin);
-        RequestManager.CompleteCurrentQuestion();
+        Assert.Same(pin, game.Run.Requests.pin);
+        game.Run.Requests.CompleteCurrentQuestion();
 
         Assert.Equal(new[] { b, c, a }, chain.Requests);
-        Assert.Equal(0, SaveManager.LoadIndexOfPosition("Pin1"));
-        Assert.True(SaveManager.ExistPinToDelivery());
+        Assert.Equal(0, game.Run.Saves.LoadIndexOfPosition("Pin1"));
+        Assert.True(game.Run.Saves.ExistPinToDelivery());
 
         game.Host.Restart();
-        var reloaded = GameContent.Current.Pins[0].Chain;
+        var reloaded = game.Content.Pins[0].Chain;
         game.Host.LoadScene(LobbyScene.NAME);
         var popup = FindAny<QuestPopup>(game);
         Assert.True(popup.Node.ActiveSelf);
@@ -54,12 +54,12 @@ public sealed class QuestPinTests
         // The bee's chain has grown; its first request alone makes the chain of one.
         var bee = game.Content.Pins[2];
         var only = bee.Chain.Requests[0];
-        RequestManager.pin = QuestPins.Detached(bee with { Chain = new RequestData { Id = bee.Key, Requests = new[] { only } } });
+        game.Run.Requests.pin = QuestPins.Detached(bee with { Chain = new RequestData { Id = bee.Key, Requests = new[] { only } } }, game.Run);
 
-        RequestManager.CompleteCurrentQuestion();
+        game.Run.Requests.CompleteCurrentQuestion();
 
-        Assert.Same(only, RequestManager.CurrentRequest);
-        Assert.Same(only, RequestManager.LastRequest);
+        Assert.Same(only, game.Run.Requests.CurrentRequest);
+        Assert.Same(only, game.Run.Requests.LastRequest);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class QuestPinTests
 
         game.Host.Tap(PinNamed(game, "Pin2").Node);
         Assert.False(popup.Node.ActiveSelf);
-        Assert.Null(RequestManager.pin);
+        Assert.Null(game.Run.Requests.pin);
         Assert.Equal(reported, game.Host.Analytics.Events.Count);
 
         game.Host.Tap(PinNamed(game, "Pin1").Node);
@@ -114,10 +114,10 @@ public sealed class QuestPinTests
         var popup = FindAny<QuestPopup>(game);
         game.Host.Tap(pin.Node);
         popup.ButtonActionClose();
-        SaveManager.SaveFirstQuestAsStarted();
+        game.Run.Saves.SaveFirstQuestAsStarted();
         game.Host.Tap(pin.Node);
         popup.ButtonActionClose();
-        SaveManager.SaveSecondQuestAsStarted();
+        game.Run.Saves.SaveSecondQuestAsStarted();
         game.Host.Tap(pin.Node);
 
         Assert.Equal(new[] { 6, 16 }, Steps());
@@ -127,13 +127,13 @@ public sealed class QuestPinTests
     public void A_delivery_record_naming_a_pin_that_is_gone_opens_nothing()
     {
         using var game = new GameFixture();
-        var ghost = QuestPins.Detached(new PinDefinition("RetiredPin", true, new[] { (0f, 0f) }, game.Content.Pins[0].Chain));
-        SaveManager.SavePinToDelivery(ghost);
+        var ghost = QuestPins.Detached(new PinDefinition("RetiredPin", true, new[] { (0f, 0f) }, game.Content.Pins[0].Chain), game.Run);
+        game.Run.Saves.SavePinToDelivery(ghost);
 
         game.Host.LoadScene(LobbyScene.NAME);
 
         Assert.False(FindAny<QuestPopup>(game).Node.ActiveSelf);
-        Assert.True(SaveManager.ExistPinToDelivery());
+        Assert.True(game.Run.Saves.ExistPinToDelivery());
     }
 
     [Theory]
@@ -143,8 +143,8 @@ public sealed class QuestPinTests
     public void A_stored_spot_outside_the_pins_spots_is_read_wrapped_into_range_with_one_warning(int stored, int read)
     {
         using var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
-        SaveManager.SaveIndexOfPosition("Pin1", stored);
+        game.Run.Saves.SaveTutorialWasFinished();
+        game.Run.Saves.SaveIndexOfPosition("Pin1", stored);
 
         game.Host.LoadScene(LobbyScene.NAME);
         game.Host.Step();

@@ -48,7 +48,7 @@ public sealed class QuestPopupTests
     public void Close_and_go_buttons_follow_the_tutorial_and_the_mode(bool tutorialFinished, bool delivery, bool dialogClose, bool questClose)
     {
         using var game = new GameFixture();
-        if (tutorialFinished) SaveManager.SaveTutorialWasFinished();
+        if (tutorialFinished) game.Run.Saves.SaveTutorialWasFinished();
         var (popup, pin) = Lobby(game);
 
         popup.Node.SetActive(true);
@@ -67,8 +67,8 @@ public sealed class QuestPopupTests
         game.Host.Tap(pin.Node);
 
         popup.ButtonActionQuest();
-        Assert.True(SaveManager.WasFirstQuestStarted());
-        Assert.False(SaveManager.WasSecondQuestStarted());
+        Assert.True(game.Run.Saves.WasFirstQuestStarted());
+        Assert.False(game.Run.Saves.WasSecondQuestStarted());
         game.Host.Step();
         Assert.Equal(MainScene.NAME, game.Host.Scene!.Name);
     }
@@ -84,7 +84,7 @@ public sealed class QuestPopupTests
 
         for (int delivery = 1; delivery <= 3; delivery++)
         {
-            SaveManager.SavePinToDelivery(pin);
+            game.Run.Saves.SavePinToDelivery(pin);
             popup.Node.SetActive(true);
             popup.Init(pin.LastRequest(), pin, toDelivery: true);
             popup.ButtonDeliveryQuest();
@@ -93,12 +93,12 @@ public sealed class QuestPopupTests
                 Assert.Equal("+25", popup.rewardToAnimate!.label!.Text);
                 Assert.True(popup.rewardToAnimate.Node.ActiveSelf);
                 Assert.False(popup.Node.ActiveSelf);
-                Assert.False(SaveManager.ExistPinToDelivery());
-                SaveManager.SaveSecondQuestAsStarted();
+                Assert.False(game.Run.Saves.ExistPinToDelivery());
+                game.Run.Saves.SaveSecondQuestAsStarted();
             }
         }
 
-        Assert.Equal(75, PlayerManager.Xp);
+        Assert.Equal(75, game.Run.Player.Xp);
         Assert.Equal((1, 1), (Steps(13), Steps(26)));
         game.Host.Advance(3);
         Assert.False(popup.rewardToAnimate!.Node.ActiveSelf);
@@ -112,13 +112,13 @@ public sealed class QuestPopupTests
         using var game = new GameFixture();
         var chain = game.Content.Pins[0].Chain;
         chain.Requests = new[] { QuestPinTests.Ask(game, wanted) };
-        SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
+        game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
         var (popup, pin) = Lobby(game);
         popup.Node.SetActive(true);
         popup.Init(pin.LastRequest(), pin, toDelivery: true);
 
         popup.ButtonDeliveryQuest();
 
-        Assert.Equal(kept, SaveManager.ExistItemMixeMode());
+        Assert.Equal(kept, game.Run.Saves.ExistItemMixeMode());
     }
 }

@@ -29,7 +29,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         player.Play(frames);
 
         Assert.Empty(game.Warnings);
-        output.WriteLine($"probes {player.Probes} step {SaveManager.LoadCurrentStep()} restarts {player.Restarts} quiet {player.LongestQuiet} finished {SaveManager.WasTutorialFinished()} merges {SaveManager.LoadMergeCount()} quests {SaveManager.LoadMainQuestCount()}");
+        output.WriteLine($"probes {player.Probes} step {game.Run.Saves.LoadCurrentStep()} restarts {player.Restarts} quiet {player.LongestQuiet} finished {game.Run.Saves.WasTutorialFinished()} merges {game.Run.Saves.LoadMergeCount()} quests {game.Run.Saves.LoadMainQuestCount()}");
         Assert.True(player.Frames >= frames);
     }
 }

@@ -226,8 +226,8 @@ internal sealed class RandomPlayer
                 throw new InvalidOperationException($"The registry says {definition.Id} is on the board otherwise than its {count} free item(s); last actions: {string.Join(" | ", log.TakeLast(10))}");
         }
         // The board file is put together from rows kept from earlier saves: it must be the whole board's.
-        var whole = SaveFileFormat.Write(ObjectJson.ToJson(board, GameReferences.Resolver));
-        if (!SaveManager.BoardFileBytes(board).AsSpan().SequenceEqual(whole))
+        var whole = SaveFileFormat.Write(ObjectJson.ToJson(board, game.Host.Run.References));
+        if (!game.Run.Saves.BoardFileBytes(board).AsSpan().SequenceEqual(whole))
             throw new InvalidOperationException($"The board file made from kept rows is not the whole board's; last actions: {string.Join(" | ", log.TakeLast(10))}");
         var onDisk = Path.Combine(Host.DataPath, "game_save", "board_data_save");
         if (!Host.Data.HasPendingChanges && File.Exists(onDisk) && !File.ReadAllBytes(onDisk).AsSpan().SequenceEqual(whole))

@@ -79,6 +79,6 @@ public sealed class RefusedDiskTests
         game.Host.Restart();
         game.OpenBoard();
         Assert.Equal(board, game.Record());
-        Assert.Equal(1, SaveManager.LoadMergeCount());
+        Assert.Equal(1, game.Run.Saves.LoadMergeCount());
     }
 }

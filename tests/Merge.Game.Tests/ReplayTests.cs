@@ -18,8 +18,9 @@ public sealed class ReplayTests : IDisposable
         var played = NewFolder();
         var (logPath, before) = Record(played, seed: 777, game =>
         {
-            new FirstTimePlayer(game).PlayToTheEnd();
-            Assert.True(FirstTimePlayer.Finished);
+            var player = new FirstTimePlayer(game);
+            player.PlayToTheEnd();
+            Assert.True(player.Finished);
         });
         var log = ReplayFormat.Read(logPath);
         Assert.True(log.Ended);

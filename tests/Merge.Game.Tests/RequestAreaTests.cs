@@ -13,7 +13,7 @@ public sealed class RequestAreaTests
     private static GameFixture Board(string[] wanted, params string[] items)
     {
         var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.UseBoard((items, new string('.', items.Length)), (new string[items.Length].Select(_ => "").ToArray(), new string('.', items.Length)));
         game.ChooseRequest(wanted);
         game.OpenBoard();
@@ -60,15 +60,15 @@ public sealed class RequestAreaTests
         string wanted, bool potHoldsAMix, bool pot, bool mixButton)
     {
         using var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.UseBoard((new[] { "seed", "" }, ".."));
         game.ChooseRequest(wanted);
         if (potHoldsAMix)
         {
             // Another request's crown is still mixing.
-            SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
-            SaveManager.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
-            RequestManager.HasItemInMixer = true;
+            game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
+            game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
+            game.Run.Requests.HasItemInMixer = true;
         }
         game.OpenBoard();
         var area = Area(game);
@@ -99,19 +99,19 @@ public sealed class RequestAreaTests
     public void Collecting_two_equal_items_takes_two_board_items_completes_the_request_and_returns_to_the_lobby()
     {
         using var game = Board(new[] { "daisy", "daisy" }, "daisy", "seed", "daisy");
-        var pin = RequestManager.pin!;
+        var pin = game.Run.Requests.pin!;
         var area = Area(game);
 
         game.Host.Tap(area.collectButton!);
 
         Assert.Equal(new[] { "- seed -", "- - -" }, game.Record());
-        Assert.True(SaveManager.ExistPinToDelivery());
-        Assert.Equal(1, SaveManager.LoadMainQuestCount());
+        Assert.True(game.Run.Saves.ExistPinToDelivery());
+        Assert.Equal(1, game.Run.Saves.LoadMainQuestCount());
         Assert.True(area.InDelivery);
         game.Host.Advance(2);
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
         var record = new Pin { Key = "" };
-        SaveManager.LoadPinToDelivery(record);
+        game.Run.Saves.LoadPinToDelivery(record);
         Assert.Equal(pin.Key, record.Key);
     }
 

@@ -19,7 +19,7 @@ public sealed class SaveFileTests
     {
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "" }, ".."), (new[] { "toolbox", "twig" }, "b."));
-        SaveManager.SaveBoardData(game.Content.Board);
+        game.Run.Saves.SaveBoardData(game.Content.Board);
         game.Host.Commit();
 
         var bytes = File.ReadAllBytes(Path.Combine(game.Host.DataPath, "game_save", "board_data_save"));
@@ -42,7 +42,7 @@ public sealed class SaveFileTests
         var board = game.Content.Board;
         var encoder = new BoardFileEncoder();
         var random = new SeededRandom(7);
-        byte[] Whole() => SaveFileFormat.Write(ObjectJson.ToJson(board, GameReferences.Resolver));
+        byte[] Whole() => SaveFileFormat.Write(ObjectJson.ToJson(board, game.Host.Run.References));
         ItemDataRow? Pick() => board.ItemDtRow[random.Range(0, board.Rows)];
 
         // Every way a row can change under the writer: a cell, its fog, a new array, a new row, a row
@@ -56,11 +56,11 @@ public sealed class SaveFileTests
             () => board.ItemDtRow[random.Range(0, board.Rows)] = null!,
             () => { board.Rows = random.Range(1, 8); board.ItemDtRow = Enumerable.Range(0, board.Rows).Select(x => x < board.ItemDtRow.Length && board.ItemDtRow[x] is { } kept ? kept : new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new Item.Status[board.Columns] }).ToArray(); },
         };
-        Assert.Equal(Whole(), encoder.Encode(board, GameReferences.Resolver));
+        Assert.Equal(Whole(), encoder.Encode(board, game.Host.Run.References));
         for (int i = 0; i < 400; i++)
         {
             edits[random.Range(0, edits.Length)]();
-            Assert.Equal(Whole(), encoder.Encode(board, GameReferences.Resolver));
+            Assert.Equal(Whole(), encoder.Encode(board, game.Host.Run.References));
         }
 
         // A board as the game keeps it, saved through the store, read back after a restart and saved again.
@@ -69,18 +69,18 @@ public sealed class SaveFileTests
             for (int y = 0; y < board.Columns; y++)
                 if (board.ItemDtRow[x].ItemDatas[y] is null) board.ItemDtRow[x].Status[y] = Item.Status.Free;
         var saved = Whole();
-        SaveManager.SaveBoardData(board);
+        game.Run.Saves.SaveBoardData(board);
         game.Host.Restart();
         var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         Assert.Equal(saved, File.ReadAllBytes(path));
         var loaded = new BoardData();
-        SaveManager.LoadBoardData(loaded);
-        Assert.Equal(saved, SaveManager.BoardFileBytes(loaded));
+        game.Run.Saves.LoadBoardData(loaded);
+        Assert.Equal(saved, game.Run.Saves.BoardFileBytes(loaded));
         loaded.ItemDtRow[0].ItemDatas[1] = game.Def("rock");
         loaded.ItemDtRow[0].Status[1] = Item.Status.Free;
-        SaveManager.SaveBoardData(loaded);
+        game.Run.Saves.SaveBoardData(loaded);
         game.Host.Commit();
-        Assert.Equal(SaveFileFormat.Write(ObjectJson.ToJson(loaded, GameReferences.Resolver)), File.ReadAllBytes(path));
+        Assert.Equal(SaveFileFormat.Write(ObjectJson.ToJson(loaded, game.Host.Run.References)), File.ReadAllBytes(path));
         Assert.Empty(game.Warnings);
     }
 
@@ -106,7 +106,7 @@ public sealed class SaveFileTests
         using var game = new GameFixture();
         var authored = game.Content.Board;
         var rowsBefore = authored.ItemDtRow;
-        SaveManager.LoadBoardData(authored);
+        game.Run.Saves.LoadBoardData(authored);
         Assert.Same(rowsBefore, authored.ItemDtRow);
 
         var saved = new BoardData
@@ -114,8 +114,8 @@ public sealed class SaveFileTests
             Rows = 1, Columns = 2,
             ItemDtRow = new[] { new ItemDataRow { ItemDatas = new[] { game.Def("rock"), null }, Status = new[] { Item.Status.Revealed, Item.Status.Free } } },
         };
-        SaveManager.SaveBoardData(saved);
-        SaveManager.LoadBoardData(authored);
+        game.Run.Saves.SaveBoardData(saved);
+        game.Run.Saves.LoadBoardData(authored);
 
         Assert.Equal((1, 2), (authored.Rows, authored.Columns));
         Assert.Same(game.Def("rock"), authored.ItemDtRow[0].ItemDatas[0]);
@@ -127,15 +127,15 @@ public sealed class SaveFileTests
     {
         using var game = new GameFixture();
         var crown = game.Def("flower_crown");
-        SaveManager.SaveItemMixeMode(crown);
+        game.Run.Saves.SaveItemMixeMode(crown);
         var chain = game.Content.Pins[0].Chain;
         var requests = chain.Requests;
-        SaveManager.SaveRequestData(chain, "Pin1");
+        game.Run.Saves.SaveRequestData(chain, "Pin1");
         game.Host.Restart();
 
         var blank = new ItemData();
-        SaveManager.LoadItemMixeMode(blank);
-        var reloaded = GameContent.Current;
+        game.Run.Saves.LoadItemMixeMode(blank);
+        var reloaded = game.Content;
         Assert.Equal("Flower Crown", blank.Name);
         Assert.Same(reloaded.Item("sprout"), blank.FirstItem);
         Assert.Same(reloaded.Item("stick"), blank.SecondItem);
@@ -144,7 +144,7 @@ public sealed class SaveFileTests
 
         var freshChain = reloaded.Pins[0].Chain;
         freshChain.Requests = Array.Empty<Request>();
-        SaveManager.LoadRequestData(freshChain, "Pin1");
+        game.Run.Saves.LoadRequestData(freshChain, "Pin1");
         Assert.Equal(requests.Length, freshChain.Requests.Length);
         Assert.Same(reloaded.Item("bud"), freshChain.Requests[0].Items[0]);
         Assert.Same(reloaded.Pins[0].Chain.Requests[0].Requester, freshChain.Requests[0].Requester);
@@ -165,15 +165,15 @@ public sealed class SaveFileTests
         using var game = new GameFixture();
         var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         game.UseBoard((new[] { "seed" }, "."));
-        SaveManager.SaveBoardData(game.Content.Board);
+        game.Run.Saves.SaveBoardData(game.Content.Board);
         game.Host.Commit();
         game.UseBoard((new[] { "rock" }, "."));
-        SaveManager.SaveBoardData(game.Content.Board);
+        game.Run.Saves.SaveBoardData(game.Content.Board);
         game.Host.Commit();
         File.WriteAllBytes(path, content);
 
         game.UseBoard((new[] { "twig", "twig" }, ".."));
-        SaveManager.LoadBoardData(game.Content.Board);
+        game.Run.Saves.LoadBoardData(game.Content.Board);
 
         Assert.Same(game.Def("seed"), game.Content.Board.ItemDtRow[0].ItemDatas[0]);
         Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"))));
@@ -195,7 +195,7 @@ public sealed class SaveFileTests
         var authored = game.Content.Board;
         var before = (authored.Rows, authored.Columns, authored.ItemDtRow);
 
-        SaveManager.LoadBoardData(authored);
+        game.Run.Saves.LoadBoardData(authored);
 
         Assert.Equal(before, (authored.Rows, authored.Columns, authored.ItemDtRow));
         game.Host.Commit();
@@ -212,7 +212,7 @@ public sealed class SaveFileTests
         File.WriteAllBytes(path, SaveFileFormat.Write(
             "{\"Rows\":1,\"Columns\":2,\"ItemDtRow\":[{\"ItemDatas\":[{\"$ref\":\"item/retired\"},{\"$ref\":\"item/seed\"}],\"Status\":[0,0]}]}"));
 
-        SaveManager.LoadBoardData(game.Content.Board);
+        game.Run.Saves.LoadBoardData(game.Content.Board);
 
         Assert.Equal(new[] { null, game.Def("seed") }, game.Content.Board.ItemDtRow[0].ItemDatas);
         Assert.Contains("item/retired", Assert.Single(game.Warnings));
@@ -244,39 +244,40 @@ public sealed class SaveFileTests
         using var game = new GameFixture();
         // A float past its range would read as infinity, which no later save could write.
         var sprout = game.Def("sprout");
-        Store(game, "item_mix_time", ObjectJson.ToJson(sprout, GameReferences.Resolver).Replace("\"RechargeTime\":0", "\"RechargeTime\":1e39"));
-        Store(game, "request_dataPin1", ObjectJson.ToJson(game.Content.Pins[0].Chain, GameReferences.Resolver).Replace("\"Reward\":", "\"Reward\":2147483647,\"x\":"));
+        Store(game, "item_mix_time", ObjectJson.ToJson(sprout, game.Host.Run.References).Replace("\"RechargeTime\":0", "\"RechargeTime\":1e39"));
+        Store(game, "request_dataPin1", ObjectJson.ToJson(game.Content.Pins[0].Chain, game.Host.Run.References).Replace("\"Reward\":", "\"Reward\":2147483647,\"x\":"));
 
         var item = new ItemData();
-        SaveManager.LoadItemMixeMode(item);
+        game.Run.Saves.LoadItemMixeMode(item);
         var chain = game.Content.Pins[0].Chain;
         var rewards = chain.Requests.Select(r => r.Reward).ToArray();
-        SaveManager.LoadRequestData(chain, "Pin1");
+        game.Run.Saves.LoadRequestData(chain, "Pin1");
 
         Assert.Equal("", item.Name);
         Assert.Equal(rewards, chain.Requests.Select(r => r.Reward));
         Assert.Equal(2, game.Warnings.Count);
-        SaveManager.SaveItemMixeMode(item);
+        game.Run.Saves.SaveItemMixeMode(item);
         Assert.True(game.Host.Commit());
     }
 
-    public static TheoryData<string, int, Func<int>> DamagedValues => new()
+    public static TheoryData<string, int, Func<SaveManager, int>> DamagedValues => new()
     {
-        { "level", -3, SaveManager.LoadLevel },
-        { "xp", -1, SaveManager.LoadXp },
-        { "indexOfGridDialog", 99, SaveManager.WhatIsTheIndexOfGridDialog },
+        { "level", -3, saves => saves.LoadLevel() },
+        { "xp", -1, saves => saves.LoadXp() },
+        { "indexOfGridDialog", 99, saves => saves.WhatIsTheIndexOfGridDialog() },
         // Play writes 0 to 5: one past the last dialogue is no index either.
-        { "indexOfGridDialog", 6, SaveManager.WhatIsTheIndexOfGridDialog },
-        { "step", 27, () => (int)SaveManager.LoadCurrentStep() },
-        { "merge_count", -5, SaveManager.LoadMergeCount },
-        { "production_number_2_5", -7, () => SaveManager.LoadNumberOfGeneratedItems(2, 5) },
+        { "indexOfGridDialog", 6, saves => saves.WhatIsTheIndexOfGridDialog() },
+        { "step", 27, saves => (int)saves.LoadCurrentStep() },
+        { "merge_count", -5, saves => saves.LoadMergeCount() },
+        { "production_number_2_5", -7, saves => saves.LoadNumberOfGeneratedItems(2, 5) },
     };
 
     [Theory]
     [MemberData(nameof(DamagedValues))]
-    public void A_stored_value_the_game_cannot_use_reads_as_absent_with_one_warning(string key, int stored, Func<int> read)
+    public void A_stored_value_the_game_cannot_use_reads_as_absent_with_one_warning(string key, int stored, Func<SaveManager, int> load)
     {
         using var game = new GameFixture();
+        int read() => load(game.Run.Saves);
         int fallback = read();
         game.Host.ServiceSet.Settings.SetInt(key, stored);
 
@@ -289,17 +290,17 @@ public sealed class SaveFileTests
     public void An_unreadable_mixer_time_counts_as_absent_and_the_board_still_opens()
     {
         using var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.UseBoard((new[] { "seed", "" }, ".."));
         game.ChooseRequest("flower_crown");
-        RequestManager.HasItemInMixer = true;
-        SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
+        game.Run.Requests.HasItemInMixer = true;
+        game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
         game.Host.ServiceSet.Settings.SetString("mix_time", "2025-13-45 99:99:99");
 
         game.OpenBoard();
         game.Settle();
 
-        Assert.False(SaveManager.ExistDateTimeMixeMode());
+        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
         Assert.Contains("mixer time", Assert.Single(game.Warnings));
     }
 
@@ -308,7 +309,7 @@ public sealed class SaveFileTests
     {
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "twig" }, ".r"));
-        var good = SaveFileFormat.Write(ObjectJson.ToJson(game.Content.Board, GameReferences.Resolver));
+        var good = SaveFileFormat.Write(ObjectJson.ToJson(game.Content.Board, game.Host.Run.References));
         var path = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
@@ -325,7 +326,7 @@ public sealed class SaveFileTests
             game.Host.Data.Discard();
             File.WriteAllBytes(path, bytes);
             var board = new BoardData();
-            SaveManager.LoadBoardData(board);
+            game.Run.Saves.LoadBoardData(board);
             Assert.True(board.Rows >= 1 && board.ItemDtRow.Length == board.Rows);
             foreach (var file in Directory.GetFiles(Path.GetDirectoryName(path)!, "*.damaged*")) File.Delete(file);
         }

@@ -4,36 +4,38 @@ namespace Merge.Game.Tests;
 
 public sealed class SaveStoreTests
 {
-    public static TheoryData<string, Func<bool>, Action> Milestones => new()
+    public static TheoryData<string, Func<SaveManager, bool>, Action<SaveManager>> Milestones => new()
     {
         // Recorded milestones: false on a fresh install, true once saved.
-        { "first_dialog", SaveManager.WasFirstDialogDone, SaveManager.SaveFirstDialogAsDone },
-        { "second_dialog", SaveManager.WasSecondDialogDone, SaveManager.SaveSecondDialogAsStarted },
-        { "third_dialog", SaveManager.WasThirdDialogDone, SaveManager.SaveThirdQuestAsStarted },
-        { "first_quest", SaveManager.WasFirstQuestStarted, SaveManager.SaveFirstQuestAsStarted },
-        { "second_quest", SaveManager.WasSecondQuestStarted, SaveManager.SaveSecondQuestAsStarted },
-        { "tutorial", SaveManager.WasTutorialFinished, SaveManager.SaveTutorialWasFinished },
+        { "first_dialog", s => s.WasFirstDialogDone(), s => s.SaveFirstDialogAsDone() },
+        { "second_dialog", s => s.WasSecondDialogDone(), s => s.SaveSecondDialogAsStarted() },
+        { "third_dialog", s => s.WasThirdDialogDone(), s => s.SaveThirdQuestAsStarted() },
+        { "first_quest", s => s.WasFirstQuestStarted(), s => s.SaveFirstQuestAsStarted() },
+        { "second_quest", s => s.WasSecondQuestStarted(), s => s.SaveSecondQuestAsStarted() },
+        { "tutorial", s => s.WasTutorialFinished(), s => s.SaveTutorialWasFinished() },
     };
 
-    public static TheoryData<string, Func<bool>, Action> FirstTimes => new()
+    public static TheoryData<string, Func<SaveManager, bool>, Action<SaveManager>> FirstTimes => new()
     {
         // First-time questions: true on a fresh install, false once saved.
-        { "firtsClickOnItem", SaveManager.WasTheFirstClickOnItem, SaveManager.SaveTheFirstClickOnItem },
-        { "secondClick", SaveManager.WasTheSecondClickOnItem, SaveManager.SaveTheSecondClickOnItem },
-        { "firstMerge", SaveManager.WasTheFirstMerge, SaveManager.SaveTheFirstMerge },
-        { "secondMerge", SaveManager.WasTheSecondMerge, SaveManager.SaveTheSecondMerge },
-        { "firstItemGenerate", SaveManager.WasTheFirstItemGenerated, SaveManager.SaveTheFirstItemGenerated },
-        { "firstMix", SaveManager.WasTheFirstMix, SaveManager.SaveTheFirstMix },
-        { "firstDelivery", SaveManager.WasTheFirstDelivery, SaveManager.SaveTheFirstDelivery },
-        { "secondDelivery", SaveManager.WasTheSecondDelivery, SaveManager.SaveTheSecondDelivery },
-        { "firstTimeOnGrid", SaveManager.IsFirstTimeOnGrid, SaveManager.SaveFirstTimeOnGrid },
+        { "firtsClickOnItem", s => s.WasTheFirstClickOnItem(), s => s.SaveTheFirstClickOnItem() },
+        { "secondClick", s => s.WasTheSecondClickOnItem(), s => s.SaveTheSecondClickOnItem() },
+        { "firstMerge", s => s.WasTheFirstMerge(), s => s.SaveTheFirstMerge() },
+        { "secondMerge", s => s.WasTheSecondMerge(), s => s.SaveTheSecondMerge() },
+        { "firstItemGenerate", s => s.WasTheFirstItemGenerated(), s => s.SaveTheFirstItemGenerated() },
+        { "firstMix", s => s.WasTheFirstMix(), s => s.SaveTheFirstMix() },
+        { "firstDelivery", s => s.WasTheFirstDelivery(), s => s.SaveTheFirstDelivery() },
+        { "secondDelivery", s => s.WasTheSecondDelivery(), s => s.SaveTheSecondDelivery() },
+        { "firstTimeOnGrid", s => s.IsFirstTimeOnGrid(), s => s.SaveFirstTimeOnGrid() },
     };
 
     [Theory]
     [MemberData(nameof(Milestones))]
-    public void Recorded_milestones_read_true_once_saved_and_stay_so_after_a_restart(string key, Func<bool> query, Action save)
+    public void Recorded_milestones_read_true_once_saved_and_stay_so_after_a_restart(string key, Func<SaveManager, bool> ask, Action<SaveManager> record)
     {
         using var game = new GameFixture();
+        bool query() => ask(game.Run.Saves);
+        void save() => record(game.Run.Saves);
         Assert.False(query());
         save();
         Assert.True(query());
@@ -44,9 +46,11 @@ public sealed class SaveStoreTests
 
     [Theory]
     [MemberData(nameof(FirstTimes))]
-    public void First_time_questions_read_true_until_saved_and_stay_false_after_a_restart(string key, Func<bool> query, Action save)
+    public void First_time_questions_read_true_until_saved_and_stay_false_after_a_restart(string key, Func<SaveManager, bool> ask, Action<SaveManager> record)
     {
         using var game = new GameFixture();
+        bool query() => ask(game.Run.Saves);
+        void save() => record(game.Run.Saves);
         Assert.True(query());
         save();
         Assert.False(query());
@@ -59,42 +63,42 @@ public sealed class SaveStoreTests
     public void A_fresh_install_reads_the_defaults()
     {
         using var game = new GameFixture();
-        Assert.Equal((1, 0, FunnelProgressSteps.FunnelProgressSep1), (SaveManager.LoadLevel(), SaveManager.LoadXp(), SaveManager.LoadCurrentStep()));
-        Assert.Equal((0, 0, 0, 0, 0), (SaveManager.LoadMergeCount(), SaveManager.LoadMixCount(), SaveManager.LoadMainQuestCount(),
-            SaveManager.LoadSideQuestCount(), SaveManager.WhatIsTheIndexOfGridDialog()));
-        Assert.False(SaveManager.ExistDateTimeMixeMode());
-        Assert.False(SaveManager.ExistItemMixeMode());
-        Assert.False(SaveManager.ExistPinToDelivery());
-        Assert.False(SaveManager.IsItemAsReviewed("Seed"));
+        Assert.Equal((1, 0, FunnelProgressSteps.FunnelProgressSep1), (game.Run.Saves.LoadLevel(), game.Run.Saves.LoadXp(), game.Run.Saves.LoadCurrentStep()));
+        Assert.Equal((0, 0, 0, 0, 0), (game.Run.Saves.LoadMergeCount(), game.Run.Saves.LoadMixCount(), game.Run.Saves.LoadMainQuestCount(),
+            game.Run.Saves.LoadSideQuestCount(), game.Run.Saves.WhatIsTheIndexOfGridDialog()));
+        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
+        Assert.False(game.Run.Saves.ExistItemMixeMode());
+        Assert.False(game.Run.Saves.ExistPinToDelivery());
+        Assert.False(game.Run.Saves.IsItemAsReviewed("Seed"));
     }
 
     [Fact]
     public void Generator_keys_are_per_cell_and_deleted_when_read()
     {
         using var game = new GameFixture();
-        SaveManager.SaveNumberOfGeneratedItems(2, 5, 3);
-        SaveManager.SaveTimeEnterOnRechargeMode(2, 5, 777);
+        game.Run.Saves.SaveNumberOfGeneratedItems(2, 5, 3);
+        game.Run.Saves.SaveTimeEnterOnRechargeMode(2, 5, 777);
 
         Assert.Equal(3, game.Host.ServiceSet.Settings.GetInt("production_number_2_5"));
         Assert.Equal(777, game.Host.ServiceSet.Settings.GetInt("recharg_time_2_5"));
-        Assert.Equal(0, SaveManager.LoadNumberOfGeneratedItems(5, 2));
-        Assert.Equal(3, SaveManager.LoadNumberOfGeneratedItems(2, 5));
-        Assert.Equal(0, SaveManager.LoadNumberOfGeneratedItems(2, 5));
-        Assert.Equal(777, SaveManager.LoadTimeEnterOnRechargeMode(2, 5));
-        Assert.Equal(0, SaveManager.LoadTimeEnterOnRechargeMode(2, 5));
+        Assert.Equal(0, game.Run.Saves.LoadNumberOfGeneratedItems(5, 2));
+        Assert.Equal(3, game.Run.Saves.LoadNumberOfGeneratedItems(2, 5));
+        Assert.Equal(0, game.Run.Saves.LoadNumberOfGeneratedItems(2, 5));
+        Assert.Equal(777, game.Run.Saves.LoadTimeEnterOnRechargeMode(2, 5));
+        Assert.Equal(0, game.Run.Saves.LoadTimeEnterOnRechargeMode(2, 5));
     }
 
     [Fact]
     public void The_mix_time_is_stored_in_whole_seconds_in_a_fixed_form()
     {
         using var game = new GameFixture();
-        SaveManager.SaveDateTimeMixeMode(new DateTime(2025, 1, 31, 23, 59, 5, 750));
+        game.Run.Saves.SaveDateTimeMixeMode(new DateTime(2025, 1, 31, 23, 59, 5, 750));
 
         Assert.Equal("2025-01-31 23:59:05", game.Host.ServiceSet.Settings.GetString("mix_time"));
-        Assert.True(SaveManager.ExistDateTimeMixeMode());
-        Assert.Equal(new DateTime(2025, 1, 31, 23, 59, 5), SaveManager.LoadDateTimeMixeMode());
-        SaveManager.DeleteDateTimeMixeMode();
-        Assert.False(SaveManager.ExistDateTimeMixeMode());
+        Assert.True(game.Run.Saves.ExistDateTimeMixeMode());
+        Assert.Equal(new DateTime(2025, 1, 31, 23, 59, 5), game.Run.Saves.LoadDateTimeMixeMode());
+        game.Run.Saves.DeleteDateTimeMixeMode();
+        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
     }
 
     [Fact]
@@ -102,21 +106,21 @@ public sealed class SaveStoreTests
     {
         using var game = new GameFixture();
         var folder = Path.Combine(game.Host.DataPath, "game_save");
-        SaveManager.SaveRequestData(game.Content.Pins[0].Chain, "Pin3");
+        game.Run.Saves.SaveRequestData(game.Content.Pins[0].Chain, "Pin3");
         game.Host.Commit();
         Assert.True(File.Exists(Path.Combine(folder, "request_dataPin3")));
 
-        SaveManager.SaveBoardData(game.Content.Board);
+        game.Run.Saves.SaveBoardData(game.Content.Board);
         game.Host.Commit();
 
         // The same board again, after the folder went: the file is written again, not taken as on disk.
         Directory.Delete(folder, recursive: true);
-        SaveManager.SaveBoardData(game.Content.Board);
+        game.Run.Saves.SaveBoardData(game.Content.Board);
         game.Host.Commit();
         Assert.True(File.Exists(Path.Combine(folder, "board_data_save")));
 
-        SaveManager.DeleteItemMixeMode();
-        SaveManager.DestroyPinToDelivery();
+        game.Run.Saves.DeleteItemMixeMode();
+        game.Run.Saves.DestroyPinToDelivery();
         Assert.Empty(game.Warnings);
     }
 }

@@ -40,10 +40,8 @@ public sealed class SessionTests
             Assert.Equal(new[] { "- pebble sprout" }, a.Record());
             Assert.Equal(new[] { "- seed stick seed" }, b.Record());
             Assert.Equal((1, 1), (MergesSent(a), MergesSent(b)));
-            a.Host.MakeCurrent();
-            Assert.Equal(1, SaveManager.LoadMergeCount());
-            b.Host.MakeCurrent();
-            Assert.Equal(1, SaveManager.LoadMergeCount());
+            Assert.Equal(1, a.Run.Saves.LoadMergeCount());
+            Assert.Equal(1, b.Run.Saves.LoadMergeCount());
         }
         finally
         {
@@ -55,7 +53,7 @@ public sealed class SessionTests
         b.Settle();
         Assert.Equal(new[] { "- - stick sprout" }, b.Record());
         Assert.Equal(2, MergesSent(b));
-        Assert.Equal(2, SaveManager.LoadMergeCount());
+        Assert.Equal(2, b.Run.Saves.LoadMergeCount());
         Assert.Empty(b.Warnings);
 
         var board = b.Record();
@@ -64,21 +62,21 @@ public sealed class SessionTests
         b.ChooseRequest("flower_crown");
         b.OpenBoard();
         Assert.Equal(board, b.Record());
-        Assert.Equal(2, SaveManager.LoadMergeCount());
+        Assert.Equal(2, b.Run.Saves.LoadMergeCount());
     }
 
     [Fact]
-    public void A_restart_makes_a_new_session_and_the_old_one_is_no_longer_current()
+    public void A_restart_makes_a_new_session_with_a_run_of_its_own()
     {
         using var game = new GameFixture();
         var first = game.Host.Session;
-        RequestManager.HasItemInMixer = true;
+        game.Run.Requests.HasItemInMixer = true;
 
         game.Host.Restart();
 
         Assert.NotSame(first, game.Host.Session);
-        Assert.Same(game.Host.Session, Session.Current);
-        Assert.False(RequestManager.HasItemInMixer);
+        Assert.NotSame(GameRun.Of(first.Engine), game.Run);
+        Assert.False(game.Run.Requests.HasItemInMixer);
     }
 
     /// <summary>What a run left: its data folder's files and what it sent to analytics.</summary>

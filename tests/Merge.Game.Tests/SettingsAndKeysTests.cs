@@ -47,7 +47,7 @@ public sealed class SettingsAndKeysTests
     public void Escape_closes_the_quest_popup_only_where_its_close_button_shows()
     {
         using var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.OpenLobby();
         var popup = QuestPinTests.FindAny<QuestPopup>(game);
         game.Host.Tap(QuestPinTests.PinNamed(game, "Pin1").Node);
@@ -103,7 +103,7 @@ public sealed class SettingsAndKeysTests
 
         game.Host.Restart();
         game.OpenBoard();
-        var audio = AudioManager.instance!;
+        var audio = game.Host.Run.Sounds!;
         var music = audio.sounds.Single(s => s.name == AudioNames.MUSIC);
         var merge = audio.sounds.Single(s => s.name == AudioNames.ITEM_MERGE);
         Assert.Equal(music.volume * 0.7f, music.source!.Volume, 3);
@@ -139,8 +139,8 @@ public sealed class SettingsAndKeysTests
         using var game = Board();
         game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
         game.Settle();
-        PlayerSettings.MusicVolume = 40;
-        PlayerSettings.LargeText = true;
+        game.Run.PlayerSettings.MusicVolume = 40;
+        game.Run.PlayerSettings.LargeText = true;
         game.Host.FocusLost();
         var save = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         Assert.True(File.Exists(save));
@@ -151,7 +151,7 @@ public sealed class SettingsAndKeysTests
         Assert.True(settings.confirmRow!.ActiveSelf);
         game.Host.Tap(Button(settings, "KeepProgress"));
         Assert.True(File.Exists(save));
-        Assert.Equal(1, SaveManager.LoadMergeCount());
+        Assert.Equal(1, game.Run.Saves.LoadMergeCount());
 
         game.Host.Tap(Button(settings, "Reset"));
         game.Host.Tap(Button(settings, "ConfirmReset"));
@@ -160,17 +160,17 @@ public sealed class SettingsAndKeysTests
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
         Assert.False(File.Exists(save));
         Assert.False(File.Exists(save + ".prev"));
-        Assert.Equal(0, SaveManager.LoadMergeCount());
-        Assert.False(SaveManager.WasTutorialFinished());
-        Assert.Equal(40, PlayerSettings.MusicVolume);
-        Assert.True(PlayerSettings.LargeText);
+        Assert.Equal(0, game.Run.Saves.LoadMergeCount());
+        Assert.False(game.Run.Saves.WasTutorialFinished());
+        Assert.Equal(40, game.Run.PlayerSettings.MusicVolume);
+        Assert.True(game.Run.PlayerSettings.LargeText);
         // One sound player, as in a fresh start, and a first-time player is greeted again.
         Assert.Single(game.Host.Engine.Persistent.Roots, r => r.IsAlive && r.GetComponent<AudioManager>() is not null);
         Assert.True(game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!.IsRunning);
 
         game.Host.Restart();
         game.OpenLobby();
-        Assert.Equal(0, SaveManager.LoadMergeCount());
+        Assert.Equal(0, game.Run.Saves.LoadMergeCount());
     }
 
     [Fact]
@@ -217,23 +217,23 @@ public sealed class SettingsAndKeysTests
                 : "file"), StringComparer.Ordinal);
     }
 
-    private static void ChooseSettings()
+    private static void ChooseSettings(GameFixture game)
     {
-        PlayerSettings.MusicVolume = 40;
-        PlayerSettings.LargeText = true;
+        game.Run.PlayerSettings.MusicVolume = 40;
+        game.Run.PlayerSettings.LargeText = true;
     }
 
     [Fact]
     public void Starting_over_after_the_first_time_path_leaves_the_folder_as_a_fresh_install_with_the_same_settings()
     {
         using var fresh = new GameFixture();
-        ChooseSettings();
+        ChooseSettings(fresh);
         fresh.Host.LoadScene(MergeGame.FirstScene);
         var expected = FolderAsFound(fresh);
 
         using var game = new GameFixture();
         game.Host.LoadScene(MergeGame.FirstScene);
-        ChooseSettings();
+        ChooseSettings(game);
         new FirstTimePlayer(game).PlayToTheEnd();
         game.OpenBoard();
         game.Host.FocusLost();

@@ -13,8 +13,8 @@ public sealed class ShellTests
     public void The_survey_button_shows_from_the_fifth_completed_request(int main, int side, bool shown)
     {
         using var game = new GameFixture();
-        SaveManager.SaveMainQuestCount(main);
-        SaveManager.SaveSideQuestCount(side);
+        game.Run.Saves.SaveMainQuestCount(main);
+        game.Run.Saves.SaveSideQuestCount(side);
 
         game.OpenLobby();
 
@@ -58,15 +58,15 @@ public sealed class ShellTests
         var second = game.Host.Scene!.Roots.Single(r => r.Name == "Second");
         Assert.True(second.IsAlive);
         Assert.Null(second.GetComponent<OnlyOne>());
-        Assert.Equal("First", OnlyOne.Instance!.Node.Name);
-        Assert.Contains(OnlyOne.Instance.Node, game.Host.Engine.Persistent.Roots);
+        Assert.Equal("First", OnlyOne.InstanceIn(game.Host.Engine)!.Node.Name);
+        Assert.Contains(OnlyOne.InstanceIn(game.Host.Engine)!.Node, game.Host.Engine.Persistent.Roots);
     }
 
     [Fact]
     public void One_quest_from_the_lobby_to_the_board_and_back_to_its_delivery()
     {
         using var game = new GameFixture();
-        SaveManager.SaveTutorialWasFinished();
+        game.Run.Saves.SaveTutorialWasFinished();
         game.UseBoard((new[] { "sprout", "sprout", "seed" }, "..."));
         game.Host.LoadScene(LobbyScene.NAME);
         var pin = QuestPinTests.PinNamed(game, "Pin1");
@@ -89,11 +89,11 @@ public sealed class ShellTests
         Assert.True(popup.deliveryButton!.ActiveSelf);
         game.Host.Tap(popup.deliveryButton);
 
-        Assert.Equal(30, PlayerManager.Xp);
-        Assert.False(SaveManager.ExistPinToDelivery());
-        Assert.Equal("Mix a flower crown from a sprout and a stick.", RequestManager.CurrentRequest.TaskDescription);
+        Assert.Equal(30, game.Run.Player.Xp);
+        Assert.False(game.Run.Saves.ExistPinToDelivery());
+        Assert.Equal("Mix a flower crown from a sprout and a stick.", game.Run.Requests.CurrentRequest.TaskDescription);
         var saved = new BoardData();
-        SaveManager.LoadBoardData(saved);
+        game.Run.Saves.LoadBoardData(saved);
         Assert.Equal(new[] { null, null, game.Def("seed") }, saved.ItemDtRow[0].ItemDatas);
     }
 }

@@ -50,7 +50,7 @@ public sealed class TutorialFlowTests
         game.FinishDialogue();
         Assert.Equal("Pointer SecondBlocker", BoardDialogueTests.Shown(game));
         CollectAndDeliver(game);
-        Assert.True(SaveManager.WasSecondDialogDone());
+        Assert.True(game.Run.Saves.WasSecondDialogDone());
         Assert.True(LobbyPointerShown(game));
         AcceptGrannysQuest(game);
 
@@ -76,10 +76,10 @@ public sealed class TutorialFlowTests
         Assert.Equal("Pointer SecondBlocker", BoardDialogueTests.Shown(game));
         CollectAndDeliver(game);
 
-        Assert.True(SaveManager.WasTutorialFinished());
+        Assert.True(game.Run.Saves.WasTutorialFinished());
         Assert.False(LobbyPointerShown(game));
-        Assert.Equal(80, PlayerManager.Xp);
-        var content = DialogueContent.Current;
+        Assert.Equal(80, game.Run.Player.Xp);
+        var content = game.Host.Run.Dialogues;
         IEnumerable<int> Said(Dialogue d, int first, bool same = false) => d.sentences.Select((_, k) => same ? first : first + k);
         var funnel = Said(content.Lobby[0], 0).Append(5).Append(6).Concat(Said(content.Board[0], 7)).Append(10)
             .Concat(Said(content.Board[1], 11)).Append(12).Concat(Said(content.Lobby[1], 13)).Append(15)

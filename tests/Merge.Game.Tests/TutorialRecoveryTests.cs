@@ -8,7 +8,7 @@ public sealed class TutorialRecoveryTests
 {
     private static RequestArea Area(GameFixture game) => game.Host.Engine.FindObjectOfType<RequestArea>()!;
 
-    private static Dialogue Board(int index) => DialogueContent.Current.Board[index];
+    private static Dialogue Board(GameFixture game, int index) => game.Host.Run.Dialogues.Board[index];
 
     /// <summary>Cells of the shipped board changed to the given items ("" empties one) before the board opens.</summary>
     private static void Change(GameFixture game, params (int Row, int Column, string Id)[] cells)
@@ -43,7 +43,7 @@ public sealed class TutorialRecoveryTests
 
         game.OpenBoard(tutorial: true);
 
-        Assert.Same(Board(1), game.Dialog.Current);
+        Assert.Same(Board(game, 1), game.Dialog.Current);
         game.FinishDialogue();
         Assert.Equal("Pointer SecondBlocker", BoardDialogueTests.Shown(game));
         game.Host.Tap(Area(game).collectButton!);
@@ -58,7 +58,7 @@ public sealed class TutorialRecoveryTests
 
         game.OpenBoard(tutorial: true);
 
-        Assert.Same(Board(4), game.Dialog.Current);
+        Assert.Same(Board(game, 4), game.Dialog.Current);
         game.FinishDialogue();
         Assert.Equal("FifthBlocker MixerPointer", BoardDialogueTests.Shown(game));
     }
@@ -67,9 +67,9 @@ public sealed class TutorialRecoveryTests
     public void A_board_visit_while_the_mix_runs_waits_for_it_and_then_tells_of_the_crown()
     {
         using var game = GameFixture.AtTheMixStage(savedIndex: 5);
-        SaveManager.SaveItemMixeMode(game.Def("flower_crown"));
-        SaveManager.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
-        RequestManager.HasItemInMixer = true;
+        game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
+        game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
+        game.Run.Requests.HasItemInMixer = true;
         // The ingredients went into the mixer.
         Change(game, (7, 4, ""), (4, 2, ""));
 
@@ -78,7 +78,7 @@ public sealed class TutorialRecoveryTests
         Assert.Equal("", BoardDialogueTests.Shown(game));
 
         game.Host.Advance(22);
-        Assert.Same(Board(5), game.Dialog.Current);
+        Assert.Same(Board(game, 5), game.Dialog.Current);
         game.FinishDialogue();
         Assert.Equal("Pointer SecondBlocker", BoardDialogueTests.Shown(game));
         Assert.True(Area(game).collectButton!.ActiveSelf);

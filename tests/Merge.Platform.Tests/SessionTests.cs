@@ -5,7 +5,8 @@ namespace Merge.Platform.Tests;
 
 public sealed class SessionTests
 {
-    private static readonly SessionState<List<string>> Starts = new(() => new List<string>());
+    /// <summary>The labels started in one run: state of the kind a game installs in its session.</summary>
+    private sealed class Starts : List<string>;
 
     /// <summary>Plays its clip, notes its start in the run's state and stores it, each through its own run.</summary>
     private sealed class Starter : Component
@@ -15,19 +16,25 @@ public sealed class SessionTests
         protected override void OnStarted()
         {
             Node.GetComponent<AudioSource>()!.Play();
-            Starts.Value.Add(Label);
+            Engine.Session.Get<Starts>().Add(Label);
             Services.Settings.SetString("started", Label);
         }
     }
 
-    private static HeadlessHost Host(string label) => TestHost.With(("Play", scene =>
+    private static HeadlessHost Host(string label) => new(engine =>
+    {
+        engine.Session.Set(new Starts());
+        engine.RegisterScene("Play", scene => BuildPlay(scene, label));
+    });
+
+    private static void BuildPlay(Scene scene, string label)
     {
         var node = scene.AddRoot("Player");
         var source = node.AddComponent<AudioSource>();
         source.Clip = new AudioClip("tune_" + label, 100, new float[100]);
         node.AddComponent<Starter>().Label = label;
         TestHost.Box(Canvas.CreateScreenCanvas(scene, "Canvas"), "Button", Vector2.Zero).AddComponent<Button>().OnTap = source.Play;
-    }));
+    }
 
     [Fact]
     public void Hosts_in_turn_on_one_thread_keep_their_services_and_state_and_one_outlives_the_other()
@@ -43,8 +50,8 @@ public sealed class SessionTests
 
             Assert.Equal("tune_a", Assert.Single(a.Audio.Played).ClipId);
             Assert.Equal("tune_b", Assert.Single(b.Audio.Played).ClipId);
-            Assert.Equal(new[] { "a" }, Starts.In(a.Session));
-            Assert.Equal(new[] { "b" }, Starts.In(b.Session));
+            Assert.Equal(new[] { "a" }, a.Session.Get<Starts>());
+            Assert.Equal(new[] { "b" }, b.Session.Get<Starts>());
             Assert.Equal("a", a.ServiceSet.Settings.GetString("started"));
             Assert.Equal("b", b.ServiceSet.Settings.GetString("started"));
         }
@@ -60,27 +67,24 @@ public sealed class SessionTests
         Assert.True(source.IsPlaying);
 
         b.Restart();
-        Assert.Empty(Starts.In(b.Session));
+        Assert.Empty(b.Session.Get<Starts>());
         b.LoadScene("Play");
         b.Step();
-        Assert.Equal(new[] { "b" }, Starts.Value);
+        Assert.Equal(new[] { "b" }, b.Session.Get<Starts>());
         Assert.Equal("b", b.ServiceSet.Settings.GetString("started"));
     }
 
     [Fact]
-    public void The_static_managers_answer_for_the_host_that_ran_last_and_fail_once_none_is_running()
+    public void A_component_outside_any_scene_has_no_services_and_a_session_names_a_part_it_was_not_given()
     {
-        using (var a = Host("a"))
-        using (var b = Host("b"))
-        {
-            Assert.Same(b.ServiceSet, Services.Current);
-            a.Step();
-            Assert.Same(a.ServiceSet, Services.Current);
-            b.Engine.Input.Down(Vector2.Zero);
-            Assert.Same(b.ServiceSet, Services.Current);
-        }
+        using var a = Host("a");
+        using var b = Host("b");
+        a.LoadScene("Play");
+        a.Step();
+        var loose = new Node("Loose").AddComponent<AudioSource>();
 
-        var e = Assert.Throws<InvalidOperationException>(() => Services.Current);
-        Assert.Contains("No session", e.Message);
+        Assert.Same(a.ServiceSet, a.Engine.FindObjectOfType<AudioSource>()!.Services);
+        Assert.Contains("not in a scene", Assert.Throws<InvalidOperationException>(() => loose.Services).Message);
+        Assert.Contains("no String", Assert.Throws<InvalidOperationException>(() => b.Session.Get<string>()).Message);
     }
 }

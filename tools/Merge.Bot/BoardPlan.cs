@@ -16,10 +16,12 @@ internal sealed class BoardPlan
     private readonly Dictionary<ItemData, int> toMerge = new();
     private readonly HashSet<ItemData> missing = new();
     private readonly bool mixing;
+    private readonly RequestManager requests;
 
     public BoardPlan(GridHandler grid, RequestArea area)
     {
         this.area = area;
+        requests = GameRun.Of(grid.Engine).Requests;
         var alive = grid.ItemsList.Where(i => i.IsAlive && i.HasItemData && !i.InMovement).ToList();
         free = alive.Where(i => i.IsFree).ToList();
         // Covered items all read "Revealed"; the board record tells light fog from heavy.
@@ -30,7 +32,7 @@ internal sealed class BoardPlan
         // killed between collecting it and delivering it, as the finish time is deleted without a flush.
         mixing = mixer is not null && (mixer.IsMixing || mixer.WaitDelivery);
 
-        var wanted = RequestManager.CurrentRequestItems;
+        var wanted = requests.CurrentRequestItems;
         if (wanted[0].ItemType == Item.Type.Mixer)
         {
             if (!mixing && !Has(wanted[0]))
@@ -48,7 +50,7 @@ internal sealed class BoardPlan
     public int EmptyCells { get; }
 
     public bool MixReady =>
-        RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer && !mixing &&
+        requests.CurrentRequestItems[0].ItemType == Item.Type.Mixer && !mixing &&
         area.mixButton is { ActiveInHierarchy: true } && area.backgroundMixerButton is { } b && b.Color.A >= 1f;
 
     private bool Has(ItemData d) => free.Any(i => i.ItemDt == d);
@@ -120,7 +122,7 @@ internal sealed class BoardPlan
         mixing || free.Any(i => i.ItemDt.ItemType == Item.Type.Generator && !i.CanGenerate && Usefulness(i.ItemDt) > 0);
 
     public string Describe() =>
-        $"wants {string.Join(" ", RequestManager.CurrentRequestItems.Select(i => i.Id))}, missing {string.Join(" ", missing.Select(m => m.Id))}, " +
+        $"wants {string.Join(" ", requests.CurrentRequestItems.Select(i => i.Id))}, missing {string.Join(" ", missing.Select(m => m.Id))}, " +
         $"{EmptyCells} empty cells, board: {string.Join(" ", free.GroupBy(i => i.ItemDt.Id).Select(g => $"{g.Key}x{g.Count()}"))}";
 
     /// <summary>A rough cost of a request in first-level items, to take the easiest one first.</summary>

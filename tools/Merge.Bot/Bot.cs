@@ -34,8 +34,8 @@ public sealed class Bot : IDisposable
     {
         host = new HeadlessHost(MergeGame.Register, dataFolder, seed);
         this.stopAfterPins = stopAfterPins;
-        foreach (var pin in GameContent.Current.Pins) delivered[pin.Key] = 0;
-        Report = new BotReport { Seed = seed, RequestsTotal = GameContent.Current.Pins.Sum(p => p.Chain.Requests.Length) };
+        foreach (var pin in host.Run.Content.Pins) delivered[pin.Key] = 0;
+        Report = new BotReport { Seed = seed, RequestsTotal = host.Run.Content.Pins.Sum(p => p.Chain.Requests.Length) };
     }
 
     public BotReport Report { get; }
@@ -95,7 +95,7 @@ public sealed class Bot : IDisposable
             if (before == LobbyScene.NAME) LobbyTurn();
             else BoardTurn();
             if (RestartOnMap && before == MainScene.NAME && host.Scene?.Name == LobbyScene.NAME) RestartAndCompare();
-            if (before == MainScene.NAME && host.Scene?.Name == MainScene.NAME && SaveManager.WasTutorialFinished() &&
+            if (before == MainScene.NAME && host.Scene?.Name == MainScene.NAME && host.Run.Saves.WasTutorialFinished() &&
                 RestartOnBoardEvery > 0 && ++boardTurnsSinceRestart >= RestartOnBoardEvery)
             {
                 boardTurnsSinceRestart = 0;
@@ -104,19 +104,19 @@ public sealed class Bot : IDisposable
                 RestartAndCompare();
             }
         }
-        Report.Level = PlayerManager.Level;
+        Report.Level = host.Run.Player.Level;
         return Report;
     }
 
     /// <summary>What must survive a restart: the board record, level and experience, and every pin's chain and spot.</summary>
     private string Saved()
     {
-        var content = GameContent.Current;
+        var content = host.Run.Content;
         var board = string.Join("|", content.Board.ItemDtRow.Select(r =>
             string.Join(" ", r.ItemDatas.Zip(r.Status, (d, st) => d is null ? "-" : $"{d.Id}/{st}"))));
         var pins = string.Join("|", content.Pins.Select(p =>
-            $"{p.Key}:{SaveManager.LoadIndexOfPosition(p.Key)}:{string.Join(",", p.Chain.Requests.Select(r => r.TaskDescription))}"));
-        return $"{board}#{PlayerManager.Level}/{PlayerManager.Xp}#{pins}";
+            $"{p.Key}:{host.Run.Saves.LoadIndexOfPosition(p.Key)}:{string.Join(",", p.Chain.Requests.Select(r => r.TaskDescription))}"));
+        return $"{board}#{host.Run.Player.Level}/{host.Run.Player.Xp}#{pins}";
     }
 
     private void RestartAndCompare()
@@ -145,7 +145,7 @@ public sealed class Bot : IDisposable
 
     private bool Done()
     {
-        var pins = GameContent.Current.Pins;
+        var pins = host.Run.Content.Pins;
         int finished = pins.Count(p => delivered[p.Key] >= p.Chain.Requests.Length);
         if (stopAfterPins > 0 && finished >= stopAfterPins) return true;
         return finished == pins.Count;
@@ -224,7 +224,7 @@ public sealed class Bot : IDisposable
 
     private void Deliver(QuestPopup popup)
     {
-        var key = deliveryPin ?? RequestManager.pin?.Key ?? "?";
+        var key = deliveryPin ?? host.Run.Requests.pin?.Key ?? "?";
         Tap(popup.deliveryButton!);
         delivered[key] = delivered.GetValueOrDefault(key) + 1;
         Report.RequestsDone++;
@@ -248,7 +248,7 @@ public sealed class Bot : IDisposable
             resumePin = null;
             if (same is not null) return same;
         }
-        if (!SaveManager.WasTutorialFinished()) return pins.FirstOrDefault(p => p.IsManQuests);
+        if (!host.Run.Saves.WasTutorialFinished()) return pins.FirstOrDefault(p => p.IsManQuests);
         return pins.OrderBy(p => BoardPlan.Cost(p.CurrentRequest())).FirstOrDefault();
     }
 
@@ -267,7 +267,7 @@ public sealed class Bot : IDisposable
             Tap(dialog.dialogBox!, READ_SECONDS);
             return;
         }
-        if (!SaveManager.WasTutorialFinished() && TutorialTurn(grid, area)) return;
+        if (!host.Run.Saves.WasTutorialFinished() && TutorialTurn(grid, area)) return;
 
         if (Shown(area.collectButton))
         {
@@ -278,7 +278,7 @@ public sealed class Bot : IDisposable
         }
 
         var plan = new BoardPlan(grid, area);
-        if (plan.EmptyCells is var empty && SaveManager.WasTutorialFinished())
+        if (plan.EmptyCells is var empty && host.Run.Saves.WasTutorialFinished())
         {
             Report.FewestFreeCells = Math.Min(Report.FewestFreeCells, empty);
             Report.MostFreeCells = Math.Max(Report.MostFreeCells, empty);

@@ -6,7 +6,7 @@ namespace Merge.Managers;
 /// Reports progress to the analytics sink: five lifetime counters, level-ups and the first-time funnel.
 /// Every report is one named event with one integer property. Counters are stored before they are sent.
 /// </summary>
-public static class AnalyticsManager
+public sealed class AnalyticsManager
 {
     private const string EVENT_MERGE_COUNT = "event_merge_count";
     private const string EVENT_MIX_COUNT = "event_mix_count";
@@ -23,78 +23,94 @@ public static class AnalyticsManager
     private const string TOTAL_QUEST = "total_quest_count";
     private const string CURRENT_STEP = "current_step";
 
-    /// <summary>Read from the store once per session, on first use.</summary>
+    /// <summary>Read from the store once per run, on first use.</summary>
     private sealed class Counters
     {
-        public FunnelProgressSteps currentStep = SaveManager.LoadCurrentStep();
-        public int mergeCount = SaveManager.LoadMergeCount();
-        public int mixCount = SaveManager.LoadMixCount();
-        public int mainQuestCount = SaveManager.LoadMainQuestCount();
-        public int sideQuestCount = SaveManager.LoadSideQuestCount();
+        public FunnelProgressSteps currentStep;
+        public int mergeCount;
+        public int mixCount;
+        public int mainQuestCount;
+        public int sideQuestCount;
         public int totalQuestCount;
 
-        public Counters() => totalQuestCount = mainQuestCount + sideQuestCount;
+        public Counters(SaveManager saves)
+        {
+            currentStep = saves.LoadCurrentStep();
+            mergeCount = saves.LoadMergeCount();
+            mixCount = saves.LoadMixCount();
+            mainQuestCount = saves.LoadMainQuestCount();
+            sideQuestCount = saves.LoadSideQuestCount();
+            totalQuestCount = mainQuestCount + sideQuestCount;
+        }
     }
 
-    private static readonly SessionState<Counters> RunCounters = new(() => new Counters());
+    private readonly SaveManager saves;
+    private readonly IAnalyticsSink sink;
+    private Counters? counters;
 
-    private static Counters S => RunCounters.Value;
+    public AnalyticsManager(SaveManager saves, IAnalyticsSink sink)
+    {
+        this.saves = saves;
+        this.sink = sink;
+    }
 
-    public static void MergeEvent()
+    private Counters S => counters ??= new Counters(saves);
+
+    public void MergeEvent()
     {
         S.mergeCount++;
-        SaveManager.SaveMergeCount(S.mergeCount);
+        saves.SaveMergeCount(S.mergeCount);
         SendEvent(EVENT_MERGE_COUNT, MERGE_COUNT, S.mergeCount);
     }
 
-    public static void MixEvent()
+    public void MixEvent()
     {
         S.mixCount++;
-        SaveManager.SaveMixCount(S.mixCount);
+        saves.SaveMixCount(S.mixCount);
         SendEvent(EVENT_MIX_COUNT, MIX_COUNT, S.mixCount);
     }
 
-    public static void MainQuestEvent()
+    public void MainQuestEvent()
     {
         S.mainQuestCount++;
-        SaveManager.SaveMainQuestCount(S.mainQuestCount);
+        saves.SaveMainQuestCount(S.mainQuestCount);
         SendEvent(EVENT_MAIN_QUEST_COUNT, MAIN_QUEST_COUNT, S.mainQuestCount);
         QuestEvent();
     }
 
-    public static void SideQuestEvent()
+    public void SideQuestEvent()
     {
         S.sideQuestCount++;
-        SaveManager.SaveSideQuestCount(S.sideQuestCount);
+        saves.SaveSideQuestCount(S.sideQuestCount);
         SendEvent(EVENT_SIDE_QUEST_COUNT, SIDE_QUEST_COUNT, S.sideQuestCount);
         QuestEvent();
     }
 
-    public static void LevelUpEvent() => SendEvent(EVENT_INCREASE_LEVEL, CURRENT_LEVEL, SaveManager.LoadLevel());
+    public void LevelUpEvent() => SendEvent(EVENT_INCREASE_LEVEL, CURRENT_LEVEL, saves.LoadLevel());
 
     /// <summary>
     /// While the remembered step is the first one, every call is stored and sent and the remembered step
     /// stays put until the next run reads the stored one; after that only steps beyond it go through.
     /// </summary>
-    public static void FunnelProgressStepsEvent(FunnelProgressSteps step)
+    public void FunnelProgressStepsEvent(FunnelProgressSteps step)
     {
         if (S.currentStep != FunnelProgressSteps.FunnelProgressSep1)
         {
             if (AlreadyPassedThisStep(step)) return;
             S.currentStep = step;
         }
-        SaveManager.SaveCurrentStep(step);
+        saves.SaveCurrentStep(step);
         SendEvent(EVENT_ADVANCE_ON_STEP, CURRENT_STEP, (int)step + 1);
     }
 
-    public static bool AlreadyPassedThisStep(FunnelProgressSteps steps) => (int)S.currentStep >= (int)steps;
+    public bool AlreadyPassedThisStep(FunnelProgressSteps steps) => (int)S.currentStep >= (int)steps;
 
-    private static void QuestEvent()
+    private void QuestEvent()
     {
         S.totalQuestCount++;
         SendEvent(EVENT_TOTAL_QUEST_COUNT, TOTAL_QUEST, S.totalQuestCount);
     }
 
-    private static void SendEvent(string eventName, string eventProperty, int valueProperty) =>
-        Services.Analytics.CustomEvent(eventName, new Dictionary<string, object> { [eventProperty] = valueProperty });
+    private void SendEvent(string eventName, string eventProperty, int valueProperty) =>
+        sink.CustomEvent(eventName, new Dictionary<string, object> { [eventProperty] = valueProperty });
 }

@@ -14,10 +14,10 @@ public sealed partial class GridHandler
     public void GenerateNewItem(Item generator, int row, int column, float fraction)
     {
         int draw = Services.Random.Range(0, 100);
-        if (SaveManager.WasTheFirstItemGenerated())
+        if (Run.Saves.WasTheFirstItemGenerated())
         {
-            SaveManager.SaveTheFirstItemGenerated();
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep21);
+            Run.Saves.SaveTheFirstItemGenerated();
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep21);
             Tutorial?.DeactivateGridPointer();
             Invoke(CallNextDialog, NEXT_DIALOG_DELAY);
             draw = FIRST_GENERATED_DRAW;

@@ -13,7 +13,7 @@ public delegate void MergeDelegate();
 /// Fog covers and generation are in the other parts of this class. The rules themselves are in its
 /// <see cref="BoardModel{TPiece, TCell}"/>; this component shows their outcome, tells the listeners and saves.
 /// </summary>
-public sealed partial class GridHandler : Component
+public sealed partial class GridHandler : GameComponent
 {
     public Node? selector;
     public Node? overlayItemTemplate;
@@ -51,16 +51,16 @@ public sealed partial class GridHandler : Component
 
     protected override void OnEnabled()
     {
-        RequestManager.EventCurrentCurrentRequestDone += CheckBoard;
+        Run.Requests.EventCurrentCurrentRequestDone += CheckBoard;
         GetNeededItems();
         CheckItemsOnBoard();
     }
 
-    protected override void OnDestroyed() => RequestManager.EventCurrentCurrentRequestDone -= CheckBoard;
+    protected override void OnDestroyed() => Run.Requests.EventCurrentCurrentRequestDone -= CheckBoard;
 
     protected override void OnFocusChanged(bool hasFocus)
     {
-        if (!hasFocus) SaveManager.SaveBoardData(BoardData);
+        if (!hasFocus) Run.Saves.SaveBoardData(BoardData);
     }
 
     // ---- Registration ----------------------------------------------------------------------
@@ -71,7 +71,7 @@ public sealed partial class GridHandler : Component
         CheckNeededLists(item);
         BoardChanged();
         EventMergeDelegate?.Invoke();
-        SaveManager.SetItemAsReviewed(item.ItemDt.Name);
+        Run.Saves.SetItemAsReviewed(item.ItemDt.Name);
     }
 
     public void RemoveItem(Item item, int x, int y)
@@ -81,11 +81,11 @@ public sealed partial class GridHandler : Component
         EventMergeDelegate?.Invoke();
     }
 
-    public void PersistBoard() => SaveManager.SaveBoardData(BoardData);
+    public void PersistBoard() => Run.Saves.SaveBoardData(BoardData);
 
     // The board lands with the rest of the frame that changed it, so the store never holds a step's
     // counters, flags or delivery record beside the board from before the step.
-    private void BoardChanged() => SaveManager.SaveBoardData(BoardData);
+    private void BoardChanged() => Run.Saves.SaveBoardData(BoardData);
 
     // ---- Questions -------------------------------------------------------------------------
 
@@ -105,14 +105,14 @@ public sealed partial class GridHandler : Component
 
     // ---- Needed-item marks -----------------------------------------------------------------
 
-    private void GetNeededItems() => model.SetNeededItems(RequestManager.CurrentRequestItems);
+    private void GetNeededItems() => model.SetNeededItems(Run.Requests.CurrentRequestItems);
 
     /// <summary>Shows the marks the item has earned; it never hides one.</summary>
     public void CheckNeededLists(Item item)
     {
         if (!BoardModel<Item, Tile>.IsMarkable(item)) return;
         if (model.NeedsDoneMark(item)) item.AddDoneMark();
-        if (model.NeedsMixerMark(item, RequestManager.CurrentRequestItems[0], mixer?.IsMixing ?? false)) item.AddMixerMark();
+        if (model.NeedsMixerMark(item, Run.Requests.CurrentRequestItems[0], mixer?.IsMixing ?? false)) item.AddMixerMark();
     }
 
     private void CheckItemsOnBoard()

@@ -9,7 +9,7 @@ namespace Merge.Scripts;
 /// per position, an item per occupied cell and a fog cover over every covered item, centres the board and
 /// hands the registry its lists. It runs in the creation step, before the registry's enable step walks them.
 /// </summary>
-public sealed class GridMaker : Component
+public sealed class GridMaker : GameComponent
 {
     public Canvas? gridCanvas;
     public Node? holders;
@@ -26,7 +26,7 @@ public sealed class GridMaker : Component
         if (gridHandler is null || boardData is null || gridHolder is null || itemsHolder is null || holders is null)
             throw new InvalidOperationException("The board builder is missing an authored reference.");
 
-        SaveManager.LoadBoardData(boardData);
+        Run.Saves.LoadBoardData(boardData);
 
         gridHandler.BoardData = boardData;
         gridHandler.ItemTemplate = itemTemplate;
@@ -55,7 +55,7 @@ public sealed class GridMaker : Component
         ConfigTile(position, x, y, definition is null);
         if (definition is null) return;
         SettingItem(position, x, y, definition);
-        SaveManager.SetItemAsReviewed(definition.Name);
+        Run.Saves.SetItemAsReviewed(definition.Name);
     }
 
     private void ConfigTile(Vector3 position, int x, int y, bool isEmpty)

@@ -86,13 +86,13 @@ public sealed partial class Item
         if (!IsGenerator) return;
         if (!hasFocus)
         {
-            SaveManager.SaveNumberOfGeneratedItems(X, Y, numberOfGeneratedItems);
-            SaveManager.SaveTimeEnterOnRechargeMode(X, Y, timeEnterOnRechargeMode);
+            Run.Saves.SaveNumberOfGeneratedItems(X, Y, numberOfGeneratedItems);
+            Run.Saves.SaveTimeEnterOnRechargeMode(X, Y, timeEnterOnRechargeMode);
             return;
         }
 
-        numberOfGeneratedItems = SaveManager.LoadNumberOfGeneratedItems(X, Y);
-        timeEnterOnRechargeMode = SaveManager.LoadTimeEnterOnRechargeMode(X, Y);
+        numberOfGeneratedItems = Run.Saves.LoadNumberOfGeneratedItems(X, Y);
+        timeEnterOnRechargeMode = Run.Saves.LoadTimeEnterOnRechargeMode(X, Y);
         ResumeRecharge();
     }
 

@@ -9,7 +9,7 @@ namespace Merge.Scripts;
 /// A board item: selected on press, dragged when free, merged, swapped or moved on drop, and, for
 /// generators, producing on a press of the selected item. Every board change goes through the registry.
 /// </summary>
-public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler,
+public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler,
     IDragHandler, IDropHandler, IEndDragHandler, IBoardPiece
 {
     /// <summary>The kind of an item definition.</summary>
@@ -157,8 +157,8 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
     public void OnPointerDown(PointerEvent e)
     {
         if (taken) return;
-        if (SaveManager.WasTheFirstClickOnItem()) SaveManager.SaveTheFirstClickOnItem();
-        else if (SaveManager.WasTheSecondClickOnItem()) SaveManager.SaveTheSecondClickOnItem();
+        if (Run.Saves.WasTheFirstClickOnItem()) Run.Saves.SaveTheFirstClickOnItem();
+        else if (Run.Saves.WasTheSecondClickOnItem()) Run.Saves.SaveTheSecondClickOnItem();
         // Any press hides a drag hint that shows: the first two presses ever may have been spent before
         // the second hint came, and it would then stay over the board through every later stage.
         Grid.Tutorial?.DeactivateDrag();
@@ -225,20 +225,20 @@ public sealed partial class Item : Component, IPointerDownHandler, IPointerUpHan
 
     private void DoAMerge(Item dragged)
     {
-        bool firstMerge = SaveManager.WasTheFirstMerge();
-        bool secondMerge = !firstMerge && SaveManager.WasTheSecondMerge();
+        bool firstMerge = Run.Saves.WasTheFirstMerge();
+        bool secondMerge = !firstMerge && Run.Saves.WasTheSecondMerge();
         if (firstMerge)
         {
-            SaveManager.SaveTheFirstMerge();
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep11);
+            Run.Saves.SaveTheFirstMerge();
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep11);
         }
         else if (secondMerge)
         {
-            SaveManager.SaveTheSecondMerge();
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep19);
+            Run.Saves.SaveTheSecondMerge();
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep19);
         }
 
-        AnalyticsManager.MergeEvent();
+        Run.Analytics.MergeEvent();
         dragged.Node.Destroy();
 
         SetSelectorPosition();

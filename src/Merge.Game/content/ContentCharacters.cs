@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.Json;
 
@@ -12,7 +13,7 @@ public static class ContentCharacters
     /// <summary>What the game's own texts use besides printable ASCII (buttons, the mixing label, the request arrow).</summary>
     public const string SYMBOLS = "…✕→";
 
-    private static readonly string[] Files =
+    private static readonly ImmutableArray<string> Files =
     [
         ContentLoader.ITEMS_FILE, ContentLoader.BOARD_FILE, ContentLoader.SOUNDS_FILE,
         ContentLoader.PINS_FILE, ContentLoader.LOBBY_FILE, DialogueContent.FILE,

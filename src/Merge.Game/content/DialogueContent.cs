@@ -1,24 +1,16 @@
 using System.Text.Json;
-using Merge.Platform;
 
 namespace Merge;
 
 /// <summary>
 /// The scripted dialogue texts: the board dialogues in tutorial order and the lobby dialogues. Loaded
-/// once per session from the shipped file; a problem stops the load with the file and entry named.
+/// once per run from the shipped file; a problem stops the load with the file and entry named.
 /// </summary>
 public sealed class DialogueContent
 {
     public const string FILE = "dialogues.json";
     public const int BOARD_DIALOGUES = 6;
     public const int LOBBY_DIALOGUES = 3;
-
-    private static readonly SessionState<Holder> Loaded = new(() => new Holder());
-
-    private sealed class Holder
-    {
-        public DialogueContent? content;
-    }
 
     private DialogueContent(IReadOnlyList<Dialogue> board, IReadOnlyList<Dialogue> lobby)
     {
@@ -28,16 +20,6 @@ public sealed class DialogueContent
 
     public IReadOnlyList<Dialogue> Board { get; }
     public IReadOnlyList<Dialogue> Lobby { get; }
-
-    /// <summary>The dialogues of this session, loaded from the shipped file on first use.</summary>
-    public static DialogueContent Current
-    {
-        get
-        {
-            var holder = Loaded.Value;
-            return holder.content ??= Load(ContentLoader.DefaultFolder);
-        }
-    }
 
     public static DialogueContent Load(string folder)
     {

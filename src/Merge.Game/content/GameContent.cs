@@ -1,6 +1,3 @@
-using Merge.Managers;
-using Merge.Platform;
-
 namespace Merge;
 
 /// <summary>An authored quest pin: its key, kind, spots on the map (world units) and its request chain.</summary>
@@ -19,18 +16,11 @@ public static class AudioNames
 }
 
 /// <summary>
-/// The authored content of this installation, loaded once per session into shared objects. The board
+/// The authored content of this installation, loaded once per run (see <see cref="GameRun.Content"/>). The board
 /// definition is also the live board: the registry writes into it and saves read over it.
 /// </summary>
 public sealed class GameContent
 {
-    private static readonly SessionState<Holder> Loaded = new(() => new Holder());
-
-    private sealed class Holder
-    {
-        public GameContent? content;
-    }
-
     internal GameContent(Dictionary<string, ItemData> items, BoardData board, float tileSize, TutorialCells tutorial, List<Sound> sounds, List<PinDefinition> pins, string surveyUrl)
     {
         SurveyUrl = surveyUrl;
@@ -55,36 +45,4 @@ public sealed class GameContent
     public string SurveyUrl { get; }
 
     public ItemData Item(string id) => Items.TryGetValue(id, out var item) ? item : throw new KeyNotFoundException($"There is no item '{id}'.");
-
-    /// <summary>The content of this session, loaded from the shipped files on first use.</summary>
-    public static GameContent Current
-    {
-        get
-        {
-            var holder = Loaded.Value;
-            if (holder.content is null) Use(ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance));
-            return holder.content!;
-        }
-    }
-
-    /// <summary>Makes the given content the session's content and registers its shared objects for saves.</summary>
-    public static void Use(GameContent content)
-    {
-        Loaded.Value.content = content;
-        var references = GameReferences.Resolver;
-        foreach (var item in content.Items.Values)
-        {
-            references.Register(item);
-            if (item.SpriteItem is not null) references.Register(item.SpriteItem);
-            if (item.GeneratorDisabledSpriteItem is not null) references.Register(item.GeneratorDisabledSpriteItem);
-        }
-        foreach (var pin in content.Pins)
-        {
-            references.Register(pin.Chain);
-            foreach (var request in pin.Chain.Requests)
-                if (request.Requester is not null) references.Register(request.Requester);
-        }
-        foreach (var sound in content.Sounds)
-            if (sound.clip is not null) references.Register(sound.clip);
-    }
 }

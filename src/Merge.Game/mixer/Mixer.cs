@@ -10,7 +10,7 @@ namespace Merge.Scripts;
 /// The mixer: makes a mixer request's item from its two ingredients over a timed mix on the local clock.
 /// The mix outlives the scene and the app through its stored item and finish time.
 /// </summary>
-public sealed class Mixer : Component
+public sealed class Mixer : GameComponent
 {
     private MainDialogManager? dialog;
 
@@ -47,7 +47,7 @@ public sealed class Mixer : Component
     {
         itemDataToDelivery = null;
         if (regularItem is not null) startItemPosition = regularItem.Node.WorldPosition;
-        if (RequestManager.CurrentRequestItems[0].ItemType == Item.Type.Mixer) SetPicture(idleMixerSprite);
+        if (Run.Requests.CurrentRequestItems[0].ItemType == Item.Type.Mixer) SetPicture(idleMixerSprite);
     }
 
     public void SetMixItemData(ItemData itemData)
@@ -96,25 +96,25 @@ public sealed class Mixer : Component
 
     public void SaveData()
     {
-        if (!RequestManager.HasItemInMixer || itemDataToDelivery is null) return;
-        SaveManager.SaveItemMixeMode(itemDataToDelivery);
-        SaveManager.SaveDateTimeMixeMode(dateTimeToDeliveryMixItem);
+        if (!Run.Requests.HasItemInMixer || itemDataToDelivery is null) return;
+        Run.Saves.SaveItemMixeMode(itemDataToDelivery);
+        Run.Saves.SaveDateTimeMixeMode(dateTimeToDeliveryMixItem);
     }
 
     protected override void OnFocusChanged(bool hasFocus)
     {
-        if (!hasFocus || !RequestManager.HasItemInMixer)
+        if (!hasFocus || !Run.Requests.HasItemInMixer)
         {
             SaveData();
             return;
         }
         itemDataToDelivery ??= new ItemData();
-        SaveManager.LoadItemMixeMode(itemDataToDelivery);
-        dateTimeToDeliveryMixItem = SaveManager.LoadDateTimeMixeMode();
+        Run.Saves.LoadItemMixeMode(itemDataToDelivery);
+        dateTimeToDeliveryMixItem = Run.Saves.LoadDateTimeMixeMode();
         if (dateTimeToDeliveryMixItem >= Services.Clock.LocalNow) return;
         // A finished mix of another pin's request is shown as ready, not offered for collection here:
         // the current request could not be completed with it.
-        bool ours = RequestManager.CurrentRequestItems[0].Name == itemDataToDelivery.Name;
+        bool ours = Run.Requests.CurrentRequestItems[0].Name == itemDataToDelivery.Name;
         Count(ours);
     }
 
@@ -172,9 +172,9 @@ public sealed class Mixer : Component
 
     private void FirstMixMilestone()
     {
-        if (!SaveManager.WasTheFirstMix()) return;
-        SaveManager.SaveTheFirstMix();
-        AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep24);
+        if (!Run.Saves.WasTheFirstMix()) return;
+        Run.Saves.SaveTheFirstMix();
+        Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep24);
         FindKept(ref dialog)?.StartNextDialog();
     }
 

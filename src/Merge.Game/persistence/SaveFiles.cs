@@ -9,20 +9,30 @@ namespace Merge.Managers;
 /// tried next and, when it reads, written back in the file's place. Failing that the object keeps its
 /// authored values. Either way one warning is logged.
 /// </summary>
-internal static class SaveFiles
+internal sealed class SaveFiles
 {
-    public static void Write(object obj, string path) =>
-        Services.Data.WriteAtomic(path, Encode(obj), keepPrevious: true);
+    private readonly IDataFolder data;
+    private readonly ILog log;
+    private readonly Func<SharedObjects> references;
+
+    public SaveFiles(IDataFolder data, ILog log, Func<SharedObjects> references)
+    {
+        this.data = data;
+        this.log = log;
+        this.references = references;
+    }
+
+    public void Write(object obj, string path) =>
+        data.WriteAtomic(path, Encode(obj), keepPrevious: true);
 
     /// <summary>Writes the file's bytes as the producer makes them when the frame commits.</summary>
-    public static void WriteAtCommit(string path, Func<byte[]> produce) =>
-        Services.Data.WriteAtCommit(path, produce, keepPrevious: true);
+    public void WriteAtCommit(string path, Func<byte[]> produce) =>
+        data.WriteAtCommit(path, produce, keepPrevious: true);
 
-    private static byte[] Encode(object obj) => SaveFileFormat.Write(ObjectJson.ToJson(obj, GameReferences.Resolver));
+    private byte[] Encode(object obj) => SaveFileFormat.Write(ObjectJson.ToJson(obj, references()));
 
-    public static void Read(object target, string path)
+    public void Read(object target, string path)
     {
-        var data = Services.Data;
         if (!data.FileExists(path)) return;
 
         if (TryRead(target, path, out var problem)) return;
@@ -33,24 +43,24 @@ internal static class SaveFiles
             if (TryRead(target, previous, out var previousProblem))
             {
                 data.WriteAtomic(path, data.ReadAllBytes(previous));
-                Services.Log.Warning($"The save file {path} could not be read ({problem}); it was moved to {aside} and the last good copy was loaded instead.");
+                log.Warning($"The save file {path} could not be read ({problem}); it was moved to {aside} and the last good copy was loaded instead.");
                 return;
             }
             var previousAside = data.MoveAside(previous);
             problem += $"; its last good copy could not be read either ({previousProblem}) and was moved to {previousAside}";
         }
-        Services.Log.Warning($"The save file {path} could not be read ({problem}); it was moved to {aside} and play goes on without it.");
+        log.Warning($"The save file {path} could not be read ({problem}); it was moved to {aside} and play goes on without it.");
     }
 
-    private static bool TryRead(object target, string path, out string problem)
+    private bool TryRead(object target, string path, out string problem)
     {
         try
         {
-            var json = SaveFileFormat.Read(Services.Data.ReadAllBytes(path));
+            var json = SaveFileFormat.Read(data.ReadAllBytes(path));
             // Check the result on a scratch copy first, so a file that does not fit changes nothing.
             var scratch = ShallowCopy(target);
             var quiet = new MemoryLog();
-            ObjectJson.Overwrite(scratch, json, GameReferences.Resolver, quiet);
+            ObjectJson.Overwrite(scratch, json, references(), quiet);
             // The game never writes a file without its object's fields: one that holds none is damage, not a save.
             if (!HoldsAnyField(json, target.GetType()))
             {
@@ -62,9 +72,9 @@ internal static class SaveFiles
                 problem = unusable;
                 return false;
             }
-            ObjectJson.Overwrite(target, json, GameReferences.Resolver, Services.Log);
+            ObjectJson.Overwrite(target, json, references(), log);
             if (SaveChecks.Repair(target) is { } repaired)
-                Services.Log.Warning($"The save file {path} {repaired}.");
+                log.Warning($"The save file {path} {repaired}.");
             problem = "";
             return true;
         }

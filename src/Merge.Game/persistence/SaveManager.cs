@@ -10,7 +10,7 @@ namespace Merge.Managers;
 /// Two senses of flags: Was…Done / Was…Started / WasTutorialFinished / IsItemAsReviewed are true once the
 /// milestone is recorded; WasThe… / IsFirstTimeOnGrid are true while it is not yet recorded.
 /// </summary>
-public static class SaveManager
+public sealed class SaveManager
 {
     private const string LEVEL = "level";
     private const string XP = "xp";
@@ -61,15 +61,33 @@ public static class SaveManager
     /// <summary>Board dialogues there are; the stored index names one of them, so play writes 0 to 5.</summary>
     private const int GRID_DIALOG_COUNT = 6;
 
-    private static readonly SessionState<BoardFileEncoder> BoardEncoder = new(() => new BoardFileEncoder());
+    // The rows of the last board file, kept for the next one.
+    private readonly BoardFileEncoder boardEncoder = new();
 
-    private static readonly SessionState<HashSet<string>> Warned = new(() => new HashSet<string>(StringComparer.Ordinal));
+    // Keys already warned about in this run.
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
-    private static ISettingsStore Store => Services.Settings;
+    private readonly ISettingsStore store;
+    private readonly IDataFolder data;
+    private readonly IClock clock;
+    private readonly ILog log;
+    private readonly Func<SharedObjects> references;
+    private readonly SaveFiles files;
 
-    private static string SaveFolder => Services.Data.Root + "/" + GAME_SAVE_PATH;
+    /// <summary>The store of one run over its services; the references are asked for when a save needs them, once the content is there.</summary>
+    public SaveManager(ServiceSet services, Func<SharedObjects> references)
+    {
+        store = services.Settings;
+        data = services.Data;
+        clock = services.Clock;
+        log = services.Log;
+        this.references = references;
+        files = new SaveFiles(data, log, references);
+    }
 
-    private static string FilePath(string name) => SaveFolder + "/" + name;
+    private string SaveFolder => data.Root + "/" + GAME_SAVE_PATH;
+
+    private string FilePath(string name) => SaveFolder + "/" + name;
 
     // ---- Whole objects ---------------------------------------------------------------------
 
@@ -77,117 +95,117 @@ public static class SaveManager
     /// The board lands as it stands at the end of the frame; equal bytes are not written again. Its text
     /// is put together from the rows kept from the last save, so a change costs the rows it touched.
     /// </summary>
-    public static void SaveBoardData(BoardData boardData)
+    public void SaveBoardData(BoardData boardData)
     {
         EnsureSaveFolder();
-        var encoder = BoardEncoder.Value;
-        SaveFiles.WriteAtCommit(FilePath(BOARD_DATA_SAVE_PATH), () => encoder.Encode(boardData, GameReferences.Resolver));
+        var encoder = boardEncoder;
+        files.WriteAtCommit(FilePath(BOARD_DATA_SAVE_PATH), () => encoder.Encode(boardData, references()));
     }
 
     /// <summary>The board file's bytes as the next save would make them.</summary>
-    internal static byte[] BoardFileBytes(BoardData boardData) => BoardEncoder.Value.Encode(boardData, GameReferences.Resolver);
+    internal byte[] BoardFileBytes(BoardData boardData) => boardEncoder.Encode(boardData, references());
 
-    public static void LoadBoardData(BoardData boardData) => LoadObject(boardData, FilePath(BOARD_DATA_SAVE_PATH));
+    public void LoadBoardData(BoardData boardData) => LoadObject(boardData, FilePath(BOARD_DATA_SAVE_PATH));
 
-    public static void SaveRequestData(RequestData requestData, string complementaryKey) =>
+    public void SaveRequestData(RequestData requestData, string complementaryKey) =>
         SaveObject(requestData, FilePath(REQUEST_DATA_SAVE_PATH + complementaryKey));
 
-    public static void LoadRequestData(RequestData requestData, string complementaryKey) =>
+    public void LoadRequestData(RequestData requestData, string complementaryKey) =>
         LoadObject(requestData, FilePath(REQUEST_DATA_SAVE_PATH + complementaryKey));
 
-    public static void SaveItemMixeMode(ItemData itemData) => SaveObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
-    public static void LoadItemMixeMode(ItemData itemData) => LoadObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
-    public static bool ExistItemMixeMode() => Services.Data.FileExists(FilePath(MIX_ITEM_TIME_SAVE_KEY));
-    public static void DeleteItemMixeMode() => DestroyObject(FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public void SaveItemMixeMode(ItemData itemData) => SaveObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public void LoadItemMixeMode(ItemData itemData) => LoadObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public bool ExistItemMixeMode() => data.FileExists(FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public void DeleteItemMixeMode() => DestroyObject(FilePath(MIX_ITEM_TIME_SAVE_KEY));
 
-    public static void SavePinToDelivery(Pin pin) => SaveObject(pin, FilePath(PIN_SAVE_KEY));
-    public static void LoadPinToDelivery(Pin pin) => LoadObject(pin, FilePath(PIN_SAVE_KEY));
-    public static bool ExistPinToDelivery() => Services.Data.FileExists(FilePath(PIN_SAVE_KEY));
-    public static void DestroyPinToDelivery() => DestroyObject(FilePath(PIN_SAVE_KEY));
+    public void SavePinToDelivery(Pin pin) => SaveObject(pin, FilePath(PIN_SAVE_KEY));
+    public void LoadPinToDelivery(Pin pin) => LoadObject(pin, FilePath(PIN_SAVE_KEY));
+    public bool ExistPinToDelivery() => data.FileExists(FilePath(PIN_SAVE_KEY));
+    public void DestroyPinToDelivery() => DestroyObject(FilePath(PIN_SAVE_KEY));
 
-    public static void SaveObject(object obj, string filePath)
+    public void SaveObject(object obj, string filePath)
     {
         EnsureSaveFolder();
-        SaveFiles.Write(obj, filePath);
+        files.Write(obj, filePath);
     }
 
-    private static void EnsureSaveFolder()
+    private void EnsureSaveFolder()
     {
-        if (!Services.Data.DirectoryExists(SaveFolder)) Services.Data.CreateDirectory(SaveFolder);
+        if (!data.DirectoryExists(SaveFolder)) data.CreateDirectory(SaveFolder);
     }
 
-    public static void LoadObject(object obj, string filePath) => SaveFiles.Read(obj, filePath);
+    public void LoadObject(object obj, string filePath) => files.Read(obj, filePath);
 
-    public static void LoadAndDestroyObject(object obj, string filePath)
+    public void LoadAndDestroyObject(object obj, string filePath)
     {
         LoadObject(obj, filePath);
         DestroyObject(filePath);
     }
 
-    public static void DestroyObject(string filePath) => Services.Data.DeleteFile(filePath);
+    public void DestroyObject(string filePath) => data.DeleteFile(filePath);
 
     // ---- Numbers ---------------------------------------------------------------------------
 
-    public static void SaveIndexOfPosition(string key, int value) => SaveInt(key, value);
-    public static int LoadIndexOfPosition(string key) => Checked(key, 0, 0, int.MaxValue);
+    public void SaveIndexOfPosition(string key, int value) => SaveInt(key, value);
+    public int LoadIndexOfPosition(string key) => Checked(key, 0, 0, int.MaxValue);
 
-    public static void SaveLevel(int value) => SaveInt(LEVEL, value);
-    public static int LoadLevel() => Checked(LEVEL, 1, 1, int.MaxValue);
+    public void SaveLevel(int value) => SaveInt(LEVEL, value);
+    public int LoadLevel() => Checked(LEVEL, 1, 1, int.MaxValue);
 
-    public static void SaveXp(int value) => SaveInt(XP, value);
-    public static int LoadXp() => Checked(XP, 0, 0, PlayerManager.MAX_XP_VALUE);
+    public void SaveXp(int value) => SaveInt(XP, value);
+    public int LoadXp() => Checked(XP, 0, 0, PlayerManager.MAX_XP_VALUE);
 
-    public static void SaveNumberOfGeneratedItems(int x, int y, int value) => SaveInt(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y), value);
-    public static int LoadNumberOfGeneratedItems(int x, int y)
+    public void SaveNumberOfGeneratedItems(int x, int y, int value) => SaveInt(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y), value);
+    public int LoadNumberOfGeneratedItems(int x, int y)
     {
         var key = CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y);
         int value = Checked(key, 0, 0, int.MaxValue);
-        Store.DeleteKey(key);
+        store.DeleteKey(key);
         return value;
     }
 
-    public static void SaveTimeEnterOnRechargeMode(int x, int y, int value) => SaveInt(CellKey(RECHARGE_TIME_SAVE_KEY, x, y), value);
-    public static int LoadTimeEnterOnRechargeMode(int x, int y) => LoadAndDestroyValue(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
+    public void SaveTimeEnterOnRechargeMode(int x, int y, int value) => SaveInt(CellKey(RECHARGE_TIME_SAVE_KEY, x, y), value);
+    public int LoadTimeEnterOnRechargeMode(int x, int y) => LoadAndDestroyValue(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
 
-    public static void SaveCurrentStep(FunnelProgressSteps step) => SaveInt(STEP, (int)step);
-    public static FunnelProgressSteps LoadCurrentStep() => (FunnelProgressSteps)Checked(STEP, 0, 0, (int)Enum.GetValues<FunnelProgressSteps>().Max());
+    public void SaveCurrentStep(FunnelProgressSteps step) => SaveInt(STEP, (int)step);
+    public FunnelProgressSteps LoadCurrentStep() => (FunnelProgressSteps)Checked(STEP, 0, 0, (int)Enum.GetValues<FunnelProgressSteps>().Max());
 
-    public static void SaveMergeCount(int value) => SaveInt(MERGE_COUNT, value);
-    public static int LoadMergeCount() => Checked(MERGE_COUNT, 0, 0, int.MaxValue);
-    public static void SaveMixCount(int value) => SaveInt(MIX_COUNT, value);
-    public static int LoadMixCount() => Checked(MIX_COUNT, 0, 0, int.MaxValue);
-    public static void SaveMainQuestCount(int value) => SaveInt(MAIN_QUEST_COUNT, value);
-    public static int LoadMainQuestCount() => Checked(MAIN_QUEST_COUNT, 0, 0, int.MaxValue);
-    public static void SaveSideQuestCount(int value) => SaveInt(SIDE_QUEST_COUNT, value);
-    public static int LoadSideQuestCount() => Checked(SIDE_QUEST_COUNT, 0, 0, int.MaxValue);
+    public void SaveMergeCount(int value) => SaveInt(MERGE_COUNT, value);
+    public int LoadMergeCount() => Checked(MERGE_COUNT, 0, 0, int.MaxValue);
+    public void SaveMixCount(int value) => SaveInt(MIX_COUNT, value);
+    public int LoadMixCount() => Checked(MIX_COUNT, 0, 0, int.MaxValue);
+    public void SaveMainQuestCount(int value) => SaveInt(MAIN_QUEST_COUNT, value);
+    public int LoadMainQuestCount() => Checked(MAIN_QUEST_COUNT, 0, 0, int.MaxValue);
+    public void SaveSideQuestCount(int value) => SaveInt(SIDE_QUEST_COUNT, value);
+    public int LoadSideQuestCount() => Checked(SIDE_QUEST_COUNT, 0, 0, int.MaxValue);
 
-    public static void SaveIndexOfGridDialog(int value) => SaveInt(INDEX_OF_GRID_DIALOG, value);
-    public static int WhatIsTheIndexOfGridDialog() => Checked(INDEX_OF_GRID_DIALOG, 0, 0, GRID_DIALOG_COUNT - 1);
+    public void SaveIndexOfGridDialog(int value) => SaveInt(INDEX_OF_GRID_DIALOG, value);
+    public int WhatIsTheIndexOfGridDialog() => Checked(INDEX_OF_GRID_DIALOG, 0, 0, GRID_DIALOG_COUNT - 1);
 
-    public static int LoadAndDestroyValue(string key)
+    public int LoadAndDestroyValue(string key)
     {
-        int value = Store.GetInt(key, 0);
-        Store.DeleteKey(key);
+        int value = store.GetInt(key, 0);
+        store.DeleteKey(key);
         return value;
     }
 
     // ---- Mixer time ------------------------------------------------------------------------
 
-    public static void SaveDateTimeMixeMode(DateTime dateTime)
+    public void SaveDateTimeMixeMode(DateTime dateTime)
     {
-        Store.SetString(MIX_TIME_SAVE_KEY, dateTime.ToString(DATE_TIME_FORMAT, CultureInfo.InvariantCulture));
-        Store.Flush();
+        store.SetString(MIX_TIME_SAVE_KEY, dateTime.ToString(DATE_TIME_FORMAT, CultureInfo.InvariantCulture));
+        store.Flush();
     }
 
     /// <summary>True when "mix_time" holds a time; one that does not parse counts as absent.</summary>
-    public static bool ExistDateTimeMixeMode() => StoredMixTime() is not null;
+    public bool ExistDateTimeMixeMode() => StoredMixTime() is not null;
 
     /// <summary>The stored finish time; when none can be read the mix counts as finished now.</summary>
-    public static DateTime LoadDateTimeMixeMode() => StoredMixTime() ?? Services.Clock.LocalNow;
+    public DateTime LoadDateTimeMixeMode() => StoredMixTime() ?? clock.LocalNow;
 
-    private static DateTime? StoredMixTime()
+    private DateTime? StoredMixTime()
     {
-        var text = Store.GetString(MIX_TIME_SAVE_KEY, "");
+        var text = store.GetString(MIX_TIME_SAVE_KEY, "");
         if (string.IsNullOrEmpty(text)) return null;
         if (DateTime.TryParseExact(text, DATE_TIME_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)) return time;
         WarnOnce(MIX_TIME_SAVE_KEY, $"The stored mixer time \"{Shorten(text)}\" is not a time; it counts as absent.");
@@ -198,49 +216,49 @@ public static class SaveManager
     /// Flushed like every other write: left to a later flush, a kill before it would bring a collected mix
     /// back, and the pot would then hold a mix that no request can take.
     /// </summary>
-    public static void DeleteDateTimeMixeMode()
+    public void DeleteDateTimeMixeMode()
     {
-        Store.DeleteKey(MIX_TIME_SAVE_KEY);
-        Store.Flush();
+        store.DeleteKey(MIX_TIME_SAVE_KEY);
+        store.Flush();
     }
 
     // ---- Flags: true once recorded -----------------------------------------------------------
 
-    public static void SaveFirstDialogAsDone() => SaveFlag(FIRST_DIALOG);
-    public static bool WasFirstDialogDone() => IsRecorded(FIRST_DIALOG);
-    public static void SaveSecondDialogAsStarted() => SaveFlag(SECOND_DIALOG);
-    public static bool WasSecondDialogDone() => IsRecorded(SECOND_DIALOG);
-    public static void SaveThirdQuestAsStarted() => SaveFlag(THIRD_DIALOG);
-    public static bool WasThirdDialogDone() => IsRecorded(THIRD_DIALOG);
-    public static void SaveFirstQuestAsStarted() => SaveFlag(START_FIRST_QUEST);
-    public static bool WasFirstQuestStarted() => IsRecorded(START_FIRST_QUEST);
-    public static void SaveSecondQuestAsStarted() => SaveFlag(START_SECOND_QUEST);
-    public static bool WasSecondQuestStarted() => IsRecorded(START_SECOND_QUEST);
-    public static void SaveTutorialWasFinished() => SaveFlag(TUTORIAL);
-    public static bool WasTutorialFinished() => IsRecorded(TUTORIAL);
-    public static void SetItemAsReviewed(string name) => SaveFlag(name);
-    public static bool IsItemAsReviewed(string name) => IsRecorded(name);
+    public void SaveFirstDialogAsDone() => SaveFlag(FIRST_DIALOG);
+    public bool WasFirstDialogDone() => IsRecorded(FIRST_DIALOG);
+    public void SaveSecondDialogAsStarted() => SaveFlag(SECOND_DIALOG);
+    public bool WasSecondDialogDone() => IsRecorded(SECOND_DIALOG);
+    public void SaveThirdQuestAsStarted() => SaveFlag(THIRD_DIALOG);
+    public bool WasThirdDialogDone() => IsRecorded(THIRD_DIALOG);
+    public void SaveFirstQuestAsStarted() => SaveFlag(START_FIRST_QUEST);
+    public bool WasFirstQuestStarted() => IsRecorded(START_FIRST_QUEST);
+    public void SaveSecondQuestAsStarted() => SaveFlag(START_SECOND_QUEST);
+    public bool WasSecondQuestStarted() => IsRecorded(START_SECOND_QUEST);
+    public void SaveTutorialWasFinished() => SaveFlag(TUTORIAL);
+    public bool WasTutorialFinished() => IsRecorded(TUTORIAL);
+    public void SetItemAsReviewed(string name) => SaveFlag(name);
+    public bool IsItemAsReviewed(string name) => IsRecorded(name);
 
     // ---- Flags: true while this is the first time ------------------------------------------
 
-    public static void SaveTheFirstClickOnItem() => SaveFlag(FIRST_CLICK_ON_ITEM);
-    public static bool WasTheFirstClickOnItem() => IsFirstTime(FIRST_CLICK_ON_ITEM);
-    public static void SaveTheSecondClickOnItem() => SaveFlag(SECOND_CLICK_ON_ITEM);
-    public static bool WasTheSecondClickOnItem() => IsFirstTime(SECOND_CLICK_ON_ITEM);
-    public static void SaveTheFirstMerge() => SaveFlag(FIRST_MERGE);
-    public static bool WasTheFirstMerge() => IsFirstTime(FIRST_MERGE);
-    public static void SaveTheSecondMerge() => SaveFlag(SECOND_MERGE);
-    public static bool WasTheSecondMerge() => IsFirstTime(SECOND_MERGE);
-    public static void SaveTheFirstItemGenerated() => SaveFlag(FIRST_ITEM_GENERATE);
-    public static bool WasTheFirstItemGenerated() => IsFirstTime(FIRST_ITEM_GENERATE);
-    public static void SaveTheFirstMix() => SaveFlag(FIRST_MIX);
-    public static bool WasTheFirstMix() => IsFirstTime(FIRST_MIX);
-    public static void SaveTheFirstDelivery() => SaveFlag(FIRST_DELIVERY);
-    public static bool WasTheFirstDelivery() => IsFirstTime(FIRST_DELIVERY);
-    public static void SaveTheSecondDelivery() => SaveFlag(SECOND_DELIVERY);
-    public static bool WasTheSecondDelivery() => IsFirstTime(SECOND_DELIVERY);
-    public static void SaveFirstTimeOnGrid() => SaveFlag(FIRST_TIME_ON_GRID);
-    public static bool IsFirstTimeOnGrid() => IsFirstTime(FIRST_TIME_ON_GRID);
+    public void SaveTheFirstClickOnItem() => SaveFlag(FIRST_CLICK_ON_ITEM);
+    public bool WasTheFirstClickOnItem() => IsFirstTime(FIRST_CLICK_ON_ITEM);
+    public void SaveTheSecondClickOnItem() => SaveFlag(SECOND_CLICK_ON_ITEM);
+    public bool WasTheSecondClickOnItem() => IsFirstTime(SECOND_CLICK_ON_ITEM);
+    public void SaveTheFirstMerge() => SaveFlag(FIRST_MERGE);
+    public bool WasTheFirstMerge() => IsFirstTime(FIRST_MERGE);
+    public void SaveTheSecondMerge() => SaveFlag(SECOND_MERGE);
+    public bool WasTheSecondMerge() => IsFirstTime(SECOND_MERGE);
+    public void SaveTheFirstItemGenerated() => SaveFlag(FIRST_ITEM_GENERATE);
+    public bool WasTheFirstItemGenerated() => IsFirstTime(FIRST_ITEM_GENERATE);
+    public void SaveTheFirstMix() => SaveFlag(FIRST_MIX);
+    public bool WasTheFirstMix() => IsFirstTime(FIRST_MIX);
+    public void SaveTheFirstDelivery() => SaveFlag(FIRST_DELIVERY);
+    public bool WasTheFirstDelivery() => IsFirstTime(FIRST_DELIVERY);
+    public void SaveTheSecondDelivery() => SaveFlag(SECOND_DELIVERY);
+    public bool WasTheSecondDelivery() => IsFirstTime(SECOND_DELIVERY);
+    public void SaveFirstTimeOnGrid() => SaveFlag(FIRST_TIME_ON_GRID);
+    public bool IsFirstTimeOnGrid() => IsFirstTime(FIRST_TIME_ON_GRID);
 
     // ---- Starting over ---------------------------------------------------------------------
 
@@ -249,59 +267,59 @@ public static class SaveManager
     /// per-pin and per-cell ones), the settings' last good copy, which still holds them, and every save
     /// file with its last good copy. The player's own settings stay.
     /// </summary>
-    public static void ResetProgress(GameContent content)
+    public void ResetProgress(GameContent content)
     {
-        foreach (var key in ReservedKeys) Store.DeleteKey(key);
-        foreach (var item in content.Items.Values) Store.DeleteKey(item.Name);
-        foreach (var pin in content.Pins) Store.DeleteKey(pin.Key);
+        foreach (var key in ReservedKeys) store.DeleteKey(key);
+        foreach (var item in content.Items.Values) store.DeleteKey(item.Name);
+        foreach (var pin in content.Pins) store.DeleteKey(pin.Key);
         for (int x = 0; x < content.Board.Rows; x++)
             for (int y = 0; y < content.Board.Columns; y++)
             {
-                Store.DeleteKey(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y));
-                Store.DeleteKey(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
+                store.DeleteKey(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y));
+                store.DeleteKey(CellKey(RECHARGE_TIME_SAVE_KEY, x, y));
             }
-        Store.Flush();
+        store.Flush();
         // Deleted after the flush, so the copy that flush makes of the old file goes too.
-        Services.Data.DeleteFile(Services.Data.PreviousCopyOf(Path.Combine(Services.Data.Root, JsonSettingsStore.FILE_NAME)));
+        data.DeleteFile(data.PreviousCopyOf(Path.Combine(data.Root, JsonSettingsStore.FILE_NAME)));
 
         var files = new List<string> { BOARD_DATA_SAVE_PATH, MIX_ITEM_TIME_SAVE_KEY, PIN_SAVE_KEY };
         files.AddRange(content.Pins.Select(pin => REQUEST_DATA_SAVE_PATH + pin.Key));
         foreach (var name in files)
         {
             DestroyObject(FilePath(name));
-            DestroyObject(Services.Data.PreviousCopyOf(FilePath(name)));
+            DestroyObject(data.PreviousCopyOf(FilePath(name)));
         }
     }
 
     // ---- Helpers ---------------------------------------------------------------------------
 
-    private static void SaveInt(string key, int value)
+    private void SaveInt(string key, int value)
     {
-        Store.SetInt(key, value);
-        Store.Flush();
+        store.SetInt(key, value);
+        store.Flush();
     }
 
-    private static void SaveFlag(string key) => SaveInt(key, 1);
+    private void SaveFlag(string key) => SaveInt(key, 1);
 
-    private static bool IsRecorded(string key) => Checked(key, 0, 0, 1) == 1;
+    private bool IsRecorded(string key) => Checked(key, 0, 0, 1) == 1;
 
-    private static bool IsFirstTime(string key) => Checked(key, 0, 0, 1) == 0;
+    private bool IsFirstTime(string key) => Checked(key, 0, 0, 1) == 0;
 
     /// <summary>
     /// The stored integer when it lies in what the game can use, else the default: a damaged value
     /// counts as absent, with one warning per key and run.
     /// </summary>
-    private static int Checked(string key, int defaultValue, int min, int max)
+    private int Checked(string key, int defaultValue, int min, int max)
     {
-        int value = Store.GetInt(key, defaultValue);
+        int value = store.GetInt(key, defaultValue);
         if (value >= min && value <= max) return value;
         WarnOnce(key, $"The stored value {value} of \"{key}\" is outside {min}..{max}; it counts as absent.");
         return defaultValue;
     }
 
-    private static void WarnOnce(string key, string message)
+    private void WarnOnce(string key, string message)
     {
-        if (Warned.Value.Add(key)) Services.Log.Warning(message);
+        if (warned.Add(key)) log.Warning(message);
     }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";

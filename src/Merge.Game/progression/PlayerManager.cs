@@ -6,46 +6,44 @@ namespace Merge.Managers;
 public delegate void AddedXp();
 
 /// <summary>Experience and level, read and written through the store on every call; 100 points make a level.</summary>
-public static class PlayerManager
+public sealed class PlayerManager
 {
     internal const int MAX_XP_VALUE = 100;
     private const int MAX_LEVEL_EVENTS = 1000;
 
-    private sealed class Listeners
+    private readonly SaveManager saves;
+    private readonly AnalyticsManager analytics;
+
+    public PlayerManager(SaveManager saves, AnalyticsManager analytics)
     {
-        public AddedXp? list;
+        this.saves = saves;
+        this.analytics = analytics;
     }
 
-    private static readonly SessionState<Listeners> RunListeners = new(() => new Listeners());
+    public int Level => saves.LoadLevel();
+    public int Xp => saves.LoadXp();
 
-    public static int Level => SaveManager.LoadLevel();
-    public static int Xp => SaveManager.LoadXp();
+    public event AddedXp? EventAddedXp;
 
-    public static event AddedXp? EventAddedXp
-    {
-        add => RunListeners.Value.list += value;
-        remove => RunListeners.Value.list -= value;
-    }
-
-    public static void AddXp(int value)
+    public void AddXp(int value)
     {
         // Roll-over is worked out, not counted out, so any reward costs the same few steps.
-        long total = Math.Max(0L, (long)value + SaveManager.LoadXp());
+        long total = Math.Max(0L, (long)value + saves.LoadXp());
         if (total > MAX_XP_VALUE)
         {
             long levels = (total - 1) / MAX_XP_VALUE;
             total -= levels * MAX_XP_VALUE;
-            long level = SaveManager.LoadLevel();
+            long level = saves.LoadLevel();
             long reached = Math.Min(int.MaxValue, level + levels);
             // One level-up event per level, as a turn per level would send; past a sane count the last one stands for the rest.
             for (long next = level + 1; next <= reached; next++)
             {
                 if (next - level > MAX_LEVEL_EVENTS && next != reached) next = reached;
-                SaveManager.SaveLevel((int)next);
-                AnalyticsManager.LevelUpEvent();
+                saves.SaveLevel((int)next);
+                analytics.LevelUpEvent();
             }
         }
-        SaveManager.SaveXp((int)total);
-        RunListeners.Value.list?.Invoke();
+        saves.SaveXp((int)total);
+        EventAddedXp?.Invoke();
     }
 }

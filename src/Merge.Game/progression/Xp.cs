@@ -5,7 +5,7 @@ using Merge.Platform;
 namespace Merge.Scripts;
 
 /// <summary>The experience bar: a slider for the experience and a label for the level.</summary>
-public sealed class Xp : Component
+public sealed class Xp : GameComponent
 {
     public Slider? slider;
     public Label? levelText;
@@ -14,16 +14,16 @@ public sealed class Xp : Component
 
     protected override void OnCreated()
     {
-        PlayerManager.EventAddedXp += Config;
+        Run.Player.EventAddedXp += Config;
         Config();
     }
 
-    protected override void OnDestroyed() => PlayerManager.EventAddedXp -= Config;
+    protected override void OnDestroyed() => Run.Player.EventAddedXp -= Config;
 
     public void Config()
     {
-        int level = PlayerManager.Level;
-        if (slider is not null) slider.Value = PlayerManager.Xp;
+        int level = Run.Player.Level;
+        if (slider is not null) slider.Value = Run.Player.Xp;
         if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
         // Only a level reached while this scene shows is celebrated, not the one it opens with.
         if (shownLevel > 0 && level > shownLevel) banner?.Celebrate(level);

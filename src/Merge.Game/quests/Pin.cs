@@ -8,7 +8,7 @@ namespace Merge.Scripts;
 /// A quest pin on the lobby map. It owns a chain of requests and a list of spots it cycles through; both
 /// are kept per pin key (the name of its node) in the save store.
 /// </summary>
-public sealed class Pin : Component
+public sealed class Pin : GameComponent
 {
     public List<Node> positions = new();
     public RequestData? requestData;
@@ -32,8 +32,8 @@ public sealed class Pin : Component
     internal void Setup()
     {
         Key = Node.Name;
-        indexOfPosition = SpotInRange(SaveManager.LoadIndexOfPosition(Key));
-        if (requestData is not null) SaveManager.LoadRequestData(requestData, Key);
+        indexOfPosition = SpotInRange(Run.Saves.LoadIndexOfPosition(Key));
+        if (requestData is not null) Run.Saves.LoadRequestData(requestData, Key);
     }
 
     /// <summary>
@@ -45,7 +45,7 @@ public sealed class Pin : Component
         int count = positions.Count;
         if (count == 0 || (stored >= 0 && stored < count)) return stored;
         int wrapped = ((stored % count) + count) % count;
-        Services.Log.Warning($"Pin '{Key}': stored spot {stored} is outside its {count} spots; using spot {wrapped}.");
+        Run.Services.Log.Warning($"Pin '{Key}': stored spot {stored} is outside its {count} spots; using spot {wrapped}.");
         return wrapped;
     }
 
@@ -60,10 +60,10 @@ public sealed class Pin : Component
     /// <summary>Reopens the pop-up in delivery mode when the delivery record names this pin.</summary>
     private void OpenDeliveryWhenNamed()
     {
-        if (!SaveManager.ExistPinToDelivery()) return;
+        if (!Run.Saves.ExistPinToDelivery()) return;
         // Read into a scratch pin, so the record changes nothing of this one; a record without a key reads as "".
         var scratch = new Pin { Key = "" };
-        SaveManager.LoadPinToDelivery(scratch);
+        Run.Saves.LoadPinToDelivery(scratch);
         if (scratch.Key == Key) OpenQuestPopUpToDelivery();
     }
 
@@ -77,13 +77,13 @@ public sealed class Pin : Component
     /// <summary>The pin's tap handler.</summary>
     public void ActionButton()
     {
-        if (!SaveManager.WasTutorialFinished() && !IsManQuests) return;
-        if (!SaveManager.WasFirstQuestStarted())
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
-        else if (!SaveManager.WasSecondQuestStarted())
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep16);
+        if (!Run.Saves.WasTutorialFinished() && !IsManQuests) return;
+        if (!Run.Saves.WasFirstQuestStarted())
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
+        else if (!Run.Saves.WasSecondQuestStarted())
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep16);
         FindObjectOfType<LobbyTutorialManager>()?.HidePointer();
-        RequestManager.pin = this;
+        Run.Requests.pin = this;
         if (questPopup is null) return;
         questPopup.Node.SetActive(true);
         questPopup.Init(CurrentRequest(), this, false);
@@ -106,7 +106,7 @@ public sealed class Pin : Component
 
     public void SaveRequestData()
     {
-        SaveManager.SaveRequestData(Chain, Key);
-        SaveManager.SaveIndexOfPosition(Key, indexOfPosition);
+        Run.Saves.SaveRequestData(Chain, Key);
+        Run.Saves.SaveIndexOfPosition(Key, indexOfPosition);
     }
 }

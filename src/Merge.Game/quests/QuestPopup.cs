@@ -8,7 +8,7 @@ namespace Merge.Scripts;
 /// The lobby's quest pop-up: the pre-task lines of a request one by one, then the task with the wanted
 /// items, the reward and a button to the board; in delivery mode the completed task with a delivery button.
 /// </summary>
-public sealed class QuestPopup : Component
+public sealed class QuestPopup : GameComponent
 {
     private const string REWARD = "+{0}";
 
@@ -51,7 +51,7 @@ public sealed class QuestPopup : Component
             ConfigQuest();
         }
 
-        bool finished = SaveManager.WasTutorialFinished();
+        bool finished = Run.Saves.WasTutorialFinished();
         goToGridButton?.SetActive(!toDelivery);
         deliveryButton?.SetActive(toDelivery);
         dialogCloseButton?.SetActive(finished);
@@ -68,8 +68,8 @@ public sealed class QuestPopup : Component
     /// <summary>The go-to-board button's handler.</summary>
     public void ButtonActionQuest()
     {
-        if (!SaveManager.WasFirstQuestStarted()) SaveManager.SaveFirstQuestAsStarted();
-        else if (!SaveManager.WasSecondQuestStarted()) SaveManager.SaveSecondQuestAsStarted();
+        if (!Run.Saves.WasFirstQuestStarted()) Run.Saves.SaveFirstQuestAsStarted();
+        else if (!Run.Saves.WasSecondQuestStarted()) Run.Saves.SaveSecondQuestAsStarted();
         Engine.LoadScene(MainScene.NAME);
     }
 
@@ -77,27 +77,27 @@ public sealed class QuestPopup : Component
     public void ButtonDeliveryQuest()
     {
         if (request is null) return;
-        SaveManager.DestroyPinToDelivery();
-        PlayerManager.AddXp(request.Reward);
+        Run.Saves.DestroyPinToDelivery();
+        Run.Player.AddXp(request.Reward);
         if (rewardToAnimate is not null)
         {
             rewardToAnimate.Node.SetActive(true);
             rewardToAnimate.Init(rewardValue?.Text ?? "");
         }
-        if (SaveManager.WasTheFirstDelivery())
+        if (Run.Saves.WasTheFirstDelivery())
         {
-            SaveManager.SaveTheFirstDelivery();
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep13);
+            Run.Saves.SaveTheFirstDelivery();
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep13);
         }
-        else if (SaveManager.WasTheSecondDelivery())
+        else if (Run.Saves.WasTheSecondDelivery())
         {
-            SaveManager.SaveTheSecondDelivery();
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep26);
+            Run.Saves.SaveTheSecondDelivery();
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep26);
         }
         // The delivery is recorded first: the dialogue it calls for is chosen from it.
         FindObjectOfType<LobbyDialogueManager>()?.StartDialogue();
 
-        if (request.Items[0].ItemType == Item.Type.Mixer) SaveManager.DeleteItemMixeMode();
+        if (request.Items[0].ItemType == Item.Type.Mixer) Run.Saves.DeleteItemMixeMode();
         ButtonActionClose();
     }
 

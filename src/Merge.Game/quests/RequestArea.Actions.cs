@@ -23,7 +23,7 @@ public sealed partial class RequestArea
         if (inDelivery) return;
         Grid.HideSelector();
         selectedItemInformation?.SetEmptyState();
-        var items = RequestManager.CurrentRequestItems;
+        var items = Run.Requests.CurrentRequestItems;
         Hide(doneBackground, collectButton);
 
         switch (RequestAreaModel.ActionFor(items, mixButton is not null && mixButton.ActiveSelf))
@@ -42,12 +42,12 @@ public sealed partial class RequestArea
 
     private void StartMixing(ItemData item)
     {
-        if (SaveManager.WasTheFirstMix())
+        if (Run.Saves.WasTheFirstMix())
         {
             FindKept(ref tutorial)?.DeactivateMixerPointer();
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep23);
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep23);
         }
-        AnalyticsManager.MixEvent();
+        Run.Analytics.MixEvent();
         if (!IngredientsReady || mixer is null || mixer.IsMixing) return;
         if (!RequestAreaModel.IngredientsThere(item, Grid.IsOnBoard))
         {
@@ -63,7 +63,7 @@ public sealed partial class RequestArea
         first.TakeOff();
         second.TakeOff();
         Grid.RemoveMarksOnBoard();
-        RequestManager.HasItemInMixer = true;
+        Run.Requests.HasItemInMixer = true;
         Grid.RemoveItem(first, first.X, first.Y);
         Grid.RemoveItem(second, second.X, second.Y);
         mixer.SetMixItemData(item);
@@ -88,12 +88,12 @@ public sealed partial class RequestArea
             return;
         }
         mixer.WaitDelivery = false;
-        RequestManager.HasItemInMixer = false;
+        Run.Requests.HasItemInMixer = false;
         inDelivery = true;
         var destination = itemMixer?.WorldPosition ?? Vector3.Zero;
         var flying = mixer.regularItem?.Node;
-        RequestManager.CompleteCurrentQuestion();
-        SaveManager.DeleteDateTimeMixeMode();
+        Run.Requests.CompleteCurrentQuestion();
+        Run.Saves.DeleteDateTimeMixeMode();
         Grid.PersistBoard();
         var mix = mixer;
         if (flying is null)
@@ -124,7 +124,7 @@ public sealed partial class RequestArea
         var first = Grid.GetFirstWithItemData(items[0]);
         first.TakeOff();
         Grid.RemoveItem(first, first.X, first.Y);
-        RequestManager.CompleteCurrentQuestion();
+        Run.Requests.CompleteCurrentQuestion();
         Item? second = null;
         if (two)
         {

@@ -10,7 +10,7 @@ namespace Merge.Scripts;
 /// mixer, and the collect and mix button. It is rebuilt after every change of the board until a
 /// collection starts or a finished mix waits to be collected.
 /// </summary>
-public sealed partial class RequestArea : Component
+public sealed partial class RequestArea : GameComponent
 {
     private const string MIX_TIME = "{0} sec.";
     private const float IDLE_BUTTON_OPACITY = 0.9f;
@@ -58,8 +58,8 @@ public sealed partial class RequestArea : Component
     /// </summary>
     protected override void OnCreated()
     {
-        mixerNode?.SetActive(RequestAreaModel.PotShown(RequestManager.CurrentRequestItems, RequestManager.HasItemInMixer));
-        mixButton?.SetActive(RequestAreaModel.MixButtonShownAtStart(RequestManager.CurrentRequestItems));
+        mixerNode?.SetActive(RequestAreaModel.PotShown(Run.Requests.CurrentRequestItems, Run.Requests.HasItemInMixer));
+        mixButton?.SetActive(RequestAreaModel.MixButtonShownAtStart(Run.Requests.CurrentRequestItems));
     }
 
     protected override void OnStarted()
@@ -82,8 +82,8 @@ public sealed partial class RequestArea : Component
     {
         if (inDelivery) return;
         SetInitialState();
-        var items = RequestManager.CurrentRequestItems;
-        if (requestOwnerIcon is not null) requestOwnerIcon.Picture = RequestManager.CurrentRequest.Requester;
+        var items = Run.Requests.CurrentRequestItems;
+        if (requestOwnerIcon is not null) requestOwnerIcon.Picture = Run.Requests.CurrentRequest.Requester;
         var model = RequestAreaModel.Decide(items, Grid.IsOnBoard, mixer?.IsMixing ?? false, mixer is { WaitDelivery: false },
             LoadStoredMix(), Services.Clock.LocalNow);
         if (model.IsMixerRequest) ConfigMixerRequest(model);
@@ -120,14 +120,14 @@ public sealed partial class RequestArea : Component
         Show(emptyMixer, mergeRequestArea);
         var first = model.Request[0];
         View(firstItemMerge)?.SetItemData(first);
-        SaveManager.SetItemAsReviewed(first.Name);
+        Run.Saves.SetItemAsReviewed(first.Name);
         if (model.FirstPresent) View(firstItemMerge)?.SetDoneMarkActivation(true);
 
         if (model.SecondWanted is { } second)
         {
             Show(secondItemMerge);
             View(secondItemMerge)?.SetItemData(second);
-            SaveManager.SetItemAsReviewed(second.Name);
+            Run.Saves.SetItemAsReviewed(second.Name);
             if (model.SecondPresent) View(secondItemMerge)?.SetDoneMarkActivation(true);
         }
 
@@ -146,9 +146,9 @@ public sealed partial class RequestArea : Component
             backgroundMixerButton.Picture = mixButtonIdleSprite;
         }
         if (mixButtonTime is not null) mixButtonTime.Text = string.Format(CultureInfo.InvariantCulture, MIX_TIME, item.MixingTime);
-        SaveManager.SetItemAsReviewed(item.Name);
-        if (item.FirstItem is not null) SaveManager.SetItemAsReviewed(item.FirstItem.Name);
-        if (item.SecondItem is not null) SaveManager.SetItemAsReviewed(item.SecondItem.Name);
+        Run.Saves.SetItemAsReviewed(item.Name);
+        if (item.FirstItem is not null) Run.Saves.SetItemAsReviewed(item.FirstItem.Name);
+        if (item.SecondItem is not null) Run.Saves.SetItemAsReviewed(item.SecondItem.Name);
 
         Show(mixerRequestArea);
         if (item.FirstItem is not null) View(firstItemMixer)?.SetItemData(item.FirstItem);
@@ -193,12 +193,12 @@ public sealed partial class RequestArea : Component
         else if (model.Call == MixerCall.Resume) mixer?.ResumeMix(pot.Item, pot.Finish);
     }
 
-    private static StoredMix? LoadStoredMix()
+    private StoredMix? LoadStoredMix()
     {
-        if (!RequestManager.HasItemInMixer || !SaveManager.ExistDateTimeMixeMode()) return null;
-        var finish = SaveManager.LoadDateTimeMixeMode();
+        if (!Run.Requests.HasItemInMixer || !Run.Saves.ExistDateTimeMixeMode()) return null;
+        var finish = Run.Saves.LoadDateTimeMixeMode();
         var stored = new ItemData();
-        SaveManager.LoadItemMixeMode(stored);
+        Run.Saves.LoadItemMixeMode(stored);
         return new StoredMix(stored, finish);
     }
 
@@ -209,8 +209,8 @@ public sealed partial class RequestArea : Component
         Hide(mixButton);
         if (collectButton?.GetComponent<Image>() is { } image) image.Picture = collectBackgroundButton;
 
-        DateTime? finish = SaveManager.ExistDateTimeMixeMode() ? SaveManager.LoadDateTimeMixeMode() : null;
-        bool ready = RequestAreaModel.ResultReadyOnCollect(RequestManager.CurrentRequestItems, finish, Services.Clock.LocalNow);
+        DateTime? finish = Run.Saves.ExistDateTimeMixeMode() ? Run.Saves.LoadDateTimeMixeMode() : null;
+        bool ready = RequestAreaModel.ResultReadyOnCollect(Run.Requests.CurrentRequestItems, finish, Services.Clock.LocalNow);
         itemReadMixer?.SetActive(ready);
         if (ready) Hide(missingText);
     }

@@ -10,48 +10,59 @@ public delegate void CurrentRequestDone();
 /// The chosen pin and its current request for the whole run; the board works on it after the lobby that
 /// holds the pin has been unloaded, so the pin's quest state outlives its scene.
 /// </summary>
-public static class RequestManager
+public sealed class RequestManager
 {
+    /// <summary>Made on first use in the run, when the mixer flag is read from the store.</summary>
     private sealed class RunState
     {
         public Pin? pin;
-        public bool hasItemInMixer = SaveManager.ExistDateTimeMixeMode();
+        public bool hasItemInMixer;
         public CurrentRequestDone? done;
     }
 
-    private static readonly SessionState<RunState> Run = new(() => new RunState());
+    private readonly SaveManager saves;
+    private readonly AnalyticsManager analytics;
+    private RunState? state;
 
-    public static Pin? pin
+    public RequestManager(SaveManager saves, AnalyticsManager analytics)
     {
-        get => Run.Value.pin;
-        set => Run.Value.pin = value;
+        this.saves = saves;
+        this.analytics = analytics;
     }
 
-    public static bool HasItemInMixer
+    private RunState Run => state ??= new RunState { hasItemInMixer = saves.ExistDateTimeMixeMode() };
+
+    public Pin? pin
     {
-        get => Run.Value.hasItemInMixer;
-        set => Run.Value.hasItemInMixer = value;
+        get => Run.pin;
+        set => Run.pin = value;
     }
 
-    public static event CurrentRequestDone? EventCurrentCurrentRequestDone
+    public bool HasItemInMixer
     {
-        add => Run.Value.done += value;
-        remove => Run.Value.done -= value;
+        get => Run.hasItemInMixer;
+        set => Run.hasItemInMixer = value;
     }
 
-    private static Pin Chosen => pin ?? throw new InvalidOperationException("No quest pin has been chosen; the board is entered from a quest.");
-
-    public static Request CurrentRequest => Chosen.CurrentRequest();
-    public static Request LastRequest => Chosen.LastRequest();
-    public static ItemData[] CurrentRequestItems => CurrentRequest.Items;
-    public static int CurrentReward => CurrentRequest.Reward;
-
-    public static void CompleteCurrentQuestion()
+    public event CurrentRequestDone? EventCurrentCurrentRequestDone
     {
-        Run.Value.done?.Invoke();
-        SaveManager.SavePinToDelivery(Chosen);
-        if (Chosen.IsManQuests) AnalyticsManager.MainQuestEvent();
-        else AnalyticsManager.SideQuestEvent();
+        add => Run.done += value;
+        remove => Run.done -= value;
+    }
+
+    private Pin Chosen => pin ?? throw new InvalidOperationException("No quest pin has been chosen; the board is entered from a quest.");
+
+    public Request CurrentRequest => Chosen.CurrentRequest();
+    public Request LastRequest => Chosen.LastRequest();
+    public ItemData[] CurrentRequestItems => CurrentRequest.Items;
+    public int CurrentReward => CurrentRequest.Reward;
+
+    public void CompleteCurrentQuestion()
+    {
+        Run.done?.Invoke();
+        saves.SavePinToDelivery(Chosen);
+        if (Chosen.IsManQuests) analytics.MainQuestEvent();
+        else analytics.SideQuestEvent();
         Chosen.Next();
     }
 }

@@ -8,7 +8,7 @@ namespace Merge.Scripts;
 /// meanwhile (the shape tells it where the fading may not), and open up the moment it finishes, also
 /// while the map shows.
 /// </summary>
-public sealed class SidePinLook : Component, IUpdatable
+public sealed class SidePinLook : GameComponent, IUpdatable
 {
     public Node? lockMark;
 
@@ -20,7 +20,7 @@ public sealed class SidePinLook : Component, IUpdatable
 
     public void Update()
     {
-        bool open = SaveManager.WasTutorialFinished();
+        bool open = Run.Saves.WasTutorialFinished();
         if (lockMark is not null && lockMark.ActiveSelf == open) lockMark.SetActive(!open);
         var group = GetComponent<Group>();
         if (group is null)

@@ -29,7 +29,8 @@ internal static class BoardTutorialLayer
 
     public static void Build(Scene scene, GridHandler gridHandler)
     {
-        var content = GameContent.Current;
+        var run = GameRun.Of(scene.Engine);
+        var content = run.Content;
         var board = content.Board;
         float tile = content.TileSize;
         // The cells the stages are about come with the board, checked against it as the content loads.
@@ -80,7 +81,7 @@ internal static class BoardTutorialLayer
         tutorial.secondDragStartPositionDrag = Follow(MainTutorialManager.SecondDragStart, (5, 1), secondMerge[0]);
         tutorial.secondDragEndPositionDrag = Follow(MainTutorialManager.SecondDragEnd, (6, 3), secondMerge[1]);
 
-        var dialogues = DialogueContent.Current.Board;
+        var dialogues = run.Dialogues.Board;
         var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name, dim: tutorial.bigBlocker);
         box.Continue.OnTap = dialog.DisplayNextSentence;
         dialog.nameText = box.Name;

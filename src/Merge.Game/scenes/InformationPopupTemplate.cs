@@ -28,11 +28,6 @@ internal static class InformationPopupTemplate
     /// <summary>Where the first entry of a section sits: below its heading, at the left margin.</summary>
     private static readonly Vector2 FirstEntry = new(LEFT + TILE / 2, -80 - TILE / 2);
 
-    private static readonly SessionState<Node> PerSession = new(Build);
-
-    /// <summary>The template the scenes' item views open, one per session: a node belongs to one run.</summary>
-    public static Node Shared => PerSession.Value;
-
     internal static Node Build()
     {
         var root = new Node("InformationPopup") { Size = new Vector2(CanvasSpace.WIDTH, CanvasSpace.HEIGHT) };

@@ -21,7 +21,7 @@ internal static class ItemViews
         view.doneMark.SetActive(false);
         view.mixerMark.SetActive(false);
         if (!opensInformation) return view;
-        view.informationPopup = InformationPopupTemplate.Shared;
+        view.informationPopup = GameRun.Of(parent).InformationPopup;
         picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
         return view;
     }

@@ -15,7 +15,7 @@ public static class LobbyScene
 
     private static void Build(Scene scene)
     {
-        var content = GameContent.Current;
+        var content = GameRun.Of(scene.Engine).Content;
         var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
 
         // No sky behind the map: the map is opaque and fills the canvas, and the window draws only the canvas.

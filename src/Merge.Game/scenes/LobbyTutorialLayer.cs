@@ -15,15 +15,16 @@ internal static class LobbyTutorialLayer
 
     public static void Build(Scene scene)
     {
+        var run = GameRun.Of(scene.Engine);
         var canvas = TutorialWidgets.Canvas(scene);
         var managers = canvas.AddChild("LobbyTutorial");
         var dialog = managers.AddComponent<LobbyDialogueManager>();
         var tutorial = managers.AddComponent<LobbyTutorialManager>();
 
-        tutorial.pointer = TutorialWidgets.Hand(canvas, "Pointer", QuestPinSpot() + new Vector2(0, TIP_BELOW_SPOT));
+        tutorial.pointer = TutorialWidgets.Hand(canvas, "Pointer", QuestPinSpot(run) + new Vector2(0, TIP_BELOW_SPOT));
         tutorial.lobbyDialogueManager = dialog;
 
-        var dialogues = DialogueContent.Current.Lobby;
+        var dialogues = run.Dialogues.Lobby;
         var backdrop = TutorialWidgets.FullBlocker(canvas, "Backdrop", Palette.LobbyDim);
         var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name, dim: backdrop);
         box.Continue.OnTap = dialog.DisplayNextSentence;
@@ -42,12 +43,12 @@ internal static class LobbyTutorialLayer
     /// The canvas point where the first main pin stands on this visit. The pin moves on to its next spot
     /// when its request is completed, so after the first delivery the pointer must follow it.
     /// </summary>
-    private static Vector2 QuestPinSpot()
+    private static Vector2 QuestPinSpot(GameRun run)
     {
-        var pin = GameContent.Current.Pins.FirstOrDefault(p => p.IsMain);
+        var pin = run.Content.Pins.FirstOrDefault(p => p.IsMain);
         if (pin is null) return new Vector2(CanvasSpace.WIDTH / 2, CanvasSpace.HEIGHT / 2);
         int count = pin.Spots.Count;
-        int index = ((SaveManager.LoadIndexOfPosition(pin.Key) % count) + count) % count;
+        int index = ((run.Saves.LoadIndexOfPosition(pin.Key) % count) + count) % count;
         var (x, y) = pin.Spots[index];
         return CanvasSpace.ToCanvas(new Vector2(x, y));
     }

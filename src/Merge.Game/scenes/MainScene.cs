@@ -17,8 +17,9 @@ public static class MainScene
 
     private static void Build(Scene scene)
     {
-        var content = GameContent.Current;
-        QuestPins.EnsureChosenPin(content);
+        var run = GameRun.Of(scene.Engine);
+        var content = run.Content;
+        QuestPins.EnsureChosenPin(run);
 
         var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
         var backdrop = canvas.AddChild("Backdrop").Fill().AddComponent<Image>();

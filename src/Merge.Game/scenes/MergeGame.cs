@@ -21,8 +21,10 @@ public static class MergeGame
         return null;
     }
 
+    /// <summary>Installs the session's run and registers the scenes; a host calls it for each session it makes.</summary>
     public static void Register(Engine engine)
     {
+        GameRun.Install(engine.Session);
         LobbyScene.Register(engine);
         MainScene.Register(engine);
     }

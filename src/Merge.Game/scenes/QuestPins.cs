@@ -11,18 +11,20 @@ internal static class QuestPins
     /// The board works on the chosen pin's request. When the board is opened straight away (no lobby has
     /// chosen a pin in this run) the first main pin is taken, with its saved chain and spot.
     /// </summary>
-    public static void EnsureChosenPin(GameContent content)
+    public static void EnsureChosenPin(GameRun run)
     {
-        if (RequestManager.pin is not null) return;
+        if (run.Requests.pin is not null) return;
+        var content = run.Content;
         var definition = content.Pins.FirstOrDefault(p => p.IsMain) ?? content.Pins[0];
-        RequestManager.pin = Detached(definition);
+        run.Requests.pin = Detached(definition, run);
     }
 
-    /// <summary>A pin outside any scene, set up as it would be in the lobby.</summary>
-    public static Pin Detached(PinDefinition definition)
+    /// <summary>A pin outside any scene, set up as it would be in the lobby, working for the given run.</summary>
+    public static Pin Detached(PinDefinition definition, GameRun run)
     {
         var node = new Node(definition.Key);
         var pin = Configure(node, definition);
+        pin.WorkFor(run);
         pin.Setup();
         return pin;
     }

@@ -24,7 +24,7 @@ internal static class SelectionPanel
         var picture = SceneKit.Picture(selected, "Picture", ItemPicture, null, takesHits: true);
         var view = picture.Node.AddComponent<RegularItem>();
         view.itemImage = picture;
-        view.informationPopup = InformationPopupTemplate.Shared;
+        view.informationPopup = GameRun.Of(panel).InformationPopup;
         picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
         info.regularItem = view;
 

@@ -1,3 +1,4 @@
+using Merge;
 using Merge.Managers;
 using Merge.Platform;
 
@@ -5,28 +6,19 @@ using Merge.Platform;
 /// The sound player: one per session, surviving scene loads. It makes one audio source per authored sound,
 /// starts the music before its first frame and plays sounds by name.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager : GameComponent
 {
     public Sound[] sounds = Array.Empty<Sound>();
 
-    private static readonly SessionState<Holder> Live = new(() => new Holder());
-
-    private sealed class Holder
-    {
-        public AudioManager? instance;
-    }
-
-    public static AudioManager? instance => Live.Value.instance;
-
     protected override void OnCreated()
     {
-        var holder = Live.In(Engine.Session);
-        if (holder.instance is { IsAlive: true } existing && existing != this)
+        var run = Run;
+        if (run.Sounds is { IsAlive: true } existing && existing != this)
         {
             Node.Destroy();
             return;
         }
-        holder.instance = this;
+        run.Sounds = this;
         Engine.KeepAcrossLoads(Node);
         foreach (var sound in sounds)
         {
@@ -44,7 +36,7 @@ public sealed class AudioManager : Component
     public void ApplyVolumes()
     {
         foreach (var sound in sounds)
-            if (sound.source is { } source) source.Volume = sound.volume * PlayerSettings.Gain(music: sound.loop);
+            if (sound.source is { } source) source.Volume = sound.volume * Run.PlayerSettings.Gain(music: sound.loop);
     }
 
     protected override void OnStarted() => Play("Music");

@@ -12,10 +12,11 @@ public static class GameReset
     /// <summary>Called from a tap, between frames, so no update of the old scene runs after it.</summary>
     public static void StartOver(Engine engine)
     {
-        SaveManager.ResetProgress(GameContent.Current);
+        var run = GameRun.Of(engine);
+        run.Saves.ResetProgress(run.Content);
         // The sound player and anything else kept across loads belongs to the old run.
         foreach (var root in engine.Persistent.Roots.ToArray()) root.Destroy();
-        engine.Session.ForgetState();
+        GameRun.Install(engine.Session);
         engine.LoadSceneNow(MergeGame.FirstScene);
         engine.RunPendingStarts();
     }

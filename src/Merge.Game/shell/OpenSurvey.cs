@@ -1,8 +1,9 @@
+using Merge;
 using Merge.Managers;
 using Merge.Platform;
 
 /// <summary>The survey button: shown from the fifth completed request on; opens the survey page.</summary>
-public sealed class OpenSurvey : Component
+public sealed class OpenSurvey : GameComponent
 {
     private const int QUESTS_BEFORE_SURVEY = 4;
 
@@ -12,7 +13,7 @@ public sealed class OpenSurvey : Component
     internal void SetUrl(string address) => url = address;
 
     protected override void OnStarted() =>
-        Node.SetActive(SaveManager.LoadMainQuestCount() + SaveManager.LoadSideQuestCount() > QUESTS_BEFORE_SURVEY);
+        Node.SetActive(Run.Saves.LoadMainQuestCount() + Run.Saves.LoadSideQuestCount() > QUESTS_BEFORE_SURVEY);
 
     /// <summary>The survey button's handler.</summary>
     public void Open()

@@ -6,7 +6,7 @@ namespace Merge.Managers;
 /// The player's own choices kept in the settings store: music and effects volume, each with a mute, and the text size.
 /// Volumes are whole percents. Each change is written at once, like the game's progress.
 /// </summary>
-public static class PlayerSettings
+public sealed class PlayerSettings
 {
     public const string MUSIC_VOLUME = "settings_music_volume";
     public const string EFFECTS_VOLUME = "settings_effects_volume";
@@ -23,52 +23,54 @@ public static class PlayerSettings
     /// <summary>Every key of ours, which resetting the progress leaves alone.</summary>
     public static readonly IReadOnlyList<string> Keys = new[] { MUSIC_VOLUME, EFFECTS_VOLUME, MUSIC_MUTED, EFFECTS_MUTED, TEXT_SIZE };
 
-    private static ISettingsStore Store => Services.Settings;
+    private readonly ISettingsStore store;
 
-    public static int MusicVolume
+    public PlayerSettings(ISettingsStore store) => this.store = store;
+
+    public int MusicVolume
     {
         get => ReadVolume(MUSIC_VOLUME);
         set => Write(MUSIC_VOLUME, Math.Clamp(value, 0, FULL_VOLUME));
     }
 
-    public static int EffectsVolume
+    public int EffectsVolume
     {
         get => ReadVolume(EFFECTS_VOLUME);
         set => Write(EFFECTS_VOLUME, Math.Clamp(value, 0, FULL_VOLUME));
     }
 
-    public static bool MusicMuted
+    public bool MusicMuted
     {
-        get => Store.GetInt(MUSIC_MUTED, 0) == 1;
+        get => store.GetInt(MUSIC_MUTED, 0) == 1;
         set => Write(MUSIC_MUTED, value ? 1 : 0);
     }
 
-    public static bool EffectsMuted
+    public bool EffectsMuted
     {
-        get => Store.GetInt(EFFECTS_MUTED, 0) == 1;
+        get => store.GetInt(EFFECTS_MUTED, 0) == 1;
         set => Write(EFFECTS_MUTED, value ? 1 : 0);
     }
 
     /// <summary>Large text for dialogues, the selection panel and the information pop-up; stored as 1, normal as 0.</summary>
-    public static bool LargeText
+    public bool LargeText
     {
-        get => Store.GetInt(TEXT_SIZE, 0) == 1;
+        get => store.GetInt(TEXT_SIZE, 0) == 1;
         set => Write(TEXT_SIZE, value ? 1 : 0);
     }
 
-    public static float TextScale => LargeText ? LARGE_TEXT_SCALE : 1f;
+    public float TextScale => LargeText ? LARGE_TEXT_SCALE : 1f;
 
     /// <summary>What the authored volume of a sound is multiplied by.</summary>
-    public static float Gain(bool music) => music
+    public float Gain(bool music) => music
         ? (MusicMuted ? 0f : MusicVolume / (float)FULL_VOLUME)
         : (EffectsMuted ? 0f : EffectsVolume / (float)FULL_VOLUME);
 
     // A hand-edited or damaged value falls back into the range instead of blasting or vanishing.
-    private static int ReadVolume(string key) => Math.Clamp(Store.GetInt(key, FULL_VOLUME), 0, FULL_VOLUME);
+    private int ReadVolume(string key) => Math.Clamp(store.GetInt(key, FULL_VOLUME), 0, FULL_VOLUME);
 
-    private static void Write(string key, int value)
+    private void Write(string key, int value)
     {
-        Store.SetInt(key, value);
-        Store.Flush();
+        store.SetInt(key, value);
+        store.Flush();
     }
 }

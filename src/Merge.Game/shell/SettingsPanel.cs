@@ -8,7 +8,7 @@ namespace Merge.Scripts;
 /// The settings: music and effects volume with their mutes, full screen, the text size, and starting the game over
 /// after a confirmation. Opened by the gear button of each scene; choices are kept at once.
 /// </summary>
-public sealed class SettingsPanel : Component
+public sealed class SettingsPanel : GameComponent
 {
     public Slider? musicSlider;
     public Label? musicValue;
@@ -45,13 +45,13 @@ public sealed class SettingsPanel : Component
 
     public void ToggleMusicMute()
     {
-        PlayerSettings.MusicMuted = !PlayerSettings.MusicMuted;
+        Run.PlayerSettings.MusicMuted = !Run.PlayerSettings.MusicMuted;
         Applied();
     }
 
     public void ToggleEffectsMute()
     {
-        PlayerSettings.EffectsMuted = !PlayerSettings.EffectsMuted;
+        Run.PlayerSettings.EffectsMuted = !Run.PlayerSettings.EffectsMuted;
         Applied();
     }
 
@@ -63,7 +63,7 @@ public sealed class SettingsPanel : Component
 
     public void ToggleTextSize()
     {
-        PlayerSettings.LargeText = !PlayerSettings.LargeText;
+        Run.PlayerSettings.LargeText = !Run.PlayerSettings.LargeText;
         Refresh();
     }
 
@@ -86,30 +86,30 @@ public sealed class SettingsPanel : Component
     {
         if (music)
         {
-            PlayerSettings.MusicVolume += by;
+            Run.PlayerSettings.MusicVolume += by;
             // Turning a muted sound up means the player wants to hear it.
-            if (by > 0) PlayerSettings.MusicMuted = false;
+            if (by > 0) Run.PlayerSettings.MusicMuted = false;
         }
         else
         {
-            PlayerSettings.EffectsVolume += by;
-            if (by > 0) PlayerSettings.EffectsMuted = false;
+            Run.PlayerSettings.EffectsVolume += by;
+            if (by > 0) Run.PlayerSettings.EffectsMuted = false;
         }
         Applied();
     }
 
     private void Applied()
     {
-        AudioManager.instance?.ApplyVolumes();
+        Run.Sounds?.ApplyVolumes();
         Refresh();
     }
 
     public void Refresh()
     {
-        Show(musicSlider, musicValue, musicMuteCaption, PlayerSettings.MusicVolume, PlayerSettings.MusicMuted);
-        Show(effectsSlider, effectsValue, effectsMuteCaption, PlayerSettings.EffectsVolume, PlayerSettings.EffectsMuted);
+        Show(musicSlider, musicValue, musicMuteCaption, Run.PlayerSettings.MusicVolume, Run.PlayerSettings.MusicMuted);
+        Show(effectsSlider, effectsValue, effectsMuteCaption, Run.PlayerSettings.EffectsVolume, Run.PlayerSettings.EffectsMuted);
         if (fullScreenCaption is not null) fullScreenCaption.Text = Engine.Window.FullScreen ? "On" : "Off";
-        if (textSizeCaption is not null) textSizeCaption.Text = PlayerSettings.LargeText ? "Large" : "Normal";
+        if (textSizeCaption is not null) textSizeCaption.Text = Run.PlayerSettings.LargeText ? "Large" : "Normal";
     }
 
     private static void Show(Slider? slider, Label? value, Label? muteCaption, int volume, bool muted)

@@ -4,14 +4,14 @@ using Merge.Platform;
 namespace Merge.Scripts;
 
 /// <summary>Draws its label at the player's text size: the authored size, or larger with large text chosen.</summary>
-public sealed class TextSizeFollower : Component, IUpdatable
+public sealed class TextSizeFollower : GameComponent, IUpdatable
 {
     /// <summary>The authored size; a public field so copies of a template keep it, whatever size they were copied at.</summary>
     public float baseSize;
 
     public void Update()
     {
-        if (GetComponent<Label>() is { } label) label.FontSize = baseSize * PlayerSettings.TextScale;
+        if (GetComponent<Label>() is { } label) label.FontSize = baseSize * Run.PlayerSettings.TextScale;
     }
 
     // Shown again (a dialogue box, a pop-up), it is at the right size from its first frame.

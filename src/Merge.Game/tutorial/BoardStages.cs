@@ -14,11 +14,11 @@ internal static class BoardStages
     /// <summary>Nothing to tell now: the board plays free, and a later milestone may bring a stage.</summary>
     public const int NONE = -1;
 
-    public static int Due(MainTutorialManager tutorial)
+    public static int Due(MainTutorialManager tutorial, GameRun run)
     {
         var grid = tutorial.gridHandler;
         if (grid is null) return NONE;
-        var items = RequestManager.CurrentRequestItems;
+        var items = run.Requests.CurrentRequestItems;
         if (items[0].ItemType != Item.Type.Mixer)
         {
             // The first quest: two sprouts to merge, then the bud to hand in.
@@ -29,11 +29,11 @@ internal static class BoardStages
 
         // The second quest: two twigs, the seed bag, the mix, then the crown to collect.
         var crown = items[0];
-        if (OwnMixFinished(grid.mixer, crown)) return 5;
-        if (RequestManager.HasItemInMixer) return NONE;
-        if (SaveManager.WasTheFirstItemGenerated())
+        if (OwnMixFinished(grid.mixer, crown, run.Requests)) return 5;
+        if (run.Requests.HasItemInMixer) return NONE;
+        if (run.Saves.WasTheFirstItemGenerated())
         {
-            if (SaveManager.WasTheSecondMerge() && PairAt(grid, tutorial.secondMergeCells)) return 2;
+            if (run.Saves.WasTheSecondMerge() && PairAt(grid, tutorial.secondMergeCells)) return 2;
             if (GeneratorAt(grid, tutorial.seedBagCell)) return 3;
         }
         if (crown.FirstItem is not null && crown.SecondItem is not null &&
@@ -45,8 +45,8 @@ internal static class BoardStages
     private static bool Collectable(GridHandler grid, ItemData[] items) =>
         grid.IsOnBoard(items[0], false) && (items.Length < 2 || grid.IsOnBoard(items[1], items[0].Name == items[1].Name));
 
-    private static bool OwnMixFinished(Mixer? mixer, ItemData crown) =>
-        mixer is not null && RequestManager.HasItemInMixer && mixer.ItemDataToDelivery?.Name == crown.Name &&
+    private static bool OwnMixFinished(Mixer? mixer, ItemData crown, RequestManager requests) =>
+        mixer is not null && requests.HasItemInMixer && mixer.ItemDataToDelivery?.Name == crown.Name &&
         mixer.DateTimeToDeliveryMixItem <= mixer.Services.Clock.LocalNow;
 
     private static Item? At(GridHandler grid, (int Row, int Column) cell) =>

@@ -10,7 +10,7 @@ namespace Merge.Scripts;
 /// records how far the story has come and slides back; while the two tutorial quests have not both been
 /// accepted, its end shows the pointer at the quest pin. The saved flags pick the dialogue.
 /// </summary>
-public sealed class LobbyDialogueManager : Component
+public sealed class LobbyDialogueManager : GameComponent
 {
     private const int SECOND_DIALOGUE_FIRST_STEP = 13;
 
@@ -59,13 +59,13 @@ public sealed class LobbyDialogueManager : Component
     /// restart never tells of a delivery that did not happen. The praise goes before a thanks that a quit
     /// cut short, as the bud is long forgotten by then.
     /// </summary>
-    public static int DueStage()
+    public static int DueStage(SaveManager saves)
     {
-        if (!SaveManager.WasFirstDialogDone()) return WELCOME;
-        bool firstDelivered = !SaveManager.WasTheFirstDelivery();
-        bool secondDelivered = !SaveManager.WasTheSecondDelivery();
-        if (secondDelivered && !SaveManager.WasThirdDialogDone()) return PRAISE;
-        if (firstDelivered && !secondDelivered && !SaveManager.WasSecondDialogDone()) return THANKS;
+        if (!saves.WasFirstDialogDone()) return WELCOME;
+        bool firstDelivered = !saves.WasTheFirstDelivery();
+        bool secondDelivered = !saves.WasTheSecondDelivery();
+        if (secondDelivered && !saves.WasThirdDialogDone()) return PRAISE;
+        if (firstDelivered && !secondDelivered && !saves.WasSecondDialogDone()) return THANKS;
         return NONE;
     }
 
@@ -73,7 +73,7 @@ public sealed class LobbyDialogueManager : Component
     public void StartDialogue()
     {
         if (phase != Phase.Idle || dialogBox is null) return;
-        int due = DueStage();
+        int due = DueStage(Run.Saves);
         if (due == NONE) return;
         stage = due;
         InformationPopUp.CloseAll(this);
@@ -126,7 +126,7 @@ public sealed class LobbyDialogueManager : Component
             THANKS => countOfSequence + SECOND_DIALOGUE_FIRST_STEP,
             _ => (int)FunnelProgressSteps.FunnelProgressSep27,
         };
-        AnalyticsManager.FunnelProgressStepsEvent((FunnelProgressSteps)value);
+        Run.Analytics.FunnelProgressStepsEvent((FunnelProgressSteps)value);
     }
 
     private void EndDialogue()
@@ -135,16 +135,16 @@ public sealed class LobbyDialogueManager : Component
         switch (stage)
         {
             case WELCOME:
-                SaveManager.SaveFirstDialogAsDone();
+                Run.Saves.SaveFirstDialogAsDone();
                 break;
             case THANKS:
-                SaveManager.SaveSecondDialogAsStarted();
+                Run.Saves.SaveSecondDialogAsStarted();
                 break;
             default:
                 // Told after the second delivery, the praise ends the tutorial; a thanks it overtook is done too.
-                if (!SaveManager.WasSecondDialogDone()) SaveManager.SaveSecondDialogAsStarted();
-                SaveManager.SaveThirdQuestAsStarted();
-                SaveManager.SaveTutorialWasFinished();
+                if (!Run.Saves.WasSecondDialogDone()) Run.Saves.SaveSecondDialogAsStarted();
+                Run.Saves.SaveThirdQuestAsStarted();
+                Run.Saves.SaveTutorialWasFinished();
                 break;
         }
         StartRoutine(AnimateToPosition(initialPosition, EndOfDialogue));
@@ -156,7 +156,7 @@ public sealed class LobbyDialogueManager : Component
         dialogBox?.SetActive(false);
         background?.SetActive(false);
         phase = Phase.Idle;
-        if (!(SaveManager.WasFirstQuestStarted() && SaveManager.WasSecondQuestStarted()))
+        if (!(Run.Saves.WasFirstQuestStarted() && Run.Saves.WasSecondQuestStarted()))
             lobbyTutorialManager?.ShowPointer();
     }
 

@@ -4,26 +4,26 @@ using Merge.Platform;
 namespace Merge.Scripts;
 
 /// <summary>Decides at lobby start whether the lobby dialogue or the pointer at the quest pin comes up.</summary>
-public sealed class LobbyTutorialManager : Component
+public sealed class LobbyTutorialManager : GameComponent
 {
     public LobbyDialogueManager? lobbyDialogueManager;
     public Node? pointer;
 
     protected override void OnStarted()
     {
-        bool firstQuestStarted = SaveManager.WasFirstQuestStarted();
-        if (SaveManager.WasTutorialFinished())
+        bool firstQuestStarted = Run.Saves.WasFirstQuestStarted();
+        if (Run.Saves.WasTutorialFinished())
         {
-            if (!(firstQuestStarted && SaveManager.WasSecondQuestStarted())) ShowPointer();
+            if (!(firstQuestStarted && Run.Saves.WasSecondQuestStarted())) ShowPointer();
             return;
         }
-        if (LobbyDialogueManager.DueStage() != 0)
+        if (LobbyDialogueManager.DueStage(Run.Saves) != 0)
         {
             lobbyDialogueManager?.StartDialogue();
             return;
         }
         // Nothing to tell: point the way back to the quest, unless its delivery is already open.
-        if (!SaveManager.ExistPinToDelivery()) ShowPointer();
+        if (!Run.Saves.ExistPinToDelivery()) ShowPointer();
     }
 
     public void ShowPointer() => pointer?.SetActive(true);

@@ -10,7 +10,7 @@ namespace Merge.Scripts;
 /// sentence one character per frame, slides out to the mirror image of its rest position, and then the
 /// tutorial step that belongs to the dialogue runs. The saved grid-dialogue index picks the dialogue.
 /// </summary>
-public sealed class MainDialogManager : Component
+public sealed class MainDialogManager : GameComponent
 {
     private const int LAST_INDEX = 5;
 
@@ -64,8 +64,8 @@ public sealed class MainDialogManager : Component
     /// </summary>
     public void StartDialog()
     {
-        if (dialogBox is null || SaveManager.WasTutorialFinished()) return;
-        int due = tutorialManager?.DueStage() ?? SaveManager.WhatIsTheIndexOfGridDialog();
+        if (dialogBox is null || Run.Saves.WasTutorialFinished()) return;
+        int due = tutorialManager?.DueStage() ?? Run.Saves.WhatIsTheIndexOfGridDialog();
         if (due == BoardStages.NONE) return;
         // Already telling it (a mix that finished while away starts it before the tutorial's start-up).
         if (running && !leaving && due == currenIndex) return;
@@ -77,7 +77,7 @@ public sealed class MainDialogManager : Component
         entering = true;
         countOfSequence = 0;
         currenIndex = due;
-        if (SaveManager.WhatIsTheIndexOfGridDialog() != due) SaveManager.SaveIndexOfGridDialog(due);
+        if (Run.Saves.WhatIsTheIndexOfGridDialog() != due) Run.Saves.SaveIndexOfGridDialog(due);
         lastStarted = due;
         ConfigByIndex();
         dialogBox.SetActive(true);
@@ -122,7 +122,7 @@ public sealed class MainDialogManager : Component
     public void SetNextIndexOfDialog()
     {
         currenIndex++;
-        SaveManager.SaveIndexOfGridDialog(currenIndex);
+        Run.Saves.SaveIndexOfGridDialog(currenIndex);
     }
 
     private void ConfigByIndex()
@@ -141,7 +141,7 @@ public sealed class MainDialogManager : Component
         foreach (var sentence in dialogue.sentences) sentences.Enqueue(sentence);
     }
 
-    private void SendAnalytics() => AnalyticsManager.FunnelProgressStepsEvent(step + countOfSequence);
+    private void SendAnalytics() => Run.Analytics.FunnelProgressStepsEvent(step + countOfSequence);
 
     private void EndDialogue()
     {
@@ -212,7 +212,7 @@ public sealed class MainDialogManager : Component
         if (currenIndex is > 0 and < LAST_INDEX)
         {
             currenIndex++;
-            SaveManager.SaveIndexOfGridDialog(currenIndex);
+            Run.Saves.SaveIndexOfGridDialog(currenIndex);
         }
     }
 

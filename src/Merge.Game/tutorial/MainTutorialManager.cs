@@ -9,7 +9,7 @@ namespace Merge.Scripts;
 /// board dialogue, and shows and hides the blockers, pointers and drag hint that the dialogues' ends
 /// call for. Progress itself lives in the saved grid-dialogue index and the first-time flags.
 /// </summary>
-public sealed class MainTutorialManager : Component
+public sealed class MainTutorialManager : GameComponent
 {
     public MainDialogManager? dialogManager;
     public Node? bigBlocker;
@@ -41,23 +41,23 @@ public sealed class MainTutorialManager : Component
 
     protected override void OnStarted()
     {
-        if (SaveManager.WasTutorialFinished()) return;
-        if (SaveManager.IsFirstTimeOnGrid())
+        if (Run.Saves.WasTutorialFinished()) return;
+        if (Run.Saves.IsFirstTimeOnGrid())
         {
-            SaveManager.SaveFirstTimeOnGrid();
-            AnalyticsManager.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep7);
+            Run.Saves.SaveFirstTimeOnGrid();
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep7);
         }
         // The dialogue blocks the screen itself, and only when a stage is due.
         dialogManager?.StartDialog();
     }
 
     /// <summary>The board dialogue that what the board holds and what the player has done call for, or <see cref="BoardStages.NONE"/>.</summary>
-    public int DueStage() => BoardStages.Due(this);
+    public int DueStage() => BoardStages.Due(this, Run);
 
     /// <summary>Past the tutorial no dialogue would come to lift it again, so it is not raised then.</summary>
     public void BlockAllScreen()
     {
-        if (!SaveManager.WasTutorialFinished()) Show(bigBlocker, true);
+        if (!Run.Saves.WasTutorialFinished()) Show(bigBlocker, true);
     }
 
     public void UnblockAllScreen() => Show(bigBlocker, false);

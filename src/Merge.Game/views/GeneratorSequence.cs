@@ -4,7 +4,7 @@ using Merge.Platform;
 namespace Merge.Scripts;
 
 /// <summary>The generators that drop an item, in the information pop-up.</summary>
-public sealed class GeneratorSequence : Component
+public sealed class GeneratorSequence : GameComponent
 {
     /// <summary>The first entry; the others are copies of it beside it.</summary>
     public Node? generator;
@@ -19,7 +19,7 @@ public sealed class GeneratorSequence : Component
         {
             var copy = Instantiate(generator, generator.Parent);
             PopUpEntries.Place(generator, copy, i, spacing);
-            if (SaveManager.IsItemAsReviewed(itemDataArray[i].Name)) PopUpEntries.Show(copy, itemDataArray[i]);
+            if (Run.Saves.IsItemAsReviewed(itemDataArray[i].Name)) PopUpEntries.Show(copy, itemDataArray[i]);
         }
     }
 }

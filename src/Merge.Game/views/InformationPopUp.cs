@@ -9,7 +9,7 @@ namespace Merge.Scripts;
 /// generators that drop it, a generator's drops, or a mixer recipe. It hides the pop-up below it while
 /// it is open and destroys itself when closed.
 /// </summary>
-public sealed class InformationPopUp : Component
+public sealed class InformationPopUp : GameComponent
 {
     /// <summary>Drop weights from here up count as regular drops.</summary>
     private const int REGULAR_DROP_PROBABILITY = 50;
@@ -97,7 +97,7 @@ public sealed class InformationPopUp : Component
         {
             // The longest texts of the content take three lines at the large size; the box holds three
             // and keeps its top under the title, so the sections below move down instead of being overlapped.
-            float height = INFORMATION_LINES * INFORMATION_FONT * PlayerSettings.TextScale + 8;
+            float height = INFORMATION_LINES * INFORMATION_FONT * Run.PlayerSettings.TextScale + 8;
             information.Node.Size = new Vector2(information.Node.Size.X, height);
             information.Node.AnchoredPosition = new Vector2(0, INFORMATION_TOP - height / 2);
             information.Text = itemData.Information;

@@ -7,7 +7,7 @@ namespace Merge.Scripts;
 /// One entry of a merge chain: the item's picture once the player has seen it, and an arrow to the next.
 /// The entry of the item the pop-up is about always shows its picture, highlighted.
 /// </summary>
-public sealed class PopUpMergeItem : Component
+public sealed class PopUpMergeItem : GameComponent
 {
     /// <summary>Shows a stand-in until the item was seen.</summary>
     public Image? image;
@@ -19,7 +19,7 @@ public sealed class PopUpMergeItem : Component
 
     public void Init(ItemData itemData, bool isShownItem = false)
     {
-        if (image is not null && (isShownItem || SaveManager.IsItemAsReviewed(itemData.Name))) image.Picture = itemData.SpriteItem;
+        if (image is not null && (isShownItem || Run.Saves.IsItemAsReviewed(itemData.Name))) image.Picture = itemData.SpriteItem;
         highlight?.SetActive(isShownItem);
         // The last entry of a row that goes on in the next row keeps its arrow.
         if (itemData.SecondItem is null) arrow?.SetActive(false);

@@ -88,7 +88,6 @@ public sealed class HeadlessHost : IDisposable
     public void Restart()
     {
         Engine.Commit();
-        Session.Leave();
         Boot();
     }
 
@@ -96,19 +95,11 @@ public sealed class HeadlessHost : IDisposable
     public void RestartAfterCrash()
     {
         Data.Discard();
-        Session.Leave();
         Boot();
     }
 
     /// <summary>Lands what was saved since the last frame, as the end of a frame does.</summary>
-    public bool Commit()
-    {
-        Session.MakeCurrent();
-        return Data.Commit();
-    }
-
-    /// <summary>Makes this host's session the one the game's static managers work on, as its own steps do.</summary>
-    public void MakeCurrent() => Session.MakeCurrent();
+    public bool Commit() => Data.Commit();
 
     // ---- Recording and replay --------------------------------------------------------------
 
@@ -157,7 +148,6 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1, float frameTime = FRAME)
     {
-        Session.MakeCurrent();
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(frameTime);
@@ -239,7 +229,6 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Session.Leave();
         if (ownsDataFolder)
         {
             try { DiskFileOps.Instance.DeleteTree(DataPath); }

@@ -130,7 +130,6 @@ public sealed class PointerInput
     {
         if (!pressed) return;
         engine.HostStep()?.PointerCancel();
-        engine.Session.MakeCurrent();
         pressed = false;
         current.Canceled = true;
         current.Delta = Vector2.Zero;

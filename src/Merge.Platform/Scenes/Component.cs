@@ -55,11 +55,8 @@ public abstract class Component
 
     public GameTime Time => Engine.Time;
 
-    /// <summary>
-    /// The services of this component's engine. A component outside any scene (a pin set up for the
-    /// board alone, say) works for the session that runs now.
-    /// </summary>
-    public ServiceSet Services => node?.Scene is { } scene ? scene.Engine.Services : Session.Current.Services;
+    /// <summary>The services of this component's engine; a component outside any scene has none.</summary>
+    public ServiceSet Services => Engine.Services;
 
     internal void AttachTo(Node owner) => node = owner;
 

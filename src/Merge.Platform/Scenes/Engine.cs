@@ -67,11 +67,7 @@ public sealed class Engine
     /// <summary>The observer, when the step about to run comes from the host.</summary>
     internal IInputObserver? HostStep() => inTick || stepDepth > 0 ? null : Observer;
 
-    internal void EnterStep()
-    {
-        stepDepth++;
-        Session.MakeCurrent();
-    }
+    internal void EnterStep() => stepDepth++;
     internal void LeaveStep() => stepDepth--;
 
     /// <summary>The host's window; a host with a real one puts its own here.</summary>
@@ -109,7 +105,6 @@ public sealed class Engine
     /// <summary>Replaces the current scene at once; for hosts, between frames.</summary>
     public Scene LoadSceneNow(string name)
     {
-        Session.MakeCurrent();
         if (!catalog.TryGetValue(name, out var builder))
             throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
         pendingScene = null;
@@ -215,7 +210,6 @@ public sealed class Engine
     public void Tick(float realSeconds)
     {
         HostStep()?.FrameStarting(realSeconds);
-        Session.MakeCurrent();
         inTick = true;
         try
         {
@@ -254,7 +248,6 @@ public sealed class Engine
     /// </summary>
     public void Commit()
     {
-        Session.MakeCurrent();
         if (Session.HasServices) Session.Services.Data.Commit();
         FrameCommitted?.Invoke();
     }
@@ -265,7 +258,6 @@ public sealed class Engine
     /// <summary>Runs start-ups that wait for their first frame; hosts call it after a load, too.</summary>
     public void RunPendingStarts()
     {
-        Session.MakeCurrent();
         while (pendingStarts.Count > 0)
         {
             var batch = pendingStarts.ToArray();

@@ -10,14 +10,12 @@ public static class ResolvedPath
     // The operating systems give up after about as many links.
     private const int MAX_LINKS = 40;
 
-    private static readonly char[] Separators = [Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar];
-
     /// <summary>The full path with every link followed, or null when the links go round in a loop.</summary>
     public static string? Of(IFileOps files, string path)
     {
         path = Path.GetFullPath(path);
         var current = Path.GetPathRoot(path)!;
-        var rest = new LinkedList<string>(path[current.Length..].Split(Separators, StringSplitOptions.RemoveEmptyEntries));
+        var rest = new LinkedList<string>(Pieces(path[current.Length..]));
         int links = 0;
         while (rest.First is { } first)
         {
@@ -42,7 +40,7 @@ public static class ResolvedPath
                 current = Path.GetPathRoot(target)!;
                 target = target[current.Length..];
             }
-            foreach (var piece in target.Split(Separators, StringSplitOptions.RemoveEmptyEntries).Reverse()) rest.AddFirst(piece);
+            foreach (var piece in Pieces(target).Reverse()) rest.AddFirst(piece);
         }
         return current;
     }
@@ -51,4 +49,8 @@ public static class ResolvedPath
     public static bool IsInside(IFileOps files, string path, string resolvedFolder) =>
         Of(files, path) is { } real &&
         real.StartsWith(Path.TrimEndingDirectorySeparator(resolvedFolder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    /// <summary>The names along a path, split at either separator.</summary>
+    private static string[] Pieces(string path) =>
+        path.Replace(Path.AltDirectorySeparatorChar, Path.DirectorySeparatorChar).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
 }

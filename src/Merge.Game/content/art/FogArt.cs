@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Merge.Platform;
 
 namespace Merge.Art;
@@ -12,11 +13,11 @@ internal static class FogArt
 
     // Lobes of mixed sizes, so the fog reads as cloud rather than a tray of balls. Each is also
     // drawn one cell over in every direction, so fogged cells side by side join seamlessly.
-    private static readonly (float X, float Y, float R)[] Puffs =
-    {
+    private static readonly ImmutableArray<(float X, float Y, float R)> Puffs =
+    [
         (0.22f, 0.26f, 0.27f), (0.72f, 0.16f, 0.2f), (0.62f, 0.58f, 0.3f),
         (0.12f, 0.74f, 0.2f), (0.95f, 0.44f, 0.14f), (0.4f, 0.98f, 0.17f),
-    };
+    ];
 
     private static IEnumerable<(float X, float Y, float R)> Tiled(float grow = 0)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Merge.Art;
 using Merge.Platform;
 
@@ -9,10 +10,10 @@ namespace Merge;
 /// </summary>
 public static class ItemArt
 {
-    private static readonly Dictionary<string, ItemDrawing> Drawings = FlowerArt.Drawings()
+    private static readonly FrozenDictionary<string, ItemDrawing> Drawings = FlowerArt.Drawings()
         .Concat(WoodArt.Drawings()).Concat(StoneArt.Drawings()).Concat(HoneyArt.Drawings()).Concat(FruitArt.Drawings()).Concat(WoolArt.Drawings())
         .Concat(GeneratorArt.Drawings()).Concat(MixedArt.Drawings())
-        .ToDictionary(d => d.Id);
+        .ToFrozenDictionary(d => d.Id);
     private static readonly MadeOnce<Picture> Made = new();
 
     public static IReadOnlyCollection<string> ItemIds { get; } = Drawings.Keys.ToArray();

@@ -9,11 +9,11 @@ internal static class Synth
     public const int RATE = 44100;
 
     /// <summary>Soft triangle: odd harmonics falling off fast, mellower than a true triangle.</summary>
-    public static readonly float[] Triangle = { 1f, 0, 0.11f, 0, 0.04f };
-    public static readonly float[] Sine = { 1f };
+    public static ReadOnlySpan<float> Triangle => [1f, 0, 0.11f, 0, 0.04f];
+    public static ReadOnlySpan<float> Sine => [1f];
 
     /// <summary>Bell partials: the fundamental with a bright octave and twelfth.</summary>
-    public static readonly float[] Bell = { 1f, 0.35f, 0.15f, 0.06f };
+    public static ReadOnlySpan<float> Bell => [1f, 0.35f, 0.15f, 0.06f];
 
     public static float Hz(int midiNote) => 440f * MathF.Pow(2, (midiNote - 69) / 12f);
 
@@ -22,7 +22,7 @@ internal static class Synth
     /// an exponential decay with time constant <paramref name="decay"/> (0 holds steady), and a raised-sine
     /// release that reaches silence exactly at the tone's end.
     /// </summary>
-    public static void Tone(float[] buffer, int start, float seconds, float hz, float amp, float[] partials,
+    public static void Tone(float[] buffer, int start, float seconds, float hz, float amp, ReadOnlySpan<float> partials,
         float attack = 0.01f, float decay = 0, float release = 0.05f, float glideTo = 0, float glideTime = 0)
     {
         int length = Math.Min((int)(seconds * RATE), buffer.Length - start);

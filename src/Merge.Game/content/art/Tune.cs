@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Merge.Art;
 
 /// <summary>
@@ -14,24 +15,24 @@ internal static class Tune
     private const float BEAT = SAMPLES_PER_BEAT / (float)Synth.RATE;
 
     // I - vi - IV - V, then I - vi - ii - V leading back to the top. MIDI notes, root first.
-    private static readonly int[][] Chords =
-    {
-        new[] { 48, 52, 55 }, new[] { 45, 48, 52 }, new[] { 41, 45, 48 }, new[] { 43, 47, 50 },
-        new[] { 48, 52, 55 }, new[] { 45, 48, 52 }, new[] { 50, 53, 57 }, new[] { 43, 47, 50 },
-    };
+    private static readonly ImmutableArray<ImmutableArray<int>> Chords =
+    [
+        [48, 52, 55], [45, 48, 52], [41, 45, 48], [43, 47, 50],
+        [48, 52, 55], [45, 48, 52], [50, 53, 57], [43, 47, 50],
+    ];
 
     // (note, beats) per bar; each bar adds up to four beats.
-    private static readonly (int Note, float Beats)[][] Melody =
-    {
-        new[] { (76, 1f), (79, 1f), (81, 0.5f), (79, 0.5f), (76, 1f) },
-        new[] { (72, 1f), (76, 1f), (74, 2f) },
-        new[] { (77, 1f), (81, 1f), (84, 1f), (81, 1f) },
-        new[] { (79, 1.5f), (77, 0.5f), (76, 1f), (74, 1f) },
-        new[] { (76, 1f), (79, 1f), (84, 1.5f), (83, 0.5f) },
-        new[] { (81, 1f), (79, 1f), (76, 2f) },
-        new[] { (77, 1f), (76, 1f), (74, 1f), (77, 1f) },
-        new[] { (74, 1.5f), (76, 0.5f), (74, 1f), (71, 1f) },
-    };
+    private static readonly ImmutableArray<ImmutableArray<(int Note, float Beats)>> Melody =
+    [
+        [(76, 1f), (79, 1f), (81, 0.5f), (79, 0.5f), (76, 1f)],
+        [(72, 1f), (76, 1f), (74, 2f)],
+        [(77, 1f), (81, 1f), (84, 1f), (81, 1f)],
+        [(79, 1.5f), (77, 0.5f), (76, 1f), (74, 1f)],
+        [(76, 1f), (79, 1f), (84, 1.5f), (83, 0.5f)],
+        [(81, 1f), (79, 1f), (76, 2f)],
+        [(77, 1f), (76, 1f), (74, 1f), (77, 1f)],
+        [(74, 1.5f), (76, 0.5f), (74, 1f), (71, 1f)],
+    ];
 
     public static float[] Render()
     {

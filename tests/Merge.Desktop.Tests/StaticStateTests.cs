@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Merge.Platform;
+using Merge.Scripts;
+
+namespace Merge.Desktop.Tests;
+
+/// <summary>
+/// Nothing of a run lives in a static: a static field of the game, the platform or the desktop host is a
+/// constant or read-only, and what it holds cannot be changed either (no collection, array or object
+/// with settable members). A run's state belongs to its session, so two hosts in one process never meet.
+/// </summary>
+public sealed class StaticStateTests
+{
+    /// <summary>The few statics that stay, each with its reason.</summary>
+    private static readonly Dictionary<string, string> Allowed = new()
+    {
+        ["Merge.Desktop.DesktopApp.signals"] = "one handler of the process's quit signals, made once and kept until exit so a late signal still finds it",
+        ["Merge.Desktop.FrameProbe.AfterFrame"] = "a hook of the window benchmark, set by the bench process before the window runs",
+        ["Merge.Desktop.FrameProbe.DrawWhole"] = "a switch of the window benchmark, set by the bench process before the window runs",
+        ["Merge.Desktop.FrameProbe.Batches"] = "the window benchmark's batch count, written by the one window of the process",
+        ["Merge.Desktop.TextureUpload.buffer"] = "a scratch buffer per thread, only the GL thread uploads",
+        ["Merge.Desktop.GlTextures.bindTexture"] = "a GL entry point, looked up once per process",
+        ["Merge.Desktop.GlTextures.texSubImage2D"] = "a GL entry point, looked up once per process",
+        ["Merge.Desktop.GlTextures.looked"] = "whether the GL entry points were looked up, once per process",
+        ["Merge.Platform.NodeCopier.FieldCache"] = "the copied fields of each type, found by reflection under a lock: the same for every run",
+        ["Merge.Platform.ObjectJson.FieldCache"] = "the serialized fields of each type, found by reflection under a lock: the same for every run",
+    };
+
+    private static IEnumerable<Assembly> Ours => [typeof(Engine).Assembly, typeof(MergeGame).Assembly, typeof(CommandLine).Assembly];
+
+    private static IEnumerable<FieldInfo> StaticFields(Assembly assembly) => assembly.GetTypes()
+        // Lambda caches and state machines the compiler makes hold no state of ours.
+        .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false))
+        .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+
+    private static string Name(FieldInfo field) => $"{field.DeclaringType!.FullName}.{field.Name}";
+
+    /// <summary>
+    /// What can be changed through a read-only field of this type, or null. A culture or an encoding kept
+    /// for its rules is not state, though it has setters.
+    /// </summary>
+    private static string? Changeable(Type type)
+    {
+        if (type.IsValueType || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type)) return null;
+        if (type.IsArray) return "an array";
+        bool collection = typeof(ICollection).IsAssignableFrom(type) ||
+            type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));
+        if (collection && !ReadOnlyKind(type)) return "a mutable collection";
+        if (typeof(CultureInfo).IsAssignableFrom(type) || typeof(Encoding).IsAssignableFrom(type)) return null;
+        var flags = BindingFlags.Instance | BindingFlags.Public;
+        if (type.GetProperties(flags).FirstOrDefault(p => p.SetMethod is { IsPublic: true } set && !set.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit))) is { } property)
+            return $"an object with the settable {property.Name}";
+        if (type.GetFields(flags).FirstOrDefault(f => !f.IsInitOnly && !f.IsLiteral) is { } field)
+            return $"an object with the writable field {field.Name}";
+        return null;
+    }
+
+    /// <summary>The framework's collections that refuse every change.</summary>
+    private static bool ReadOnlyKind(Type type) =>
+        type.Namespace is "System.Collections.Frozen" or "System.Collections.Immutable" ||
+        type.Namespace == "System.Collections.ObjectModel" && type.Name.StartsWith("ReadOnly", StringComparison.Ordinal);
+
+    [Fact]
+    public void No_static_field_holds_state_that_can_change()
+    {
+        var found = new List<string>();
+        foreach (var field in Ours.SelectMany(StaticFields))
+        {
+            if (field.IsLiteral || Allowed.ContainsKey(Name(field))) continue;
+            if (!field.IsInitOnly) found.Add($"{Name(field)} is a static field that is neither read-only nor constant");
+            else if (Changeable(field.FieldType) is { } what) found.Add($"{Name(field)} holds {what}");
+        }
+        Assert.True(found.Count == 0, string.Join(Environment.NewLine, found));
+    }
+
+    [Fact]
+    public void Every_allowed_static_is_still_there()
+    {
+        var names = Ours.SelectMany(StaticFields).Select(Name).ToHashSet();
+        Assert.Empty(Allowed.Keys.Except(names));
+    }
+}

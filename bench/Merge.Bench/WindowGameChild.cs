@@ -1,4 +1,6 @@
 using Merge.Desktop;
+using Merge.Desktop.Launch;
+using Merge.Desktop.Window;
 using Merge.Managers;
 using Merge.Platform;
 using Merge.Scripts;

@@ -1,5 +1,11 @@
 namespace Merge.Desktop;
 
+using Merge.Desktop.Audio;
+using Merge.Desktop.Diagnostics;
+using Merge.Desktop.Launch;
+using Merge.Desktop.Rendering;
+using Merge.Desktop.Text;
+using Merge.Desktop.Window;
 using Merge.Platform;
 using Raylib_cs;
 

@@ -9,17 +9,14 @@ using Image = Raylib_cs.Image;
 /// </summary>
 internal static unsafe class TextureUpload
 {
-    [ThreadStatic] private static byte[]? buffer;
-
     /// <summary>
-    /// A buffer with room for the picture and its chain; the caller writes the picture's
-    /// premultiplied pixels into its start, then hands it to <see cref="Upload"/>.
+    /// Grows the caller's <paramref name="buffer"/> to hold the picture and its chain, and returns the
+    /// picture's part: the caller writes the premultiplied pixels there, then hands the buffer to <see cref="Upload"/>.
     /// </summary>
-    public static Span<byte> Rent(int width, int height, out byte[] array)
+    public static Span<byte> Rent(ref byte[] buffer, int width, int height)
     {
         int bytes = MipChain.Measure(width, height).Bytes;
-        if (buffer is null || buffer.Length < bytes) buffer = new byte[bytes];
-        array = buffer;
+        if (buffer.Length < bytes) buffer = new byte[bytes];
         return buffer.AsSpan(0, width * height * 4);
     }
 

@@ -1,5 +1,6 @@
 namespace Merge.Desktop.Icons;
 
+using System.Collections.Immutable;
 using Merge.Desktop.Rendering;
 
 /// <summary>
@@ -10,8 +11,8 @@ internal static class IconExport
 {
     public const string NAME = "MergeMeadow";
     public const int PNG_SIZE = 512;
-    private static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
-    private static readonly int[] IcnsSizes = [32, 64, 128, 256, 512, 1024];
+    private static readonly ImmutableArray<int> IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+    private static readonly ImmutableArray<int> IcnsSizes = [32, 64, 128, 256, 512, 1024];
 
     public static int Run(string folder)
     {

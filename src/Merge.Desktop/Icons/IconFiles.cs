@@ -1,6 +1,7 @@
 namespace Merge.Desktop.Icons;
 
 using System.Buffers.Binary;
+using System.Collections.Frozen;
 using System.Text;
 
 /// <summary>
@@ -38,10 +39,10 @@ internal static class IconFiles
     }
 
     /// <summary>The .icns types that hold a PNG of each size.</summary>
-    public static readonly IReadOnlyDictionary<int, string> IcnsTypes = new Dictionary<int, string>
+    public static readonly FrozenDictionary<int, string> IcnsTypes = new Dictionary<int, string>
     {
         [32] = "ic11", [64] = "ic12", [128] = "ic07", [256] = "ic08", [512] = "ic09", [1024] = "ic10",
-    };
+    }.ToFrozenDictionary();
 
     public static byte[] Icns(IReadOnlyList<(int Size, byte[] Png)> images)
     {

@@ -1,5 +1,6 @@
 namespace Merge.Desktop.Launch;
 
+using System.Collections.Frozen;
 using System.Globalization;
 
 /// <summary>
@@ -39,16 +40,12 @@ public static class CommandLine
     private const int MAX_WINDOW_SIDE = 16384;
     private const double MAX_SPEED = 1000;
 
-    private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
-    {
+    private static readonly FrozenSet<string> ValueOptions = FrozenSet.Create(StringComparer.Ordinal,
         "--data-dir", "--window", "--frames", "--screenshot", "--scene", "--replay", "--speed",
-        "--export-icon", // left out of the usage: tools/package writes the icon files with it
-    };
+        "--export-icon"); // left out of the usage: tools/package writes the icon files with it
 
-    private static readonly HashSet<string> Switches = new(StringComparer.Ordinal)
-    {
-        "--fullscreen", "--mute", "--check-content", "--version", "--headless",
-    };
+    private static readonly FrozenSet<string> Switches = FrozenSet.Create(StringComparer.Ordinal,
+        "--fullscreen", "--mute", "--check-content", "--version", "--headless");
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {

@@ -13,10 +13,12 @@ internal sealed unsafe class AtlasPage : IDisposable
 
     private readonly AtlasPacker packer = new(SIZE);
     private readonly int levels = MipChain.Measure(SIZE, SIZE).Levels;
+    private readonly GlTextures gl;
     private byte[] slotTexels = [];
 
-    public AtlasPage()
+    public AtlasPage(GlTextures gl)
     {
+        this.gl = gl;
         // Made empty: only the slots pictures take are ever written or sampled.
         uint id = Rlgl.LoadTexture(null, SIZE, SIZE, PixelFormat.UncompressedR8G8B8A8, levels);
         Texture = new Texture2D { Id = id, Width = SIZE, Height = SIZE, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -39,7 +41,7 @@ internal sealed unsafe class AtlasPage : IDisposable
         for (int level = 0; level < levels; level++)
         {
             var (x, y, w, h) = AtlasLevels.Fill(chain, slot, level, slotTexels);
-            if (w > 0 && h > 0) GlTextures.SubImage(Texture.Id, level, x, y, w, h, slotTexels);
+            if (w > 0 && h > 0) gl.SubImage(Texture.Id, level, x, y, w, h, slotTexels);
         }
         return true;
     }

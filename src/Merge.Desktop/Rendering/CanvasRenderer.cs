@@ -4,7 +4,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Merge.Desktop.Graphics;
 using Merge.Desktop.Text;
-using Merge.Desktop.Window;
 using Merge.Platform;
 using Raylib_cs;
 
@@ -19,6 +18,9 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
     private readonly TextDrawer text = new(font);
     private uint batchTexture;
     private int batches;
+
+    /// <summary>How many batches (runs of draws on one texture) the last list drawn took.</summary>
+    public int Batches => batches;
 
     /// <summary>Draws the list into a target with <paramref name="scale"/> pixels to a canvas unit.</summary>
     public void Draw(List<DrawCommand> commands, float scale)
@@ -48,7 +50,6 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
             }
         }
         pictures.EndFrame();
-        FrameProbe.Batches = batches;
     }
 
     // The library starts a new batch whenever the texture changes; the bench reports how many a list takes.

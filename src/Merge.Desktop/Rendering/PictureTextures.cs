@@ -20,8 +20,11 @@ internal sealed class PictureTextures : IDisposable
     private readonly List<AtlasPage> pages = new();
     private long frame;
 
-    /// <summary>Off where the library's GL entry points are missing: every picture then has its own texture.</summary>
-    private readonly bool atlas = GlTextures.Available;
+    /// <summary>Null where the library's GL entry points are missing: every picture then has its own texture.</summary>
+    private readonly GlTextures? gl = GlTextures.Find();
+
+    // Where each picture and its mip chain are made before they are uploaded; grown as needed, never shrunk.
+    private byte[] uploadBuffer = [];
 
     public PictureImage Get(Picture picture)
     {
@@ -64,10 +67,11 @@ internal sealed class PictureTextures : IDisposable
     private Entry Upload(Picture picture)
     {
         int width = picture.Width, height = picture.Height;
-        var pixels = TextureUpload.Rent(width, height, out var array);
+        var pixels = TextureUpload.Rent(ref uploadBuffer, width, height);
+        var array = uploadBuffer;
         picture.Pixels.AsSpan(0, pixels.Length).CopyTo(pixels);
         RenderColor.PremultiplyInPlace(pixels);
-        if (!atlas || width > ATLAS_SIDE || height > ATLAS_SIDE)
+        if (gl is null || width > ATLAS_SIDE || height > ATLAS_SIDE)
         {
             var texture = TextureUpload.Upload(array, width, height, picture.ToString());
             return new Entry(new PictureImage(texture, new Rectangle(0, 0, width, height)), null, default);
@@ -75,7 +79,7 @@ internal sealed class PictureTextures : IDisposable
         var chain = TextureUpload.Chain(array, width, height);
         foreach (var page in pages)
             if (page.TryAdd(chain, width, height, out var slot)) return InAtlas(page, slot);
-        var fresh = new AtlasPage();
+        var fresh = new AtlasPage(gl);
         pages.Add(fresh);
         if (!fresh.TryAdd(chain, width, height, out var first))
             throw new InvalidOperationException($"{picture} does not fit a page of the picture atlas.");

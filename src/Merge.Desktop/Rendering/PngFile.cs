@@ -1,7 +1,9 @@
 namespace Merge.Desktop.Rendering;
 
 using System.Buffers.Binary;
+using System.Collections.Immutable;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 using System.Text;
 using Merge.Platform;
 
@@ -11,13 +13,13 @@ using Merge.Platform;
 /// </summary>
 internal static class PngFile
 {
-    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly uint[] CrcTable = MakeCrcTable();
+    private static readonly ImmutableArray<byte> Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly ImmutableArray<uint> CrcTable = MakeCrcTable();
 
     public static byte[] Encode(Picture picture)
     {
         using var output = new MemoryStream();
-        output.Write(Signature);
+        output.Write(Signature.AsSpan());
 
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, picture.Width);
@@ -58,11 +60,11 @@ internal static class PngFile
 
     private static uint Crc(uint crc, byte[] data)
     {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (var b in data) crc = CrcTable[(int)((crc ^ b) & 0xFF)] ^ (crc >> 8);
         return crc;
     }
 
-    private static uint[] MakeCrcTable()
+    private static ImmutableArray<uint> MakeCrcTable()
     {
         var table = new uint[256];
         for (uint n = 0; n < 256; n++)
@@ -71,6 +73,6 @@ internal static class PngFile
             for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
             table[n] = c;
         }
-        return table;
+        return ImmutableCollectionsMarshal.AsImmutableArray(table);
     }
 }

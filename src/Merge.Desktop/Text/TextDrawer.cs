@@ -1,5 +1,6 @@
 namespace Merge.Desktop.Text;
 
+using System.Collections.Immutable;
 using System.Numerics;
 using Merge.Desktop.Graphics;
 using Merge.Platform;
@@ -15,7 +16,7 @@ internal sealed class TextDrawer(FontFace font)
     private const float MIN_SIZE = 0.5f;
 
     // The eight directions of the outline, each one step long.
-    private static readonly Vector2[] OutlineSteps =
+    private static readonly ImmutableArray<Vector2> OutlineSteps =
     [
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0),
         new(1, 0), new(-1, 1), new(0, 1), new(1, 1),

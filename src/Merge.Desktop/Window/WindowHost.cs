@@ -120,6 +120,9 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     /// <summary>Called at the top of each frame before any input is read: the input log's clock reading.</summary>
     public Action? FrameStarting { get; set; }
 
+    /// <summary>Told of every frame, drawn or not; the game itself sets none.</summary>
+    public IFrameObserver? Observer { get; set; }
+
     /// <summary>Runs frames until the window closes, a quit signal arrives or the frame limit is reached.</summary>
     public void Run(Engine engine, ScreenSize screen, RaylibAudio? audio, QuitSignals signals, int? frameLimit)
     {
@@ -154,7 +157,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             if (!hidden) DrawFrame(engine);
             else drawn.Forget();
             if (frames == 0) StartTrace.Mark("first frame drawn");
-            FrameProbe.AfterFrame?.Invoke(engine);
+            Observer?.AfterFrame(engine, renderer.Batches);
 
             if (frameLimit is { } limit && ++frames >= limit) break;
         }
@@ -261,7 +264,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         // changes a few pictures draws only around them.
         var commands = drawList.Build(engine);
         float scale = width / CanvasSpace.WIDTH;
-        if (canvas.Fit(width, height, pixelForPixel: density == 1f) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || FrameProbe.DrawWhole)
+        if (canvas.Fit(width, height, pixelForPixel: density == 1f) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || Observer is { DrawWhole: true })
         {
             DrawCanvas(canvas.Target, scale, commands);
             drawn.Remember(commands);

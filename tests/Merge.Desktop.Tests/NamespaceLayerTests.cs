@@ -24,7 +24,7 @@ public sealed class NamespaceLayerTests
         ["Text"] = ["Graphics", "Diagnostics"],
         ["Rendering"] = ["Graphics", "Text", "Diagnostics"],
         ["Icons"] = ["Rendering"],
-        ["Window"] = ["Rendering", "Graphics", "Text", "Audio", "Launch", "Icons", "Diagnostics"],
+        ["Window"] = ["Rendering", "Text", "Audio", "Launch", "Icons", "Diagnostics"],
     }.ToFrozenDictionary();
 
     private static readonly FrozenDictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)

@@ -1,4 +1,6 @@
 using Merge.Desktop;
+using Merge.Desktop.Launch;
+using Merge.Desktop.Window;
 using Merge.Managers;
 using Merge.Platform;
 using Merge.Scripts;
@@ -15,20 +17,25 @@ internal static class WindowGameChild
         bool nearCentre = false, (int Width, int Height)? window = null, string? contentFolder = null)
     {
         int frame = 0;
-        FrameProbe.DrawWhole = whole;
-        FrameProbe.AfterFrame = engine =>
+        var observer = new FrameObserver(whole, (engine, batches) =>
         {
             frame++;
             // The settled board's list, drawn whole before the settled stretch; then one part of a flying frame.
-            if (frame == flyFrom - 1) ProbeMarks.Count("batches-settled", FrameProbe.Batches);
-            if (frame == ProbeMarks.FLYING_TO) ProbeMarks.Count("batches-flying", FrameProbe.Batches);
+            if (frame == flyFrom - 1) ProbeMarks.Count("batches-settled", batches);
+            if (frame == ProbeMarks.FLYING_TO) ProbeMarks.Count("batches-flying", batches);
             if (frame == flyFrom) StartFlights(engine, nearCentre);
             if (windowShot is not null && frame == frames) WindowShot.Take(windowShot);
             ProbeMarks.AfterFrame(frame);
-        };
+        });
         var options = new DesktopOptions { DataDir = dataDir, Mute = true, Scene = scene, Frames = frames, ContentFolder = contentFolder };
         if (window is { } size) options = options with { WindowWidth = size.Width, WindowHeight = size.Height, WindowSizeGiven = true };
-        return DesktopApp.Run(options);
+        return DesktopApp.Run(options, observer);
+    }
+
+    private sealed class FrameObserver(bool drawWhole, Action<Engine, int> afterFrame) : IFrameObserver
+    {
+        public bool DrawWhole => drawWhole;
+        public void AfterFrame(Engine engine, int batches) => afterFrame(engine, batches);
     }
 
     /// <summary>

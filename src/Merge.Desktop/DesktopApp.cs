@@ -1,5 +1,11 @@
 namespace Merge.Desktop;
 
+using Merge.Desktop.Audio;
+using Merge.Desktop.Diagnostics;
+using Merge.Desktop.Launch;
+using Merge.Desktop.Rendering;
+using Merge.Desktop.Text;
+using Merge.Desktop.Window;
 using Merge.Platform;
 using Raylib_cs;
 
@@ -21,7 +27,7 @@ internal static class DesktopApp
     // Kept until the process ends: a signal arriving while the window closes must not kill the exit.
     private static QuitSignals? signals;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, IFrameObserver? observer = null)
     {
         if (options.Replay is { } logFile && options.Headless) return DesktopReplay.RunHeadless(logFile, options.DataDir!);
 
@@ -106,6 +112,7 @@ internal static class DesktopApp
                 windowOpened = true;
                 window = new WindowHost(options, services.Log, hostSettings!, fontPacking);
                 window.FrameStarting = clock.Latch;
+                window.Observer = observer;
                 StartTrace.Mark("window open");
             }
             catch (ReplayLogException e)

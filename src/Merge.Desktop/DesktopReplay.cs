@@ -1,5 +1,7 @@
 namespace Merge.Desktop;
 
+using Merge.Desktop.Diagnostics;
+using Merge.Desktop.Window;
 using Merge.Platform;
 
 /// <summary>Plays an input log: the window's run reads it here, and a headless replay is run whole here.</summary>

@@ -1,5 +1,8 @@
 namespace Merge.Desktop;
 
+using Merge.Desktop.Diagnostics;
+using Merge.Desktop.Icons;
+using Merge.Desktop.Launch;
 using Merge.Scripts;
 
 internal static class Program

@@ -1,4 +1,5 @@
 using Merge.Desktop;
+using Merge.Desktop.Launch;
 
 namespace Merge.Desktop.Tests;
 

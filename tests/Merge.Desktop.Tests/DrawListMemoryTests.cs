@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Merge.Desktop.Rendering;
 using Merge.Platform;
 
 namespace Merge.Desktop.Tests;

@@ -1,4 +1,5 @@
 using System.Text;
+using Merge.Desktop.Text;
 using Merge.Platform;
 using Merge.Scripts;
 

@@ -1,3 +1,4 @@
+using Merge.Desktop.Diagnostics;
 using Merge.Platform;
 
 namespace Merge.Desktop.Tests;

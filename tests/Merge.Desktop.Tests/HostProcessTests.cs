@@ -1,5 +1,7 @@
 namespace Merge.Desktop.Tests;
 
+using Merge.Desktop.Window;
+
 /// <summary>The window host as the desktop sees it: signals, a second copy, a display without OpenGL.</summary>
 public sealed class HostProcessTests : IDisposable
 {

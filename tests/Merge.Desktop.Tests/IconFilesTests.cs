@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using Merge.Desktop;
+using Merge.Desktop.Icons;
+using Merge.Desktop.Rendering;
 using Merge.Platform;
 using Raylib_cs;
 

@@ -1,3 +1,5 @@
+using Merge.Desktop.Diagnostics;
+using Merge.Desktop.Window;
 using Merge.Platform;
 
 namespace Merge.Desktop.Tests;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Merge.Desktop.Launch;
 using Merge.Platform;
 using Merge.Scripts;
 

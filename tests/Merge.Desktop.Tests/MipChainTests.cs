@@ -1,5 +1,7 @@
 namespace Merge.Desktop.Tests;
 
+using Merge.Desktop.Graphics;
+
 public class MipChainTests
 {
     [Theory]

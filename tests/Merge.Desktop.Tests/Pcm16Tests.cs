@@ -1,4 +1,5 @@
 using Merge.Desktop;
+using Merge.Desktop.Audio;
 
 namespace Merge.Desktop.Tests;
 

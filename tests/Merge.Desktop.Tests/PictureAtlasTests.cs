@@ -1,5 +1,8 @@
 namespace Merge.Desktop.Tests;
 
+using Merge.Desktop.Graphics;
+using Merge.Desktop.Rendering;
+
 /// <summary>
 /// The atlas's pages without a window: slots placed, given back and reused, and what a filter reads
 /// from a page at each mip level compared with what it reads from the picture's own texture.

@@ -1,4 +1,6 @@
 using Merge.Desktop;
+using Merge.Desktop.Diagnostics;
+using Merge.Desktop.Launch;
 
 namespace Merge.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Merge.Desktop.Window;
 using Merge.Platform;
 
 namespace Merge.Desktop.Tests;

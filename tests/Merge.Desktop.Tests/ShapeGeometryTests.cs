@@ -1,5 +1,6 @@
 using System.Numerics;
 using Merge.Desktop;
+using Merge.Desktop.Rendering;
 
 namespace Merge.Desktop.Tests;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Merge.Desktop.Launch;
 using Merge.Platform;
 using Merge.Scripts;
 
@@ -19,13 +20,6 @@ public sealed class StaticStateTests
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["Merge.Desktop.DesktopApp.signals"] = "one handler of the process's quit signals, made once and kept until exit so a late signal still finds it",
-        ["Merge.Desktop.FrameProbe.AfterFrame"] = "a hook of the window benchmark, set by the bench process before the window runs",
-        ["Merge.Desktop.FrameProbe.DrawWhole"] = "a switch of the window benchmark, set by the bench process before the window runs",
-        ["Merge.Desktop.FrameProbe.Batches"] = "the window benchmark's batch count, written by the one window of the process",
-        ["Merge.Desktop.TextureUpload.buffer"] = "a scratch buffer per thread, only the GL thread uploads",
-        ["Merge.Desktop.GlTextures.bindTexture"] = "a GL entry point, looked up once per process",
-        ["Merge.Desktop.GlTextures.texSubImage2D"] = "a GL entry point, looked up once per process",
-        ["Merge.Desktop.GlTextures.looked"] = "whether the GL entry points were looked up, once per process",
         ["Merge.Platform.NodeCopier.FieldCache"] = "the copied fields of each type, found by reflection under a lock: the same for every run",
         ["Merge.Platform.ObjectJson.FieldCache"] = "the serialized fields of each type, found by reflection under a lock: the same for every run",
     };

@@ -1,4 +1,5 @@
 using Merge.Desktop;
+using Merge.Desktop.Text;
 
 namespace Merge.Desktop.Tests;
 

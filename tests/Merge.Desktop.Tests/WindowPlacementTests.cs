@@ -1,3 +1,4 @@
+using Merge.Desktop.Window;
 using Merge.Platform;
 
 namespace Merge.Desktop.Tests;

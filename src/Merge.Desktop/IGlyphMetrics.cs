@@ -1,7 +1,0 @@
-namespace Merge.Desktop;
-
-/// <summary>How far the pen moves for a character, in the font's own units.</summary>
-internal interface IGlyphMetrics
-{
-    float Advance(int codepoint);
-}

@@ -1,4 +1,0 @@
-namespace Merge.Desktop;
-
-/// <summary>One laid-out line: a range of the text and its width without trailing spaces.</summary>
-internal readonly record struct TextLine(int Start, int Length, float Width);

@@ -14,7 +14,8 @@ internal static class SaveBench
 {
     public static void Run()
     {
-        Console.WriteLine($"{"step of play",-48} {"writes",7} {"fsyncs",7} {"commits",8}");
+        Console.WriteLine($"{"step of play",-48} {"writes",7} {"fsyncs",7} {"commits",8} {"board",6} {"request",8} {"select",7}");
+        Console.WriteLine($"{"",-48} {"",7} {"",7} {"",8} {"change",6} {"panel",8} {"panel",7}");
         var disk = new CountingFileOps();
         using var host = new HeadlessHost(MergeGame.Register, files: disk);
         int commits = 0, lastWrites = 0;
@@ -24,11 +25,21 @@ internal static class SaveBench
             if (disk.Writes != lastWrites) commits++;
             lastWrites = disk.Writes;
         }
+        // Board-changed notifications of every board scene opened, and the panels' fills of the one open now.
+        int boardChanges = 0;
+        var watched = new HashSet<GridHandler>();
         void Measure(string name, Action step)
         {
-            int writes = disk.Writes, fsyncs = disk.Fsyncs, before = commits;
+            var grid = host.Engine.FindObjectOfType<GridHandler>();
+            if (grid is not null && watched.Add(grid)) grid.EventMergeDelegate += () => boardChanges++;
+            var area = host.Engine.FindObjectOfType<RequestArea>();
+            var selection = host.Engine.FindObjectOfType<SelectedItemInformation>();
+            int writes = disk.Writes, fsyncs = disk.Fsyncs, before = commits, changes = boardChanges;
+            int rebuilds = area?.Rebuilds ?? 0, shows = selection?.Shows ?? 0;
             step();
-            Console.WriteLine($"{name,-48} {disk.Writes - writes,7} {disk.Fsyncs - fsyncs,7} {commits - before,8}");
+            string Panel(int? now, int was) => now is { } n ? (n - was).ToString() : "-";
+            Console.WriteLine($"{name,-48} {disk.Writes - writes,7} {disk.Fsyncs - fsyncs,7} {commits - before,8} " +
+                $"{(grid is null ? "-" : (boardChanges - changes).ToString()),6} {Panel(area?.Rebuilds, rebuilds),8} {Panel(selection?.Shows, shows),7}");
         }
 
         host.Run.Saves.SaveTutorialWasFinished();
@@ -75,6 +86,20 @@ internal static class SaveBench
             host.Drag(mover.Node, empty.Node, steps: 4);
             host.Step(30);
         });
+        var (first, second) = SwapPair(grid);
+        Measure("swap two different items", () =>
+        {
+            host.Drag(first.Node, second.Node, steps: 4);
+            host.Step(30);
+        });
+        var generator = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == Item.Type.Generator);
+        host.Tap(generator.Node);
+        host.Step(30);
+        Measure("generator press (selected: makes an item)", () =>
+        {
+            host.Tap(generator.Node);
+            host.Step(30);
+        });
         Measure("focus lost and gained", () =>
         {
             host.FocusLost();
@@ -94,6 +119,13 @@ internal static class SaveBench
         Measure("reward flight and the lobby dialogue it opens", () => host.Advance(3));
 
         CommitCost(host);
+    }
+
+    private static (Item, Item) SwapPair(GridHandler grid)
+    {
+        var free = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == Item.Type.Common && i.ItemDt.Id != "bud").ToList();
+        var first = free[0];
+        return (first, free.First(i => i.ItemDt != first.ItemDt));
     }
 
     private static (Item, Item) EqualPair(GridHandler grid)

@@ -49,6 +49,9 @@ public sealed partial class RequestArea : GameComponent
 
     public bool InDelivery => inDelivery;
 
+    /// <summary>How often the panel was filled from the request and the board in this scene.</summary>
+    public int Rebuilds { get; private set; }
+
     private GridHandler Grid => gridHandler ?? throw new InvalidOperationException("The request area has no board.");
 
     /// <summary>
@@ -81,6 +84,7 @@ public sealed partial class RequestArea : GameComponent
     private void ConfigCurrentRequest()
     {
         if (inDelivery) return;
+        Rebuilds++;
         SetInitialState();
         var items = Run.Requests.CurrentRequestItems;
         if (requestOwnerIcon is not null) requestOwnerIcon.Picture = Run.Requests.CurrentRequest.Requester;

@@ -37,6 +37,9 @@ public sealed class SelectedItemInformation : Component, IUpdatable
 
     public Item? Item => item;
 
+    /// <summary>How often an item was shown in this scene.</summary>
+    public int Shows { get; private set; }
+
     /// <summary>The item that "Undo" would put back, while it is offered.</summary>
     public Item? Deleted => deleted;
 
@@ -56,6 +59,7 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     {
         // Selecting something else is the next action: the deleted item is gone for good.
         ForgetDeleted();
+        Shows++;
         item = shown;
         selectedState?.SetActive(true);
         emptyState?.SetActive(false);

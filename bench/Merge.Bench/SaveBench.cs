@@ -66,7 +66,7 @@ internal static class SaveBench
         Measure("60 frames of an idle board", () => host.Step(60));
 
         var grid = host.Engine.FindObjectOfType<GridHandler>()!;
-        var common = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == Item.Type.Common);
+        var common = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Common);
         Measure("the first two presses of the game (two flags)", () =>
         {
             host.Tap(common.Node);
@@ -79,7 +79,7 @@ internal static class SaveBench
             host.Drag(a.Node, b.Node, steps: 4);
             host.Step(30);
         });
-        var mover = grid.ItemsList.First(i => i.IsFree && i.ItemDt.ItemType == Item.Type.Common && i.IsAlive && i.ItemDt.Id != "bud");
+        var mover = grid.ItemsList.First(i => i.IsFree && i.ItemDt.ItemType == ItemKind.Common && i.IsAlive && i.ItemDt.Id != "bud");
         var empty = grid.TileList.First(t => t.IsEmpty);
         Measure("move onto an empty cell", () =>
         {
@@ -92,7 +92,7 @@ internal static class SaveBench
             host.Drag(first.Node, second.Node, steps: 4);
             host.Step(30);
         });
-        var generator = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == Item.Type.Generator);
+        var generator = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Generator);
         host.Tap(generator.Node);
         host.Step(30);
         Measure("generator press (selected: makes an item)", () =>
@@ -123,7 +123,7 @@ internal static class SaveBench
 
     private static (Item, Item) SwapPair(GridHandler grid)
     {
-        var free = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == Item.Type.Common && i.ItemDt.Id != "bud").ToList();
+        var free = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Common && i.ItemDt.Id != "bud").ToList();
         var first = free[0];
         return (first, free.First(i => i.ItemDt != first.ItemDt));
     }

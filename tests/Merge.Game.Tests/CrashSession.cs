@@ -151,7 +151,7 @@ internal static class CrashSession
             {
                 var definition = board.ItemDtRow[x].ItemDatas[y];
                 if (definition is not null) filled++;
-                if (definition is null && board.ItemDtRow[x].Status[y] != Item.Status.Free)
+                if (definition is null && board.ItemDtRow[x].Status[y] != ItemStatus.Free)
                     throw new InvalidOperationException($"fog without an item at ({x}, {y})");
                 if (game.TileAt(x, y).IsEmpty != (definition is null))
                     throw new InvalidOperationException($"cell ({x}, {y}) and its record disagree");

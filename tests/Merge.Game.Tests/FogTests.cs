@@ -18,8 +18,8 @@ public sealed class FogTests
 
     private static char Fog(GameFixture game, int x, int y) => game.Board.ItemDtRow[x].Status[y] switch
     {
-        Item.Status.Free => '.',
-        Item.Status.Revealed => 'r',
+        ItemStatus.Free => '.',
+        ItemStatus.Revealed => 'r',
         _ => 'b',
     };
 

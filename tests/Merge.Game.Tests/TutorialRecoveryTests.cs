@@ -16,7 +16,7 @@ public sealed class TutorialRecoveryTests
         foreach (var (row, column, id) in cells)
         {
             game.Content.Board.ItemDtRow[row].ItemDatas[column] = id.Length == 0 ? null : game.Def(id);
-            game.Content.Board.ItemDtRow[row].Status[column] = Item.Status.Free;
+            game.Content.Board.ItemDtRow[row].Status[column] = ItemStatus.Free;
         }
     }
 

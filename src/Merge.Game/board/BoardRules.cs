@@ -11,7 +11,7 @@ public static class BoardRules
     /// </summary>
     public static DropOutcome Drop(ItemData dragged, ItemData target, bool targetFree)
     {
-        if (dragged == target && target.ItemType != Item.Type.Mixer && target.SecondItem is not null) return DropOutcome.Merge;
+        if (dragged == target && target.ItemType != ItemKind.Mixer && target.SecondItem is not null) return DropOutcome.Merge;
         return targetFree ? DropOutcome.Swap : DropOutcome.None;
     }
 

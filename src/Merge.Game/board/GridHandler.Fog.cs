@@ -6,7 +6,7 @@ namespace Merge.Scripts;
 /// <summary>Fog covers: made from the board record, removed by a merge into a covered item, lifted around it.</summary>
 public sealed partial class GridHandler
 {
-    public void AddOverlayItem(Vector3 position, Item.Status status, int x, int y)
+    public void AddOverlayItem(Vector3 position, ItemStatus status, int x, int y)
     {
         if (overlayItemTemplate is null || overlayHolder is null) return;
         var cover = Instantiate(overlayItemTemplate, overlayHolder);
@@ -14,37 +14,18 @@ public sealed partial class GridHandler
         overlay.X = x;
         overlay.Y = y;
         cover.LocalPosition = position;
-        if (status == Item.Status.Revealed) SettingOverlayItemAsRevealed(overlay);
+        if (status == ItemStatus.Revealed) SettingOverlayItemAsRevealed(overlay);
         else SettingOverlayItemAsBlocked(overlay);
         overlayItems.Add(overlay);
     }
 
-    public void RemoveOverlayItem(Vector3 position)
+    private OverlayItem? CoverAt(int x, int y) => overlayItems.FirstOrDefault(o => o.X == x && o.Y == y);
+
+    private void RemoveCoverAt(int x, int y)
     {
-        var cover = overlayItems.FirstOrDefault(o => BoardRules.SameSpot(o.Node.LocalPosition, position));
-        if (cover is null) return;
+        if (CoverAt(x, y) is not { } cover) return;
         overlayItems.Remove(cover);
         cover.Node.Destroy();
-    }
-
-    public void RevealNearbyOverlayItems(Vector3 position)
-    {
-        var uncovered = new List<OverlayItem>();
-        foreach (var cover in overlayItems)
-        {
-            if (!model.InRevealReach(cover.Node.LocalPosition, position)) continue;
-            if (model.LiftFog(cover.X, cover.Y)) uncovered.Add(cover);
-            else SettingOverlayItemAsRevealed(cover);
-        }
-
-        BoardChanged();
-        foreach (var cover in uncovered)
-        {
-            var item = model.PieceAt(cover.Node.LocalPosition);
-            if (item is not null) item.CurrentStatus = Item.Status.Free;
-            overlayItems.Remove(cover);
-            cover.Node.Destroy();
-        }
     }
 
     private void SettingOverlayItemAsRevealed(OverlayItem cover)

@@ -14,18 +14,26 @@ public sealed partial class GridHandler
     public void GenerateNewItem(Item generator, int row, int column, float fraction)
     {
         int draw = Services.Random.Range(0, 100);
-        if (Run.Saves.WasTheFirstItemGenerated())
+        if (Run.TutorialProgress.Generated())
         {
-            Run.Saves.SaveTheFirstItemGenerated();
-            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep21);
             Tutorial?.DeactivateGridPointer();
             Invoke(CallNextDialog, NEXT_DIALOG_DELAY);
             draw = FIRST_GENERATED_DRAW;
         }
 
-        var chosen = BoardRules.Draw(generator.ItemDt.GenerateItems, draw);
-        if (chosen is null || ItemTemplate is null || ItemsHolder is null) return;
+        var events = model.Generate(generator, draw, chosen => MakeItem(chosen, generator));
+        if (events.Count == 0) return;
+        var item = events[0].Piece!;
+        Placed(item);
+        Changed();
+        StartRoutine(AnimateItemToPosition(item, CellAt(item.X, item.Y).Node.LocalPosition, fraction));
+        Audio?.Play("ItemGenerate");
+    }
 
+    /// <summary>A new item where the generator stands, not yet on the board; none without a template.</summary>
+    private Item? MakeItem(ItemData chosen, Item generator)
+    {
+        if (ItemTemplate is null || ItemsHolder is null) return null;
         var node = Instantiate(ItemTemplate, ItemsHolder);
         node.LocalPosition = generator.Node.LocalPosition;
         var item = node.GetComponent<Item>()!;
@@ -34,17 +42,7 @@ public sealed partial class GridHandler
         item.GridHdl = this;
         item.TakePointerHits(false);
         item.Pop(0.4f);
-        CheckNeededLists(item);
-        SetGeneratedItemPosition(item, fraction);
-        Audio?.Play("ItemGenerate");
-    }
-
-    private void SetGeneratedItemPosition(Item item, float fraction)
-    {
-        var cell = model.NearestEmptyCell(item.Node.LocalPosition);
-        AddItem(item, cell.X, cell.Y);
-        item.SetPosition(cell.X, cell.Y);
-        StartRoutine(AnimateItemToPosition(item, cell.Node.LocalPosition, fraction));
+        return item;
     }
 
     private static IEnumerator AnimateItemToPosition(Item item, Vector3 destination, float fraction)

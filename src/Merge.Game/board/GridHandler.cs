@@ -65,27 +65,23 @@ public sealed partial class GridHandler : GameComponent
 
     // ---- Registration ----------------------------------------------------------------------
 
+    /// <summary>Registers the item in cell (x, y) as one board change; the player's actions go through the commands.</summary>
     public void AddItem(Item item, int x, int y)
     {
         model.Place(item, x, y);
         CheckNeededLists(item);
-        BoardChanged();
-        EventMergeDelegate?.Invoke();
+        Changed();
         Run.Saves.SetItemAsReviewed(item.ItemDt.Name);
     }
 
+    /// <summary>Takes the item out of cell (x, y) as one board change.</summary>
     public void RemoveItem(Item item, int x, int y)
     {
         model.Clear(item, x, y);
-        BoardChanged();
-        EventMergeDelegate?.Invoke();
+        Changed();
     }
 
     public void PersistBoard() => Run.Saves.SaveBoardData(BoardData);
-
-    // The board lands with the rest of the frame that changed it, so the store never holds a step's
-    // counters, flags or delivery record beside the board from before the step.
-    private void BoardChanged() => Run.Saves.SaveBoardData(BoardData);
 
     // ---- Questions -------------------------------------------------------------------------
 

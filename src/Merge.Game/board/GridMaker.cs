@@ -76,9 +76,9 @@ public sealed class GridMaker : GameComponent
         if (itemTemplate is null) return;
         var node = Instantiate(itemTemplate, itemsHolder);
         node.LocalPosition = position;
-        if (status != Item.Status.Free) gridHandler!.AddOverlayItem(position, status, x, y);
+        if (status != ItemStatus.Free) gridHandler!.AddOverlayItem(position, status, x, y);
         if (node.GetComponent<Item>() is not { } item) return;
-        item.CurrentStatus = status == Item.Status.Free ? Item.Status.Free : Item.Status.Revealed;
+        item.CurrentStatus = status == ItemStatus.Free ? ItemStatus.Free : ItemStatus.Revealed;
         item.SetItemData(definition);
         item.SetPosition(x, y);
         item.GridCanvas = gridCanvas;

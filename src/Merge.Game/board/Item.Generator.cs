@@ -28,7 +28,7 @@ public sealed partial class Item
     public int NumberOfGeneratedItems => numberOfGeneratedItems;
     public int TimeEnterOnRechargeMode => timeEnterOnRechargeMode;
 
-    private bool IsGenerator => itemDt is { ItemType: Type.Generator };
+    private bool IsGenerator => itemDt is { ItemType: ItemKind.Generator };
 
     public void OnPointerUp(PointerEvent e)
     {

@@ -12,22 +12,6 @@ namespace Merge.Scripts;
 public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler,
     IDragHandler, IDropHandler, IEndDragHandler, IBoardPiece
 {
-    /// <summary>The kind of an item definition.</summary>
-    public enum Type
-    {
-        Common = 0,
-        Mixer = 1,
-        Generator = 2,
-    }
-
-    /// <summary>The fog status of a cell and of its item.</summary>
-    public enum Status
-    {
-        Free = 0,
-        Revealed = 1,
-        Blocked = 2,
-    }
-
     public Image? image;
     public Group? group;
     public float itemPositionAnimationTime = 0.25f;
@@ -42,7 +26,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     private ItemData? itemDt;
     public int X;
     public int Y;
-    public Status CurrentStatus;
+    public ItemStatus CurrentStatus;
     private bool wasSelected;
 
     private Routine? flight;
@@ -56,13 +40,16 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
 
     public bool HasItemData => itemDt is not null;
 
-    public bool IsFree => CurrentStatus == Status.Free;
+    public bool IsFree => CurrentStatus == ItemStatus.Free;
 
     /// <summary>Collected or put in the mixer: off the board, only the picture of its flight is left.</summary>
     public bool IsTaken => taken;
 
-    ItemData? IBoardPiece.Definition => itemDt;
-    Status IBoardPiece.FogStatus => CurrentStatus;
+    // The board's commands change these; the events they answer tell the view what to show.
+    ItemData? IBoardPiece.Definition { get => itemDt; set => itemDt = value; }
+    ItemStatus IBoardPiece.FogStatus { get => CurrentStatus; set => CurrentStatus = value; }
+    int IBoardPiece.X { get => X; set => X = value; }
+    int IBoardPiece.Y { get => Y; set => Y = value; }
     Vector3 IBoardPiece.Position => Node.LocalPosition;
 
     private GridHandler Grid => GridHdl ?? throw new InvalidOperationException("The item is not on a board.");
@@ -157,8 +144,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     public void OnPointerDown(PointerEvent e)
     {
         if (taken) return;
-        if (Run.Saves.WasTheFirstClickOnItem()) Run.Saves.SaveTheFirstClickOnItem();
-        else if (Run.Saves.WasTheSecondClickOnItem()) Run.Saves.SaveTheSecondClickOnItem();
+        Run.TutorialProgress.ItemPressed();
         // Any press hides a drag hint that shows: the first two presses ever may have been spent before
         // the second hint came, and it would then stay over the board through every later stage.
         Grid.Tutorial?.DeactivateDrag();
@@ -199,7 +185,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     {
         var dragged = e.PointerDrag?.GetComponent<Item>();
         if (dragged is null || dragged == this || taken || dragged.taken || !dragged.IsFree || !dragged.HasItemData || !HasItemData) return;
-        HandleEndDropItem(dragged);
+        Grid.DropOnItem(dragged, this);
     }
 
     public void OnEndDrag(PointerEvent e)
@@ -208,65 +194,14 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
         if (IsFree && ShouldGoToTargetLocalPosition) flight = StartRoutine(GoToTargetPosition());
     }
 
-    private void HandleEndDropItem(Item dragged)
+    // ---- Showing what the board did -------------------------------------------------------
+
+    /// <summary>The item became the next of its chain: its marks go until the board gives them again, its picture changes and it bounces.</summary>
+    internal void ShowMerged()
     {
-        switch (BoardRules.Drop(dragged.ItemDt, ItemDt, IsFree))
-        {
-            case DropOutcome.Merge:
-                DoAMerge(dragged);
-                break;
-            case DropOutcome.Swap:
-                ExchangePositions(dragged);
-                break;
-        }
-    }
-
-    // ---- Merge and swap --------------------------------------------------------------------
-
-    private void DoAMerge(Item dragged)
-    {
-        bool firstMerge = Run.Saves.WasTheFirstMerge();
-        bool secondMerge = !firstMerge && Run.Saves.WasTheSecondMerge();
-        if (firstMerge)
-        {
-            Run.Saves.SaveTheFirstMerge();
-            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep11);
-        }
-        else if (secondMerge)
-        {
-            Run.Saves.SaveTheSecondMerge();
-            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep19);
-        }
-
-        Run.Analytics.MergeEvent();
-        dragged.Node.Destroy();
-
-        SetSelectorPosition();
         RemoveMarks();
-        Grid.RemoveItem(this, X, Y);
-        Grid.RemoveItem(dragged, dragged.X, dragged.Y);
-
-        if (!IsFree)
-        {
-            var p = Node.LocalPosition;
-            Grid.RemoveOverlayItem(p);
-            Grid.RevealNearbyOverlayItems(p);
-            CurrentStatus = Status.Free;
-        }
-
-        Grid.Audio?.Play("ItemMerge");
-        SetItemData(ItemDt.SecondItem!);
+        if (image is not null) image.Picture = ItemDt.SpriteItem;
         Pop(1.3f);
-        Grid.AddItem(this, X, Y);
-        Grid.SetItemAsSelected(this);
-
-        // The next dialogue looks at the board, so it starts once the merged item is on it.
-        if (firstMerge || secondMerge)
-        {
-            var dialog = Grid.Dialog;
-            if (firstMerge) dialog?.SetNextIndexOfDialog();
-            dialog?.StartNextDialog();
-        }
     }
 
     /// <summary>A short bounce of the picture from the given scale back to normal, for merges and new items.</summary>
@@ -287,14 +222,10 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
         Node.LocalScale = Vector3.One;
     }
 
-    private void ExchangePositions(Item dragged)
+    /// <summary>The item changed cells with the dragged one: each takes the other's resting place, and this one flies there.</summary>
+    internal void ShowSwapped(Item dragged)
     {
         (TargetLocalPosition, dragged.TargetLocalPosition) = (dragged.TargetLocalPosition, TargetLocalPosition);
-        (X, dragged.X) = (dragged.X, X);
-        (Y, dragged.Y) = (dragged.Y, Y);
-
-        Grid.AddItem(dragged, dragged.X, dragged.Y);
-        Grid.AddItem(this, X, Y);
         StopRoutine(flight);
         flight = StartRoutine(GoToTargetPosition());
     }

@@ -33,11 +33,11 @@ public sealed class Tile : Component, IDropHandler, IBoardCell
     public void OnDrop(PointerEvent e)
     {
         var dragged = e.PointerDrag?.GetComponent<Item>();
-        if (dragged is null || dragged.IsTaken || BoardRules.DropOnCell(dragged.IsFree, IsEmpty) != DropOutcome.Move) return;
+        if (dragged is null || dragged.IsTaken || dragged.GridHdl is not { } grid || BoardRules.DropOnCell(dragged.IsFree, IsEmpty) != DropOutcome.Move) return;
 
         dragged.ShouldGoToTargetLocalPosition = false;
         dragged.TargetLocalPosition = Node.LocalPosition;
-        dragged.UpdatePosition(X, Y);
+        if (!grid.MoveItem(dragged, X, Y)) return;
         StartRoutine(SetItemAnchoredPosition(dragged));
     }
 

@@ -17,7 +17,7 @@ public sealed class ItemData : ISharedObject
     public Picture? GeneratorDisabledSpriteItem;
     public ItemData? FirstItem;
     public ItemData? SecondItem;
-    public Item.Type ItemType;
+    public ItemKind ItemType;
     public GenerateItem[] GenerateItems = Array.Empty<GenerateItem>();
     public ItemData[] Generators = Array.Empty<ItemData>();
     public int NumberOfGenerateBeforeRecharge;

@@ -6,5 +6,5 @@ namespace Merge;
 public sealed class ItemDataRow
 {
     public ItemData?[] ItemDatas = new ItemData?[2];
-    public Item.Status[] Status = new Item.Status[2];
+    public ItemStatus[] Status = new ItemStatus[2];
 }

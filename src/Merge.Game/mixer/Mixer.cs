@@ -47,7 +47,7 @@ public sealed class Mixer : GameComponent
     {
         itemDataToDelivery = null;
         if (regularItem is not null) startItemPosition = regularItem.Node.WorldPosition;
-        if (Run.Requests.CurrentRequestItems[0].ItemType == Item.Type.Mixer) SetPicture(idleMixerSprite);
+        if (Run.Requests.CurrentRequestItems[0].ItemType == ItemKind.Mixer) SetPicture(idleMixerSprite);
     }
 
     public void SetMixItemData(ItemData itemData)

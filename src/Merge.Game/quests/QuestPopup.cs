@@ -97,7 +97,7 @@ public sealed class QuestPopup : GameComponent
         // The delivery is recorded first: the dialogue it calls for is chosen from it.
         FindObjectOfType<LobbyDialogueManager>()?.StartDialogue();
 
-        if (request.Items[0].ItemType == Item.Type.Mixer) Run.Saves.DeleteItemMixeMode();
+        if (request.Items[0].ItemType == ItemKind.Mixer) Run.Saves.DeleteItemMixeMode();
         ButtonActionClose();
     }
 

@@ -64,8 +64,7 @@ public sealed partial class RequestArea
         second.TakeOff();
         Grid.RemoveMarksOnBoard();
         Run.Requests.HasItemInMixer = true;
-        Grid.RemoveItem(first, first.X, first.Y);
-        Grid.RemoveItem(second, second.X, second.Y);
+        Grid.TakeOffBoard(first, second);
         mixer.SetMixItemData(item);
         mixer.SaveData();
         Grid.PersistBoard();
@@ -121,17 +120,10 @@ public sealed partial class RequestArea
         var destinationOne = firstItemMerge?.WorldPosition ?? Vector3.Zero;
         var destinationTwo = secondItemMerge?.WorldPosition ?? Vector3.Zero;
 
-        var first = Grid.GetFirstWithItemData(items[0]);
-        first.TakeOff();
-        Grid.RemoveItem(first, first.X, first.Y);
+        var taken = Grid.Collect(items);
+        var first = taken[0];
+        var second = two ? taken[1] : null;
         Run.Requests.CompleteCurrentQuestion();
-        Item? second = null;
-        if (two)
-        {
-            second = Grid.GetFirstWithItemData(items[1]);
-            second.TakeOff();
-            Grid.RemoveItem(second, second.X, second.Y);
-        }
         mixer?.SaveData();
         Grid.PersistBoard();
 

@@ -97,7 +97,7 @@ public sealed class RequestAreaModel
         };
     }
 
-    private static bool IsMixer(ItemData[] request) => request[0].ItemType == Item.Type.Mixer;
+    private static bool IsMixer(ItemData[] request) => request[0].ItemType == ItemKind.Mixer;
 
     // ---- Rules the panel's nodes follow outside a rebuild ----------------------------------
 

@@ -28,6 +28,7 @@ public sealed class GameRun
         Player = new PlayerManager(Saves, Analytics);
         Requests = new RequestManager(Saves, Analytics);
         PlayerSettings = new PlayerSettings(services.Settings);
+        TutorialProgress = new Merge.Scripts.TutorialProgress(Saves, Analytics);
     }
 
     public Session Session { get; }
@@ -45,6 +46,9 @@ public sealed class GameRun
 
     /// <summary>The chosen pin and its current request, which outlive the lobby.</summary>
     public RequestManager Requests { get; }
+
+    /// <summary>The first-time milestones that the board's actions reach.</summary>
+    public Merge.Scripts.TutorialProgress TutorialProgress { get; }
 
     /// <summary>The player's volumes, mutes and text size.</summary>
     public PlayerSettings PlayerSettings { get; }

@@ -19,7 +19,7 @@ internal static class BoardStages
         var grid = tutorial.gridHandler;
         if (grid is null) return NONE;
         var items = run.Requests.CurrentRequestItems;
-        if (items[0].ItemType != Item.Type.Mixer)
+        if (items[0].ItemType != ItemKind.Mixer)
         {
             // The first quest: two sprouts to merge, then the bud to hand in.
             if (Collectable(grid, items)) return 1;
@@ -57,9 +57,9 @@ internal static class BoardStages
         if (cells.Length != 2) return false;
         var (a, b) = (At(grid, cells[0]), At(grid, cells[1]));
         return a is { IsFree: true } && b is { IsFree: true } && a.ItemDt == b.ItemDt &&
-               a.ItemDt.ItemType != Item.Type.Mixer && a.ItemDt.SecondItem is not null;
+               a.ItemDt.ItemType != ItemKind.Mixer && a.ItemDt.SecondItem is not null;
     }
 
     private static bool GeneratorAt(GridHandler grid, (int Row, int Column) cell) =>
-        At(grid, cell) is { IsFree: true } generator && generator.ItemDt.ItemType == Item.Type.Generator && !grid.IsBoardFull();
+        At(grid, cell) is { IsFree: true } generator && generator.ItemDt.ItemType == ItemKind.Generator && !grid.IsBoardFull();
 }

@@ -105,9 +105,9 @@ public sealed class InformationPopUp : GameComponent
         }
         switch (itemData.ItemType)
         {
-            case Item.Type.Common: ConfigCommonItem(itemData); break;
-            case Item.Type.Mixer: ConfigMixerItem(itemData); break;
-            case Item.Type.Generator: ConfigGeneratorItem(itemData); break;
+            case ItemKind.Common: ConfigCommonItem(itemData); break;
+            case ItemKind.Mixer: ConfigMixerItem(itemData); break;
+            case ItemKind.Generator: ConfigGeneratorItem(itemData); break;
         }
     }
 

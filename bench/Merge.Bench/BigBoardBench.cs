@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
-using Merge.Managers;
+using Merge.Game.Content;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Bench;
 

@@ -2,6 +2,7 @@ namespace Merge.Desktop;
 
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Merge.Game.Content;
 using Merge.Platform;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;

@@ -1,6 +1,7 @@
 namespace Merge.Desktop;
 
 using System.Collections.Immutable;
+using Merge.Game.Content.Art;
 
 /// <summary>
 /// Writes the painted icon as the files the release archives need: a PNG for Linux menus, an .ico

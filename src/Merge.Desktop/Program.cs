@@ -1,6 +1,7 @@
+using Merge.Game.Scenes;
+
 namespace Merge.Desktop;
 
-using Merge.Scripts;
 
 internal static class Program
 {

@@ -1,6 +1,7 @@
 namespace Merge.Desktop;
 
 using System.Numerics;
+using Merge.Game.Scenes;
 using Merge.Platform;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -54,7 +55,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         WindowIcon.Prepaint();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         StartTrace.Mark("window asked");
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, MergeGame.TITLE);
         StartTrace.Mark("window made");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
         return fontPacking;

@@ -1,6 +1,7 @@
 using System.Text;
+using Merge.Game.Content;
+using Merge.Game.Scenes;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Desktop.Tests;
 

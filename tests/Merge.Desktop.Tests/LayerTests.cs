@@ -1,6 +1,6 @@
 using System.Reflection;
+using Merge.Game.Scenes;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Desktop.Tests;
 

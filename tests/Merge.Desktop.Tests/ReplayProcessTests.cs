@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Merge.Game.Views;
 using Merge.Platform;
 
 namespace Merge.Desktop.Tests;

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Merge.Game.Scenes;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Merge.Scripts;
+using Merge.Game.Board;
+using Merge.Game.Definitions;
 
 namespace Merge.Game.Tests;
 

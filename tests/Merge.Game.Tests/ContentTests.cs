@@ -1,4 +1,7 @@
-using Merge.Scripts;
+using Merge.Game.Content;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+
 
 namespace Merge.Game.Tests;
 

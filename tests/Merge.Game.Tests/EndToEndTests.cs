@@ -1,5 +1,6 @@
-using Merge.Managers;
-using Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Views;
+
 
 namespace Merge.Game.Tests;
 

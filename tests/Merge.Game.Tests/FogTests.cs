@@ -1,5 +1,6 @@
+using Merge.Game.Content.Art;
+using Merge.Game.Definitions;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,4 +1,7 @@
-using Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Mixing;
+using Merge.Game.Quests;
+
 
 namespace Merge.Game.Tests;
 

@@ -1,8 +1,9 @@
 using System.Formats.Nrbf;
 using System.Text;
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Persistence;
+using Merge.Game.Shell;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,4 +1,4 @@
-namespace Merge.Scripts;
+namespace Merge.Game.Board;
 
 /// <summary>What one step of a board command did.</summary>
 public enum BoardEventKind

@@ -1,4 +1,6 @@
-namespace Merge.Scripts;
+using Merge.Game.Definitions;
+
+namespace Merge.Game.Board;
 
 /// <summary>
 /// The board's commands: each checks that the rules allow it, changes the record, the piece list and the

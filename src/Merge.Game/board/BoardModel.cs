@@ -1,6 +1,7 @@
 using System.Numerics;
+using Merge.Game.Definitions;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Board;
 
 /// <summary>
 /// The board's rules without a scene: which cell holds what (the board record, the items in registration

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Merge.Game.Definitions;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Board;
 
 /// <summary>The board's rules that need no state: what a drop means, the generators' draw and "the same spot".</summary>
 public static class BoardRules

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Merge.Game.Definitions;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Board;
 
 /// <summary>
 /// What the board's rules know of an item, so that they run without a scene. The commands of the

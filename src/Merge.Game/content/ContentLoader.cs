@@ -1,9 +1,8 @@
 using System.Text.Json;
-using Merge.Managers;
+using Merge.Game.Definitions;
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>Where pictures and sounds named by the content come from.</summary>
 public interface IContentArt
@@ -258,7 +257,7 @@ public static class ContentLoader
             var key = json.String(e, "key", $"pin {ContentJson.Ordinal(index++)}");
             string entry = $"pin '{key}'";
             if (pins.Any(p => p.Key == key)) throw json.Error(entry, "the key is used twice");
-            if (SaveManager.ReservedKeys.Contains(key)) throw json.Error(entry, $"the key '{key}' is a settings key of the game");
+            if (StoreKeys.ReservedKeys.Contains(key)) throw json.Error(entry, $"the key '{key}' is a settings key of the game");
             var spots = new List<(float, float)>();
             foreach (var spot in json.Array(e, "spots", entry).EnumerateArray())
             {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Merge.Art;
-using Merge.Managers;
+using Merge.Game.Content.Art;
+using Merge.Game.Definitions;
+using Merge.Game.Layout;
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>The rules the item definitions must keep for the board and the store to work on them.</summary>
 internal static class ContentValidator
@@ -20,7 +20,7 @@ internal static class ContentValidator
             if (string.IsNullOrWhiteSpace(item.Name)) throw json.Error(entry, "the name is empty");
             if (names.TryGetValue(item.Name, out var other)) throw json.Error(entry, $"the name '{item.Name}' is also the name of '{other}'");
             names[item.Name] = id;
-            if (SaveManager.ReservedKeys.Contains(item.Name) || SaveManager.ReservedPrefixes.Any(p => item.Name.StartsWith(p, StringComparison.Ordinal)))
+            if (StoreKeys.ReservedKeys.Contains(item.Name) || StoreKeys.ReservedPrefixes.Any(p => item.Name.StartsWith(p, StringComparison.Ordinal)))
                 throw json.Error(entry, $"the name '{item.Name}' is a settings key of the game");
 
             if (item.ItemType == ItemKind.Mixer) CheckMixer(json, item, entry);

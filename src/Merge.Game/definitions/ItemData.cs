@@ -1,7 +1,6 @@
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>
 /// One kind of item, shared by every item of that kind and compared by identity. For common items and

@@ -1,6 +1,4 @@
-using Merge.Scripts;
-
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>One row of the board: the definition and the fog status of each cell, left column first.</summary>
 public sealed class ItemDataRow

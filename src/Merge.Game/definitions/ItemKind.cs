@@ -1,4 +1,4 @@
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>The kind of an item definition; stored as its number.</summary>
 public enum ItemKind

@@ -1,4 +1,4 @@
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>The fog status of a cell and of its item; stored as its number.</summary>
 public enum ItemStatus

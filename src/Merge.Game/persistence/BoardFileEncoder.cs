@@ -1,9 +1,9 @@
 using System.Buffers;
 using System.Text.Json;
+using Merge.Game.Definitions;
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge.Managers;
+namespace Merge.Game.Persistence;
 
 /// <summary>
 /// The board's save file, made from the text of each row kept from the last time: only rows whose

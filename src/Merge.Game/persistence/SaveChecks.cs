@@ -1,6 +1,7 @@
-using Merge.Scripts;
+using Merge.Game.Definitions;
 
-namespace Merge.Managers;
+
+namespace Merge.Game.Persistence;
 
 /// <summary>What a loaded object must satisfy before the game can use it, and the small repairs it may need.</summary>
 internal static class SaveChecks

@@ -1,4 +1,7 @@
-namespace Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Mixing;
+
+namespace Merge.Game.Quests;
 
 /// <summary>
 /// What the request panel shows for the current request, decided without a scene: which wanted items or

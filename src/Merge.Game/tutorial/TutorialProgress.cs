@@ -1,6 +1,9 @@
-using Merge.Managers;
+using Merge.Game.Analytics;
+using Merge.Game.Definitions;
+using Merge.Game.Persistence;
 
-namespace Merge.Scripts;
+
+namespace Merge.Game.Tutorial;
 
 /// <summary>
 /// The board's first-time milestones: the board's commands tell what happened, and this records what it

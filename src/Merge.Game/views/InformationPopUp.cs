@@ -1,8 +1,9 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>
 /// The pop-up about one item definition: its picture and name, and by kind its merge chain with the

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Merge.Game.Definitions;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>
 /// The selected-item panel: picture, name, level and description of the selected item, a generator's

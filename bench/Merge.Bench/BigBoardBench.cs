@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
-using Merge.Managers;
+using Merge.Game.Content;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Bench;
 
@@ -69,7 +72,7 @@ internal static class BigBoardBench
             {
                 var row = shipped.ItemDtRow[x % shipped.Rows];
                 items[x, y] = row.ItemDatas[y % shipped.Columns]?.Id ?? "";
-                fog[x, y] = row.Status[y % shipped.Columns] switch { Item.Status.Blocked => 'b', Item.Status.Revealed => 'r', _ => '.' };
+                fog[x, y] = row.Status[y % shipped.Columns] switch { ItemStatus.Blocked => 'b', ItemStatus.Revealed => 'r', _ => '.' };
             }
 
         // The first-time guide's cells: the shipped guide's, moved to the middle of this board, with their items free of fog.

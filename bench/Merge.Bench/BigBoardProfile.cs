@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Content;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Bench;
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Bench;
 
@@ -89,7 +91,7 @@ internal static class BoardBench
         var empties = grid.TileList.Where(t => t.IsEmpty).Take(2).ToList();
         if (empties.Count < 2)
         {
-            foreach (var extra in grid.ItemsList.Where(i => i.IsFree && i.ItemDt.ItemType == Item.Type.Common).Take(4).ToList())
+            foreach (var extra in grid.ItemsList.Where(i => i.IsFree && i.ItemDt.ItemType == ItemKind.Common).Take(4).ToList())
                 grid.RemoveItem(extra, extra.X, extra.Y);
             host.Step();
             empties = grid.TileList.Where(t => t.IsEmpty).Take(2).ToList();

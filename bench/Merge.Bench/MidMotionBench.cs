@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using Merge.Game.Scenes;
 using Merge.Game.Tests;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Bench;
 

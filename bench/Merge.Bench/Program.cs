@@ -7,6 +7,8 @@ namespace Merge.Bench;
 /// The window against the bare library (needs a display):
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
 /// or, both programs compiled ahead of time as a player's copy is: bench/window.sh [runs] [repeats]
+/// Disk work, commits, board changes and panel fills per step of play alone:
+///   dotnet run -c Release --project bench/Merge.Bench -- saves
 /// Presses during glides and flights, the board checked every frame (exits 1 on a break):
 ///   dotnet run -c Release --project bench/Merge.Bench -- mid-motion [frames per seed] [seeds]
 /// </summary>
@@ -16,6 +18,9 @@ internal static class Program
     {
         switch (args)
         {
+            case ["saves"]:
+                SaveBench.Run();
+                return 0;
             case ["window"]:
                 WindowBench.Compare(5);
                 return 0;

@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Bench;
 
@@ -14,7 +16,8 @@ internal static class SaveBench
 {
     public static void Run()
     {
-        Console.WriteLine($"{"step of play",-48} {"writes",7} {"fsyncs",7} {"commits",8}");
+        Console.WriteLine($"{"step of play",-48} {"writes",7} {"fsyncs",7} {"commits",8} {"board",6} {"request",8} {"select",7}");
+        Console.WriteLine($"{"",-48} {"",7} {"",7} {"",8} {"change",6} {"panel",8} {"panel",7}");
         var disk = new CountingFileOps();
         using var host = new HeadlessHost(MergeGame.Register, files: disk);
         int commits = 0, lastWrites = 0;
@@ -24,11 +27,21 @@ internal static class SaveBench
             if (disk.Writes != lastWrites) commits++;
             lastWrites = disk.Writes;
         }
+        // Board-changed notifications of every board scene opened, and the panels' fills of the one open now.
+        int boardChanges = 0;
+        var watched = new HashSet<GridHandler>();
         void Measure(string name, Action step)
         {
-            int writes = disk.Writes, fsyncs = disk.Fsyncs, before = commits;
+            var grid = host.Engine.FindObjectOfType<GridHandler>();
+            if (grid is not null && watched.Add(grid)) grid.EventMergeDelegate += () => boardChanges++;
+            var area = host.Engine.FindObjectOfType<RequestArea>();
+            var selection = host.Engine.FindObjectOfType<SelectedItemInformation>();
+            int writes = disk.Writes, fsyncs = disk.Fsyncs, before = commits, changes = boardChanges;
+            int rebuilds = area?.Rebuilds ?? 0, shows = selection?.Shows ?? 0;
             step();
-            Console.WriteLine($"{name,-48} {disk.Writes - writes,7} {disk.Fsyncs - fsyncs,7} {commits - before,8}");
+            string Panel(int? now, int was) => now is { } n ? (n - was).ToString() : "-";
+            Console.WriteLine($"{name,-48} {disk.Writes - writes,7} {disk.Fsyncs - fsyncs,7} {commits - before,8} " +
+                $"{(grid is null ? "-" : (boardChanges - changes).ToString()),6} {Panel(area?.Rebuilds, rebuilds),8} {Panel(selection?.Shows, shows),7}");
         }
 
         host.Run.Saves.SaveTutorialWasFinished();
@@ -55,7 +68,7 @@ internal static class SaveBench
         Measure("60 frames of an idle board", () => host.Step(60));
 
         var grid = host.Engine.FindObjectOfType<GridHandler>()!;
-        var common = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == Item.Type.Common);
+        var common = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Common);
         Measure("the first two presses of the game (two flags)", () =>
         {
             host.Tap(common.Node);
@@ -68,11 +81,25 @@ internal static class SaveBench
             host.Drag(a.Node, b.Node, steps: 4);
             host.Step(30);
         });
-        var mover = grid.ItemsList.First(i => i.IsFree && i.ItemDt.ItemType == Item.Type.Common && i.IsAlive && i.ItemDt.Id != "bud");
+        var mover = grid.ItemsList.First(i => i.IsFree && i.ItemDt.ItemType == ItemKind.Common && i.IsAlive && i.ItemDt.Id != "bud");
         var empty = grid.TileList.First(t => t.IsEmpty);
         Measure("move onto an empty cell", () =>
         {
             host.Drag(mover.Node, empty.Node, steps: 4);
+            host.Step(30);
+        });
+        var (first, second) = SwapPair(grid);
+        Measure("swap two different items", () =>
+        {
+            host.Drag(first.Node, second.Node, steps: 4);
+            host.Step(30);
+        });
+        var generator = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Generator);
+        host.Tap(generator.Node);
+        host.Step(30);
+        Measure("generator press (selected: makes an item)", () =>
+        {
+            host.Tap(generator.Node);
             host.Step(30);
         });
         Measure("focus lost and gained", () =>
@@ -94,6 +121,13 @@ internal static class SaveBench
         Measure("reward flight and the lobby dialogue it opens", () => host.Advance(3));
 
         CommitCost(host);
+    }
+
+    private static (Item, Item) SwapPair(GridHandler grid)
+    {
+        var free = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Common && i.ItemDt.Id != "bud").ToList();
+        var first = free[0];
+        return (first, free.First(i => i.ItemDt != first.ItemDt));
     }
 
     private static (Item, Item) EqualPair(GridHandler grid)

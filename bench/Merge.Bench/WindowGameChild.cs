@@ -1,9 +1,8 @@
 using Merge.Desktop;
 using Merge.Desktop.Launch;
 using Merge.Desktop.Window;
-using Merge.Managers;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Bench;
 

@@ -1,7 +1,9 @@
 namespace Merge.Desktop;
 
+using Merge.Game.Content;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
 using Merge.Platform;
-using Merge.Scripts;
 
 /// <summary>The game's scenes, and the one the window opens with.</summary>
 internal static class GameBootstrap

@@ -1,9 +1,10 @@
+using Merge.Game.Scenes;
+
 namespace Merge.Desktop;
 
 using Merge.Desktop.Diagnostics;
 using Merge.Desktop.Icons;
 using Merge.Desktop.Launch;
-using Merge.Scripts;
 
 internal static class Program
 {

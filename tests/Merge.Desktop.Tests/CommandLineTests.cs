@@ -1,5 +1,6 @@
 using Merge.Desktop;
 using Merge.Desktop.Launch;
+using Merge.Game.Scenes;
 
 namespace Merge.Desktop.Tests;
 
@@ -65,7 +66,7 @@ public class CommandLineTests
 
         Assert.Contains("dotnet run --project src/Merge.Desktop", readme);
         Assert.Contains("dotnet run --project src/Merge.Desktop -- [options]", firstLine);
-        foreach (var scene in Merge.Scripts.MergeGame.PlayerScenes) Assert.Contains(scene, CommandLine.USAGE);
+        foreach (var scene in MergeGame.PlayerScenes) Assert.Contains(scene, CommandLine.USAGE);
     }
 
     private static string RepoRoot()

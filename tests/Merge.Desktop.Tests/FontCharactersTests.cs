@@ -1,7 +1,8 @@
 using System.Text;
 using Merge.Desktop.Text;
+using Merge.Game.Content;
+using Merge.Game.Scenes;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Desktop.Tests;
 

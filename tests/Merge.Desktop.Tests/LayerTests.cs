@@ -1,7 +1,7 @@
 using System.Reflection;
 using Merge.Desktop.Launch;
+using Merge.Game.Scenes;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Merge.Desktop.Window;
+using Merge.Game.Views;
 using Merge.Platform;
 
 namespace Merge.Desktop.Tests;

@@ -1,4 +1,5 @@
-using Merge.Managers;
+using Merge.Game.Definitions;
+
 
 namespace Merge.Game.Tests;
 

@@ -1,4 +1,4 @@
-using Merge.Art;
+using Merge.Game.Content.Art;
 using Merge.Platform;
 
 namespace Merge.Game.Tests;

@@ -1,5 +1,5 @@
+using Merge.Game.Shell;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Content.Art;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -13,7 +14,7 @@ public sealed class BoardConstructionTests
         using var game = new GameFixture();
         var board = game.Content.Board;
         int occupied = board.ItemDtRow.Sum(r => r.ItemDatas.Count(d => d is not null));
-        int covered = board.ItemDtRow.Sum(r => r.Status.Count(s => s != Item.Status.Free));
+        int covered = board.ItemDtRow.Sum(r => r.Status.Count(s => s != ItemStatus.Free));
 
         game.OpenBoard();
 
@@ -22,7 +23,7 @@ public sealed class BoardConstructionTests
         Assert.Equal(covered, game.Grid.OverlayItems.Count);
         Assert.All(board.ItemDtRow.SelectMany(r => r.ItemDatas).OfType<ItemData>(), d => Assert.True(game.Run.Saves.IsItemAsReviewed(d.Name)));
         Assert.Contains(board.ItemDtRow.SelectMany(r => r.ItemDatas.Zip(r.Status)),
-            cell => cell.First is { ItemType: Item.Type.Generator } && cell.Second != Item.Status.Free);
+            cell => cell.First is { ItemType: ItemKind.Generator } && cell.Second != ItemStatus.Free);
     }
 
     [Fact]
@@ -115,8 +116,8 @@ public sealed class BoardConstructionTests
 
         game.OpenBoard();
 
-        Assert.Equal(Item.Status.Revealed, game.ItemAt(0, 0).CurrentStatus);
-        Assert.Equal(Item.Status.Revealed, game.ItemAt(0, 1).CurrentStatus);
+        Assert.Equal(ItemStatus.Revealed, game.ItemAt(0, 0).CurrentStatus);
+        Assert.Equal(ItemStatus.Revealed, game.ItemAt(0, 1).CurrentStatus);
         var covers = game.Grid.OverlayItems;
         Assert.Same(BoardArt.FogBlocked, covers.Single(c => c.Y == 0).GetComponent<Image>()!.Picture);
         Assert.Same(BoardArt.FogRevealed, covers.Single(c => c.Y == 1).GetComponent<Image>()!.Picture);

@@ -1,4 +1,5 @@
-using Merge.Scripts;
+using Merge.Game.Views;
+
 
 namespace Merge.Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Merge.Scripts;
+using Merge.Game.Board;
+using Merge.Game.Definitions;
 
 namespace Merge.Game.Tests;
 
@@ -8,10 +9,12 @@ public sealed class BoardModelTests
 {
     private const float TILE = 100f;
 
-    private sealed class Piece(ItemData definition, Item.Status status, Vector3 position) : IBoardPiece
+    private sealed class Piece(ItemData definition, ItemStatus status, Vector3 position) : IBoardPiece
     {
-        public ItemData? Definition { get; } = definition;
-        public Item.Status FogStatus { get; set; } = status;
+        public ItemData? Definition { get; set; } = definition;
+        public ItemStatus FogStatus { get; set; } = status;
+        public int X { get; set; }
+        public int Y { get; set; }
         public Vector3 Position { get; set; } = position;
     }
 
@@ -23,8 +26,8 @@ public sealed class BoardModelTests
 
     private static readonly ItemData A = new() { Id = "a", Name = "A" };
     private static readonly ItemData B = new() { Id = "b", Name = "B" };
-    private static readonly ItemData Mixed = new() { Id = "m", Name = "M", ItemType = Item.Type.Mixer, FirstItem = A, SecondItem = B };
-    private static readonly ItemData Maker = new() { Id = "g", Name = "G", ItemType = Item.Type.Generator };
+    private static readonly ItemData Mixed = new() { Id = "m", Name = "M", ItemType = ItemKind.Mixer, FirstItem = A, SecondItem = B };
+    private static readonly ItemData Maker = new() { Id = "g", Name = "G", ItemType = ItemKind.Generator };
 
     private static Vector3 At(int x, int y) => new(y * TILE, -x * TILE, 0);
 
@@ -38,7 +41,7 @@ public sealed class BoardModelTests
                 Rows = rows,
                 Columns = columns,
                 ItemDtRow = Enumerable.Range(0, rows)
-                    .Select(_ => new ItemDataRow { ItemDatas = new ItemData?[columns], Status = new Item.Status[columns] }).ToArray(),
+                    .Select(_ => new ItemDataRow { ItemDatas = new ItemData?[columns], Status = new ItemStatus[columns] }).ToArray(),
             },
         };
         var cells = new List<Cell>();
@@ -50,9 +53,9 @@ public sealed class BoardModelTests
         return model;
     }
 
-    private static Piece Put(BoardModel<Piece, Cell> model, ItemData definition, int x, int y, Item.Status status = Item.Status.Free)
+    private static Piece Put(BoardModel<Piece, Cell> model, ItemData definition, int x, int y, ItemStatus status = ItemStatus.Free)
     {
-        var piece = new Piece(definition, status, At(x, y));
+        var piece = new Piece(definition, status, At(x, y)) { X = x, Y = y };
         model.Place(piece, x, y);
         return piece;
     }
@@ -62,11 +65,11 @@ public sealed class BoardModelTests
     {
         var model = Board(1, 3);
         var first = Put(model, A, 0, 0);
-        var second = Put(model, A, 0, 1, Item.Status.Revealed);
+        var second = Put(model, A, 0, 1, ItemStatus.Revealed);
         var third = Put(model, A, 0, 2);
 
         Assert.True(model.IsBoardFull());
-        Assert.Equal(Item.Status.Revealed, model.BoardData.ItemDtRow[0].Status[1]);
+        Assert.Equal(ItemStatus.Revealed, model.BoardData.ItemDtRow[0].Status[1]);
         Assert.Same(first, model.GetFirstWithItemData(A));
 
         // Registering again in place keeps the item's place; a move puts it at the end.
@@ -74,7 +77,7 @@ public sealed class BoardModelTests
         Assert.Equal(new[] { first, second, third }, model.Pieces);
         model.Clear(first, 0, 0);
         Assert.Null(model.BoardData.ItemDtRow[0].ItemDatas[0]);
-        Assert.Equal(Item.Status.Free, model.BoardData.ItemDtRow[0].Status[0]);
+        Assert.Equal(ItemStatus.Free, model.BoardData.ItemDtRow[0].Status[0]);
         Assert.True(model.Cells[0].IsEmpty);
         Assert.False(model.IsBoardFull());
         Assert.Same(third, model.GetFirstWithItemData(A));
@@ -102,7 +105,7 @@ public sealed class BoardModelTests
             var here = where.FirstOrDefault(p => p.Value == (x, y)).Key;
             if (here is null)
             {
-                var status = random.Next(4) == 0 ? Item.Status.Revealed : Item.Status.Free;
+                var status = random.Next(4) == 0 ? ItemStatus.Revealed : ItemStatus.Free;
                 where[Put(model, kinds[random.Next(kinds.Length)], x, y, status)] = (x, y);
             }
             else if (random.Next(2) == 0)
@@ -130,11 +133,11 @@ public sealed class BoardModelTests
                 {
                     var piece = where.FirstOrDefault(p => p.Value == (r, c)).Key;
                     Assert.Same(piece?.Definition, model.BoardData.ItemDtRow[r].ItemDatas[c]);
-                    Assert.Equal(piece?.FogStatus ?? Item.Status.Free, model.BoardData.ItemDtRow[r].Status[c]);
+                    Assert.Equal(piece?.FogStatus ?? ItemStatus.Free, model.BoardData.ItemDtRow[r].Status[c]);
                     Assert.Equal(piece is null, model.Cells[r * 4 + c].IsEmpty);
                 }
             foreach (var kind in kinds)
-                Assert.Equal(where.Keys.Count(p => p.Definition == kind && p.FogStatus == Item.Status.Free) >= 2, model.IsOnBoard(kind, true));
+                Assert.Equal(where.Keys.Count(p => p.Definition == kind && p.FogStatus == ItemStatus.Free) >= 2, model.IsOnBoard(kind, true));
         }
     }
 
@@ -148,7 +151,7 @@ public sealed class BoardModelTests
         var model = Board(1, 4);
         int y = 0;
         for (int i = 0; i < free; i++) Put(model, A, 0, y++);
-        for (int i = 0; i < fogged; i++) Put(model, A, 0, y++, Item.Status.Revealed);
+        for (int i = 0; i < fogged; i++) Put(model, A, 0, y++, ItemStatus.Revealed);
         Put(model, B, 0, y);
         Assert.Equal(expected, model.IsOnBoard(A, needMoreThanOne));
     }
@@ -174,7 +177,7 @@ public sealed class BoardModelTests
         var wanted = request.Split(' ').Select(Named).ToArray();
         var model = Board(1, 2);
         model.SetNeededItems(wanted);
-        var it = Put(model, Named(piece.TrimEnd('~')), 0, 0, piece.EndsWith('~') ? Item.Status.Revealed : Item.Status.Free);
+        var it = Put(model, Named(piece.TrimEnd('~')), 0, 0, piece.EndsWith('~') ? ItemStatus.Revealed : ItemStatus.Free);
         if (mixedOnBoard) Put(model, Mixed, 0, 1);
 
         Assert.Equal(done, model.NeedsDoneMark(it));
@@ -187,7 +190,7 @@ public sealed class BoardModelTests
         var model = Board(5, 5);
         for (int x = 0; x < 5; x++)
             for (int y = 0; y < 5; y++)
-                Put(model, x == 1 && y == 3 ? Maker : A, x, y, Item.Status.Blocked);
+                Put(model, x == 1 && y == 3 ? Maker : A, x, y, ItemStatus.Blocked);
 
         var lifted = new List<(int, int, bool)>();
         for (int x = 0; x < 5; x++)
@@ -199,10 +202,10 @@ public sealed class BoardModelTests
         Assert.All(lifted, c => Assert.InRange(c.Item2, 1, 3));
         Assert.Equal(new[] { (1, 3, true) }, lifted.Where(c => c.Item3));
         var rows = model.BoardData.ItemDtRow;
-        Assert.Equal(Item.Status.Free, rows[1].Status[3]);
-        Assert.Equal(Item.Status.Revealed, rows[1].Status[1]);
-        Assert.Equal(Item.Status.Blocked, rows[0].Status[2]);
-        Assert.Equal(Item.Status.Blocked, rows[2].Status[4]);
+        Assert.Equal(ItemStatus.Free, rows[1].Status[3]);
+        Assert.Equal(ItemStatus.Revealed, rows[1].Status[1]);
+        Assert.Equal(ItemStatus.Blocked, rows[0].Status[2]);
+        Assert.Equal(ItemStatus.Blocked, rows[2].Status[4]);
     }
 
     [Theory]
@@ -226,7 +229,7 @@ public sealed class BoardModelTests
     {
         var end = new ItemData { Id = "end", Name = "End" };
         var start = new ItemData { Id = "start", Name = "Start", SecondItem = end };
-        var mixedEnd = new ItemData { Id = "mix", Name = "Mix", ItemType = Item.Type.Mixer, SecondItem = end };
+        var mixedEnd = new ItemData { Id = "mix", Name = "Mix", ItemType = ItemKind.Mixer, SecondItem = end };
         return new()
         {
             { "equal, chain goes on", start, start, true, DropOutcome.Merge },
@@ -258,5 +261,96 @@ public sealed class BoardModelTests
         Assert.Equal(expected, BoardRules.Draw(table, draw)?.Name);
         table[0].probability = 40;  // the weights add up to 80: the top draws yield nothing
         Assert.Equal(draw >= 80 ? null : draw < 40 ? expected : "A", BoardRules.Draw(table, draw)?.Name);
+    }
+    // ---- Commands ------------------------------------------------------------------------------
+
+    private static readonly ItemData Made = new() { Id = "made", Name = "Made" };
+    private static readonly ItemData Low = new() { Id = "low", Name = "Low", SecondItem = Made };
+
+    private static string[] Record(BoardModel<Piece, Cell> model) => model.BoardData.ItemDtRow
+        .Select(r => string.Join(" ", r.ItemDatas.Zip(r.Status, (d, s) => d is null ? "-" : $"{d.Id}{(s == ItemStatus.Free ? "" : "/" + s)}")))
+        .ToArray();
+
+    [Fact]
+    public void A_merge_into_a_covered_item_frees_it_lifts_the_fog_in_reach_and_answers_each_step_in_order()
+    {
+        var model = Board(3, 4);
+        var dragged = Put(model, Low, 0, 0);
+        var target = Put(model, Low, 1, 1, ItemStatus.Revealed);
+        Put(model, A, 1, 2, ItemStatus.Blocked);
+        var generator = Put(model, Maker, 2, 2, ItemStatus.Blocked);
+        Put(model, B, 1, 3, ItemStatus.Blocked);
+
+        var events = model.Merge(dragged, target);
+
+        Assert.Equal(new[]
+        {
+            (BoardEventKind.Removed, (Piece?)dragged, 0, 0),
+            (BoardEventKind.FogCleared, target, 1, 1),
+            (BoardEventKind.FogLightened, null, 1, 2),
+            (BoardEventKind.FogCleared, generator, 2, 2),
+            (BoardEventKind.MergedInto, target, 1, 1),
+        }, events.Select(e => (e.Kind, e.Piece, e.X, e.Y)));
+        Assert.Same(Made, events[^1].Made);
+        Assert.Equal(new[] { "- - - -", "- made a/Revealed b/Blocked", "- - g -" }, Record(model));
+        Assert.Equal(ItemStatus.Free, generator.FogStatus);
+        Assert.Equal(new[] { false, true }, new[] { model.Holds(dragged), model.Holds(target) });
+        Assert.True(model.IsOnBoard(Made, false));
+    }
+
+    [Fact]
+    public void Moves_swaps_and_generation_answer_where_the_pieces_went()
+    {
+        var model = Board(2, 3);
+        var a = Put(model, A, 0, 0);
+        var b = Put(model, B, 0, 1);
+        var maker = Put(model, new ItemData { Id = "g", Name = "G", ItemType = ItemKind.Generator, GenerateItems = [new GenerateItem { ItemDt = Low, probability = 100 }] }, 1, 1);
+
+        Assert.Equal((BoardEventKind.Moved, a, 0, 0), model.Move(a, 1, 2).Select(e => (e.Kind, e.Piece, e.X, e.Y)).Single());
+        var swap = model.Swap(b, a).Single();
+        Assert.Equal((BoardEventKind.Swapped, b, a), (swap.Kind, swap.Piece, swap.Other));
+        Piece? made = null;
+        var created = model.Generate(maker, 0, d => made = new Piece(d, ItemStatus.Free, maker.Position)).Single();
+
+        Assert.Equal((BoardEventKind.Created, made, 1, 0), (created.Kind, created.Piece, created.X, created.Y));
+        Assert.Equal(new[] { "- a -", "low g b" }, Record(model));
+        Assert.Equal(new[] { (0, 1), (1, 2), (1, 0) }, new[] { a, b, made! }.Select(p => (p.X, p.Y)));
+    }
+
+    [Theory]
+    [InlineData("move of a fogged item")]
+    [InlineData("move onto a taken cell")]
+    [InlineData("merge of different items")]
+    [InlineData("merge of an item with itself")]
+    [InlineData("merge of a fogged item")]
+    [InlineData("swap with a fogged item")]
+    [InlineData("swap of equal items")]
+    [InlineData("generation on a full board")]
+    [InlineData("removal of an item not on the board")]
+    public void A_refused_command_answers_nothing_and_changes_nothing(string command)
+    {
+        var model = Board(1, 4);
+        var low = Put(model, Low, 0, 0);
+        var other = Put(model, Low, 0, 1);
+        var fogged = Put(model, A, 0, 2, ItemStatus.Revealed);
+        var free = Put(model, B, 0, 3);
+        var before = Record(model);
+
+        var events = command switch
+        {
+            "move of a fogged item" => model.Move(fogged, 0, 2),
+            "move onto a taken cell" => model.Move(low, 0, 3),
+            "merge of different items" => model.Merge(low, free),
+            "merge of an item with itself" => model.Merge(low, low),
+            "merge of a fogged item" => model.Merge(fogged, low),
+            "swap with a fogged item" => model.Swap(low, fogged),
+            "swap of equal items" => model.Swap(low, other),
+            "generation on a full board" => model.Generate(low, 0, d => new Piece(d, ItemStatus.Free, Vector3.Zero)),
+            _ => model.Remove(new Piece(A, ItemStatus.Free, Vector3.Zero)),
+        };
+
+        Assert.Empty(events);
+        Assert.Equal(before, Record(model));
+        Assert.Equal(4, model.Pieces.Count);
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Content;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

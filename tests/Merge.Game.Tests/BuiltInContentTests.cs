@@ -1,3 +1,5 @@
+using Merge.Game.Content;
+
 namespace Merge.Game.Tests;
 
 /// <summary>A release build reads the content built into the game; a file beside it still wins.</summary>

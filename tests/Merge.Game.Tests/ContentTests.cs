@@ -1,4 +1,7 @@
-using Merge.Scripts;
+using Merge.Game.Content;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+
 
 namespace Merge.Game.Tests;
 
@@ -32,17 +35,17 @@ public sealed class ContentTests : IDisposable
     public void The_shipped_content_has_the_promised_chains_generators_and_mixers()
     {
         var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
-        var starts = content.Items.Values.Where(i => i.FirstItem is null && i.ItemType == Item.Type.Common).ToList();
+        var starts = content.Items.Values.Where(i => i.FirstItem is null && i.ItemType == ItemKind.Common).ToList();
         int Length(ItemData start) { int n = 0; for (var i = start; i is not null; i = i.SecondItem) n++; return n; }
         Assert.True(starts.Count(s => Length(s) is >= 6 and <= 10) >= 6);
-        var generators = content.Items.Values.Where(i => i.ItemType == Item.Type.Generator).ToList();
+        var generators = content.Items.Values.Where(i => i.ItemType == ItemKind.Generator).ToList();
         Assert.True(generators.Count >= 4);
         Assert.True(generators.Select(g => string.Join(" ", g.GenerateItems.Select(d => d.ItemDt!.Id + d.probability))).Distinct().Count() == generators.Count);
         Assert.Contains(generators, g => g.FirstItem is not null || g.SecondItem is not null);
         // Some generators wait under the fog.
         var board = content.Board.ItemDtRow.SelectMany(r => r.ItemDatas.Zip(r.Status)).ToList();
-        Assert.True(board.Count(c => c.First is { ItemType: Item.Type.Generator } && c.Second != Item.Status.Free) >= 3);
-        Assert.True(content.Items.Values.Count(i => i.ItemType == Item.Type.Mixer) >= 3);
+        Assert.True(board.Count(c => c.First is { ItemType: ItemKind.Generator } && c.Second != ItemStatus.Free) >= 3);
+        Assert.True(content.Items.Values.Count(i => i.ItemType == ItemKind.Mixer) >= 3);
         Assert.All(content.Items.Values, i => Assert.NotEqual("", i.Information));
         Assert.All(content.Items.Values, i => Assert.NotNull(i.SpriteItem));
         Assert.Equal(content.Items.Count, content.Items.Values.Select(i => i.SpriteItem).Distinct().Count());

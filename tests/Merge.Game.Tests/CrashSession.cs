@@ -1,6 +1,9 @@
 using System.Security.Cryptography;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -151,7 +154,7 @@ internal static class CrashSession
             {
                 var definition = board.ItemDtRow[x].ItemDatas[y];
                 if (definition is not null) filled++;
-                if (definition is null && board.ItemDtRow[x].Status[y] != Item.Status.Free)
+                if (definition is null && board.ItemDtRow[x].Status[y] != ItemStatus.Free)
                     throw new InvalidOperationException($"fog without an item at ({x}, {y})");
                 if (game.TileAt(x, y).IsEmpty != (definition is null))
                     throw new InvalidOperationException($"cell ({x}, {y}) and its record disagree");

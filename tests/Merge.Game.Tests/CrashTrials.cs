@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Merge.Game.Scenes;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

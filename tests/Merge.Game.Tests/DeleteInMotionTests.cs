@@ -1,6 +1,6 @@
 using System.Numerics;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

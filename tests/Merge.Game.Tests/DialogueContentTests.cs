@@ -1,3 +1,5 @@
+using Merge.Game.Content;
+
 namespace Merge.Game.Tests;
 
 public sealed class DialogueContentTests : IDisposable

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Merge.Managers;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

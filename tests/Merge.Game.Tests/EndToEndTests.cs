@@ -1,5 +1,6 @@
-using Merge.Managers;
-using Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Views;
+
 
 namespace Merge.Game.Tests;
 
@@ -10,7 +11,7 @@ public sealed class EndToEndTests
     {
         using var game = new GameFixture();
         game.OpenBoard();
-        var generator = game.Grid.ItemsList.First(i => i.ItemDt.ItemType == Item.Type.Generator && i.IsFree);
+        var generator = game.Grid.ItemsList.First(i => i.ItemDt.ItemType == ItemKind.Generator && i.IsFree);
 
         // Produce four seeds from the seed bag (the first generated item of the game is the table's first entry).
         game.Host.Tap(generator.Node);

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

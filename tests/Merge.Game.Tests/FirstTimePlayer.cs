@@ -1,7 +1,9 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -150,7 +152,7 @@ internal sealed class FirstTimePlayer
     private string FreeMove()
     {
         var wanted = game.Run.Requests.CurrentRequestItems;
-        var targets = wanted[0].ItemType == Item.Type.Mixer ? new[] { wanted[0].FirstItem!, wanted[0].SecondItem! } : wanted.Take(2).ToArray();
+        var targets = wanted[0].ItemType == ItemKind.Mixer ? new[] { wanted[0].FirstItem!, wanted[0].SecondItem! } : wanted.Take(2).ToArray();
         foreach (var target in targets.Where(t => !game.Grid.IsOnBoard(t, false)))
         {
             var pair = game.Grid.ItemsList.Where(i => i.IsAlive && !i.IsTaken && i.IsFree && i.HasItemData && Leads(i.ItemDt, target))
@@ -160,7 +162,7 @@ internal sealed class FirstTimePlayer
             game.Settle(30);
             return "merge towards " + target.Id;
         }
-        var bag = game.Grid.ItemsList.FirstOrDefault(i => i.IsAlive && i.IsFree && i.HasItemData && i.ItemDt.ItemType == Item.Type.Generator);
+        var bag = game.Grid.ItemsList.FirstOrDefault(i => i.IsAlive && i.IsFree && i.HasItemData && i.ItemDt.ItemType == ItemKind.Generator);
         if (bag is not null && !game.Grid.IsBoardFull())
         {
             TapNode(bag.Node);
@@ -212,7 +214,7 @@ internal sealed class FirstTimePlayer
         var board = game.Dialog;
         if (!board.IsRunning) return;
         var items = game.Run.Requests.CurrentRequestItems;
-        bool mixerRequest = items[0].ItemType == Item.Type.Mixer;
+        bool mixerRequest = items[0].ItemType == ItemKind.Mixer;
         var told = board.Current;
         string? fault = null;
         if (told == lines.Board[1] && (mixerRequest || !game.Grid.IsOnBoard(items[0], false))) fault = "a bud to hand in that is not there";

@@ -1,6 +1,5 @@
-using Merge.Managers;
+using Merge.Game.Scenes;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

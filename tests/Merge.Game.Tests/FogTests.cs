@@ -1,5 +1,6 @@
+using Merge.Game.Content.Art;
+using Merge.Game.Definitions;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -18,8 +19,8 @@ public sealed class FogTests
 
     private static char Fog(GameFixture game, int x, int y) => game.Board.ItemDtRow[x].Status[y] switch
     {
-        Item.Status.Free => '.',
-        Item.Status.Revealed => 'r',
+        ItemStatus.Free => '.',
+        ItemStatus.Revealed => 'r',
         _ => 'b',
     };
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Content;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -47,7 +50,7 @@ internal sealed class GameFixture : IDisposable
         board.ItemDtRow = rows.Select(r => new ItemDataRow
         {
             ItemDatas = r.Items.Select(id => id.Length == 0 ? null : Def(id)).ToArray(),
-            Status = r.Fog.Select(c => c switch { 'r' => Item.Status.Revealed, 'b' => Item.Status.Blocked, _ => Item.Status.Free }).ToArray(),
+            Status = r.Fog.Select(c => c switch { 'r' => ItemStatus.Revealed, 'b' => ItemStatus.Blocked, _ => ItemStatus.Free }).ToArray(),
         }).ToArray();
     }
 
@@ -121,7 +124,7 @@ internal sealed class GameFixture : IDisposable
 
     /// <summary>The board record as rows of "id/status" texts, for whole-board comparisons.</summary>
     public string[] Record() => Board.ItemDtRow
-        .Select(r => string.Join(" ", r.ItemDatas.Zip(r.Status, (d, s) => d is null ? "-" : $"{d.Id}{(s == Item.Status.Free ? "" : "/" + s)}")))
+        .Select(r => string.Join(" ", r.ItemDatas.Zip(r.Status, (d, s) => d is null ? "-" : $"{d.Id}{(s == ItemStatus.Free ? "" : "/" + s)}")))
         .ToArray();
 
     public void Drag(Item from, Node to) => Host.Drag(from.Node, to);

@@ -1,6 +1,4 @@
-using Merge.Managers;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Content;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -209,7 +212,7 @@ internal sealed class MidMotionPlayer
     /// <summary>A generator selected and pressed again; presses follow while its drop flies.</summary>
     private void GenerateThenPress()
     {
-        var generators = Board()!.ItemsList.Where(i => i.HasItemData && i.ItemDt.ItemType == Item.Type.Generator && Reachable(i.Node)).ToList();
+        var generators = Board()!.ItemsList.Where(i => i.HasItemData && i.ItemDt.ItemType == ItemKind.Generator && Reachable(i.Node)).ToList();
         if (generators.Count == 0)
         {
             Press(1);
@@ -237,7 +240,7 @@ internal sealed class MidMotionPlayer
                 case 2: Tap(requests?.collectButton, "collect"); break;
                 case 3: Tap(requests?.mixButton, "mix"); break;
                 case 4:
-                    if (Board()!.SelectedItem is { IsAlive: true, HasItemData: true } selected && selected.ItemDt.ItemType == Item.Type.Generator)
+                    if (Board()!.SelectedItem is { IsAlive: true, HasItemData: true } selected && selected.ItemDt.ItemType == ItemKind.Generator)
                         Tap(selected.Node, "generate");
                     break;
                 default:

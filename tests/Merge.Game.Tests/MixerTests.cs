@@ -1,6 +1,7 @@
-using Merge.Managers;
+using Merge.Game.Content.Art;
+using Merge.Game.Scenes;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,6 +1,5 @@
-using Merge.Managers;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Content;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,4 +1,3 @@
-using Merge.Managers;
 using Xunit.Abstractions;
 
 namespace Merge.Game.Tests;

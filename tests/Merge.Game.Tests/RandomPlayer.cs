@@ -1,8 +1,10 @@
-using Merge.Managers;
 using System.Numerics;
 using System.Text;
+using Merge.Game.Persistence;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

@@ -1,6 +1,6 @@
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Shell;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -16,7 +16,7 @@ public sealed class RefusedDiskTests
         using var game = new GameFixture(files: disk);
         game.OpenBoard();
         var notice = game.Host.Engine.FindObjectOfType<SaveNotice>()!;
-        var generator = game.Grid.ItemsList.First(i => i.ItemDt.ItemType == Item.Type.Generator && i.IsFree);
+        var generator = game.Grid.ItemsList.First(i => i.ItemDt.ItemType == ItemKind.Generator && i.IsFree);
         game.Host.Tap(generator.Node);
         game.Host.Tap(generator.Node);
         game.Settle();

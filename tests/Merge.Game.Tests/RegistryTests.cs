@@ -1,5 +1,5 @@
+using Merge.Game.Definitions;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -20,13 +20,13 @@ public sealed class RegistryTests
                 if (here.Count == 0)
                 {
                     Assert.Null(cell.ItemDatas[y]);
-                    Assert.Equal(Item.Status.Free, cell.Status[y]);
+                    Assert.Equal(ItemStatus.Free, cell.Status[y]);
                     Assert.True(game.TileAt(x, y).IsEmpty);
                 }
                 else
                 {
                     Assert.Same(here[0].ItemDt, cell.ItemDatas[y]);
-                    Assert.Equal(here[0].IsFree, cell.Status[y] == Item.Status.Free);
+                    Assert.Equal(here[0].IsFree, cell.Status[y] == ItemStatus.Free);
                     Assert.False(game.TileAt(x, y).IsEmpty);
                 }
             }

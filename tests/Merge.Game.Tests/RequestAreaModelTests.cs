@@ -1,4 +1,7 @@
-using Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Mixing;
+using Merge.Game.Quests;
+
 
 namespace Merge.Game.Tests;
 
@@ -8,8 +11,8 @@ public sealed class RequestAreaModelTests
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0);
     private static readonly ItemData A = new() { Id = "a", Name = "A" };
     private static readonly ItemData B = new() { Id = "b", Name = "B" };
-    private static readonly ItemData Mixed = new() { Id = "m", Name = "M", ItemType = Item.Type.Mixer, FirstItem = A, SecondItem = B };
-    private static readonly ItemData OtherMixed = new() { Id = "n", Name = "N", ItemType = Item.Type.Mixer, FirstItem = B, SecondItem = A };
+    private static readonly ItemData Mixed = new() { Id = "m", Name = "M", ItemType = ItemKind.Mixer, FirstItem = A, SecondItem = B };
+    private static readonly ItemData OtherMixed = new() { Id = "n", Name = "N", ItemType = ItemKind.Mixer, FirstItem = B, SecondItem = A };
 
     private static ItemData Named(string name) => name switch { "A" => A, "B" => B, "M" => Mixed, _ => OtherMixed };
 

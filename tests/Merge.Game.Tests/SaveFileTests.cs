@@ -1,8 +1,9 @@
 using System.Formats.Nrbf;
 using System.Text;
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Persistence;
+using Merge.Game.Shell;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 
@@ -50,11 +51,11 @@ public sealed class SaveFileTests
         var edits = new Action[]
         {
             () => { if (Pick() is { } row) row.ItemDatas[random.Range(0, board.Columns)] = random.Range(0, 3) == 0 ? null : game.Def(ids[random.Range(0, ids.Length)]); },
-            () => { if (Pick() is { } row) row.Status[random.Range(0, board.Columns)] = (Item.Status)random.Range(0, 3); },
+            () => { if (Pick() is { } row) row.Status[random.Range(0, board.Columns)] = (ItemStatus)random.Range(0, 3); },
             () => { if (Pick() is { } row) { row.ItemDatas = (ItemData?[])row.ItemDatas.Clone(); row.ItemDatas[0] = game.Def("twig"); } },
-            () => board.ItemDtRow[random.Range(0, board.Rows)] = new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new Item.Status[board.Columns] },
+            () => board.ItemDtRow[random.Range(0, board.Rows)] = new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] },
             () => board.ItemDtRow[random.Range(0, board.Rows)] = null!,
-            () => { board.Rows = random.Range(1, 8); board.ItemDtRow = Enumerable.Range(0, board.Rows).Select(x => x < board.ItemDtRow.Length && board.ItemDtRow[x] is { } kept ? kept : new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new Item.Status[board.Columns] }).ToArray(); },
+            () => { board.Rows = random.Range(1, 8); board.ItemDtRow = Enumerable.Range(0, board.Rows).Select(x => x < board.ItemDtRow.Length && board.ItemDtRow[x] is { } kept ? kept : new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] }).ToArray(); },
         };
         Assert.Equal(Whole(), encoder.Encode(board, game.Host.Run.References));
         for (int i = 0; i < 400; i++)
@@ -64,10 +65,10 @@ public sealed class SaveFileTests
         }
 
         // A board as the game keeps it, saved through the store, read back after a restart and saved again.
-        for (int x = 0; x < board.Rows; x++) board.ItemDtRow[x] ??= new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new Item.Status[board.Columns] };
+        for (int x = 0; x < board.Rows; x++) board.ItemDtRow[x] ??= new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] };
         for (int x = 0; x < board.Rows; x++)
             for (int y = 0; y < board.Columns; y++)
-                if (board.ItemDtRow[x].ItemDatas[y] is null) board.ItemDtRow[x].Status[y] = Item.Status.Free;
+                if (board.ItemDtRow[x].ItemDatas[y] is null) board.ItemDtRow[x].Status[y] = ItemStatus.Free;
         var saved = Whole();
         game.Run.Saves.SaveBoardData(board);
         game.Host.Restart();
@@ -77,7 +78,7 @@ public sealed class SaveFileTests
         game.Run.Saves.LoadBoardData(loaded);
         Assert.Equal(saved, game.Run.Saves.BoardFileBytes(loaded));
         loaded.ItemDtRow[0].ItemDatas[1] = game.Def("rock");
-        loaded.ItemDtRow[0].Status[1] = Item.Status.Free;
+        loaded.ItemDtRow[0].Status[1] = ItemStatus.Free;
         game.Run.Saves.SaveBoardData(loaded);
         game.Host.Commit();
         Assert.Equal(SaveFileFormat.Write(ObjectJson.ToJson(loaded, game.Host.Run.References)), File.ReadAllBytes(path));
@@ -112,14 +113,14 @@ public sealed class SaveFileTests
         var saved = new BoardData
         {
             Rows = 1, Columns = 2,
-            ItemDtRow = new[] { new ItemDataRow { ItemDatas = new[] { game.Def("rock"), null }, Status = new[] { Item.Status.Revealed, Item.Status.Free } } },
+            ItemDtRow = new[] { new ItemDataRow { ItemDatas = new[] { game.Def("rock"), null }, Status = new[] { ItemStatus.Revealed, ItemStatus.Free } } },
         };
         game.Run.Saves.SaveBoardData(saved);
         game.Run.Saves.LoadBoardData(authored);
 
         Assert.Equal((1, 2), (authored.Rows, authored.Columns));
         Assert.Same(game.Def("rock"), authored.ItemDtRow[0].ItemDatas[0]);
-        Assert.Equal(Item.Status.Revealed, authored.ItemDtRow[0].Status[0]);
+        Assert.Equal(ItemStatus.Revealed, authored.ItemDtRow[0].Status[0]);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Persistence;
+
 
 namespace Merge.Game.Tests;
 

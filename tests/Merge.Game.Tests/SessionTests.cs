@@ -1,7 +1,7 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Game.Tests;
 

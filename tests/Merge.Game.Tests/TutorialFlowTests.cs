@@ -1,5 +1,8 @@
-using Merge.Managers;
-using Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
+
 
 namespace Merge.Game.Tests;
 

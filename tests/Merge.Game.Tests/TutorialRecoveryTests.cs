@@ -1,5 +1,8 @@
-using Merge.Managers;
-using Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
+
 
 namespace Merge.Game.Tests;
 
@@ -16,7 +19,7 @@ public sealed class TutorialRecoveryTests
         foreach (var (row, column, id) in cells)
         {
             game.Content.Board.ItemDtRow[row].ItemDatas[column] = id.Length == 0 ? null : game.Def(id);
-            game.Content.Board.ItemDtRow[row].Status[column] = Item.Status.Free;
+            game.Content.Board.ItemDtRow[row].Status[column] = ItemStatus.Free;
         }
     }
 

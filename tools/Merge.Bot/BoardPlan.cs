@@ -1,5 +1,8 @@
-using Merge.Managers;
-using Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Quests;
+using Merge.Game.Shell;
+using Merge.Game.Views;
+
 
 namespace Merge.Bot;
 
@@ -25,7 +28,7 @@ internal sealed class BoardPlan
         var alive = grid.ItemsList.Where(i => i.IsAlive && i.HasItemData && !i.InMovement).ToList();
         free = alive.Where(i => i.IsFree).ToList();
         // Covered items all read "Revealed"; the board record tells light fog from heavy.
-        revealed = alive.Where(i => !i.IsFree && grid.BoardData.ItemDtRow[i.X].Status[i.Y] == Item.Status.Revealed).ToList();
+        revealed = alive.Where(i => !i.IsFree && grid.BoardData.ItemDtRow[i.X].Status[i.Y] == ItemStatus.Revealed).ToList();
         EmptyCells = grid.TileList.Count(t => t.IsEmpty);
         var mixer = grid.mixer;
         // The pot itself tells whether it is at work: the stored flag outlives a mix when the app is
@@ -33,7 +36,7 @@ internal sealed class BoardPlan
         mixing = mixer is not null && (mixer.IsMixing || mixer.WaitDelivery);
 
         var wanted = requests.CurrentRequestItems;
-        if (wanted[0].ItemType == Item.Type.Mixer)
+        if (wanted[0].ItemType == ItemKind.Mixer)
         {
             if (!mixing && !Has(wanted[0]))
             {
@@ -50,7 +53,7 @@ internal sealed class BoardPlan
     public int EmptyCells { get; }
 
     public bool MixReady =>
-        requests.CurrentRequestItems[0].ItemType == Item.Type.Mixer && !mixing &&
+        requests.CurrentRequestItems[0].ItemType == ItemKind.Mixer && !mixing &&
         area.mixButton is { ActiveInHierarchy: true } && area.backgroundMixerButton is { } b && b.Color.A >= 1f;
 
     private bool Has(ItemData d) => free.Any(i => i.ItemDt == d);
@@ -69,13 +72,13 @@ internal sealed class BoardPlan
         int rest = n - used;
         if (rest <= 0) return;
         missing.Add(d);
-        if (d.ItemType != Item.Type.Mixer && d.FirstItem is { } previous) Require(previous, 2 * rest, final: false);
+        if (d.ItemType != ItemKind.Mixer && d.FirstItem is { } previous) Require(previous, 2 * rest, final: false);
     }
 
     /// <summary>A pair to merge: first what the request is built from, then into fog, then any spare pair.</summary>
     public (Item From, Item To)? NextMerge()
     {
-        bool Mergeable(Item i) => i.ItemDt.ItemType != Item.Type.Mixer && i.ItemDt.SecondItem is not null;
+        bool Mergeable(Item i) => i.ItemDt.ItemType != ItemKind.Mixer && i.ItemDt.SecondItem is not null;
 
         // Pairs kept to be merged up the chain, the highest first.
         foreach (var d in toMerge.Where(p => p.Value >= 2).Select(p => p.Key).OrderByDescending(d => d.Level))
@@ -113,13 +116,13 @@ internal sealed class BoardPlan
     public Item? NextGenerator()
     {
         if (EmptyCells == 0 || missing.Count == 0) return null;
-        return free.Where(i => i.ItemDt.ItemType == Item.Type.Generator && i.CanGenerate && Usefulness(i.ItemDt) > 0)
+        return free.Where(i => i.ItemDt.ItemType == ItemKind.Generator && i.CanGenerate && Usefulness(i.ItemDt) > 0)
             .OrderByDescending(i => Usefulness(i.ItemDt)).FirstOrDefault();
     }
 
     /// <summary>Something will change by itself: the mixer is at work, or a useful generator recharges.</summary>
     public bool WorthWaiting =>
-        mixing || free.Any(i => i.ItemDt.ItemType == Item.Type.Generator && !i.CanGenerate && Usefulness(i.ItemDt) > 0);
+        mixing || free.Any(i => i.ItemDt.ItemType == ItemKind.Generator && !i.CanGenerate && Usefulness(i.ItemDt) > 0);
 
     public string Describe() =>
         $"wants {string.Join(" ", requests.CurrentRequestItems.Select(i => i.Id))}, missing {string.Join(" ", missing.Select(m => m.Id))}, " +
@@ -130,7 +133,7 @@ internal sealed class BoardPlan
 
     private static int Cost(ItemData d)
     {
-        if (d.ItemType == Item.Type.Mixer) return Cost(d.FirstItem!) + Cost(d.SecondItem!) + d.MixingTime / 10;
+        if (d.ItemType == ItemKind.Mixer) return Cost(d.FirstItem!) + Cost(d.SecondItem!) + d.MixingTime / 10;
         int n = 1;
         for (var p = d.FirstItem; p is not null; p = p.FirstItem) n *= 2;
         return n;

@@ -1,6 +1,8 @@
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Scenes;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using Merge.Scripts;
 
 namespace Merge.Bot;
 
@@ -320,7 +322,7 @@ public sealed class Bot : IDisposable
         }
         if (Shown(tutorial.gridPointer))
         {
-            var generator = grid.ItemsList.Where(i => i.IsAlive && i.IsFree && i.ItemDt.ItemType == Item.Type.Generator)
+            var generator = grid.ItemsList.Where(i => i.IsAlive && i.IsFree && i.ItemDt.ItemType == ItemKind.Generator)
                 .OrderBy(i => System.Numerics.Vector3.Distance(i.Node.WorldPosition, tutorial.gridPointer!.WorldPosition)).First();
             Tap(generator.Node);
             return true;

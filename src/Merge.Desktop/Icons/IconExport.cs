@@ -2,6 +2,7 @@ namespace Merge.Desktop.Icons;
 
 using System.Collections.Immutable;
 using Merge.Desktop.Rendering;
+using Merge.Game.Content.Art;
 
 /// <summary>
 /// Writes the painted icon as the files the release archives need: a PNG for Linux menus, an .ico

@@ -1,5 +1,6 @@
 namespace Merge.Desktop.Icons;
 
+using Merge.Game.Content.Art;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 

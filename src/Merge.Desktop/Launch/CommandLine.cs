@@ -2,6 +2,7 @@ namespace Merge.Desktop.Launch;
 
 using System.Collections.Frozen;
 using System.Globalization;
+using Merge.Game.Scenes;
 
 /// <summary>
 /// Reads the command line. Options take their value as the next argument or after '='; a later
@@ -116,8 +117,8 @@ public static class CommandLine
                 return null;
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name.";
-                if (Merge.Scripts.MergeGame.SceneNamed(value) is not { } scene)
-                    return $"there is no scene named '{value}'; the scenes are {string.Join(", ", Merge.Scripts.MergeGame.PlayerScenes)}.";
+                if (MergeGame.SceneNamed(value) is not { } scene)
+                    return $"there is no scene named '{value}'; the scenes are {string.Join(", ", MergeGame.PlayerScenes)}.";
                 options = options with { Scene = scene };
                 return null;
             case "--version":

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Merge.Desktop.Diagnostics;
 using Merge.Desktop.Graphics;
+using Merge.Game.Content;
 using Merge.Platform;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;

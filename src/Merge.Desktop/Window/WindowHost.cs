@@ -7,6 +7,7 @@ using Merge.Desktop.Icons;
 using Merge.Desktop.Launch;
 using Merge.Desktop.Rendering;
 using Merge.Desktop.Text;
+using Merge.Game.Scenes;
 using Merge.Platform;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -60,7 +61,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         WindowIcon.Prepaint();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         StartTrace.Mark("window asked");
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Merge.Scripts.MergeGame.TITLE);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, MergeGame.TITLE);
         StartTrace.Mark("window made");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
         return fontPacking;

@@ -1,6 +1,8 @@
+using Merge.Game.Definitions;
+using Merge.Game.Persistence;
 using Merge.Platform;
 
-namespace Merge.Managers;
+namespace Merge.Game.Analytics;
 
 /// <summary>
 /// Reports progress to the analytics sink: five lifetime counters, level-ups and the first-time funnel.

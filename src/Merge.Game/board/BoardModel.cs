@@ -1,13 +1,14 @@
 using System.Numerics;
+using Merge.Game.Definitions;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Board;
 
 /// <summary>
 /// The board's rules without a scene: which cell holds what (the board record, the items in registration
 /// order and the cells' empty flags, kept in step), which items the current request needs, how far a merge
 /// lifts the fog, and which cell a generated item takes. The registry component shows what it decides.
 /// </summary>
-public sealed class BoardModel<TPiece, TCell>
+public sealed partial class BoardModel<TPiece, TCell>
     where TPiece : class, IBoardPiece
     where TCell : class, IBoardCell
 {
@@ -62,7 +63,7 @@ public sealed class BoardModel<TPiece, TCell>
     {
         var row = BoardData.ItemDtRow[x];
         row.ItemDatas[y] = null;
-        row.Status[y] = Item.Status.Free;
+        row.Status[y] = ItemStatus.Free;
         if (Unfile(piece) && IndexOf(piece) is var at and >= 0) pieces.RemoveAt(at);
         cells[x * BoardData.Columns + y].IsEmpty = true;
     }
@@ -87,7 +88,7 @@ public sealed class BoardModel<TPiece, TCell>
     public TPiece? PieceAt(Vector3 position) => pieces.FirstOrDefault(piece => BoardRules.SameSpot(piece.Position, position));
 
     private static bool IsFreeWith(TPiece piece, ItemData definition) =>
-        piece.Definition == definition && piece.FogStatus == Item.Status.Free;
+        piece.Definition == definition && piece.FogStatus == ItemStatus.Free;
 
     // ---- The piece list's index ------------------------------------------------------------
     // Each listed piece filed by its definition: every board change asks whether the wanted items are
@@ -137,7 +138,7 @@ public sealed class BoardModel<TPiece, TCell>
         neededItemsToMixer.Clear();
         foreach (var wanted in request)
         {
-            if (wanted.ItemType != Item.Type.Common)
+            if (wanted.ItemType != ItemKind.Common)
             {
                 if (wanted.FirstItem is not null) neededItemsToMixer.Add(wanted.FirstItem);
                 if (wanted.SecondItem is not null) neededItemsToMixer.Add(wanted.SecondItem);
@@ -147,13 +148,13 @@ public sealed class BoardModel<TPiece, TCell>
     }
 
     /// <summary>Items under fog never get a mark.</summary>
-    public static bool IsMarkable(TPiece piece) => piece.FogStatus == Item.Status.Free && piece.Definition is not null;
+    public static bool IsMarkable(TPiece piece) => piece.FogStatus == ItemStatus.Free && piece.Definition is not null;
 
     public bool NeedsDoneMark(TPiece piece) => IsMarkable(piece) && neededItemsToDelivery.Contains(piece.Definition!);
 
     /// <summary>An ingredient is asked for only while the mixed item is not on the board and the mixer is idle.</summary>
     public bool NeedsMixerMark(TPiece piece, ItemData firstWanted, bool mixing) =>
-        IsMarkable(piece) && firstWanted.ItemType == Item.Type.Mixer && !IsOnBoard(firstWanted, false) && !mixing &&
+        IsMarkable(piece) && firstWanted.ItemType == ItemKind.Mixer && !IsOnBoard(firstWanted, false) && !mixing &&
         neededItemsToMixer.Contains(piece.Definition!);
 
     // ---- Fog -------------------------------------------------------------------------------
@@ -168,12 +169,12 @@ public sealed class BoardModel<TPiece, TCell>
     public bool LiftFog(int x, int y)
     {
         var row = BoardData.ItemDtRow[x];
-        if (row.ItemDatas[y] is { ItemType: Item.Type.Generator })
+        if (row.ItemDatas[y] is { ItemType: ItemKind.Generator })
         {
-            row.Status[y] = Item.Status.Free;
+            row.Status[y] = ItemStatus.Free;
             return true;
         }
-        row.Status[y] = Item.Status.Revealed;
+        row.Status[y] = ItemStatus.Revealed;
         return false;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Merge.Game.Definitions;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Board;
 
 /// <summary>The board's rules that need no state: what a drop means, the generators' draw and "the same spot".</summary>
 public static class BoardRules
@@ -11,7 +12,7 @@ public static class BoardRules
     /// </summary>
     public static DropOutcome Drop(ItemData dragged, ItemData target, bool targetFree)
     {
-        if (dragged == target && target.ItemType != Item.Type.Mixer && target.SecondItem is not null) return DropOutcome.Merge;
+        if (dragged == target && target.ItemType != ItemKind.Mixer && target.SecondItem is not null) return DropOutcome.Merge;
         return targetFree ? DropOutcome.Swap : DropOutcome.None;
     }
 

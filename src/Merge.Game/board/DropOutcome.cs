@@ -1,4 +1,4 @@
-namespace Merge.Scripts;
+namespace Merge.Game.Board;
 
 /// <summary>What a dragged item released over an item or a cell does.</summary>
 public enum DropOutcome

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Board;
 
 /// <summary>What the board's rules need to know of a cell, so that they run without a scene.</summary>
 public interface IBoardCell

@@ -2,7 +2,7 @@ using System.Collections.Immutable;
 using System.Text;
 using System.Text.Json;
 
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>
 /// Every character the game can show: those of its content files and of its own texts. The window

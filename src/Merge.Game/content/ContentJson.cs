@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>A content file that the game cannot use; the message names the file and the entry.</summary>
 public sealed class ContentException(string message) : Exception(message);

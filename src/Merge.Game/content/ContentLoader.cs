@@ -1,9 +1,8 @@
 using System.Text.Json;
-using Merge.Managers;
+using Merge.Game.Definitions;
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>Where pictures and sounds named by the content come from.</summary>
 public interface IContentArt
@@ -63,9 +62,9 @@ public static class ContentLoader
             if (items.ContainsKey(id)) throw json.Error(entry, "the id is used twice");
             var type = json.String(e, "type", entry) switch
             {
-                "Common" => Item.Type.Common,
-                "Mixer" => Item.Type.Mixer,
-                "Generator" => Item.Type.Generator,
+                "Common" => ItemKind.Common,
+                "Mixer" => ItemKind.Mixer,
+                "Generator" => ItemKind.Generator,
                 var other => throw json.Error(entry, $"the type '{other}' is not Common, Mixer or Generator"),
             };
             var pictureId = json.String(e, "picture", entry, id);
@@ -81,7 +80,7 @@ public static class ContentLoader
                 RechargeTime = json.Float(e, "rechargeSeconds", entry, 0),
                 MixingTime = json.Int(e, "mixingSeconds", entry, 0),
             };
-            if (type == Item.Type.Generator)
+            if (type == ItemKind.Generator)
                 definition.GeneratorDisabledSpriteItem = art.DisabledGenerator(pictureId) ?? throw json.Error(entry, $"there is no recharge picture for '{pictureId}'");
 
             var drops = new List<(string, int)>();
@@ -111,7 +110,7 @@ public static class ContentLoader
         ItemData Find(string id, string what) =>
             items.TryGetValue(id, out var found) ? found : throw json.Error(entry.Entry, $"{what} '{id}' is not an item of this file");
 
-        if (definition.ItemType == Item.Type.Mixer)
+        if (definition.ItemType == ItemKind.Mixer)
         {
             if (entry.Previous is not null || entry.Next is not null)
                 throw json.Error(entry.Entry, "a mixer item has \"ingredients\", not \"previous\" or \"next\"");
@@ -126,7 +125,7 @@ public static class ContentLoader
             if (entry.Next is not null) definition.SecondItem = Find(entry.Next, "the next item");
         }
 
-        if (entry.Drops.Count > 0 && definition.ItemType != Item.Type.Generator)
+        if (entry.Drops.Count > 0 && definition.ItemType != ItemKind.Generator)
             throw json.Error(entry.Entry, "only generators have drops");
         definition.GenerateItems = entry.Drops
             .Select(d => new GenerateItem { ItemDt = Find(d.Item, "the dropped item"), probability = d.Weight })
@@ -155,7 +154,7 @@ public static class ContentLoader
             if (columns < 0) columns = cells.Count;
             if (cells.Count != columns) throw json.Error(entry, $"has {cells.Count} cells, the first row has {columns}");
             if (fog.Length != columns) throw json.Error(entry, $"its fog has {fog.Length} marks for {columns} cells");
-            var data = new ItemDataRow { ItemDatas = new ItemData?[columns], Status = new Item.Status[columns] };
+            var data = new ItemDataRow { ItemDatas = new ItemData?[columns], Status = new ItemStatus[columns] };
             for (int y = 0; y < columns; y++)
             {
                 string cell = $"{entry}, column {y}";
@@ -164,12 +163,12 @@ public static class ContentLoader
                     data.ItemDatas[y] = items.TryGetValue(id, out var found) ? found : throw json.Error(cell, $"'{id}' is not an item of {Shown(ITEMS_FILE)}");
                 data.Status[y] = fog[y] switch
                 {
-                    '.' => Item.Status.Free,
-                    'r' => Item.Status.Revealed,
-                    'b' => Item.Status.Blocked,
+                    '.' => ItemStatus.Free,
+                    'r' => ItemStatus.Revealed,
+                    'b' => ItemStatus.Blocked,
                     var other => throw json.Error(cell, $"the fog mark '{other}' is not '.', 'r' or 'b'"),
                 };
-                if (id.Length == 0 && data.Status[y] != Item.Status.Free) throw json.Error(cell, "fog over an empty cell");
+                if (id.Length == 0 && data.Status[y] != ItemStatus.Free) throw json.Error(cell, "fog over an empty cell");
             }
             rows.Add(data);
             x++;
@@ -258,7 +257,7 @@ public static class ContentLoader
             var key = json.String(e, "key", $"pin {ContentJson.Ordinal(index++)}");
             string entry = $"pin '{key}'";
             if (pins.Any(p => p.Key == key)) throw json.Error(entry, "the key is used twice");
-            if (SaveManager.ReservedKeys.Contains(key)) throw json.Error(entry, $"the key '{key}' is a settings key of the game");
+            if (StoreKeys.ReservedKeys.Contains(key)) throw json.Error(entry, $"the key '{key}' is a settings key of the game");
             var spots = new List<(float, float)>();
             foreach (var spot in json.Array(e, "spots", entry).EnumerateArray())
             {
@@ -287,7 +286,7 @@ public static class ContentLoader
                     TaskDescription = json.String(req, "task", reqEntry),
                 });
                 var first = requests[^1].Items[0];
-                if (first.ItemType == Item.Type.Mixer && requests[^1].Items.Length > 1)
+                if (first.ItemType == ItemKind.Mixer && requests[^1].Items.Length > 1)
                     throw json.Error(reqEntry, "a mixer request wants exactly one item");
             }
             if (requests.Count == 0) throw json.Error(entry, "needs at least one request");

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Merge.Art;
-using Merge.Managers;
+using Merge.Game.Content.Art;
+using Merge.Game.Definitions;
+using Merge.Game.Layout;
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>The rules the item definitions must keep for the board and the store to work on them.</summary>
 internal static class ContentValidator
@@ -20,13 +20,13 @@ internal static class ContentValidator
             if (string.IsNullOrWhiteSpace(item.Name)) throw json.Error(entry, "the name is empty");
             if (names.TryGetValue(item.Name, out var other)) throw json.Error(entry, $"the name '{item.Name}' is also the name of '{other}'");
             names[item.Name] = id;
-            if (SaveManager.ReservedKeys.Contains(item.Name) || SaveManager.ReservedPrefixes.Any(p => item.Name.StartsWith(p, StringComparison.Ordinal)))
+            if (StoreKeys.ReservedKeys.Contains(item.Name) || StoreKeys.ReservedPrefixes.Any(p => item.Name.StartsWith(p, StringComparison.Ordinal)))
                 throw json.Error(entry, $"the name '{item.Name}' is a settings key of the game");
 
-            if (item.ItemType == Item.Type.Mixer) CheckMixer(json, item, entry);
+            if (item.ItemType == ItemKind.Mixer) CheckMixer(json, item, entry);
             else CheckChainLinks(json, item, entry);
 
-            if (item.ItemType == Item.Type.Generator)
+            if (item.ItemType == ItemKind.Generator)
             {
                 int total = item.GenerateItems.Sum(d => d.probability);
                 if (item.GenerateItems.Length == 0) throw json.Error(entry, "a generator needs drops");
@@ -49,7 +49,7 @@ internal static class ContentValidator
     {
         if (item.SecondItem is { } next)
         {
-            if (next.ItemType == Item.Type.Mixer) throw json.Error(entry, $"the next item '{next.Id}' is a mixer item");
+            if (next.ItemType == ItemKind.Mixer) throw json.Error(entry, $"the next item '{next.Id}' is a mixer item");
             if (next.FirstItem != item)
                 throw json.Error(entry, $"the next item '{next.Id}' names {Describe(next.FirstItem)} as its previous item, not '{item.Id}'");
         }
@@ -115,7 +115,7 @@ internal static class ContentValidator
         var generators = new HashSet<ItemData>(ReferenceEqualityComparer.Instance);
         foreach (var row in board.ItemDtRow)
             foreach (var d in row.ItemDatas)
-                if (d is { ItemType: Item.Type.Generator }) generators.Add(d);
+                if (d is { ItemType: ItemKind.Generator }) generators.Add(d);
         bool grew = true;
         while (grew)
         {
@@ -129,10 +129,10 @@ internal static class ContentValidator
             }
             foreach (var d in made.ToList())
             {
-                if (d.ItemType == Item.Type.Generator) grew |= generators.Add(d);
-                if (d.ItemType != Item.Type.Mixer && d.SecondItem is { } next) grew |= made.Add(next);
+                if (d.ItemType == ItemKind.Generator) grew |= generators.Add(d);
+                if (d.ItemType != ItemKind.Mixer && d.SecondItem is { } next) grew |= made.Add(next);
             }
-            foreach (var m in all.Where(i => i.ItemType == Item.Type.Mixer))
+            foreach (var m in all.Where(i => i.ItemType == ItemKind.Mixer))
                 if (m.FirstItem is { } first && m.SecondItem is { } second && made.Contains(first) && made.Contains(second))
                     grew |= made.Add(m);
         }
@@ -172,21 +172,21 @@ internal static class ContentValidator
             if (!used.Add(cell)) throw json.Error(entry, $"the {at} is used by two stages");
             var row = board.ItemDtRow[cell.Row];
             var item = row.ItemDatas[cell.Column] ?? throw json.Error(entry, $"the {at} is empty");
-            if (row.Status[cell.Column] != Item.Status.Free) throw json.Error(entry, $"the {at} is under fog");
+            if (row.Status[cell.Column] != ItemStatus.Free) throw json.Error(entry, $"the {at} is under fog");
             return item;
         }
         ItemData Pair((int Row, int Column)[] pair, string stage)
         {
             var (a, b) = (Take(pair[0], stage), Take(pair[1], stage));
             if (a != b) throw json.Error(entry, $"the {stage} cells hold '{a.Id}' and '{b.Id}', not two equal items");
-            if (a.ItemType == Item.Type.Mixer || a.SecondItem is null) throw json.Error(entry, $"the {stage} cells hold '{a.Id}', which merges into nothing");
+            if (a.ItemType == ItemKind.Mixer || a.SecondItem is null) throw json.Error(entry, $"the {stage} cells hold '{a.Id}', which merges into nothing");
             return a;
         }
 
         var first = Pair(cells.FirstMerge, "first merge");
         Pair(cells.SecondMerge, "second merge");
         var generator = Take(cells.Generator, "generator");
-        if (generator.ItemType != Item.Type.Generator) throw json.Error(entry, $"the generator cell holds '{generator.Id}', which is no generator");
+        if (generator.ItemType != ItemKind.Generator) throw json.Error(entry, $"the generator cell holds '{generator.Id}', which is no generator");
         if (pins.FirstOrDefault(p => p.IsMain) is { } main && !main.Chain.Requests[0].Items.Contains(first.SecondItem))
             throw json.Error(entry, $"the first merge makes '{first.SecondItem!.Id}', which the first request of pin '{main.Key}' does not want");
     }

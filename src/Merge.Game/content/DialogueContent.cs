@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Merge.Game.Definitions;
 
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>
 /// The scripted dialogue texts: the board dialogues in tutorial order and the lobby dialogues. Loaded

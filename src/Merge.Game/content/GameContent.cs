@@ -1,4 +1,6 @@
-namespace Merge;
+using Merge.Game.Definitions;
+
+namespace Merge.Game.Content;
 
 /// <summary>An authored quest pin: its key, kind, spots on the map (world units) and its request chain.</summary>
 public sealed record PinDefinition(string Key, bool IsMain, IReadOnlyList<(float X, float Y)> Spots, RequestData Chain);

@@ -1,7 +1,7 @@
-using Merge.Art;
+using Merge.Game.Content.Art;
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>The game's own pictures and sounds, made by code, as the content files name them.</summary>
 public sealed class GeneratedArt : IContentArt

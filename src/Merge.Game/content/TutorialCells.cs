@@ -1,4 +1,4 @@
-namespace Merge;
+namespace Merge.Game.Content;
 
 /// <summary>
 /// The board cells the first-time guide is about, authored with the board: the two equal items of the

@@ -1,4 +1,4 @@
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>The board definition, which is also the live and the saved board. Row X, column Y.</summary>
 public sealed class BoardData

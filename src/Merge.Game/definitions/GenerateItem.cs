@@ -1,4 +1,4 @@
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>One weighted entry of a generator's drop table; weights are percent points.</summary>
 public sealed class GenerateItem

@@ -1,7 +1,6 @@
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>
 /// One kind of item, shared by every item of that kind and compared by identity. For common items and
@@ -17,7 +16,7 @@ public sealed class ItemData : ISharedObject
     public Picture? GeneratorDisabledSpriteItem;
     public ItemData? FirstItem;
     public ItemData? SecondItem;
-    public Item.Type ItemType;
+    public ItemKind ItemType;
     public GenerateItem[] GenerateItems = Array.Empty<GenerateItem>();
     public ItemData[] Generators = Array.Empty<ItemData>();
     public int NumberOfGenerateBeforeRecharge;

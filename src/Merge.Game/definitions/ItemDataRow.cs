@@ -1,10 +1,8 @@
-using Merge.Scripts;
-
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>One row of the board: the definition and the fog status of each cell, left column first.</summary>
 public sealed class ItemDataRow
 {
     public ItemData?[] ItemDatas = new ItemData?[2];
-    public Item.Status[] Status = new Item.Status[2];
+    public ItemStatus[] Status = new ItemStatus[2];
 }

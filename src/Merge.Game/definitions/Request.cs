@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>One quest request: the wanted items, the reward, who asks and what they say.</summary>
 public sealed class Request

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Definitions;
 
 /// <summary>A pin's chain of requests: element 0 is current, the last one the most recently completed.</summary>
 public sealed class RequestData : ISharedObject

@@ -1,5 +1,7 @@
 using Merge.Platform;
 
+namespace Merge.Game.Definitions;
+
 /// <summary>One authored sound of the sound player.</summary>
 public sealed class Sound
 {

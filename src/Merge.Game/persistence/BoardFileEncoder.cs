@@ -1,9 +1,9 @@
 using System.Buffers;
 using System.Text.Json;
+using Merge.Game.Definitions;
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge.Managers;
+namespace Merge.Game.Persistence;
 
 /// <summary>
 /// The board's save file, made from the text of each row kept from the last time: only rows whose
@@ -17,9 +17,9 @@ internal sealed class BoardFileEncoder
     {
         public ItemDataRow? Row;
         public ItemData?[]? Items;
-        public Item.Status[]? Status;
+        public ItemStatus[]? Status;
         public ItemData?[] ItemsSeen = [];
-        public Item.Status[] StatusSeen = [];
+        public ItemStatus[] StatusSeen = [];
         public byte[] Json = [];
 
         public bool Holds(ItemDataRow? row) =>
@@ -42,7 +42,7 @@ internal sealed class BoardFileEncoder
             Items = row?.ItemDatas;
             Status = row?.Status;
             ItemsSeen = Items is null ? [] : (ItemData?[])Items.Clone();
-            StatusSeen = Status is null ? [] : (Item.Status[])Status.Clone();
+            StatusSeen = Status is null ? [] : (ItemStatus[])Status.Clone();
             Json = json;
         }
     }

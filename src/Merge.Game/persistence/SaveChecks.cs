@@ -1,6 +1,7 @@
-using Merge.Scripts;
+using Merge.Game.Definitions;
 
-namespace Merge.Managers;
+
+namespace Merge.Game.Persistence;
 
 /// <summary>What a loaded object must satisfy before the game can use it, and the small repairs it may need.</summary>
 internal static class SaveChecks
@@ -26,9 +27,9 @@ internal static class SaveChecks
         int cleared = 0;
         foreach (var row in board.ItemDtRow)
             for (int y = 0; y < row.Status.Length; y++)
-                if (row.ItemDatas[y] is null && row.Status[y] != Item.Status.Free)
+                if (row.ItemDatas[y] is null && row.Status[y] != ItemStatus.Free)
                 {
-                    row.Status[y] = Item.Status.Free;
+                    row.Status[y] = ItemStatus.Free;
                     cleared++;
                 }
         return cleared == 0 ? null : $"had fog on {cleared} empty cell(s); it was lifted";

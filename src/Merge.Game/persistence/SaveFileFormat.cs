@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Merge.Managers;
+namespace Merge.Game.Persistence;
 
 /// <summary>A save file that is not exactly the stream the game writes.</summary>
 public sealed class SaveFileFormatException(string message) : Exception(message);

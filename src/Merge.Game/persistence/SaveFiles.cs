@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Managers;
+namespace Merge.Game.Persistence;
 
 /// <summary>
 /// Reading and writing whole objects as save files. Writes land with the frame's commit and keep the

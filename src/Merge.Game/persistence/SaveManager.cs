@@ -1,8 +1,10 @@
 using System.Globalization;
+using Merge.Game.Content;
+using Merge.Game.Definitions;
 using Merge.Platform;
-using Merge.Scripts;
+using static Merge.Game.Definitions.StoreKeys;
 
-namespace Merge.Managers;
+namespace Merge.Game.Persistence;
 
 /// <summary>
 /// The one place where progress touches storage: settings-store keys (every write flushed at once) and
@@ -12,52 +14,6 @@ namespace Merge.Managers;
 /// </summary>
 public sealed class SaveManager
 {
-    private const string LEVEL = "level";
-    private const string XP = "xp";
-    private const string STEP = "step";
-    private const string MERGE_COUNT = "merge_count";
-    private const string MIX_COUNT = "mix_count";
-    private const string MAIN_QUEST_COUNT = "main_quest_count";
-    private const string SIDE_QUEST_COUNT = "side_quest_count";
-    private const string INDEX_OF_GRID_DIALOG = "indexOfGridDialog";
-    private const string FIRST_DIALOG = "first_dialog";
-    private const string SECOND_DIALOG = "second_dialog";
-    private const string THIRD_DIALOG = "third_dialog";
-    private const string START_FIRST_QUEST = "first_quest";
-    private const string START_SECOND_QUEST = "second_quest";
-    private const string TUTORIAL = "tutorial";
-    private const string FIRST_CLICK_ON_ITEM = "firtsClickOnItem";
-    private const string SECOND_CLICK_ON_ITEM = "secondClick";
-    private const string FIRST_MERGE = "firstMerge";
-    private const string SECOND_MERGE = "secondMerge";
-    private const string FIRST_ITEM_GENERATE = "firstItemGenerate";
-    private const string FIRST_MIX = "firstMix";
-    private const string FIRST_DELIVERY = "firstDelivery";
-    private const string SECOND_DELIVERY = "secondDelivery";
-    private const string FIRST_TIME_ON_GRID = "firstTimeOnGrid";
-    private const string MIX_TIME_SAVE_KEY = "mix_time";
-    private const string DATE_TIME_FORMAT = "yyyy-MM-dd HH:mm:ss";
-    private const string PRODUCTION_NUMBER_SAVE_KEY = "production_number";
-    private const string RECHARGE_TIME_SAVE_KEY = "recharg_time";
-    private const string GAME_SAVE_PATH = "game_save";
-    private const string BOARD_DATA_SAVE_PATH = "board_data_save";
-    private const string REQUEST_DATA_SAVE_PATH = "request_data";
-    private const string MIX_ITEM_TIME_SAVE_KEY = "item_mix_time";
-    private const string PIN_SAVE_KEY = "pin";
-    private const string CELL_KEY_PATTERN = "{0}_{1}_{2}";
-
-    /// <summary>The fixed keys of the store; item names must not take one of them.</summary>
-    internal static readonly IReadOnlyList<string> ReservedKeys = new[]
-    {
-        LEVEL, XP, STEP, MERGE_COUNT, MIX_COUNT, MAIN_QUEST_COUNT, SIDE_QUEST_COUNT, INDEX_OF_GRID_DIALOG,
-        FIRST_DIALOG, SECOND_DIALOG, THIRD_DIALOG, START_FIRST_QUEST, START_SECOND_QUEST, TUTORIAL,
-        FIRST_CLICK_ON_ITEM, SECOND_CLICK_ON_ITEM, FIRST_MERGE, SECOND_MERGE, FIRST_ITEM_GENERATE, FIRST_MIX,
-        FIRST_DELIVERY, SECOND_DELIVERY, FIRST_TIME_ON_GRID, MIX_TIME_SAVE_KEY,
-    };
-
-    /// <summary>Prefixes of the per-cell keys; an item name must not look like one of those keys either.</summary>
-    internal static readonly IReadOnlyList<string> ReservedPrefixes = new[] { PRODUCTION_NUMBER_SAVE_KEY + "_", RECHARGE_TIME_SAVE_KEY + "_" };
-
     /// <summary>Board dialogues there are; the stored index names one of them, so play writes 0 to 5.</summary>
     private const int GRID_DIALOG_COUNT = 6;
 
@@ -118,8 +74,8 @@ public sealed class SaveManager
     public bool ExistItemMixeMode() => data.FileExists(FilePath(MIX_ITEM_TIME_SAVE_KEY));
     public void DeleteItemMixeMode() => DestroyObject(FilePath(MIX_ITEM_TIME_SAVE_KEY));
 
-    public void SavePinToDelivery(Pin pin) => SaveObject(pin, FilePath(PIN_SAVE_KEY));
-    public void LoadPinToDelivery(Pin pin) => LoadObject(pin, FilePath(PIN_SAVE_KEY));
+    public void SavePinToDelivery(IDeliveryRecord pin) => SaveObject(pin, FilePath(PIN_SAVE_KEY));
+    public void LoadPinToDelivery(IDeliveryRecord pin) => LoadObject(pin, FilePath(PIN_SAVE_KEY));
     public bool ExistPinToDelivery() => data.FileExists(FilePath(PIN_SAVE_KEY));
     public void DestroyPinToDelivery() => DestroyObject(FilePath(PIN_SAVE_KEY));
 
@@ -153,7 +109,7 @@ public sealed class SaveManager
     public int LoadLevel() => Checked(LEVEL, 1, 1, int.MaxValue);
 
     public void SaveXp(int value) => SaveInt(XP, value);
-    public int LoadXp() => Checked(XP, 0, 0, PlayerManager.MAX_XP_VALUE);
+    public int LoadXp() => Checked(XP, 0, 0, ExperienceRules.MAX_XP_VALUE);
 
     public void SaveNumberOfGeneratedItems(int x, int y, int value) => SaveInt(CellKey(PRODUCTION_NUMBER_SAVE_KEY, x, y), value);
     public int LoadNumberOfGeneratedItems(int x, int y)

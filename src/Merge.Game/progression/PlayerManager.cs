@@ -1,6 +1,9 @@
+using Merge.Game.Analytics;
+using Merge.Game.Definitions;
+using Merge.Game.Persistence;
 using Merge.Platform;
 
-namespace Merge.Managers;
+namespace Merge.Game.Progression;
 
 /// <summary>A listener of experience changes.</summary>
 public delegate void AddedXp();
@@ -8,7 +11,7 @@ public delegate void AddedXp();
 /// <summary>Experience and level, read and written through the store on every call; 100 points make a level.</summary>
 public sealed class PlayerManager
 {
-    internal const int MAX_XP_VALUE = 100;
+    internal const int MAX_XP_VALUE = ExperienceRules.MAX_XP_VALUE;
     private const int MAX_LEVEL_EVENTS = 1000;
 
     private readonly SaveManager saves;

@@ -1,4 +1,4 @@
-namespace Merge.Scripts;
+namespace Merge.Game.Quests;
 
 /// <summary>What a press of the request area's button does.</summary>
 public enum RequestAction

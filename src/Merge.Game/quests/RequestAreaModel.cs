@@ -1,4 +1,7 @@
-namespace Merge.Scripts;
+using Merge.Game.Definitions;
+using Merge.Game.Mixing;
+
+namespace Merge.Game.Quests;
 
 /// <summary>
 /// What the request panel shows for the current request, decided without a scene: which wanted items or
@@ -97,7 +100,7 @@ public sealed class RequestAreaModel
         };
     }
 
-    private static bool IsMixer(ItemData[] request) => request[0].ItemType == Item.Type.Mixer;
+    private static bool IsMixer(ItemData[] request) => request[0].ItemType == ItemKind.Mixer;
 
     // ---- Rules the panel's nodes follow outside a rebuild ----------------------------------
 

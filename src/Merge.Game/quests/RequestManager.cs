@@ -1,7 +1,9 @@
+using Merge.Game.Analytics;
+using Merge.Game.Definitions;
+using Merge.Game.Persistence;
 using Merge.Platform;
-using Merge.Scripts;
 
-namespace Merge.Managers;
+namespace Merge.Game.Quests;
 
 /// <summary>A listener of the current request's completion.</summary>
 public delegate void CurrentRequestDone();
@@ -15,7 +17,7 @@ public sealed class RequestManager
     /// <summary>Made on first use in the run, when the mixer flag is read from the store.</summary>
     private sealed class RunState
     {
-        public Pin? pin;
+        public IQuestPin? pin;
         public bool hasItemInMixer;
         public CurrentRequestDone? done;
     }
@@ -32,7 +34,7 @@ public sealed class RequestManager
 
     private RunState Run => state ??= new RunState { hasItemInMixer = saves.ExistDateTimeMixeMode() };
 
-    public Pin? pin
+    public IQuestPin? pin
     {
         get => Run.pin;
         set => Run.pin = value;
@@ -50,7 +52,7 @@ public sealed class RequestManager
         remove => Run.done -= value;
     }
 
-    private Pin Chosen => pin ?? throw new InvalidOperationException("No quest pin has been chosen; the board is entered from a quest.");
+    private IQuestPin Chosen => pin ?? throw new InvalidOperationException("No quest pin has been chosen; the board is entered from a quest.");
 
     public Request CurrentRequest => Chosen.CurrentRequest();
     public Request LastRequest => Chosen.LastRequest();

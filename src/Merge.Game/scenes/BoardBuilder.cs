@@ -1,7 +1,11 @@
 using System.Numerics;
+using Merge.Game.Content.Art;
+using Merge.Game.Definitions;
+using Merge.Game.Layout;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>
 /// The board of the board scene: a frame, the board canvas with its holders (cells, items and fog covers

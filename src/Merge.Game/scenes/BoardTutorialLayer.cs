@@ -1,7 +1,10 @@
 using System.Numerics;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>
 /// The board scene's dialogue box and tutorial hints, drawn over everything else of the scene: the step

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Merge.Game.Layout;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>The experience bar: a level badge and a bar that fills from 0 to 100 points.</summary>
 internal static class ExperienceBar

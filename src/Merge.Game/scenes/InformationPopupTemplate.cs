@@ -1,7 +1,10 @@
 using System.Numerics;
+using Merge.Game.Content.Art;
+using Merge.Game.Layout;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>
 /// The item information pop-up as a template, laid out for the portrait canvas: a dimmed backdrop that

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Merge.Game.Content.Art;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>Item pictures outside the board, with their done and mixer marks, that open the item's information on a tap.</summary>
 internal static class ItemViews

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Merge.Game.Content.Art;
+using Merge.Game.Content;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>
 /// Assembles "LobbyScene": the meadow map with its quest pins, the experience bar, the quest pop-up, the

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>
 /// The lobby's dialogue box, its backdrop and the pointer at the quest pin, drawn over everything else

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>
 /// Assembles "MainScene", the board: the experience bar and the request panel on top, the board in the

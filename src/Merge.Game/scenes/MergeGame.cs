@@ -1,6 +1,8 @@
+using Merge.Game.Content;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>What a host needs to run the game: its scenes, the first one, and the content check.</summary>
 public static class MergeGame

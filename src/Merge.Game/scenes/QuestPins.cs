@@ -1,8 +1,10 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Content;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>Makes quest pins from their authored definitions.</summary>
 internal static class QuestPins

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Merge.Game.Content.Art;
+using Merge.Game.Layout;
+using Merge.Game.Views;
 using Merge.Platform;
-using static Merge.Scripts.QuestPopupLayout;
+using static Merge.Game.Layout.QuestPopupLayout;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>The lobby's quest pop-up: requester, pre-task lines, the task with its items and reward, and its buttons.</summary>
 internal static class QuestPopupView

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Merge.Game.Content.Art;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using static Merge.Scripts.RequestPanelLayout;
+using static Merge.Game.Layout.RequestPanelLayout;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>
 /// The request panel along the top of the board: requester, wanted items or the mixer recipe, the mixer

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>Adds the save-problem strip to a scene, over everything else and taking no taps.</summary>
 internal static class SaveNoticeView

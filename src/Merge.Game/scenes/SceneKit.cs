@@ -1,7 +1,9 @@
 using System.Numerics;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>Small helpers that keep the scene builders readable.</summary>
 internal static class SceneKit

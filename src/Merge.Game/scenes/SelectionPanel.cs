@@ -1,8 +1,11 @@
 using System.Numerics;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
-using static Merge.Scripts.SelectionPanelLayout;
+using static Merge.Game.Layout.SelectionPanelLayout;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>The selected-item panel along the bottom of the board scene.</summary>
 internal static class SelectionPanel

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Merge.Game.Content.Art;
+using Merge.Game.Layout;
+using Merge.Game.Shell;
 using Merge.Platform;
-using static Merge.Scripts.SettingsPanelLayout;
+using static Merge.Game.Layout.SettingsPanelLayout;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>The gear button and the settings panel it opens, on a canvas above every pop-up.</summary>
 internal static class SettingsPanelView
@@ -72,7 +75,7 @@ internal static class SettingsPanelView
         SceneKit.Button(panel, name + "Down", Down.OnRow(row), "-", Palette.Blue, STEP_FONT).OnTap = down;
         var bar = SceneKit.Rect(panel, name + "Bar", BarSize, new Vector2(0, row));
         var slider = bar.AddComponent<Slider>();
-        slider.MaxValue = Merge.Managers.PlayerSettings.FULL_VOLUME;
+        slider.MaxValue = PlayerSettings.FULL_VOLUME;
         slider.FillColor = Palette.Amber;
         SceneKit.Button(panel, name + "Up", Up.OnRow(row), "+", Palette.Blue, STEP_FONT).OnTap = up;
 

@@ -1,6 +1,9 @@
+using Merge.Game.Content;
+using Merge.Game.Definitions;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>Adds the sound player to a scene; only the first one of the session stays.</summary>
 internal static class SoundPlayer

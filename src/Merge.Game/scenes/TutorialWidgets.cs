@@ -1,7 +1,10 @@
 using System.Numerics;
+using Merge.Game.Content.Art;
+using Merge.Game.Layout;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Scenes;
 
 /// <summary>
 /// What both tutorial layers build: their canvas, the dialogue box, blockers with holes and pointing

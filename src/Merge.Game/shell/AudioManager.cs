@@ -1,6 +1,7 @@
-using Merge;
-using Merge.Managers;
+using Merge.Game.Definitions;
 using Merge.Platform;
+
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// The sound player: one per session, surviving scene loads. It makes one audio source per authored sound,

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// Presses an on-screen button for a key. The key does only what a tap on the button's centre would do:

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>Sizes its rectangle to twice the screen, once, when its scene loads.</summary>
 public sealed class CameraFit : Component

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// A component of the game: it reaches its run through its engine, so it works for its own scene's run

@@ -1,7 +1,7 @@
-using Merge.Managers;
+using Merge.Game.Scenes;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// Starting the game over from the settings: the progress is forgotten on disk, then the running game

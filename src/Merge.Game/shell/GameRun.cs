@@ -1,7 +1,13 @@
-using Merge.Managers;
+using Merge.Game.Analytics;
+using Merge.Game.Content;
+using Merge.Game.Persistence;
+using Merge.Game.Progression;
+using Merge.Game.Quests;
+using Merge.Game.Scenes;
+using Merge.Game.Tutorial;
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// One run of the game: everything it keeps from start to quit (content, saves, the chosen quest, the
@@ -28,6 +34,7 @@ public sealed class GameRun
         Player = new PlayerManager(Saves, Analytics);
         Requests = new RequestManager(Saves, Analytics);
         PlayerSettings = new PlayerSettings(services.Settings);
+        TutorialProgress = new TutorialProgress(Saves, Analytics);
     }
 
     public Session Session { get; }
@@ -45,6 +52,9 @@ public sealed class GameRun
 
     /// <summary>The chosen pin and its current request, which outlive the lobby.</summary>
     public RequestManager Requests { get; }
+
+    /// <summary>The first-time milestones that the board's actions reach.</summary>
+    public TutorialProgress TutorialProgress { get; }
 
     /// <summary>The player's volumes, mutes and text size.</summary>
     public PlayerSettings PlayerSettings { get; }
@@ -108,7 +118,7 @@ public sealed class GameRun
     }
 
     /// <summary>The template the scenes' item views open: a node belongs to one run.</summary>
-    public Node InformationPopup => informationPopup ??= Merge.Scripts.InformationPopupTemplate.Build();
+    public Node InformationPopup => informationPopup ??= InformationPopupTemplate.Build();
 
     /// <summary>The sound player of this run, once it is made.</summary>
     public AudioManager? Sounds { get; set; }

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Shell;
 
 /// <summary>The game's run of a headless host, for the tools and tests that drive one.</summary>
 public static class HostRun

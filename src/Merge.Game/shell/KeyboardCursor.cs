@@ -1,7 +1,9 @@
 using System.Numerics;
+using Merge.Game.Layout;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// Play by keyboard. Arrows (and Tab, in reading order) move a cursor between what a tap could reach

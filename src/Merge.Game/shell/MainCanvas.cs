@@ -1,6 +1,8 @@
+using Merge.Game.Scenes;
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>Leaves the board for the lobby after saving what the lobby and the next visit need.</summary>
 public sealed class MainCanvas : Component

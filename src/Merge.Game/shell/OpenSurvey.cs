@@ -1,6 +1,6 @@
-using Merge;
-using Merge.Managers;
 using Merge.Platform;
+
+namespace Merge.Game.Shell;
 
 /// <summary>The survey button: shown from the fifth completed request on; opens the survey page.</summary>
 public sealed class OpenSurvey : GameComponent

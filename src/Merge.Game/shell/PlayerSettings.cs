@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Managers;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// The player's own choices kept in the settings store: music and effects volume, each with a mute, and the text size.

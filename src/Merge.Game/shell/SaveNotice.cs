@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// A small strip at the foot of the screen while progress cannot be saved (a full or read-only disk),

@@ -1,6 +1,7 @@
+using Merge.Game.Views;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// The keyboard of a scene. Escape closes what is on top (the settings, then the newest information

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Merge.Managers;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>
 /// The settings: music and effects volume with their mutes, full screen, the text size, and starting the game over

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>A component of which only one lives in the run; a later one removes itself (not its node).</summary>
 public abstract class SingletonBehaviour<T> : GameComponent where T : SingletonBehaviour<T>

@@ -1,7 +1,6 @@
-using Merge.Managers;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Shell;
 
 /// <summary>Draws its label at the player's text size: the authored size, or larger with large text chosen.</summary>
 public sealed class TextSizeFollower : GameComponent, IUpdatable

@@ -1,6 +1,7 @@
+using Merge.Game.Definitions;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>One list of a generator's drops in the information pop-up; drops always show their own pictures.</summary>
 public sealed class GeneratorDropSequence : Component

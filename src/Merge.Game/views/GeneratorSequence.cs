@@ -1,7 +1,8 @@
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>The generators that drop an item, in the information pop-up.</summary>
 public sealed class GeneratorSequence : GameComponent

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>
 /// The pop-up about one item definition: its picture and name, and by kind its merge chain with the
@@ -105,9 +106,9 @@ public sealed class InformationPopUp : GameComponent
         }
         switch (itemData.ItemType)
         {
-            case Item.Type.Common: ConfigCommonItem(itemData); break;
-            case Item.Type.Mixer: ConfigMixerItem(itemData); break;
-            case Item.Type.Generator: ConfigGeneratorItem(itemData); break;
+            case ItemKind.Common: ConfigCommonItem(itemData); break;
+            case ItemKind.Mixer: ConfigMixerItem(itemData); break;
+            case ItemKind.Generator: ConfigGeneratorItem(itemData); break;
         }
     }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Merge.Game.Definitions;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>One row of a merge chain in the information pop-up.</summary>
 public sealed class MergeSequence : Component

@@ -1,6 +1,7 @@
+using Merge.Game.Definitions;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>A mixer item's recipe in the information pop-up: the two ingredients, marked when they are on the board.</summary>
 public sealed class MixerSequence : Component

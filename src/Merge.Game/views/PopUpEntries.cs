@@ -1,7 +1,8 @@
 using System.Numerics;
+using Merge.Game.Definitions;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>What the generator and drop lists of the information pop-up share: how an entry shows an item and where copies go.</summary>
 internal static class PopUpEntries

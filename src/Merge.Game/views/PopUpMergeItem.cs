@@ -1,7 +1,8 @@
-using Merge.Managers;
+using Merge.Game.Definitions;
+using Merge.Game.Shell;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>
 /// One entry of a merge chain: the item's picture once the player has seen it, and an arrow to the next.

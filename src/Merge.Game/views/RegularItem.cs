@@ -1,6 +1,7 @@
+using Merge.Game.Definitions;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>The picture of an item definition outside the board, with a done mark and a mixer mark.</summary>
 public sealed class RegularItem : Component

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Merge.Game.Definitions;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>
 /// The selected-item panel: picture, name, level and description of the selected item, a generator's
@@ -34,8 +35,13 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     private GridHandler? watched;
     // Made once per level: a press selects, and a press must not make garbage.
     private readonly Dictionary<int, string> levelTexts = new();
+    // What the panel shows now, while it shows an item.
+    private (Item, ItemData, bool)? filled;
 
     public Item? Item => item;
+
+    /// <summary>How often an item was shown in this scene.</summary>
+    public int Shows { get; private set; }
 
     /// <summary>The item that "Undo" would put back, while it is offered.</summary>
     public Item? Deleted => deleted;
@@ -56,14 +62,18 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     {
         // Selecting something else is the next action: the deleted item is gone for good.
         ForgetDeleted();
+        // The item a glide or a flight selects again at its end is shown already, as it is.
+        if (filled is var (was, wasData, wasFree) && was == shown && wasData == shown.ItemDt && wasFree == shown.IsFree) return;
+        Shows++;
         item = shown;
+        filled = (shown, shown.ItemDt, shown.IsFree);
         selectedState?.SetActive(true);
         emptyState?.SetActive(false);
         var data = shown.ItemDt;
         regularItem?.SetItemData(data);
         if (level is not null) level.Text = LevelText(data.Level);
         if (itemName is not null) itemName.Text = data.Name;
-        deleteButton?.SetActive(data.ItemType == Scripts.Item.Type.Common && shown.IsFree);
+        deleteButton?.SetActive(data.ItemType == ItemKind.Common && shown.IsFree);
         ShowDescription();
     }
 
@@ -77,7 +87,7 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     public void Update()
     {
         // A generator's charges and countdown change while it is shown.
-        if (item is { IsAlive: true, HasItemData: true } shown && shown.ItemDt.ItemType == Scripts.Item.Type.Generator) ShowDescription();
+        if (item is { IsAlive: true, HasItemData: true } shown && shown.ItemDt.ItemType == ItemKind.Generator) ShowDescription();
     }
 
     /// <summary>The delete button's handler: takes the shown item off the board, for now.</summary>
@@ -89,6 +99,7 @@ public sealed class SelectedItemInformation : Component, IUpdatable
         gridHandler.HideSelector();
         gone.Node.SetActive(false);
         item = null;
+        filled = null;
         deleted = gone;
         selectedState?.SetActive(false);
         emptyState?.SetActive(false);
@@ -114,6 +125,7 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     public void SetEmptyState()
     {
         ForgetDeleted();
+        filled = null;
         selectedState?.SetActive(false);
         emptyState?.SetActive(true);
     }
@@ -144,7 +156,7 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     {
         if (information is null || item is not { HasItemData: true } shown) return;
         var data = shown.ItemDt;
-        if (data.ItemType != Scripts.Item.Type.Generator)
+        if (data.ItemType != ItemKind.Generator)
         {
             information.Text = data.Information;
             return;

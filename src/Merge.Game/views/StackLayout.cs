@@ -1,7 +1,7 @@
 using System.Numerics;
 using Merge.Platform;
 
-namespace Merge.Scripts;
+namespace Merge.Game.Views;
 
 /// <summary>
 /// Stacks its parts from the top down, each as tall as what it shows, so that a hidden section leaves

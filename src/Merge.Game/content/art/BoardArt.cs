@@ -1,7 +1,7 @@
-using Merge.Art;
+using Merge.Game.Layout;
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// Everything on and around the board that is not an item: cells, fog, marks, the mixer, portraits,
@@ -15,8 +15,8 @@ public static class BoardArt
     /// Board cells, 128x128, laid as a checkerboard of the two. Each carries the frame's colour around
     /// its tile, so the frame draws only its rim outside the cells, not its middle under them.
     /// </summary>
-    public static Picture Cell => Made.Get("board/cell", () => CellArt.Cell("board/cell", Color.Hex("#c2e29a"), Scripts.Palette.BoardFrame));
-    public static Picture CellAlt => Made.Get("board/cell_alt", () => CellArt.Cell("board/cell_alt", Color.Hex("#a2ce79"), Scripts.Palette.BoardFrame));
+    public static Picture Cell => Made.Get("board/cell", () => CellArt.Cell("board/cell", Color.Hex("#c2e29a"), Palette.BoardFrame));
+    public static Picture CellAlt => Made.Get("board/cell_alt", () => CellArt.Cell("board/cell_alt", Color.Hex("#a2ce79"), Palette.BoardFrame));
 
     /// <summary>Heavy fog: fully opaque, hides whatever lies beneath.</summary>
     public static Picture FogBlocked => Made.Get("board/fog_blocked", () => FogArt.Blocked("board/fog_blocked"));

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>Board cell backgrounds and the selection frame, 128x128.</summary>
 internal static class CellArt

@@ -1,4 +1,4 @@
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The short effects: a bubbly pop when an item appears, a rising chime when two merge, a soft knock

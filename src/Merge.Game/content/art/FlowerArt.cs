@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The flower chain: a seed grows, blooms, and ends as a bouquet. Greens and pinks throughout.</summary>
 internal static class FlowerArt

@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// Fog over cells. The heavy fog is opaque to the last pixel so nothing below shows through; the light

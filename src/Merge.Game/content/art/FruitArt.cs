@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The orchard chain: a berry grows into cherries, an apple and a pear, a full basket and a pie.</summary>
 internal static class FruitArt

@@ -1,7 +1,6 @@
-using Merge.Art;
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The game's sounds, synthesised on first use and shared afterwards: mono, 44100 Hz. The same

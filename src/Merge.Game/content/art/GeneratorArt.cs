@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The things that make items when tapped: a sack of seeds, a toolbox and the shed it grows into, a

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The honey chain: a drop fills a comb, a jar and a pot, and is baked into cakes.</summary>
 internal static class HoneyArt

@@ -1,7 +1,6 @@
-using Merge.Art;
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The game's icon: a daisy in bloom over two sprout leaves on a rounded meadow tile. The window, the

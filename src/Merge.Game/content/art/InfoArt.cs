@@ -1,7 +1,6 @@
-using Merge.Art;
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The information pop-up's own pictures: the stand-in for an item not seen yet, the arrow between

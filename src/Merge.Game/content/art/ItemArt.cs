@@ -1,8 +1,7 @@
 using System.Collections.Frozen;
-using Merge.Art;
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The board items' pictures, 128x128 on a transparent background. Each is painted once and then shared:

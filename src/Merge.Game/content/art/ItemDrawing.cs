@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>How to draw one item: the ground shadow under it and the object itself.</summary>
 internal sealed record ItemDrawing(string Id, Form Shadow, Action<Sketch> Draw)

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// Straight-alpha RGBA pixels worked on after painting: stacking, a light rim around a silhouette and

@@ -1,4 +1,4 @@
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>A tiny seeded generator so scattered details land in the same places every run.</summary>
 internal sealed class Lcg

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The lobby's meadow map, 540x960: fields, a pond and trees along a path that winds from the bottom to

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>Small badges over cells and the countdown face behind a recharging generator.</summary>
 internal static class MarkArt

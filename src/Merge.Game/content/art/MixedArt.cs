@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// What the mixer makes from two chains: a crown of flowers, a bench of wood on stone, cherry jam

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The mixing cauldron in its four moods: idle, ready to mix, mixing, and done.</summary>
 internal static class MixerArt

@@ -1,4 +1,4 @@
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>What the mixing pot is doing, which decides how it looks.</summary>
 internal enum MixerMood

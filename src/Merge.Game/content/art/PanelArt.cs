@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>Window chrome: the cream panel, the chunky buttons and the map pin.</summary>
 internal static class PanelArt

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The friendly faces who ask for items, 256x256 on a round backdrop.</summary>
 internal static class PortraitArt

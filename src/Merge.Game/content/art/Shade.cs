@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>Colour shifts shared by the drawings, so every outline and highlight follows one rule.</summary>
 internal static class Shade

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// Paints <see cref="Form"/>s in square units: one unit is the longer side of the picture, so circles

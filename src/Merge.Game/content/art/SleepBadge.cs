@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The "zzz" over a resting generator: three letters growing as they rise to the upper right.</summary>
 internal static class SleepBadge

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// Turns a drawing into a board object: a soft ground shadow, a light rim round the silhouette so it

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The stone chain: a pebble grows into a boulder, is carved into an owl statue and built into a fountain.</summary>
 internal static class StoneArt

@@ -1,4 +1,4 @@
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// Additive tones written into a sample buffer. Every tone fades in and out over its own length, so

@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The background tune: eight bars in C at 126 beats a minute, about 15 seconds. 126 gives a whole

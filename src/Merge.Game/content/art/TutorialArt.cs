@@ -1,8 +1,7 @@
 using System.Numerics;
-using Merge.Art;
 using Merge.Platform;
 
-namespace Merge;
+namespace Merge.Game.Content.Art;
 
 /// <summary>
 /// The tutorial's pictures: the pointing hand, the drag-hint finger, the dialogue box with its name tag

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The wood chain: from a twig to a log cabin, all in warm browns.</summary>
 internal static class WoodArt

@@ -1,6 +1,6 @@
 using Merge.Platform;
 
-namespace Merge.Art;
+namespace Merge.Game.Content.Art;
 
 /// <summary>The wool chain: a tuft is spun into yarn and knitted into a mitten, a scarf, a sweater and a quilt.</summary>
 internal static class WoolArt

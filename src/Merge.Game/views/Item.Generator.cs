@@ -1,0 +1,127 @@
+using System.Collections;
+using Merge.Game.Definitions;
+using Merge.Platform;
+
+namespace Merge.Game.Views;
+
+/// <summary>The generator side of a board item: production, charges, the lock and the recharge.</summary>
+public sealed partial class Item
+{
+    private const float LOCK_AFTER_PRODUCTION = 0.1f;
+    private const float MILLISECONDS_PER_SECOND = 1000f;
+
+    private bool canGenerate = true;
+    private int numberOfGeneratedItems;
+    private int timeEnterOnRechargeMode;
+
+    private Routine? lockRoutine;
+    private bool rechargeLockRunning;
+
+    public bool CanGenerate => canGenerate;
+
+    /// <summary>Items the generator still makes before it must recharge.</summary>
+    public int ChargesLeft => IsGenerator ? Math.Max(0, ItemDt.NumberOfGenerateBeforeRecharge - numberOfGeneratedItems) : 0;
+
+    public bool IsRecharging => rechargeLockRunning;
+
+    public int RechargeSecondsLeft => rechargeLockRunning ? countdown?.SecondsLeft ?? 0 : 0;
+    public int NumberOfGeneratedItems => numberOfGeneratedItems;
+    public int TimeEnterOnRechargeMode => timeEnterOnRechargeMode;
+
+    private bool IsGenerator => itemDt is { ItemType: ItemKind.Generator };
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (taken || e.Canceled || !IsGenerator || Grid.IsBoardFull() || !wasSelected || InMovement || !canGenerate) return;
+
+        canGenerate = false;
+        Grid.GenerateNewItem(this, X, Y, itemPositionAnimationTime);
+        numberOfGeneratedItems++;
+        if (numberOfGeneratedItems < ItemDt.NumberOfGenerateBeforeRecharge)
+            StartLock(LOCK_AFTER_PRODUCTION, isRecharge: false);
+        else
+            EnterInRechargeMode();
+    }
+
+    private void EnterInRechargeMode()
+    {
+        numberOfGeneratedItems = 0;
+        // 0 means "never recharged in this scene", so a stamp that happens to be 0 is nudged.
+        int now = Services.Clock.Milliseconds;
+        timeEnterOnRechargeMode = now == 0 ? 1 : now;
+        StartLock(ItemDt.RechargeTime, isRecharge: true);
+    }
+
+    private void StartLock(float seconds, bool isRecharge)
+    {
+        rechargeLockRunning = isRecharge;
+        lockRoutine = StartRoutine(SetGeneratorClickable(seconds));
+    }
+
+    private IEnumerator SetGeneratorClickable(float seconds)
+    {
+        float total = ItemDt.RechargeTime;
+        if (seconds > 1f)
+        {
+            if (image is not null) image.Picture = ItemDt.GeneratorDisabledSpriteItem;
+            if (countdown is not null)
+            {
+                countdown.Node.SetActive(true);
+                countdown.Init(total - seconds, total, EndRechargeLook);
+            }
+        }
+        yield return Wait.Seconds(seconds);
+        canGenerate = true;
+        rechargeLockRunning = false;
+    }
+
+    private void EndRechargeLook()
+    {
+        countdown?.Node.SetActive(false);
+        if (image is not null && itemDt is not null) image.Picture = itemDt.SpriteItem;
+    }
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (!IsGenerator) return;
+        if (!hasFocus)
+        {
+            Run.Saves.SaveNumberOfGeneratedItems(X, Y, numberOfGeneratedItems);
+            Run.Saves.SaveTimeEnterOnRechargeMode(X, Y, timeEnterOnRechargeMode);
+            return;
+        }
+
+        numberOfGeneratedItems = Run.Saves.LoadNumberOfGeneratedItems(X, Y);
+        timeEnterOnRechargeMode = Run.Saves.LoadTimeEnterOnRechargeMode(X, Y);
+        ResumeRecharge();
+    }
+
+    /// <summary>
+    /// While the app was away, game time may have stood still; the millisecond stamp tells how much of the
+    /// recharge really passed. Still running: lock again for the rest. Run out: usable at once.
+    /// </summary>
+    private void ResumeRecharge()
+    {
+        if (timeEnterOnRechargeMode == 0) return;
+        // Wrap-safe: the difference of two 32-bit stamps is right across the counter's wrap-around.
+        int elapsed = unchecked(Services.Clock.Milliseconds - timeEnterOnRechargeMode);
+        float remaining = elapsed < 0 ? 0 : ItemDt.RechargeTime - elapsed / MILLISECONDS_PER_SECOND;
+
+        if (remaining > 0)
+        {
+            StopRoutine(lockRoutine);
+            countdown?.StopAllRoutines();
+            EndRechargeLook();
+            canGenerate = false;
+            StartLock(remaining, isRecharge: true);
+        }
+        else if (rechargeLockRunning)
+        {
+            StopRoutine(lockRoutine);
+            countdown?.StopAllRoutines();
+            EndRechargeLook();
+            rechargeLockRunning = false;
+            canGenerate = true;
+        }
+    }
+}

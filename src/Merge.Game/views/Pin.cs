@@ -1,0 +1,118 @@
+using System.Numerics;
+using Merge.Game.Definitions;
+using Merge.Game.Quests;
+using Merge.Game.Shell;
+using Merge.Platform;
+
+namespace Merge.Game.Views;
+
+/// <summary>
+/// A quest pin on the lobby map. It owns a chain of requests and a list of spots it cycles through; both
+/// are kept per pin key (the name of its node) in the save store.
+/// </summary>
+public sealed class Pin : GameComponent, IQuestPin
+{
+    public List<Node> positions = new();
+    public RequestData? requestData;
+    public QuestPopup? questPopup;
+    public bool IsManQuests;
+    public string Key = "";
+    private int indexOfPosition;
+
+    public int IndexOfPosition => indexOfPosition;
+
+    string IDeliveryRecord.Key => Key;
+    bool IQuestPin.IsManQuests => IsManQuests;
+    RequestData? IQuestPin.requestData => requestData;
+
+    private RequestData Chain => requestData ?? throw new InvalidOperationException($"Pin '{Key}' has no request chain.");
+
+    protected override void OnCreated()
+    {
+        Setup();
+        PlaceOnMap();
+        OpenDeliveryWhenNamed();
+    }
+
+    /// <summary>Key, spot and chain from the store; also used for a pin made outside any scene.</summary>
+    internal void Setup()
+    {
+        Key = Node.Name;
+        indexOfPosition = SpotInRange(Run.Saves.LoadIndexOfPosition(Key));
+        if (requestData is not null) Run.Saves.LoadRequestData(requestData, Key);
+    }
+
+    /// <summary>
+    /// A stored spot beyond the authored ones (spots removed after a save, or a damaged store) is read
+    /// wrapped into range, as the lobby's pointer reads it, so the pin still stands on one of its spots.
+    /// </summary>
+    private int SpotInRange(int stored)
+    {
+        int count = positions.Count;
+        if (count == 0 || (stored >= 0 && stored < count)) return stored;
+        int wrapped = ((stored % count) + count) % count;
+        Run.Services.Log.Warning($"Pin '{Key}': stored spot {stored} is outside its {count} spots; using spot {wrapped}.");
+        return wrapped;
+    }
+
+    private void PlaceOnMap()
+    {
+        if (positions.Count == 0 || Node.Parent is null) return;
+        float s = Node.Parent.RectHeight / 10f;
+        var world = CurrentPosition();
+        Node.AnchoredPosition = new Vector2(world.X * s, world.Y * s);
+    }
+
+    /// <summary>Reopens the pop-up in delivery mode when the delivery record names this pin.</summary>
+    private void OpenDeliveryWhenNamed()
+    {
+        if (!Run.Saves.ExistPinToDelivery()) return;
+        // Read into a scratch pin, so the record changes nothing of this one; a record without a key reads as "".
+        var scratch = new Pin { Key = "" };
+        Run.Saves.LoadPinToDelivery(scratch);
+        if (scratch.Key == Key) OpenQuestPopUpToDelivery();
+    }
+
+    public void OpenQuestPopUpToDelivery()
+    {
+        if (questPopup is null) return;
+        questPopup.Node.SetActive(true);
+        questPopup.Init(LastRequest(), this, true);
+    }
+
+    /// <summary>The pin's tap handler.</summary>
+    public void ActionButton()
+    {
+        if (!Run.Saves.WasTutorialFinished() && !IsManQuests) return;
+        if (!Run.Saves.WasFirstQuestStarted())
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
+        else if (!Run.Saves.WasSecondQuestStarted())
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep16);
+        FindObjectOfType<LobbyTutorialManager>()?.HidePointer();
+        Run.Requests.pin = this;
+        if (questPopup is null) return;
+        questPopup.Node.SetActive(true);
+        questPopup.Init(CurrentRequest(), this, false);
+    }
+
+    public Vector3 CurrentPosition() => positions[indexOfPosition].WorldPosition;
+
+    public Request CurrentRequest() => Chain.Requests[0];
+
+    public Request LastRequest() => Chain.Requests[^1];
+
+    public void Next()
+    {
+        indexOfPosition++;
+        if (indexOfPosition >= Math.Max(positions.Count, 1)) indexOfPosition = 0;
+        var requests = Chain.Requests;
+        if (requests.Length > 1) Chain.Requests = requests.Skip(1).Append(requests[0]).ToArray();
+        SaveRequestData();
+    }
+
+    public void SaveRequestData()
+    {
+        Run.Saves.SaveRequestData(Chain, Key);
+        Run.Saves.SaveIndexOfPosition(Key, indexOfPosition);
+    }
+}

@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using System.Text;
 using Merge.Game.Definitions;
 using Merge.Game.Persistence;
+using Merge.Game.Scenes;
 using Merge.Game.Shell;
 using Merge.Platform;
 
@@ -149,6 +150,27 @@ public sealed class SaveFileTests
         Assert.Equal(requests.Length, freshChain.Requests.Length);
         Assert.Same(reloaded.Item("bud"), freshChain.Requests[0].Items[0]);
         Assert.Same(reloaded.Pins[0].Chain.Requests[0].Requester, freshChain.Requests[0].Requester);
+    }
+
+    [Fact]
+    public void The_delivery_record_the_mixer_item_and_a_chain_keep_their_stored_text()
+    {
+        using var game = new GameFixture();
+        game.Run.Saves.SaveTutorialWasFinished();
+        game.Host.LoadScene(LobbyScene.NAME);
+        game.Run.Saves.SavePinToDelivery(QuestPinTests.PinNamed(game, "Pin1"));
+        game.Run.Saves.SaveItemMixeMode(game.Def("toolbox"));
+        game.Run.Saves.SaveRequestData(game.Content.Pins[0].Chain, "Pin1");
+        game.Host.Commit();
+        string Text(string name) => Decode(File.ReadAllBytes(Path.Combine(game.Host.DataPath, "game_save", name)));
+
+        // Files from earlier versions hold these member names; a rename in code must not change them.
+        Assert.Equal(
+            "{\"positions\":[{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot0\"},{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot1\"},{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot2\"}],\"requestData\":{\"$ref\":\"requests/Pin1\"},\"questPopup\":{\"$ref\":\"component/LobbyScene:QuestCanvas/QuestPopup#QuestPopup\"},\"IsManQuests\":true,\"Key\":\"Pin1\"}", Text("pin"));
+        Assert.Equal(
+            "{\"Name\":\"Toolbox\",\"Level\":1,\"Information\":\"A rusty toolbox. Two of them make a tool shed.\",\"SpriteItem\":{\"$ref\":\"picture/toolbox\"},\"GeneratorDisabledSpriteItem\":{\"$ref\":\"picture/toolbox_disabled\"},\"FirstItem\":null,\"SecondItem\":{\"$ref\":\"item/tool_shed\"},\"ItemType\":2,\"GenerateItems\":[{\"ItemDt\":{\"$ref\":\"item/twig\"},\"probability\":60},{\"ItemDt\":{\"$ref\":\"item/pebble\"},\"probability\":40}],\"Generators\":[],\"NumberOfGenerateBeforeRecharge\":4,\"RechargeTime\":45,\"MixingTime\":0}", Text("item_mix_time"));
+        Assert.StartsWith(
+            "{\"Requests\":[{\"Reward\":30,\"Items\":[{\"$ref\":\"item/bud\"}],\"Requester\":{\"$ref\":\"picture/portrait/granny\"},\"DialogBeforeTask\":[\"Oh, hello dear! Welcome to the meadow.\",\"My garden has grown so wild... could you help me?\"],\"TaskDescription\":\"Bring me a flower bud for my window box.\"}", Text("request_dataPin1"));
     }
 
     public static TheoryData<string, byte[]> DamagedBoards => new()

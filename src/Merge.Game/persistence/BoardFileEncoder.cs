@@ -49,8 +49,8 @@ internal sealed class BoardFileEncoder
 
     // The record shapes this writer knows; a field added to either is written by the whole-object writer.
     private static readonly bool KnownShape =
-        ObjectJson.SerializedFields(typeof(BoardData)).Select(f => f.Name).SequenceEqual(["Rows", "Columns", "ItemDtRow"]) &&
-        ObjectJson.SerializedFields(typeof(ItemDataRow)).Select(f => f.Name).SequenceEqual(["ItemDatas", "Status"]);
+        ObjectJson.SerializedFields(typeof(BoardData)).Select(ObjectJson.StoredName).SequenceEqual(["Rows", "Columns", "ItemDtRow"]) &&
+        ObjectJson.SerializedFields(typeof(ItemDataRow)).Select(ObjectJson.StoredName).SequenceEqual(["ItemDatas", "Status"]);
 
     private readonly ArrayBufferWriter<byte> text = new(4096);
     private readonly ArrayBufferWriter<byte> rowText = new(1024);

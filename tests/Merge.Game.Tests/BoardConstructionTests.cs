@@ -13,16 +13,16 @@ public sealed class BoardConstructionTests
     {
         using var game = new GameFixture();
         var board = game.Content.Board;
-        int occupied = board.ItemDtRow.Sum(r => r.ItemDatas.Count(d => d is not null));
-        int covered = board.ItemDtRow.Sum(r => r.Status.Count(s => s != ItemStatus.Free));
+        int occupied = board.ItemDataRows.Sum(r => r.Items.Count(d => d is not null));
+        int covered = board.ItemDataRows.Sum(r => r.Status.Count(s => s != ItemStatus.Free));
 
         game.OpenBoard();
 
         Assert.Equal(board.Rows * board.Columns, game.Grid.TileList.Count);
         Assert.Equal(occupied, game.Grid.ItemsList.Count);
         Assert.Equal(covered, game.Grid.OverlayItems.Count);
-        Assert.All(board.ItemDtRow.SelectMany(r => r.ItemDatas).OfType<ItemData>(), d => Assert.True(game.Run.Saves.IsItemAsReviewed(d.Name)));
-        Assert.Contains(board.ItemDtRow.SelectMany(r => r.ItemDatas.Zip(r.Status)),
+        Assert.All(board.ItemDataRows.SelectMany(r => r.Items).OfType<ItemData>(), d => Assert.True(game.Run.Saves.IsItemAsReviewed(d.Name)));
+        Assert.Contains(board.ItemDataRows.SelectMany(r => r.Items.Zip(r.Status)),
             cell => cell.First is { ItemType: ItemKind.Generator } && cell.Second != ItemStatus.Free);
     }
 
@@ -56,7 +56,7 @@ public sealed class BoardConstructionTests
     public void The_guides_dim_is_left_out_only_under_the_solid_middle_of_the_dialogue_box()
     {
         // The box picture is solid inside the margin the dim leaves out, at the size the box is drawn.
-        var art = TutorialArt.DialogBox;
+        var art = TutorialArt.DialogueBox;
         int marginX = (int)MathF.Ceiling(TutorialWidgets.BOX_SOLID_MARGIN * art.Width / TutorialWidgets.BoxSize.X);
         int marginY = (int)MathF.Ceiling(TutorialWidgets.BOX_SOLID_MARGIN * art.Height / TutorialWidgets.BoxSize.Y);
         for (int y = marginY; y < art.Height - marginY; y++)
@@ -69,7 +69,7 @@ public sealed class BoardConstructionTests
         game.Host.Step(120);
         var commands = new DrawListBuilder().Build(game.Host.Engine);
         var dim = commands.Where(c => ReferenceEquals(c.Picture, TutorialArt.Blank)).ToList();
-        var box = Assert.Single(commands, c => ReferenceEquals(c.Picture, TutorialArt.DialogBox));
+        var box = Assert.Single(commands, c => ReferenceEquals(c.Picture, TutorialArt.DialogueBox));
         Assert.Equal(4, dim.Count);
         float area = dim.Sum(c => c.Size.X * c.Size.Y);
         var middle = box.Size - new Vector2(2 * TutorialWidgets.BOX_SOLID_MARGIN);

@@ -17,7 +17,7 @@ public sealed class FogTests
             (new[] { "seed", "", "", "", "" }, "....."));
     }
 
-    private static char Fog(GameFixture game, int x, int y) => game.Board.ItemDtRow[x].Status[y] switch
+    private static char Fog(GameFixture game, int x, int y) => game.Board.ItemDataRows[x].Status[y] switch
     {
         ItemStatus.Free => '.',
         ItemStatus.Revealed => 'r',
@@ -38,7 +38,7 @@ public sealed class FogTests
         game.Settle();
 
         var merged = game.ItemAt(2, 2);
-        Assert.Same(game.Def("sprout"), merged.ItemDt);
+        Assert.Same(game.Def("sprout"), merged.ItemData);
         Assert.True(merged.IsFree);
         Assert.Equal("bbbbb|b.rrb|br.rb|brrrb|bbbbb", FogRows(game));
         // The generator is uncovered at once; the revealed rocks stay covered items.
@@ -67,7 +67,7 @@ public sealed class FogTests
 
         game.Drag(game.ItemAt(1, 1), game.TileAt(5, 4).Node);
         game.Settle();
-        Assert.Same(game.Def("toolbox"), game.ItemAt(5, 4).ItemDt);
+        Assert.Same(game.Def("toolbox"), game.ItemAt(5, 4).ItemData);
     }
 
     [Fact]

@@ -75,27 +75,27 @@ public sealed class ShellTests
         var popup = QuestPinTests.FindAny<QuestPopup>(game);
 
         game.Host.Tap(pin.Node);
-        while (popup.dialogPanel!.ActiveSelf) game.Host.Tap(popup.dialogPanel.Find("Next")!);
-        game.Host.Tap(popup.goToGridButton!);
+        while (popup.DialoguePanel!.ActiveSelf) game.Host.Tap(popup.DialoguePanel.Find("Next")!);
+        game.Host.Tap(popup.GoToGridButton!);
         game.Host.Step();
         Assert.Equal(MainScene.NAME, game.Host.Scene!.Name);
 
         game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
         game.Settle();
-        game.Host.Tap(game.Host.Engine.FindObjectOfType<RequestArea>()!.collectButton!);
+        game.Host.Tap(game.Host.Engine.FindObjectOfType<RequestArea>()!.CollectButton!);
         game.Host.Advance(2);
 
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
         popup = QuestPinTests.FindAny<QuestPopup>(game);
         Assert.True(popup.Node.ActiveSelf);
-        Assert.True(popup.deliveryButton!.ActiveSelf);
-        game.Host.Tap(popup.deliveryButton);
+        Assert.True(popup.DeliveryButton!.ActiveSelf);
+        game.Host.Tap(popup.DeliveryButton);
 
         Assert.Equal(30, game.Run.Player.Xp);
         Assert.False(game.Run.Saves.ExistPinToDelivery());
         Assert.Equal("Mix a flower crown from a sprout and a stick.", game.Run.Requests.CurrentRequest.TaskDescription);
         var saved = new BoardData();
         game.Run.Saves.LoadBoardData(saved);
-        Assert.Equal(new[] { null, null, game.Def("seed") }, saved.ItemDtRow[0].ItemDatas);
+        Assert.Equal(new[] { null, null, game.Def("seed") }, saved.ItemDataRows[0].Items);
     }
 }

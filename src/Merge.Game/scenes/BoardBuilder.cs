@@ -38,23 +38,23 @@ internal static class BoardBuilder
         var mixer = mixerNode.AddComponent<Mixer>();
 
         var handler = boardNode.AddComponent<GridHandler>();
-        handler.selector = selector;
-        handler.overlayItemTemplate = FogTemplate(tile);
-        handler.overlayHolder = fog;
-        handler.revealedSprite = BoardArt.FogRevealed;
-        handler.blockedSprite = BoardArt.FogBlocked;
-        handler.mixer = mixer;
+        handler.Selector = selector;
+        handler.OverlayItemTemplate = FogTemplate(tile);
+        handler.OverlayHolder = fog;
+        handler.RevealedSprite = BoardArt.FogRevealed;
+        handler.BlockedSprite = BoardArt.FogBlocked;
+        handler.Mixer = mixer;
 
         var maker = boardNode.AddComponent<GridMaker>();
-        maker.gridCanvas = gridCanvas;
-        maker.holders = holders;
-        maker.gridHolder = cells;
-        maker.itemsHolder = items;
-        maker.tileTemplate = TileTemplate(tile);
-        maker.itemTemplate = ItemTemplate(tile);
-        maker.gridHandler = handler;
-        maker.boardData = board;
-        maker.tileSize = tile;
+        maker.GridCanvas = gridCanvas;
+        maker.Holders = holders;
+        maker.GridHolder = cells;
+        maker.ItemsHolder = items;
+        maker.TileTemplate = TileTemplate(tile);
+        maker.ItemTemplate = ItemTemplate(tile);
+        maker.GridHandler = handler;
+        maker.BoardData = board;
+        maker.TileSize = tile;
         return (handler, mixer);
     }
 
@@ -66,10 +66,10 @@ internal static class BoardBuilder
         var image = node.AddComponent<Image>();
         image.Picture = BoardArt.Cell;
         image.PreserveAspect = false;
-        node.AddComponent<Tile>().itemPositionAnimationTime = 0.3f;
+        node.AddComponent<Tile>().ItemPositionAnimationTime = 0.3f;
         var look = node.AddComponent<CellLook>();
-        look.light = BoardArt.Cell;
-        look.dark = BoardArt.CellAlt;
+        look.Light = BoardArt.Cell;
+        look.Dark = BoardArt.CellAlt;
         return node;
     }
 
@@ -84,9 +84,9 @@ internal static class BoardBuilder
         countdownImage.Fill = FillMethod.Radial;
         countdownImage.FillAmount = 0;
         var countdown = countdownImage.Node.AddComponent<Countdown>();
-        countdown.countdown = countdownImage;
-        countdown.secondsText = SceneKit.Text(countdownImage.Node, "Seconds", new Vector2(size * 0.9f, size * 0.4f), new Vector2(0, -size * 0.08f), "", size * 0.3f, Color.White);
-        countdown.secondsText.Outline = true;
+        countdown.Dial = countdownImage;
+        countdown.SecondsText = SceneKit.Text(countdownImage.Node, "Seconds", new Vector2(size * 0.9f, size * 0.4f), new Vector2(0, -size * 0.08f), "", size * 0.3f, Color.White);
+        countdown.SecondsText.Outline = true;
         // The generator's own sleep badge lies under the face; this copy over it keeps it sharp.
         SceneKit.Picture(countdownImage.Node, "SleepMark", new Vector2(size, size), Vector2.Zero, BoardArt.SleepMark);
         countdownImage.Node.SetActive(false);
@@ -98,12 +98,12 @@ internal static class BoardBuilder
         mix.SetActive(false);
 
         var item = node.AddComponent<Item>();
-        item.image = image;
-        item.group = group;
-        item.itemPositionAnimationTime = 0.3f;
-        item.doneMark = done;
-        item.mixerMark = mix;
-        item.countdown = countdown;
+        item.Image = image;
+        item.Group = group;
+        item.ItemPositionAnimationTime = 0.3f;
+        item.DoneMark = done;
+        item.MixerMark = mix;
+        item.Countdown = countdown;
         return node;
     }
 

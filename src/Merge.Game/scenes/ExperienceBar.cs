@@ -26,9 +26,9 @@ internal static class ExperienceBar
         level.Outline = true;
 
         var xp = root.AddComponent<Xp>();
-        xp.slider = slider;
-        xp.levelText = level;
-        xp.banner = Banner(parent.Scene!);
+        xp.Slider = slider;
+        xp.LevelText = level;
+        xp.Banner = Banner(parent.Scene!);
         return xp;
     }
 
@@ -41,8 +41,8 @@ internal static class ExperienceBar
         var text = SceneKit.Text(root.Node, "Text", new Vector2(700, 160), Vector2.Zero, "", 96, Palette.Gold);
         text.Outline = true;
         var banner = root.Node.AddComponent<LevelBanner>();
-        banner.label = text;
-        banner.group = root.Node.AddComponent<Group>();
+        banner.Label = text;
+        banner.Group = root.Node.AddComponent<Group>();
         root.Node.SetActive(false);
         return banner;
     }

@@ -52,11 +52,11 @@ internal static class InformationPopupTemplate
         var recipe = BuildRecipeSection(panel, popUp, root);
 
         var layout = panel.AddComponent<StackLayout>();
-        layout.parts = new[] { header, merge, generators, drops, recipe };
-        layout.spacing = 34;
-        layout.fitsRect = true;
-        layout.padding = 44;
-        popUp.layout = layout;
+        layout.Parts = new[] { header, merge, generators, drops, recipe };
+        layout.Spacing = 34;
+        layout.FitsRect = true;
+        layout.Padding = 44;
+        popUp.Layout = layout;
         return root;
     }
 
@@ -65,11 +65,11 @@ internal static class InformationPopupTemplate
         var header = panel.AddChild("Header");
         SceneKit.Panel(header, "Plate", new Vector2(236, 236), PictureCentre, Palette.InfoPlate, 118);
         SceneKit.Panel(header, "Ring", new Vector2(204, 204), PictureCentre, Palette.InfoRing, 102);
-        popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), PictureCentre, null);
-        popUp.title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Palette.Ink));
-        popUp.information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Palette.InfoSoft));
+        popUp.ItemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), PictureCentre, null);
+        popUp.Title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Palette.Ink));
+        popUp.Information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Palette.InfoSoft));
         // Hung from just under the title: the pop-up sizes the box for its longest text at the chosen text size.
-        popUp.information.VerticalAlign = 0;
+        popUp.Information.VerticalAlign = 0;
 
         var close = SceneKit.Picture(header, "Close", new Vector2(104, 104), new Vector2(PANEL_WIDTH / 2 - 78, -18), InfoArt.Close, takesHits: true);
         close.Node.AddComponent<Button>().OnTap = popUp.Close;
@@ -82,11 +82,11 @@ internal static class InformationPopupTemplate
         Heading(section, "Merge chain");
         var row = SceneKit.Rect(section, "Row", Vector2.Zero, FirstEntry);
         var sequence = row.AddComponent<MergeSequence>();
-        sequence.popUpMergeItem = BuildChainEntry();
-        sequence.entrySpacing = SPACING;
-        sequence.rowHeight = ROW_HEIGHT;
-        popUp.mergeSequence = sequence;
-        popUp.mergeItems = section;
+        sequence.PopUpMergeItem = BuildChainEntry();
+        sequence.EntrySpacing = SPACING;
+        sequence.RowHeight = ROW_HEIGHT;
+        popUp.MergeSequence = sequence;
+        popUp.MergeItems = section;
         return section;
     }
 
@@ -99,15 +99,15 @@ internal static class InformationPopupTemplate
         tile.CornerRadius = TILE_RADIUS;
         tile.RaycastTarget = false;
         var item = entry.AddComponent<PopUpMergeItem>();
-        item.tile = tile;
+        item.Tile = tile;
         // A warm ring marks the entry of the item the pop-up is about.
         var ring = SceneKit.Panel(entry, "Highlight", new Vector2(TILE, TILE), Vector2.Zero, Palette.InfoHighlight, TILE_RADIUS);
         var inner = SceneKit.Panel(ring.Node, "Inner", new Vector2(TILE - 20, TILE - 20), Vector2.Zero, Palette.InfoHighlightInner, 26);
         inner.RaycastTarget = false;
-        item.highlight = ring.Node;
+        item.Highlight = ring.Node;
         ring.Node.SetActive(false);
-        item.image = SceneKit.Picture(entry, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, InfoArt.Unknown);
-        item.arrow = SceneKit.Picture(entry, "Arrow", new Vector2(50, 50), new Vector2(SPACING / 2, 0), InfoArt.Arrow).Node;
+        item.Image = SceneKit.Picture(entry, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, InfoArt.Unknown);
+        item.Arrow = SceneKit.Picture(entry, "Arrow", new Vector2(50, 50), new Vector2(SPACING / 2, 0), InfoArt.Arrow).Node;
         return entry;
     }
 
@@ -116,22 +116,22 @@ internal static class InformationPopupTemplate
         var section = panel.AddChild("Generators");
         Heading(section, "Dropped by");
         var sequence = section.AddComponent<GeneratorSequence>();
-        sequence.generator = View(section, "Generator", FirstEntry, template).Node;
-        sequence.spacing = SPACING;
-        popUp.generatorSequence = sequence;
-        popUp.generators = section;
+        sequence.Generator = View(section, "Generator", FirstEntry, template).Node;
+        sequence.Spacing = SPACING;
+        popUp.GeneratorSequence = sequence;
+        popUp.Generators = section;
         return section;
     }
 
     private static Node BuildDropSection(Node panel, InformationPopUp popUp, Node template)
     {
         var section = panel.AddChild("GeneratorDrop");
-        popUp.generatorRegularDropSequence = DropList(section, "RegularDrops", "Regular drops", template);
-        popUp.generatorRarerDropSequence = DropList(section, "RarerDrops", "Rarer drops", template);
+        popUp.GeneratorRegularDropSequence = DropList(section, "RegularDrops", "Regular drops", template);
+        popUp.GeneratorRarerDropSequence = DropList(section, "RarerDrops", "Rarer drops", template);
         var lists = section.AddComponent<StackLayout>();
-        lists.parts = new[] { popUp.generatorRegularDropSequence.Node, popUp.generatorRarerDropSequence.Node };
-        lists.spacing = 24;
-        popUp.generatorDrop = section;
+        lists.Parts = new[] { popUp.GeneratorRegularDropSequence.Node, popUp.GeneratorRarerDropSequence.Node };
+        lists.Spacing = 24;
+        popUp.GeneratorDrop = section;
         return section;
     }
 
@@ -139,9 +139,9 @@ internal static class InformationPopupTemplate
     {
         var list = section.AddChild(name);
         var sequence = list.AddComponent<GeneratorDropSequence>();
-        sequence.title = Heading(list, heading);
-        sequence.item = View(list, "Item", FirstEntry, template).Node;
-        sequence.spacing = SPACING;
+        sequence.Title = Heading(list, heading);
+        sequence.Item = View(list, "Item", FirstEntry, template).Node;
+        sequence.Spacing = SPACING;
         return sequence;
     }
 
@@ -151,11 +151,11 @@ internal static class InformationPopupTemplate
         Heading(section, "Recipe");
         var sequence = section.AddComponent<MixerSequence>();
         float y = FirstEntry.Y;
-        sequence.regularItem1 = View(section, "Ingredient1", new Vector2(-SPACING * 0.75f, y), template);
+        sequence.FirstItem = View(section, "Ingredient1", new Vector2(-SPACING * 0.75f, y), template);
         SceneKit.Text(section, "Plus", new Vector2(100, 120), new Vector2(0, y), "+", 96, Palette.InfoSoft);
-        sequence.regularItem2 = View(section, "Ingredient2", new Vector2(SPACING * 0.75f, y), template);
-        popUp.mixerSequence = sequence;
-        popUp.mixer = section;
+        sequence.SecondItem = View(section, "Ingredient2", new Vector2(SPACING * 0.75f, y), template);
+        popUp.MixerSequence = sequence;
+        popUp.Mixer = section;
         return section;
     }
 
@@ -164,11 +164,11 @@ internal static class InformationPopupTemplate
     {
         var tile = SceneKit.Panel(parent, name, new Vector2(TILE, TILE), at, Palette.InfoTile, TILE_RADIUS, takesHits: true);
         var view = tile.Node.AddComponent<RegularItem>();
-        view.itemImage = SceneKit.Picture(tile.Node, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, null);
+        view.ItemImage = SceneKit.Picture(tile.Node, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, null);
         float mark = 64;
-        view.mixerMark = SceneKit.Picture(tile.Node, "MixerMark", new Vector2(mark, mark), new Vector2(TILE / 2 - mark / 2 + 12, TILE / 2 - mark / 2 + 12), BoardArt.MixerMark).Node;
-        view.mixerMark.SetActive(false);
-        view.informationPopup = template;
+        view.MixerMark = SceneKit.Picture(tile.Node, "MixerMark", new Vector2(mark, mark), new Vector2(TILE / 2 - mark / 2 + 12, TILE / 2 - mark / 2 + 12), BoardArt.MixerMark).Node;
+        view.MixerMark.SetActive(false);
+        view.InformationPopup = template;
         tile.Node.AddComponent<Button>().OnTap = view.CallInfo;
         return view;
     }

@@ -18,14 +18,14 @@ internal static class ItemViews
     {
         var picture = SceneKit.Picture(parent, name, new Vector2(size, size), at, null, takesHits: opensInformation);
         var view = picture.Node.AddComponent<RegularItem>();
-        view.itemImage = picture;
+        view.ItemImage = picture;
         float mark = size * 0.36f;
-        view.doneMark = SceneKit.Picture(picture.Node, "DoneMark", new Vector2(mark, mark), new Vector2(size / 2 - mark / 2, size / 2 - mark / 2), BoardArt.DoneMark).Node;
-        view.mixerMark = SceneKit.Picture(picture.Node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), BoardArt.MixerMark).Node;
-        view.doneMark.SetActive(false);
-        view.mixerMark.SetActive(false);
+        view.DoneMark = SceneKit.Picture(picture.Node, "DoneMark", new Vector2(mark, mark), new Vector2(size / 2 - mark / 2, size / 2 - mark / 2), BoardArt.DoneMark).Node;
+        view.MixerMark = SceneKit.Picture(picture.Node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), BoardArt.MixerMark).Node;
+        view.DoneMark.SetActive(false);
+        view.MixerMark.SetActive(false);
         if (!opensInformation) return view;
-        view.informationPopup = GameRun.Of(parent).InformationPopup;
+        view.InformationPopup = GameRun.Of(parent).InformationPopup;
         picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
         return view;
     }

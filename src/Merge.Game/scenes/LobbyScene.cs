@@ -34,7 +34,7 @@ public static class LobbyScene
         var xp = ExperienceBar.Build(canvas, BoardLayout.XpBarAt);
 
         var overlay = Canvas.CreateScreenCanvas(scene, "QuestCanvas", sortOrder: 5);
-        var popup = QuestPopupView.Build(overlay, xp.levelText!.Node);
+        var popup = QuestPopupView.Build(overlay, xp.LevelText!.Node);
 
         var spots = canvas.AddChild("Spots").Fill();
         foreach (var definition in content.Pins) BuildPin(map, spots, definition, popup);
@@ -51,9 +51,9 @@ public static class LobbyScene
 
         LobbyTutorialLayer.Build(scene);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
-        keys.cursor = KeyboardCursor.Build(scene);
-        keys.settings = SettingsPanelView.Build(scene, canvas);
-        keys.questPopup = popup;
+        keys.Cursor = KeyboardCursor.Build(scene);
+        keys.Settings = SettingsPanelView.Build(scene, canvas);
+        keys.QuestPopup = popup;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);
     }
@@ -69,21 +69,21 @@ public static class LobbyScene
         face.Node.AddComponent<PinFace>();
 
         var pin = node.AddComponent<Pin>();
-        pin.requestData = definition.Chain;
+        pin.RequestData = definition.Chain;
         pin.IsManQuests = definition.IsMain;
-        pin.questPopup = popup;
+        pin.QuestPopup = popup;
         for (int i = 0; i < definition.Spots.Count; i++)
         {
             var (x, y) = definition.Spots[i];
             var spot = spots.AddChild($"{definition.Key}Spot{i}");
             spot.AnchoredPosition = new Vector2(x * CanvasSpace.UNITS_PER_WORLD, y * CanvasSpace.UNITS_PER_WORLD);
-            pin.positions.Add(spot);
+            pin.Positions.Add(spot);
         }
         node.AddComponent<Button>().OnTap = pin.ActionButton;
         if (!definition.IsMain)
         {
             var look = node.AddComponent<SidePinLook>();
-            look.lockMark = SceneKit.Picture(node, "Lock", LobbyLayout.PinLock, BoardArt.LockedMark).Node;
+            look.LockMark = SceneKit.Picture(node, "Lock", LobbyLayout.PinLock, BoardArt.LockedMark).Node;
         }
     }
 }

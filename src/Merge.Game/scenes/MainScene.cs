@@ -34,8 +34,8 @@ public static class MainScene
         var selection = SelectionPanel.Build(canvas, gridHandler);
 
         var mainCanvas = canvas.AddComponent<MainCanvas>();
-        mainCanvas.mixer = mixer;
-        mainCanvas.gridHandler = gridHandler;
+        mainCanvas.Mixer = mixer;
+        mainCanvas.GridHandler = gridHandler;
 
         ExperienceBar.Build(canvas, BoardLayout.XpBarAt);
         var toLobby = SceneKit.Button(canvas, "ToLobby", BoardLayout.MapButtonSize, BoardLayout.Anchored(BoardLayout.MapButtonCentre), "Map", Palette.Blue, 40);
@@ -50,9 +50,9 @@ public static class MainScene
 
         BoardTutorialLayer.Build(scene, gridHandler);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
-        keys.cursor = KeyboardCursor.Build(scene);
-        keys.settings = SettingsPanelView.Build(scene, canvas);
-        keys.mapButton = toLobby.Node;
+        keys.Cursor = KeyboardCursor.Build(scene);
+        keys.Settings = SettingsPanelView.Build(scene, canvas);
+        keys.MapButton = toLobby.Node;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);
     }

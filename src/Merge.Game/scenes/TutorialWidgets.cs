@@ -35,7 +35,7 @@ internal static class TutorialWidgets
     private const float POINTER_BOUNCE = 0.2f;
     private const string SPEAKER_PORTRAIT = "granny";
 
-    public sealed record DialogBoxParts(Node Box, Label Name, Label Sentence, Button Continue);
+    public sealed record DialogueBoxParts(Node Box, Label Name, Label Sentence, Button Continue);
 
     public static Node Canvas(Scene scene) => Platform.Canvas.CreateScreenCanvas(scene, "TutorialCanvas", SORT_ORDER);
 
@@ -45,10 +45,10 @@ internal static class TutorialWidgets
     /// its centre by as much as the slide stops short of the middle, so the box comes to rest centred.
     /// </summary>
     /// <remarks>A <paramref name="dim"/> made by <see cref="FullBlocker"/> just before the box is left out under the box's solid middle.</remarks>
-    public static DialogBoxParts DialogBox(Node canvas, string speaker, Node? dim = null)
+    public static DialogueBoxParts DialogueBox(Node canvas, string speaker, Node? dim = null)
     {
         var box = SceneKit.Rect(canvas, "DialogBox", BoxSize, BoxRest * CanvasSpace.UNITS_PER_WORLD);
-        var image = SceneKit.Picture(box, "Panel", BoxSize, new Vector2(-LandingX() * CanvasSpace.UNITS_PER_WORLD, 0), TutorialArt.DialogBox, takesHits: true);
+        var image = SceneKit.Picture(box, "Panel", BoxSize, new Vector2(-LandingX() * CanvasSpace.UNITS_PER_WORLD, 0), TutorialArt.DialogueBox, takesHits: true);
         image.PreserveAspect = false;
         if (dim?.GetComponent<Image>() is { } shade)
         {
@@ -69,7 +69,7 @@ internal static class TutorialWidgets
 
         var button = panel.AddComponent<Button>();
         box.SetActive(false);
-        return new DialogBoxParts(box, name, sentence, button);
+        return new DialogueBoxParts(box, name, sentence, button);
     }
 
     /// <summary>Where the box stops when it slides in from rest: the slide ends within the arrival distance of x = 0.</summary>
@@ -133,7 +133,7 @@ internal static class TutorialWidgets
         var node = SceneKit.Picture(canvas, name, new Vector2(HAND_SIZE, HAND_SIZE), Vector2.Zero, TutorialArt.Hand).Node;
         node.Pivot = TutorialArt.HandTip;
         node.AnchoredPosition = BoardLayout.Anchored(tip);
-        node.AddComponent<Pointer>().bounceValue = POINTER_BOUNCE;
+        node.AddComponent<Pointer>().BounceValue = POINTER_BOUNCE;
         node.SetActive(false);
         return node;
     }
@@ -144,7 +144,7 @@ internal static class TutorialWidgets
         var image = SceneKit.Picture(canvas, "Dragger", new Vector2(HAND_SIZE, HAND_SIZE), Vector2.Zero, TutorialArt.DragFinger);
         image.Node.Pivot = TutorialArt.FingerTip;
         image.Color = Color.White.WithAlpha(0);
-        image.Node.AddComponent<Dragger>().image = image;
+        image.Node.AddComponent<Dragger>().Image = image;
         image.Node.SetActive(false);
         return image.Node;
     }

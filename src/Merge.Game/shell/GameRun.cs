@@ -101,7 +101,7 @@ public sealed class GameRun
                 if (request.Requester is not null) references.Register(request.Requester);
         }
         foreach (var sound in loaded.Sounds)
-            if (sound.clip is not null) references.Register(sound.clip);
+            if (sound.Clip is not null) references.Register(sound.Clip);
     }
 
     /// <summary>The dialogues of this run, loaded from the shipped file on first use.</summary>

@@ -9,18 +9,18 @@ namespace Merge.Game.Shell;
 /// </summary>
 public sealed class SettingsPanel : GameComponent
 {
-    public Slider? musicSlider;
-    public Label? musicValue;
-    public Label? musicMuteCaption;
-    public Slider? effectsSlider;
-    public Label? effectsValue;
-    public Label? effectsMuteCaption;
-    public Label? fullScreenCaption;
-    public Label? textSizeCaption;
-    public Node? resetRow;
-    public Node? confirmRow;
-    public Node? closeButton;
-    public Node? gearButton;
+    public Slider? MusicSlider;
+    public Label? MusicValue;
+    public Label? MusicMuteCaption;
+    public Slider? EffectsSlider;
+    public Label? EffectsValue;
+    public Label? EffectsMuteCaption;
+    public Label? FullScreenCaption;
+    public Label? TextSizeCaption;
+    public Node? ResetRow;
+    public Node? ConfirmRow;
+    public Node? CloseButton;
+    public Node? GearButton;
 
     public bool IsOpen => Node.ActiveSelf;
 
@@ -69,14 +69,14 @@ public sealed class SettingsPanel : GameComponent
     /// <summary>The reset button only asks; the question's own button does it.</summary>
     public void AskReset()
     {
-        resetRow?.SetActive(false);
-        confirmRow?.SetActive(true);
+        ResetRow?.SetActive(false);
+        ConfirmRow?.SetActive(true);
     }
 
     public void CancelReset()
     {
-        resetRow?.SetActive(true);
-        confirmRow?.SetActive(false);
+        ResetRow?.SetActive(true);
+        ConfirmRow?.SetActive(false);
     }
 
     public void ConfirmReset() => GameReset.StartOver(Engine);
@@ -105,10 +105,10 @@ public sealed class SettingsPanel : GameComponent
 
     public void Refresh()
     {
-        Show(musicSlider, musicValue, musicMuteCaption, Run.PlayerSettings.MusicVolume, Run.PlayerSettings.MusicMuted);
-        Show(effectsSlider, effectsValue, effectsMuteCaption, Run.PlayerSettings.EffectsVolume, Run.PlayerSettings.EffectsMuted);
-        if (fullScreenCaption is not null) fullScreenCaption.Text = Engine.Window.FullScreen ? "On" : "Off";
-        if (textSizeCaption is not null) textSizeCaption.Text = Run.PlayerSettings.LargeText ? "Large" : "Normal";
+        Show(MusicSlider, MusicValue, MusicMuteCaption, Run.PlayerSettings.MusicVolume, Run.PlayerSettings.MusicMuted);
+        Show(EffectsSlider, EffectsValue, EffectsMuteCaption, Run.PlayerSettings.EffectsVolume, Run.PlayerSettings.EffectsMuted);
+        if (FullScreenCaption is not null) FullScreenCaption.Text = Engine.Window.FullScreen ? "On" : "Off";
+        if (TextSizeCaption is not null) TextSizeCaption.Text = Run.PlayerSettings.LargeText ? "Large" : "Normal";
     }
 
     private static void Show(Slider? slider, Label? value, Label? muteCaption, int volume, bool muted)

@@ -20,11 +20,11 @@ public sealed partial class Item
     public bool CanGenerate => canGenerate;
 
     /// <summary>Items the generator still makes before it must recharge.</summary>
-    public int ChargesLeft => IsGenerator ? Math.Max(0, ItemDt.NumberOfGenerateBeforeRecharge - numberOfGeneratedItems) : 0;
+    public int ChargesLeft => IsGenerator ? Math.Max(0, ItemData.NumberOfGenerateBeforeRecharge - numberOfGeneratedItems) : 0;
 
     public bool IsRecharging => rechargeLockRunning;
 
-    public int RechargeSecondsLeft => rechargeLockRunning ? countdown?.SecondsLeft ?? 0 : 0;
+    public int RechargeSecondsLeft => rechargeLockRunning ? Countdown?.SecondsLeft ?? 0 : 0;
     public int NumberOfGeneratedItems => numberOfGeneratedItems;
     public int TimeEnterOnRechargeMode => timeEnterOnRechargeMode;
 
@@ -35,9 +35,9 @@ public sealed partial class Item
         if (taken || e.Canceled || !IsGenerator || Grid.IsBoardFull() || !wasSelected || InMovement || !canGenerate) return;
 
         canGenerate = false;
-        Grid.GenerateNewItem(this, X, Y, itemPositionAnimationTime);
+        Grid.GenerateNewItem(this, X, Y, ItemPositionAnimationTime);
         numberOfGeneratedItems++;
-        if (numberOfGeneratedItems < ItemDt.NumberOfGenerateBeforeRecharge)
+        if (numberOfGeneratedItems < ItemData.NumberOfGenerateBeforeRecharge)
             StartLock(LOCK_AFTER_PRODUCTION, isRecharge: false);
         else
             EnterInRechargeMode();
@@ -49,7 +49,7 @@ public sealed partial class Item
         // 0 means "never recharged in this scene", so a stamp that happens to be 0 is nudged.
         int now = Services.Clock.Milliseconds;
         timeEnterOnRechargeMode = now == 0 ? 1 : now;
-        StartLock(ItemDt.RechargeTime, isRecharge: true);
+        StartLock(ItemData.RechargeTime, isRecharge: true);
     }
 
     private void StartLock(float seconds, bool isRecharge)
@@ -60,14 +60,14 @@ public sealed partial class Item
 
     private IEnumerator SetGeneratorClickable(float seconds)
     {
-        float total = ItemDt.RechargeTime;
+        float total = ItemData.RechargeTime;
         if (seconds > 1f)
         {
-            if (image is not null) image.Picture = ItemDt.GeneratorDisabledSpriteItem;
-            if (countdown is not null)
+            if (Image is not null) Image.Picture = ItemData.GeneratorDisabledSpriteItem;
+            if (Countdown is not null)
             {
-                countdown.Node.SetActive(true);
-                countdown.Init(total - seconds, total, EndRechargeLook);
+                Countdown.Node.SetActive(true);
+                Countdown.Init(total - seconds, total, EndRechargeLook);
             }
         }
         yield return Wait.Seconds(seconds);
@@ -77,8 +77,8 @@ public sealed partial class Item
 
     private void EndRechargeLook()
     {
-        countdown?.Node.SetActive(false);
-        if (image is not null && itemDt is not null) image.Picture = itemDt.SpriteItem;
+        Countdown?.Node.SetActive(false);
+        if (Image is not null && itemDt is not null) Image.Picture = itemDt.SpriteItem;
     }
 
     protected override void OnFocusChanged(bool hasFocus)
@@ -105,12 +105,12 @@ public sealed partial class Item
         if (timeEnterOnRechargeMode == 0) return;
         // Wrap-safe: the difference of two 32-bit stamps is right across the counter's wrap-around.
         int elapsed = unchecked(Services.Clock.Milliseconds - timeEnterOnRechargeMode);
-        float remaining = elapsed < 0 ? 0 : ItemDt.RechargeTime - elapsed / MILLISECONDS_PER_SECOND;
+        float remaining = elapsed < 0 ? 0 : ItemData.RechargeTime - elapsed / MILLISECONDS_PER_SECOND;
 
         if (remaining > 0)
         {
             StopRoutine(lockRoutine);
-            countdown?.StopAllRoutines();
+            Countdown?.StopAllRoutines();
             EndRechargeLook();
             canGenerate = false;
             StartLock(remaining, isRecharge: true);
@@ -118,7 +118,7 @@ public sealed partial class Item
         else if (rechargeLockRunning)
         {
             StopRoutine(lockRoutine);
-            countdown?.StopAllRoutines();
+            Countdown?.StopAllRoutines();
             EndRechargeLook();
             rechargeLockRunning = false;
             canGenerate = true;

@@ -15,13 +15,13 @@ public sealed class LevelBanner : Component
     private const float POP_SECONDS = 0.25f;
     private const float FADE_SECONDS = 0.4f;
 
-    public Label? label;
-    public Group? group;
+    public Label? Label;
+    public Group? Group;
     private Routine? running;
 
     public void Celebrate(int level)
     {
-        if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, TEXT, level);
+        if (Label is not null) Label.Text = string.Format(CultureInfo.InvariantCulture, TEXT, level);
         Node.SetActive(true);
         StopRoutine(running);
         running = StartRoutine(Show());
@@ -30,7 +30,7 @@ public sealed class LevelBanner : Component
 
     private IEnumerator Show()
     {
-        if (group is not null) group.Alpha = 1f;
+        if (Group is not null) Group.Alpha = 1f;
         foreach (float t in Tween.Elapsed(Time, POP_SECONDS))
         {
             // Overshoots a little before it settles, like a stamp.
@@ -43,7 +43,7 @@ public sealed class LevelBanner : Component
         yield return Wait.RealSeconds(SHOWN_SECONDS - POP_SECONDS - FADE_SECONDS);
         foreach (float t in Tween.Elapsed(Time, FADE_SECONDS))
         {
-            if (group is not null) group.Alpha = 1f - t / FADE_SECONDS;
+            if (Group is not null) Group.Alpha = 1f - t / FADE_SECONDS;
             yield return null;
         }
         Node.SetActive(false);

@@ -10,18 +10,18 @@ namespace Merge.Game.Views;
 /// </summary>
 public sealed class SidePinLook : GameComponent, IUpdatable
 {
-    public Node? lockMark;
+    public Node? LockMark;
 
     public const float CLOSED_ALPHA = 0.55f;
 
-    public bool LooksOpen => (GetComponent<Group>() is not { } group || group.Alpha >= 1f) && lockMark is not { ActiveSelf: true };
+    public bool LooksOpen => (GetComponent<Group>() is not { } group || group.Alpha >= 1f) && LockMark is not { ActiveSelf: true };
 
     protected override void OnStarted() => Update();
 
     public void Update()
     {
         bool open = Run.Saves.WasTutorialFinished();
-        if (lockMark is not null && lockMark.ActiveSelf == open) lockMark.SetActive(!open);
+        if (LockMark is not null && LockMark.ActiveSelf == open) LockMark.SetActive(!open);
         var group = GetComponent<Group>();
         if (group is null)
         {

@@ -7,9 +7,9 @@ namespace Merge.Game.Views;
 /// <summary>The experience bar: a slider for the experience and a label for the level.</summary>
 public sealed class Xp : GameComponent
 {
-    public Slider? slider;
-    public Label? levelText;
-    public LevelBanner? banner;
+    public Slider? Slider;
+    public Label? LevelText;
+    public LevelBanner? Banner;
     private int shownLevel;
 
     protected override void OnCreated()
@@ -23,10 +23,10 @@ public sealed class Xp : GameComponent
     public void Config()
     {
         int level = Run.Player.Level;
-        if (slider is not null) slider.Value = Run.Player.Xp;
-        if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (Slider is not null) Slider.Value = Run.Player.Xp;
+        if (LevelText is not null) LevelText.Text = level.ToString(CultureInfo.InvariantCulture);
         // Only a level reached while this scene shows is celebrated, not the one it opens with.
-        if (shownLevel > 0 && level > shownLevel) banner?.Celebrate(level);
+        if (shownLevel > 0 && level > shownLevel) Banner?.Celebrate(level);
         shownLevel = level;
     }
 }

@@ -27,7 +27,7 @@ public static class TutorialArt
     public static readonly Vector2 FingerTip = new(0.4f, 1f - FINGER_TOP);
 
     /// <summary>The dialogue box, 720x248, meant to be stretched to about the same proportions.</summary>
-    public static Picture DialogBox => Made.Get("tutorial/dialog_box", () => DrawBox("tutorial/dialog_box"));
+    public static Picture DialogueBox => Made.Get("tutorial/dialog_box", () => DrawBox("tutorial/dialog_box"));
 
     /// <summary>The speaker's name tag, 256x72.</summary>
     public static Picture NameTag => Made.Get("tutorial/name_tag", () => DrawNameTag("tutorial/name_tag"));

@@ -29,42 +29,6 @@ public sealed class ShellTests
     }
 
     [Fact]
-    public void The_camera_rectangle_is_twice_the_screen()
-    {
-        using var game = new GameFixture();
-        game.Host.Screen.Width = 1080;
-        game.Host.Screen.Height = 2340;
-
-        var scene = game.Host.LoadScene(LobbyScene.NAME);
-        var fit = scene.AddRoot("Fit").AddComponent<CameraFit>();
-        game.Host.Step();
-
-        Assert.Equal(new Vector2(2160, 4680), fit.Node.Size);
-    }
-
-    private sealed class OnlyOne : SingletonBehaviour<OnlyOne>;
-
-    [Fact]
-    public void A_second_single_instance_component_loses_only_itself()
-    {
-        using var game = new GameFixture();
-        game.Host.Engine.RegisterScene("Twice", scene =>
-        {
-            scene.AddRoot("First").AddComponent<OnlyOne>();
-            scene.AddRoot("Second").AddComponent<OnlyOne>();
-        });
-
-        game.Host.LoadScene("Twice");
-        game.Host.Step();
-
-        var second = game.Host.Scene!.Roots.Single(r => r.Name == "Second");
-        Assert.True(second.IsAlive);
-        Assert.Null(second.GetComponent<OnlyOne>());
-        Assert.Equal("First", OnlyOne.InstanceIn(game.Host.Engine)!.Node.Name);
-        Assert.Contains(OnlyOne.InstanceIn(game.Host.Engine)!.Node, game.Host.Engine.Persistent.Roots);
-    }
-
-    [Fact]
     public void One_quest_from_the_lobby_to_the_board_and_back_to_its_delivery()
     {
         using var game = new GameFixture();

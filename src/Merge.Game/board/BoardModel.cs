@@ -85,8 +85,6 @@ public sealed partial class BoardModel<TPiece, TCell>
     /// <summary>The first in registration order; callers ask <see cref="IsOnBoard"/> first.</summary>
     public TPiece GetFirstWithItemData(ItemData definition) => pieces.First(piece => IsFreeWith(piece, definition));
 
-    public TPiece? PieceAt(Vector3 position) => pieces.FirstOrDefault(piece => BoardRules.SameSpot(piece.Position, position));
-
     private static bool IsFreeWith(TPiece piece, ItemData definition) =>
         piece.Definition == definition && piece.FogStatus == ItemStatus.Free;
 

@@ -92,12 +92,6 @@ public sealed class SaveManager
 
     public void LoadObject(object obj, string filePath) => files.Read(obj, filePath);
 
-    public void LoadAndDestroyObject(object obj, string filePath)
-    {
-        LoadObject(obj, filePath);
-        DestroyObject(filePath);
-    }
-
     public void DestroyObject(string filePath) => data.DeleteFile(filePath);
 
     // ---- Numbers ---------------------------------------------------------------------------

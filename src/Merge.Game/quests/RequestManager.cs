@@ -57,7 +57,6 @@ public sealed class RequestManager
     public Request CurrentRequest => Chosen.CurrentRequest();
     public Request LastRequest => Chosen.LastRequest();
     public ItemData[] CurrentRequestItems => CurrentRequest.Items;
-    public int CurrentReward => CurrentRequest.Reward;
 
     public void CompleteCurrentQuestion()
     {

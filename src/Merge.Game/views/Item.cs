@@ -96,11 +96,6 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
         MixerMark?.SetActive(false);
     }
 
-    public void SetColor(Color color)
-    {
-        if (Image is not null) Image.Color = color;
-    }
-
     /// <summary>Lets the item take pointer hits again, or not (while it is dragged or flying).</summary>
     internal void TakePointerHits(bool take)
     {

@@ -15,7 +15,6 @@ public sealed class Mixer : GameComponent
 {
     private MainDialogueManager? dialogue;
 
-    public readonly string MIX_DEFAULT_LABEL = "mixing\n";
     public readonly string MIXING_LABEL = "mixing\n{0} sec.";
 
     /// <summary>Under a pot whose mix is done; an idle pot says nothing.</summary>

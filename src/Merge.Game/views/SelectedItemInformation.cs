@@ -38,8 +38,6 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     // What the panel shows now, while it shows an item.
     private (Item, ItemData, bool)? filled;
 
-    public Item? Item => item;
-
     /// <summary>How often an item was shown in this scene.</summary>
     public int Shows { get; private set; }
 

@@ -19,12 +19,6 @@ public static class GameSounds
     /// <summary>A rising two-note chime for a merge.</summary>
     public static AudioClip ItemMerge => Clip("item_merge");
 
-    /// <summary>A soft knock when fog keeps an item where it is.</summary>
-    public static AudioClip Refused => Clip("refused");
-
-    /// <summary>A short fanfare for a new level.</summary>
-    public static AudioClip LevelUp => Clip("level_up");
-
     public static AudioClip Clip(string id) => TryClip(id) ?? throw new ArgumentException($"No sound '{id}'.", nameof(id));
 
     /// <summary>The sound of that name, or null when the game makes none by it.</summary>

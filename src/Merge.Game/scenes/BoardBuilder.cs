@@ -17,11 +17,12 @@ internal static class BoardBuilder
     private const float ITEM_SHARE = 0.9f;
     // The frame's rim around the cells; inside it the cells' pictures carry the frame's colour.
     private const float FRAME_MARGIN = 14;
+    private const float FRAME_RADIUS = 36;
 
     public static (GridHandler Handler, Mixer Mixer) Build(Node canvas, BoardData board, float tile, Vector2 boardCentre)
     {
         var frameSize = new Vector2(board.Columns * tile + 2 * FRAME_MARGIN, board.Rows * tile + 2 * FRAME_MARGIN);
-        SceneKit.Panel(canvas, "BoardFrame", frameSize, boardCentre, Palette.BoardFrame, 36).HollowInset = FRAME_MARGIN;
+        SceneKit.Panel(canvas, "BoardFrame", frameSize, boardCentre, Palette.BoardFrame, FRAME_RADIUS).HollowInset = FRAME_MARGIN;
 
         var boardNode = SceneKit.Rect(canvas, "Board", frameSize, boardCentre);
         var gridCanvas = boardNode.AddComponent<Canvas>();

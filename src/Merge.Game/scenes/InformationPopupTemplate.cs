@@ -3,6 +3,7 @@ using Merge.Game.Content.Art;
 using Merge.Game.Layout;
 using Merge.Game.Views;
 using Merge.Platform;
+using static Merge.Game.Layout.InformationPopupLayout;
 
 namespace Merge.Game.Scenes;
 
@@ -14,23 +15,6 @@ namespace Merge.Game.Scenes;
 /// </summary>
 internal static class InformationPopupTemplate
 {
-    private const float PANEL_WIDTH = 960;
-    private const float TILE = 170;
-    private const float PICTURE = 140;
-    private const float SPACING = 220;
-    private const float ROW_HEIGHT = 200;
-    private const float TILE_RADIUS = 34;
-
-    /// <summary>The item's picture in the header, on its plate and ring.</summary>
-    private static readonly Vector2 PictureCentre = new(0, -118);
-
-    /// <summary>Left edge of headings and entries, so that every list reads from the same margin.</summary>
-    private const float LEFT = -(SPACING * 3 + TILE) / 2;
-
-
-    /// <summary>Where the first entry of a section sits: below its heading, at the left margin.</summary>
-    private static readonly Vector2 FirstEntry = new(LEFT + TILE / 2, -80 - TILE / 2);
-
     internal static Node Build()
     {
         var root = new Node("InformationPopup") { Size = new Vector2(CanvasSpace.WIDTH, CanvasSpace.HEIGHT) };
@@ -40,10 +24,10 @@ internal static class InformationPopupTemplate
         var backdrop = root.AddChild("Backdrop").Fill().AddComponent<Image>();
         backdrop.Color = Palette.InfoDim;
 
-        var panel = SceneKit.Panel(root, "Panel", new Vector2(PANEL_WIDTH, 1000), Vector2.Zero, Palette.InfoRim, 56, takesHits: true).Node;
-        var face = SceneKit.Panel(panel, "Face", Vector2.Zero, Vector2.Zero, Palette.InfoPaper, 48);
+        var panel = SceneKit.Panel(root, "Panel", Panel, Palette.InfoRim, PANEL_RADIUS, takesHits: true).Node;
+        var face = SceneKit.Panel(panel, "Face", Vector2.Zero, Vector2.Zero, Palette.InfoPaper, FACE_RADIUS);
         face.Node.Fill();
-        face.Node.Size = new Vector2(-16, -16);
+        face.Node.Size = FaceInset;
 
         var header = BuildHeader(panel, popUp);
         var merge = BuildMergeSection(panel, popUp);
@@ -53,9 +37,9 @@ internal static class InformationPopupTemplate
 
         var layout = panel.AddComponent<StackLayout>();
         layout.Parts = new[] { header, merge, generators, drops, recipe };
-        layout.Spacing = 34;
+        layout.Spacing = SECTION_SPACING;
         layout.FitsRect = true;
-        layout.Padding = 44;
+        layout.Padding = PANEL_PADDING;
         popUp.Layout = layout;
         return root;
     }
@@ -63,15 +47,15 @@ internal static class InformationPopupTemplate
     private static Node BuildHeader(Node panel, InformationPopUp popUp)
     {
         var header = panel.AddChild("Header");
-        SceneKit.Panel(header, "Plate", new Vector2(236, 236), PictureCentre, Palette.InfoPlate, 118);
-        SceneKit.Panel(header, "Ring", new Vector2(204, 204), PictureCentre, Palette.InfoRing, 102);
-        popUp.ItemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), PictureCentre, null);
-        popUp.Title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Palette.Ink));
-        popUp.Information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Palette.InfoSoft));
+        SceneKit.Panel(header, "Plate", Plate, Palette.InfoPlate, PLATE_RADIUS);
+        SceneKit.Panel(header, "Ring", Ring, Palette.InfoRing, RING_RADIUS);
+        popUp.ItemImage = SceneKit.Picture(header, "Picture", HeaderPicture, null);
+        popUp.Title = SceneKit.Sized(SceneKit.Text(header, "Title", Title, "", TITLE_FONT, Palette.Ink));
+        popUp.Information = SceneKit.Sized(SceneKit.Text(header, "Information", Information, "", INFORMATION_FONT, Palette.InfoSoft));
         // Hung from just under the title: the pop-up sizes the box for its longest text at the chosen text size.
         popUp.Information.VerticalAlign = 0;
 
-        var close = SceneKit.Picture(header, "Close", new Vector2(104, 104), new Vector2(PANEL_WIDTH / 2 - 78, -18), InfoArt.Close, takesHits: true);
+        var close = SceneKit.Picture(header, "Close", Close, InfoArt.Close, takesHits: true);
         close.Node.AddComponent<Button>().OnTap = popUp.Close;
         return header;
     }
@@ -102,12 +86,12 @@ internal static class InformationPopupTemplate
         item.Tile = tile;
         // A warm ring marks the entry of the item the pop-up is about.
         var ring = SceneKit.Panel(entry, "Highlight", new Vector2(TILE, TILE), Vector2.Zero, Palette.InfoHighlight, TILE_RADIUS);
-        var inner = SceneKit.Panel(ring.Node, "Inner", new Vector2(TILE - 20, TILE - 20), Vector2.Zero, Palette.InfoHighlightInner, 26);
+        var inner = SceneKit.Panel(ring.Node, "Inner", HighlightInner, Vector2.Zero, Palette.InfoHighlightInner, HIGHLIGHT_INNER_RADIUS);
         inner.RaycastTarget = false;
         item.Highlight = ring.Node;
         ring.Node.SetActive(false);
         item.Image = SceneKit.Picture(entry, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, InfoArt.Unknown);
-        item.Arrow = SceneKit.Picture(entry, "Arrow", new Vector2(50, 50), new Vector2(SPACING / 2, 0), InfoArt.Arrow).Node;
+        item.Arrow = SceneKit.Picture(entry, "Arrow", Arrow, InfoArt.Arrow).Node;
         return entry;
     }
 
@@ -130,7 +114,7 @@ internal static class InformationPopupTemplate
         popUp.GeneratorRarerDropSequence = DropList(section, "RarerDrops", "Rarer drops", template);
         var lists = section.AddComponent<StackLayout>();
         lists.Parts = new[] { popUp.GeneratorRegularDropSequence.Node, popUp.GeneratorRarerDropSequence.Node };
-        lists.Spacing = 24;
+        lists.Spacing = DROP_LIST_SPACING;
         popUp.GeneratorDrop = section;
         return section;
     }
@@ -151,9 +135,9 @@ internal static class InformationPopupTemplate
         Heading(section, "Recipe");
         var sequence = section.AddComponent<MixerSequence>();
         float y = FirstEntry.Y;
-        sequence.FirstItem = View(section, "Ingredient1", new Vector2(-SPACING * 0.75f, y), template);
-        SceneKit.Text(section, "Plus", new Vector2(100, 120), new Vector2(0, y), "+", 96, Palette.InfoSoft);
-        sequence.SecondItem = View(section, "Ingredient2", new Vector2(SPACING * 0.75f, y), template);
+        sequence.FirstItem = View(section, "Ingredient1", new Vector2(-INGREDIENT_OFFSET, y), template);
+        SceneKit.Text(section, "Plus", PlusSize, new Vector2(0, y), "+", PLUS_FONT, Palette.InfoSoft);
+        sequence.SecondItem = View(section, "Ingredient2", new Vector2(INGREDIENT_OFFSET, y), template);
         popUp.MixerSequence = sequence;
         popUp.Mixer = section;
         return section;
@@ -165,20 +149,13 @@ internal static class InformationPopupTemplate
         var tile = SceneKit.Panel(parent, name, new Vector2(TILE, TILE), at, Palette.InfoTile, TILE_RADIUS, takesHits: true);
         var view = tile.Node.AddComponent<RegularItem>();
         view.ItemImage = SceneKit.Picture(tile.Node, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, null);
-        float mark = 64;
-        view.MixerMark = SceneKit.Picture(tile.Node, "MixerMark", new Vector2(mark, mark), new Vector2(TILE / 2 - mark / 2 + 12, TILE / 2 - mark / 2 + 12), BoardArt.MixerMark).Node;
+        view.MixerMark = SceneKit.Picture(tile.Node, "MixerMark", MixerMark, BoardArt.MixerMark).Node;
         view.MixerMark.SetActive(false);
         view.InformationPopup = template;
         tile.Node.AddComponent<Button>().OnTap = view.CallInfo;
         return view;
     }
 
-    /// <summary>A section's heading, left-aligned with the entries below it, its top at the section's top.</summary>
-    private static Node Heading(Node section, string text)
-    {
-        float width = PANEL_WIDTH - 140;
-        var label = SceneKit.Sized(SceneKit.Text(section, "Heading", new Vector2(width, 56), new Vector2(LEFT + width / 2, -28), text, 44, Palette.InfoSoft, TextAlign.Left));
-        return label.Node;
-    }
-
+    private static Node Heading(Node section, string text) =>
+        SceneKit.Sized(SceneKit.Text(section, "Heading", InformationPopupLayout.Heading, text, HEADING_FONT, Palette.InfoSoft, TextAlign.Left)).Node;
 }

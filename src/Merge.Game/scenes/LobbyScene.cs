@@ -39,7 +39,7 @@ public static class LobbyScene
         var spots = canvas.AddChild("Spots").Fill();
         foreach (var definition in content.Pins) BuildPin(map, spots, definition, popup);
 
-        var survey = SceneKit.Button(canvas, "Survey", LobbyLayout.SurveyButtonSize, BoardLayout.Anchored(LobbyLayout.SurveyButtonCentre), "Survey", Palette.Purple, 38);
+        var survey = SceneKit.Button(canvas, "Survey", LobbyLayout.SurveyButtonSize, BoardLayout.Anchored(LobbyLayout.SurveyButtonCentre), "Survey", Palette.Purple, LobbyLayout.SURVEY_BUTTON_FONT);
         var openSurvey = survey.Node.AddComponent<OpenSurvey>();
         openSurvey.SetUrl(content.SurveyUrl);
         survey.OnTap = openSurvey.Open;

@@ -38,7 +38,7 @@ public static class MainScene
         mainCanvas.GridHandler = gridHandler;
 
         ExperienceBar.Build(canvas, BoardLayout.XpBarAt);
-        var toLobby = SceneKit.Button(canvas, "ToLobby", BoardLayout.MapButtonSize, BoardLayout.Anchored(BoardLayout.MapButtonCentre), "Map", Palette.Blue, 40);
+        var toLobby = SceneKit.Button(canvas, "ToLobby", BoardLayout.MapButtonSize, BoardLayout.Anchored(BoardLayout.MapButtonCentre), "Map", Palette.Blue, BoardLayout.MAP_BUTTON_FONT);
         toLobby.OnTap = mainCanvas.GoToLobby;
 
         var flights = canvas.AddChild("Flights").Fill();

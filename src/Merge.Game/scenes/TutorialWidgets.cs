@@ -57,15 +57,15 @@ internal static class TutorialWidgets
         }
         var panel = image.Node;
 
-        SceneKit.Picture(panel, "Portrait", new Vector2(200, 200), new Vector2(-345, 22), BoardArt.Portrait(SPEAKER_PORTRAIT));
-        var tag = SceneKit.Picture(panel, "NameTag", new Vector2(230, 64), new Vector2(-345, -112), TutorialArt.NameTag);
+        SceneKit.Picture(panel, "Portrait", DialogueBoxLayout.Portrait, BoardArt.Portrait(SPEAKER_PORTRAIT));
+        var tag = SceneKit.Picture(panel, "NameTag", DialogueBoxLayout.NameTag, TutorialArt.NameTag);
         tag.PreserveAspect = false;
-        var name = SceneKit.Text(tag.Node, "Name", new Vector2(210, 56), Vector2.Zero, speaker, 38, Color.White);
+        var name = SceneKit.Text(tag.Node, "Name", DialogueBoxLayout.Name, speaker, DialogueBoxLayout.NAME_FONT, Color.White);
         name.Outline = true;
 
-        var sentence = SceneKit.Sized(SceneKit.Text(panel, "Sentence", new Vector2(620, 240), new Vector2(105, 2), "", 42, Palette.Ink, TextAlign.Left));
+        var sentence = SceneKit.Sized(SceneKit.Text(panel, "Sentence", DialogueBoxLayout.Sentence, "", DialogueBoxLayout.SENTENCE_FONT, Palette.Ink, TextAlign.Left));
         sentence.VerticalAlign = 0;
-        SceneKit.Picture(panel, "ContinueMark", new Vector2(44, 44), new Vector2(405, -110), TutorialArt.ContinueMark);
+        SceneKit.Picture(panel, "ContinueMark", DialogueBoxLayout.ContinueMark, TutorialArt.ContinueMark);
 
         var button = panel.AddComponent<Button>();
         box.SetActive(false);

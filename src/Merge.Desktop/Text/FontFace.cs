@@ -11,9 +11,10 @@ using RlColor = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
 
 /// <summary>
-/// The game's one font, rasterised once at a large size and scaled down when drawn. Its atlas is
-/// packed here and uploaded once, premultiplied with mipmaps so small text stays smooth.
-/// Characters the font lacks, or that no text of the game uses, are drawn as '?'.
+/// The game's text font, rasterised once at a large size and scaled down when drawn: the shipped font,
+/// with a system font's glyphs for the characters it lacks. Its atlas is packed here and uploaded once,
+/// premultiplied with mipmaps so small text stays smooth. Characters no font has, or that no text of
+/// the game uses, are drawn as '?'.
 /// </summary>
 internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
@@ -51,17 +52,19 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     /// </summary>
     public static Task<Packed> PackAsync() => Task.Run(() =>
     {
-        var path = FontLocator.Find();
-        var packed = new Packed(path, path is null ? null : TryPack(path));
+        var sources = FontLocator.Sources();
+        var packed = TryPack(sources);
         StartTrace.Mark("font packed");
         return packed;
     });
 
     public static FontFace Load(ILog log, Task<Packed> packing)
     {
-        var (path, atlas) = packing.GetAwaiter().GetResult();
+        var (fonts, atlas, missing) = packing.GetAwaiter().GetResult();
         if (atlas is not null)
         {
+            if (missing.Length > 0)
+                log.Warning($"No font has {string.Join(" ", missing.Select(char.ConvertFromUtf32))}; drawn as '?'. Fonts: {fonts}.");
             Texture2D texture;
             try
             {
@@ -82,16 +85,14 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             };
             return new FontFace(font, ownsFont: true);
         }
-        log.Warning(path is null
-            ? "No TrueType font was found in the system's font folders; text uses the built-in pixel font."
-            : $"The font {path} could not be loaded; text uses the built-in pixel font.");
+        log.Warning($"No font could be loaded ({fonts}); text uses the built-in pixel font.");
         var builtIn = Raylib.GetFontDefault();
         builtIn.Texture = PremultipliedCopy(builtIn.Texture);
         return new FontFace(builtIn, ownsFont: false);
     }
 
-    /// <summary>The font file found, and its atlas when it could be packed.</summary>
-    public sealed record Packed(string? Path, Atlas? Atlas);
+    /// <summary>The fonts tried, the atlas when it could be packed, and the characters none of them has.</summary>
+    public sealed record Packed(string Fonts, Atlas? Atlas, int[] Missing);
 
     /// <summary>
     /// Glyphs and their places as the library allocated them (it frees them with the font), and the
@@ -118,33 +119,27 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         return texture;
     }
 
-    /// <summary>The font's glyphs packed into one atlas, straight into premultiplied RGBA.</summary>
-    private static Atlas? TryPack(string path)
+    /// <summary>
+    /// The game's characters, each from the first font that has it, packed into one atlas straight into
+    /// premultiplied gray and alpha.
+    /// </summary>
+    private static Packed TryPack(IReadOnlyList<FontSource> sources)
     {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var names = string.Join(", then ", sources.Select(s => s.Name));
         var codepoints = Codepoints();
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, BASE_SIZE, points, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
+        var gathered = GlyphGathering.Load(sources, codepoints, BASE_SIZE);
+        if (gathered is null) return new Packed(names, null, []);
+        var missing = codepoints.Where((_, i) => gathered.SourceOf[i] == GlyphGathering.NOWHERE).ToArray();
 
+        var glyphs = (GlyphInfo*)gathered.Pointer;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BASE_SIZE, PADDING, 0);
         if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
         {
             Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            gathered.Free();
             Raylib.MemFree(recs);
-            return null;
+            return new Packed(names, null, missing);
         }
         int width = atlas.Width, height = atlas.Height;
         int bytes = MipChain.Measure(width, height, 2).Bytes;
@@ -160,7 +155,7 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         Raylib.UnloadImage(atlas);
         MipChain.Fill(chain, width, height, 2);
         fixed (byte* pixels = chain)
-            return new Atlas((nint)glyphs, (nint)recs, codepoints.Length, (nint)pixels, width, height);
+            return new Packed(names, new Atlas((nint)glyphs, (nint)recs, codepoints.Length, (nint)pixels, width, height), missing);
     }
 
     public float Advance(int codepoint)

@@ -1,8 +1,43 @@
 namespace Merge.Desktop.Text;
 
-/// <summary>Finds a bold sans-serif TrueType font among the usual system folders, bold first.</summary>
+/// <summary>
+/// The fonts text is drawn in: the one the game ships, then a bold sans-serif TrueType font from the
+/// usual system folders, which only lends the glyphs the shipped one lacks.
+/// </summary>
 internal static class FontLocator
 {
+    public const string SHIPPED_NAME = "Inter Bold";
+    // Embedded at build time from the font package (see Build/ShippedFont.targets).
+    private const string SHIPPED_RESOURCE = "Merge.Desktop.Text.Inter-Bold.ttf";
+
+    /// <summary>The shipped font, then the first system font that can be read, if any.</summary>
+    public static IReadOnlyList<FontSource> Sources()
+    {
+        var sources = new List<FontSource> { Shipped() };
+        foreach (var path in Candidates().Where(File.Exists))
+        {
+            try
+            {
+                sources.Add(new FontSource(path, File.ReadAllBytes(path)));
+                break;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return sources;
+    }
+
+    private static FontSource Shipped()
+    {
+        using var stream = typeof(FontLocator).Assembly.GetManifestResourceStream(SHIPPED_RESOURCE)
+            ?? throw new InvalidOperationException($"The build left out the font resource {SHIPPED_RESOURCE}.");
+        var data = new byte[stream.Length];
+        stream.ReadExactly(data);
+        return new FontSource(SHIPPED_NAME, data);
+    }
+
+    /// <summary>System fonts to fall back on, bold first.</summary>
     public static IEnumerable<string> Candidates()
     {
         string[] linuxFolders =
@@ -30,6 +65,4 @@ internal static class FontLocator
             foreach (var name in new[] { "seguisb.ttf", "arialbd.ttf", "verdanab.ttf", "segoeui.ttf", "arial.ttf" })
                 yield return Path.Combine(windows, name);
     }
-
-    public static string? Find() => Candidates().FirstOrDefault(File.Exists);
 }

@@ -63,7 +63,7 @@ internal static class BigBoardBench
     {
         foreach (var file in Directory.GetFiles(ContentLoader.DefaultFolder))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, new GeneratedArt());
         var shipped = content.Board;
         var items = new string[SIDE, SIDE];
         var fog = new char[SIDE, SIDE];
@@ -103,7 +103,7 @@ internal static class BigBoardBench
     private static Costs Measure(string? contentFolder)
     {
         using var host = new HeadlessHost(MergeGame.Register);
-        if (contentFolder is not null) host.Run.UseContent(ContentLoader.Load(contentFolder, GeneratedArt.Instance));
+        if (contentFolder is not null) host.Run.UseContent(ContentLoader.Load(contentFolder, host.Run.Art));
         host.Run.Saves.SaveTutorialWasFinished();
         host.LoadScene(MainScene.NAME);
         host.Step(5);

@@ -153,7 +153,7 @@ public sealed class BoardTutorialTests
             var board = Path.Combine(folder, ContentLoader.BOARD_FILE);
             File.WriteAllText(board, edit(File.ReadAllText(board)));
             using var game = new GameFixture();
-            game.Host.Run.UseContent(ContentLoader.Load(folder, GeneratedArt.Instance));
+            game.Host.Run.UseContent(ContentLoader.Load(folder, game.Host.Run.Art));
             play(game);
         }
         finally

@@ -34,7 +34,7 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void The_shipped_content_has_the_promised_chains_generators_and_mixers()
     {
-        var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, new GeneratedArt());
         var starts = content.Items.Values.Where(i => i.FirstItem is null && i.ItemType == ItemKind.Common).ToList();
         int Length(ItemData start) { int n = 0; for (var i = start; i is not null; i = i.SecondItem) n++; return n; }
         Assert.True(starts.Count(s => Length(s) is >= 6 and <= 10) >= 6);
@@ -54,7 +54,7 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void The_shipped_quests_have_five_givers_thirty_requests_and_rewards_to_about_level_8()
     {
-        var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, new GeneratedArt());
         Assert.True(content.Pins.Count >= 5);
         Assert.True(content.Pins.Select(p => p.Chain.Requests[0].Requester).Distinct().Count() >= 5);
         var requests = content.Pins.SelectMany(p => p.Chain.Requests).ToList();

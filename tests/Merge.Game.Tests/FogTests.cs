@@ -46,7 +46,7 @@ public sealed class FogTests
         Assert.False(game.ItemAt(1, 2).IsFree);
         Assert.Equal(23, game.Grid.OverlayItems.Count);
         var revealed = game.Grid.OverlayItems.Single(c => c.X == 3 && c.Y == 3).GetComponent<Image>()!;
-        Assert.Same(BoardArt.FogRevealed, revealed.Picture);
+        Assert.Same(game.Run.Art.Board.FogRevealed, revealed.Picture);
         Assert.False(revealed.RaycastTarget);
     }
 
@@ -86,8 +86,8 @@ public sealed class FogTests
         Assert.Equal("bbbbb|b.rrb|br.rb|brrrb|bbbbb", FogRows(game));
         var covers = game.Grid.OverlayItems;
         Assert.Equal(23, covers.Count);
-        Assert.Same(BoardArt.FogRevealed, covers.Single(c => c.X == 1 && c.Y == 2).GetComponent<Image>()!.Picture);
-        Assert.Same(BoardArt.FogBlocked, covers.Single(c => c.X == 0 && c.Y == 0).GetComponent<Image>()!.Picture);
+        Assert.Same(game.Run.Art.Board.FogRevealed, covers.Single(c => c.X == 1 && c.Y == 2).GetComponent<Image>()!.Picture);
+        Assert.Same(game.Run.Art.Board.FogBlocked, covers.Single(c => c.X == 0 && c.Y == 0).GetComponent<Image>()!.Picture);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Merge.Game.Content;
 using Merge.Game.Content.Art;
 using Merge.Game.Shell;
 using Merge.Game.Views;
@@ -46,7 +47,7 @@ public sealed class InformationPopupTests
         return string.Join(" | ", rows.Select(row => string.Join(" ", Shown(row).Select(entry =>
         {
             var item = entry.GetComponent<PopUpMergeItem>()!;
-            var picture = item.Image!.Picture == InfoArt.Unknown ? "?" : item.Image.Picture!.Id;
+            var picture = item.Image!.Picture == GameRun.Of(popUp.Engine).Art.Info.Unknown ? "?" : item.Image.Picture!.Id;
             return picture + (item.Arrow!.ActiveSelf ? ">" : "");
         }))));
     }
@@ -138,7 +139,7 @@ public sealed class InformationPopupTests
             .SelectMany(Shown).Select(e => e.GetComponent<PopUpMergeItem>()!).ToArray();
         var own = Assert.Single(entries, e => e.IsHighlighted);
         Assert.Same(wanted.SpriteItem, own.Image!.Picture);
-        Assert.All(entries.Where(e => e != own), e => Assert.Same(InfoArt.Unknown, e.Image!.Picture));
+        Assert.All(entries.Where(e => e != own), e => Assert.Same(game.Run.Art.Info.Unknown, e.Image!.Picture));
         Assert.Equal(wanted.Information, popUp.Information!.Text);
         Assert.NotEmpty(wanted.Information);
         AssertInside(popUp.Information.Node, popUp.Layout!.Node);

@@ -48,7 +48,7 @@ public sealed class MixerTests
         game.Settle(40);
         int first = SecondsShown(mixer);
         Assert.Equal(29, first);
-        Assert.Same(BoardArt.MixerWorking, mixer.MixerImage!.Picture);
+        Assert.Same(game.Run.Art.Board.MixerWorking, mixer.MixerImage!.Picture);
         game.Host.Advance(10);
         Assert.Equal(19, SecondsShown(mixer));
 
@@ -57,7 +57,7 @@ public sealed class MixerTests
         Assert.False(mixer.IsMixing);
         Assert.True(mixer.WaitDelivery);
         Assert.True(Area(game).CollectButton!.ActiveSelf);
-        Assert.Same(BoardArt.MixerEmpty, mixer.MixerImage.Picture);
+        Assert.Same(game.Run.Art.Board.MixerEmpty, mixer.MixerImage.Picture);
         Assert.Contains(game.Host.Analytics.Events, e => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == 24);
         Assert.False(game.Run.Saves.WasTheFirstMix());
     }

@@ -90,10 +90,10 @@ public sealed class RequestAreaTests
         Assert.True(View(area.FirstItemMixer).IsReadyToMix);
         Assert.Equal(ready, View(area.SecondItemMixer).IsReadyToMix);
         Assert.Equal(opacity, area.BackgroundMixerButton!.Color.A);
-        Assert.Same(ready ? BoardArt.Button : BoardArt.ButtonGrey, area.BackgroundMixerButton.Picture);
+        Assert.Same(ready ? game.Run.Art.Board.Button : game.Run.Art.Board.ButtonGrey, area.BackgroundMixerButton.Picture);
         Assert.True(area.MixButton!.ActiveSelf);
         Assert.Equal("30 sec.", area.MixButtonTime!.Text);
-        Assert.Same(ready ? BoardArt.MixerReady : BoardArt.MixerIdle, area.Mixer!.MixerImage!.Picture);
+        Assert.Same(ready ? game.Run.Art.Board.MixerReady : game.Run.Art.Board.MixerIdle, area.Mixer!.MixerImage!.Picture);
     }
 
     [Fact]

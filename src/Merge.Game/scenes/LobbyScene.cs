@@ -1,5 +1,4 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
 using Merge.Game.Content;
 using Merge.Game.Layout;
 using Merge.Game.Shell;
@@ -20,13 +19,14 @@ public static class LobbyScene
 
     private static void Build(Scene scene)
     {
+        var art = GameRun.Of(scene.Engine).Art;
         var content = GameRun.Of(scene.Engine).Content;
         var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
 
         // No sky behind the map: the map is opaque and fills the canvas, and the window draws only the canvas.
         var map = canvas.AddChild("Map").Fill();
         var mapImage = map.AddComponent<Image>();
-        mapImage.Picture = BoardArt.LobbyMap;
+        mapImage.Picture = art.Board.LobbyMap;
         mapImage.PreserveAspect = false;
         mapImage.RaycastTarget = false;
         mapImage.Opaque = true;
@@ -60,10 +60,11 @@ public static class LobbyScene
 
     private static void BuildPin(Node map, Node spots, PinDefinition definition, QuestPopup popup)
     {
+        var art = GameRun.Of(map).Art;
         var node = map.AddChild(definition.Key);
         node.Size = LobbyLayout.PinSize;
         var image = node.AddComponent<Image>();
-        image.Picture = BoardArt.Pin;
+        image.Picture = art.Board.Pin;
         var portrait = definition.Chain.Requests[0].Requester;
         var face = SceneKit.Picture(node, "Face", LobbyLayout.PinFace, portrait);
         face.Node.AddComponent<PinFace>();
@@ -83,7 +84,7 @@ public static class LobbyScene
         if (!definition.IsMain)
         {
             var look = node.AddComponent<SidePinLook>();
-            look.LockMark = SceneKit.Picture(node, "Lock", LobbyLayout.PinLock, BoardArt.LockedMark).Node;
+            look.LockMark = SceneKit.Picture(node, "Lock", LobbyLayout.PinLock, art.Board.LockedMark).Node;
         }
     }
 }

@@ -36,7 +36,7 @@ public static class MergeGame
     {
         try
         {
-            ContentLoader.Load(folder ?? ContentLoader.DefaultFolder, GeneratedArt.Instance);
+            ContentLoader.Load(folder ?? ContentLoader.DefaultFolder, new GeneratedArt());
             DialogueContent.Load(folder ?? ContentLoader.DefaultFolder);
             return null;
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
 using Merge.Game.Layout;
 using Merge.Game.Views;
+using Merge.Game.Shell;
 using Merge.Platform;
 using static Merge.Game.Layout.QuestPopupLayout;
 
@@ -12,12 +12,13 @@ internal static class QuestPopupView
 {
     public static QuestPopup Build(Node overlay, Node rewardTarget)
     {
+        var art = GameRun.Of(overlay).Art;
         var root = overlay.AddChild("QuestPopup").Fill();
         var dim = root.AddComponent<Image>();
         dim.Color = Palette.QuestDim;
         var popup = root.AddComponent<QuestPopup>();
 
-        var panel = SceneKit.Picture(root, "Panel", Panel, BoardArt.Panel, takesHits: true);
+        var panel = SceneKit.Picture(root, "Panel", Panel, art.Board.Panel, takesHits: true);
         panel.PreserveAspect = false;
         var node = panel.Node;
         popup.RequesterImage = SceneKit.Picture(node, "Requester", Requester, null);

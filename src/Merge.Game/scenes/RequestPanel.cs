@@ -1,5 +1,4 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
 using Merge.Game.Layout;
 using Merge.Game.Shell;
 using Merge.Game.Views;
@@ -53,8 +52,9 @@ internal static class RequestPanel
 
     private static void BuildMixer(Node panel, RequestArea area, Mixer mixer)
     {
+        var art = GameRun.Of(panel).Art;
         var at = InPanel(BoardLayout.MixerCentre);
-        var empty = SceneKit.Picture(panel, "EmptyMixer", EmptyMixerSize, at, BoardArt.MixerIdle);
+        var empty = SceneKit.Picture(panel, "EmptyMixer", EmptyMixerSize, at, art.Board.MixerIdle);
         empty.Color = Color.White.WithAlpha(0.35f);
         area.EmptyMixer = empty.Node;
 
@@ -63,12 +63,12 @@ internal static class RequestPanel
         node.Size = MixerSize;
         node.AnchoredPosition = at;
         mixer.MixerImage = node.AddComponent<Image>();
-        mixer.MixerImage.Picture = BoardArt.MixerIdle;
+        mixer.MixerImage.Picture = art.Board.MixerIdle;
         mixer.MixerImage.RaycastTarget = false;
-        mixer.IdleMixerSprite = BoardArt.MixerIdle;
-        mixer.ReadyMixerSprite = BoardArt.MixerReady;
-        mixer.WorkingMixerSprite = BoardArt.MixerWorking;
-        mixer.EmptyMixerSprite = BoardArt.MixerEmpty;
+        mixer.IdleMixerSprite = art.Board.MixerIdle;
+        mixer.ReadyMixerSprite = art.Board.MixerReady;
+        mixer.WorkingMixerSprite = art.Board.MixerWorking;
+        mixer.EmptyMixerSprite = art.Board.MixerEmpty;
         mixer.RequestArea = area;
         area.MixerNode = node;
 
@@ -80,35 +80,36 @@ internal static class RequestPanel
         var result = ItemViews.Make(node, "ResultOnMixer", ResultOnMixer);
         mixer.RegularItem = result;
         area.ItemMixerOnMixer = result.Node;
-        area.ItemReadMixer = SceneKit.Picture(node, "Ready", ReadyMark, BoardArt.DoneMark).Node;
+        area.ItemReadMixer = SceneKit.Picture(node, "Ready", ReadyMark, art.Board.DoneMark).Node;
         result.Node.SetActive(false);
         area.ItemReadMixer.SetActive(false);
     }
 
     private static void BuildButtons(Node panel, RequestArea area)
     {
+        var art = GameRun.Of(panel).Art;
         var at = InPanel(BoardLayout.ActionButtonCentre);
         var size = BoardLayout.ActionButtonSize;
 
-        var collect = SceneKit.Picture(panel, "Collect", size, at, BoardArt.ButtonGreen, takesHits: true);
+        var collect = SceneKit.Picture(panel, "Collect", size, at, art.Board.ButtonGreen, takesHits: true);
         collect.PreserveAspect = false;
         SceneKit.Text(collect.Node, "Caption", size, Vector2.Zero, "Collect", CAPTION_FONT, Color.White).Outline = true;
         collect.Node.AddComponent<Button>().OnTap = area.RequestActionButton;
         area.CollectButton = collect.Node;
-        area.CollectBackgroundButton = BoardArt.ButtonGreen;
-        area.MixBackgroundButton = BoardArt.Button;
+        area.CollectBackgroundButton = art.Board.ButtonGreen;
+        area.MixBackgroundButton = art.Board.Button;
 
         var mix = SceneKit.Rect(panel, "Mix", size, at);
         var background = mix.AddComponent<Image>();
-        background.Picture = BoardArt.ButtonGrey;
+        background.Picture = art.Board.ButtonGrey;
         background.PreserveAspect = false;
         SceneKit.Text(mix, "Caption", new Vector2(size.X, MIX_CAPTION_HEIGHT), new Vector2(0, MIX_CAPTION_Y), "Mix", CAPTION_FONT, Color.White).Outline = true;
         area.MixButtonTime = SceneKit.Text(mix, "Time", new Vector2(size.X, MIX_TIME_HEIGHT), new Vector2(0, MIX_TIME_Y), "", MIX_TIME_FONT, Color.White);
         mix.AddComponent<Button>().OnTap = area.RequestActionButton;
         area.MixButton = mix;
         area.BackgroundMixerButton = background;
-        area.MixButtonIdleSprite = BoardArt.ButtonGrey;
-        area.MixButtonReadySprite = BoardArt.Button;
+        area.MixButtonIdleSprite = art.Board.ButtonGrey;
+        area.MixButtonReadySprite = art.Board.Button;
 
         area.MissingText = SceneKit.Text(panel, "Mixing", size, at, "Mixing…", MIXING_FONT, Palette.Ink).Node;
         area.MissingText.SetActive(false);

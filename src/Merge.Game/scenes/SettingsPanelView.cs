@@ -1,5 +1,4 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
 using Merge.Game.Layout;
 using Merge.Game.Shell;
 using Merge.Platform;
@@ -15,13 +14,14 @@ internal static class SettingsPanelView
 
     public static SettingsPanel Build(Scene scene, Node gearParent)
     {
+        var art = GameRun.Of(scene.Engine).Art;
         var overlay = Canvas.CreateScreenCanvas(scene, "SettingsCanvas", sortOrder: 20);
         var root = overlay.AddChild("Settings").Fill();
         // The dimmed backdrop takes every tap, so nothing under the panel reacts while it is open.
         root.AddComponent<Image>().Color = Palette.SettingsDim;
         var panel = root.AddComponent<SettingsPanel>();
 
-        var face = SceneKit.Picture(root, "Panel", PanelSize, Vector2.Zero, BoardArt.Panel, takesHits: true);
+        var face = SceneKit.Picture(root, "Panel", PanelSize, Vector2.Zero, art.Board.Panel, takesHits: true);
         face.PreserveAspect = false;
         var node = face.Node;
         SceneKit.Text(node, "Title", Title, "Settings", TITLE_FONT, Palette.Ink);
@@ -52,7 +52,7 @@ internal static class SettingsPanelView
         SceneKit.Button(confirm, "KeepProgress", KeepProgress, "Keep", Palette.Green, QUESTION_FONT).OnTap = panel.CancelReset;
         panel.ConfirmRow = confirm;
 
-        var gear = SceneKit.Picture(gearParent, "Gear", GearSize, BoardLayout.Anchored(GearCentre), BoardArt.Gear, takesHits: true);
+        var gear = SceneKit.Picture(gearParent, "Gear", GearSize, BoardLayout.Anchored(GearCentre), art.Board.Gear, takesHits: true);
         gear.Node.AddComponent<Button>().OnTap = panel.Open;
         panel.GearButton = gear.Node;
 

@@ -74,12 +74,15 @@ public sealed class GameRun
         return run;
     }
 
+    /// <summary>The run's generated pictures and sounds, painted on first use.</summary>
+    public GeneratedArt Art { get; } = new();
+
     /// <summary>The content of this run, loaded from the shipped files on first use.</summary>
     public GameContent Content
     {
         get
         {
-            if (content is null) UseContent(ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance));
+            if (content is null) UseContent(ContentLoader.Load(ContentLoader.DefaultFolder, Art));
             return content!;
         }
     }
@@ -118,7 +121,7 @@ public sealed class GameRun
     }
 
     /// <summary>The template the scenes' item views open: a node belongs to one run.</summary>
-    public Node InformationPopup => informationPopup ??= InformationPopupTemplate.Build();
+    public Node InformationPopup => informationPopup ??= InformationPopupTemplate.Build(Art);
 
     /// <summary>The sound player of this run, once it is made.</summary>
     public AudioManager? Sounds { get; set; }

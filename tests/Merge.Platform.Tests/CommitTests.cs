@@ -221,6 +221,35 @@ public sealed class CommitTests : IDisposable
         Assert.Null(folder.SaveProblem);
     }
 
+    public static TheoryData<string, Func<byte[], byte[]>, bool> EarlierJournals => new()
+    {
+        { "whole", bytes => bytes, true },
+        { "a renamed file changed inside", bytes => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes).Replace("W\t0\tgame_save/board", "W\t0\tgame_save/boarx", StringComparison.Ordinal)), false },
+        { "cut short in its checksum", bytes => bytes[..^5], false },
+    };
+
+    /// <summary>A journal as the first version of its format wrote it, checked with SHA-256, left by a crash before the renames.</summary>
+    [Theory]
+    [MemberData(nameof(EarlierJournals))]
+    public void A_journal_written_by_an_earlier_version_is_finished_when_whole_and_dropped_when_damaged(string kind, Func<byte[], byte[]> damage, bool finished)
+    {
+        Directory.CreateDirectory(At("game_save"));
+        File.WriteAllText(At("settings.json"), "old settings");
+        File.WriteAllText(At("settings.json.tmp"), "new settings");
+        File.WriteAllText(At(Path.Combine("game_save", "board.tmp")), "new board");
+        File.WriteAllText(At(Path.Combine("game_save", "old")), "gone");
+        var journal = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Data", "commit-v1.journal"));
+        File.WriteAllBytes(At(CommitJournal.FILE_NAME), damage(journal));
+
+        new DataFolder(root, clock, DiskFileOps.Instance, log);
+
+        var expected = finished
+            ? new Dictionary<string, string> { ["settings.json"] = "new settings", ["settings.json.prev"] = "old settings", [Path.Combine("game_save", "board")] = "new board" }
+            : new Dictionary<string, string> { ["settings.json"] = "old settings", [Path.Combine("game_save", "old")] = "gone" };
+        Assert.True(new SortedDictionary<string, string>(expected, StringComparer.Ordinal).SequenceEqual(Snapshot()), $"{kind}: {string.Join(", ", Snapshot())}");
+        Assert.Equal(finished ? 0 : 1, log.Warnings.Count);
+    }
+
     [Fact]
     public void A_journal_that_is_cut_short_or_names_a_path_outside_the_folder_is_dropped()
     {

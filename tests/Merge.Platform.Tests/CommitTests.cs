@@ -221,6 +221,23 @@ public sealed class CommitTests : IDisposable
         Assert.Null(folder.SaveProblem);
     }
 
+    /// <summary>The checksums of journals and replay logs are for damage, not for attackers: the crypto library costs megabytes of memory at start.</summary>
+    [Fact]
+    public void The_platform_checks_its_files_without_the_crypto_library()
+    {
+        var references = typeof(DataFolder).Assembly.GetReferencedAssemblies().Select(a => a.Name);
+        Assert.DoesNotContain("System.Security.Cryptography", references);
+    }
+
+    /// <summary>The small SHA-256 that reads earlier files agrees with the library's, across the lengths where the padding changes.</summary>
+    [Fact]
+    public void The_sha256_kept_for_earlier_files_agrees_with_the_library()
+    {
+        var bytes = Enumerable.Range(0, 200).Select(i => (byte)(i * 37 + 11)).ToArray();
+        for (int length = 0; length <= bytes.Length; length++)
+            Assert.Equal(System.Security.Cryptography.SHA256.HashData(bytes.AsSpan(0, length)), Sha256.Hash(bytes.AsSpan(0, length)));
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>, bool> EarlierJournals => new()
     {
         { "whole", bytes => bytes, true },

@@ -58,7 +58,7 @@ public sealed class ReplayFormatTests
     }
 
     [Theory]
-    [InlineData("merge-replay 2\n", "version 2")]
+    [InlineData("merge-replay 3\n", "version 3")]
     [InlineData("merge-replay 0\nsteps\n", "version 0")]
     [InlineData("merge-replay x\n", "not a number")]
     [InlineData("other 1\n", "not a replay log")]

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Merge.Platform;
@@ -9,14 +8,17 @@ public readonly record struct JournalEntry(string Target, bool IsWrite, bool Kee
 /// <summary>
 /// The small file that names the renames and deletions of a commit before any of them is made. It ends
 /// with a checksum of everything before it, so a journal cut short by a crash is known and dropped.
-/// Paths are relative to the data folder and must stay inside it.
+/// Paths are relative to the data folder and must stay inside it. Version 2 is checked with
+/// <see cref="Checksum"/>; a journal of version 1, checked with SHA-256, is still read, since an
+/// earlier version of the game may have left it at a crash.
 /// </summary>
 public static class CommitJournal
 {
     public const string FILE_NAME = "commit.journal";
     public const int MAX_BYTES = 1024 * 1024;
 
-    private const string HEADER = "merge-journal 1";
+    private const string HEADER = "merge-journal 2";
+    private const string HEADER_SHA256 = "merge-journal 1";
     private const string END = "end";
 
     public static byte[] Encode(IEnumerable<JournalEntry> entries, string root)
@@ -29,7 +31,7 @@ public static class CommitJournal
             body.Append(e.IsWrite ? 'W' : 'D').Append('\t').Append(e.KeepPrevious ? '1' : '0').Append('\t').Append(relative).Append('\n');
         }
         var bytes = Encoding.UTF8.GetBytes(body.ToString());
-        var tail = Encoding.UTF8.GetBytes($"{END}\t{Convert.ToHexString(SHA256.HashData(bytes))}\n");
+        var tail = Encoding.UTF8.GetBytes($"{END}\t{Checksum.Hex(bytes)}\n");
         return [.. bytes, .. tail];
     }
 
@@ -51,10 +53,16 @@ public static class CommitJournal
         if (endAt <= 0 || text[endAt - 1] != '\n') return null;
         var body = bytes.AsSpan(0, Encoding.UTF8.GetByteCount(text.AsSpan(0, endAt)));
         var sum = text[(endAt + END.Length + 1)..^1];
-        if (!string.Equals(sum, Convert.ToHexString(SHA256.HashData(body)), StringComparison.Ordinal)) return null;
+        var header = text[..text.IndexOf('\n')];
+        var expected = header switch
+        {
+            HEADER => Checksum.Hex(body),
+            HEADER_SHA256 => Convert.ToHexString(Sha256.Hash(body)),
+            _ => null,
+        };
+        if (!string.Equals(sum, expected, StringComparison.Ordinal)) return null;
 
         var lines = text[..endAt].Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        if (lines.Length == 0 || lines[0] != HEADER) return null;
         var entries = new List<JournalEntry>();
         var fullRoot = Path.GetFullPath(root);
         foreach (var line in lines.Skip(1))

@@ -81,14 +81,16 @@ public sealed class CommitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_full_or_read_only_disk_refuses_the_commit_keeping_the_old_files_and_the_changes_for_the_next_try(bool readOnly)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_full_or_read_only_disk_refuses_the_commit_keeping_the_old_files_and_the_changes_for_the_next_try(bool readOnly, bool background)
     {
         OldState();
         var before = Snapshot();
         var disk = new CountingFileOps();
-        var folder = new DataFolder(root, clock, disk, log);
+        using var folder = new DataFolder(root, clock, disk, log, background);
         disk.Fault = step => step.Kind == CountingFileOps.SYNC_DIRECTORY ? null
             : readOnly ? new UnauthorizedAccessException("Access to the path is denied.")
             : step.Kind == CountingFileOps.WRITE ? new IOException("No space left on device") : null;
@@ -96,13 +98,14 @@ public sealed class CommitTests : IDisposable
         NewFrame(folder, root);
         NewFrame(folder, root);
 
+        Assert.False(folder.WaitIdle());
         Assert.Equal(before, Snapshot());
         Assert.NotNull(folder.SaveProblem);
         Assert.Equal("a2", Encoding.UTF8.GetString(folder.ReadAllBytes(At("a"))));
         Assert.Contains("cannot be saved", Assert.Single(log.Warnings));
 
         disk.Fault = null;
-        Assert.True(folder.Commit());
+        Assert.True(folder.Commit() && folder.WaitIdle());
         Assert.Null(folder.SaveProblem);
         Assert.Equal(new[] { "a", "a.prev", Path.Combine("game_save", "c") }, Snapshot().Keys);
         Assert.Contains("saved again", log.Warnings[^1]);

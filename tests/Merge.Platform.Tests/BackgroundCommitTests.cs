@@ -146,4 +146,24 @@ public sealed class BackgroundCommitTests : IDisposable
         Assert.True(disk.Writes < oneByOne.Writes, $"{disk.Writes} steps queued against {oneByOne.Writes} in turn");
         Assert.Empty(log.Warnings);
     }
+
+    /// <summary>A restart and the end of a host wait for the writer, however far behind a slow disk has left it.</summary>
+    [Fact]
+    public void A_restart_and_the_end_of_a_host_land_every_commit_first()
+    {
+        var disk = new CountingFileOps { BeforeStep = _ => Thread.Sleep(5) };
+        var host = new HeadlessHost(_ => { }, root, files: disk) { WaitForDisk = false };
+        for (int i = 1; i <= 5; i++)
+        {
+            host.Data.WriteAtomic(At("a"), Encoding.UTF8.GetBytes($"a{i}"), keepPrevious: true);
+            host.Commit();
+        }
+        host.Restart();
+        Assert.Equal(("a5", "a4"), (File.ReadAllText(At("a")), File.ReadAllText(At("a.prev"))));
+
+        host.Data.WriteAtomic(At("b"), "b1"u8.ToArray());
+        host.Commit();
+        host.Dispose();
+        Assert.Equal("b1", File.ReadAllText(At("b")));
+    }
 }

@@ -270,6 +270,40 @@ public sealed class CommitTests : IDisposable
         Assert.Equal(finished ? 0 : 1, log.Warnings.Count);
     }
 
+    public static TheoryData<string, bool, bool> JournalsWithAFileMissing => new()
+    {
+        // The folder was not yet flushed when the crash came: the new file never reached the disk.
+        { "its new file never on the disk", false, false },
+        // The renames had begun: the new file is in its place already.
+        { "its new file renamed into place", true, true },
+    };
+
+    /// <summary>
+    /// The journal is flushed before the folders that hold the new files, so at a crash a journal may
+    /// name a new file the disk never got: the commit had not begun, and none of it may land.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(JournalsWithAFileMissing))]
+    public void A_journal_naming_a_missing_new_file_lands_only_when_the_file_is_in_place_already(string kind, bool renamed, bool finished)
+    {
+        Directory.CreateDirectory(root);
+        File.WriteAllText(At("a"), renamed ? "new a" : "old a");
+        File.WriteAllText(At("b"), "old b");
+        File.WriteAllText(At("b.tmp"), "new b");
+        File.WriteAllBytes(At(CommitJournal.FILE_NAME), CommitJournal.Encode(new[]
+        {
+            new JournalEntry(At("a"), true, false, Checksum.Hex("new a"u8)),
+            new JournalEntry(At("b"), true, true, Checksum.Hex("new b"u8)),
+        }, root));
+
+        new DataFolder(root, clock, DiskFileOps.Instance, log);
+
+        var expected = finished
+            ? new Dictionary<string, string> { ["a"] = "new a", ["b"] = "new b", ["b.prev"] = "old b" }
+            : new Dictionary<string, string> { ["a"] = "old a", ["b"] = "old b" };
+        Assert.True(new SortedDictionary<string, string>(expected, StringComparer.Ordinal).SequenceEqual(Snapshot()), $"{kind}: {string.Join(", ", Snapshot())}");
+    }
+
     [Fact]
     public void A_journal_that_is_cut_short_or_names_a_path_outside_the_folder_is_dropped()
     {

@@ -76,8 +76,8 @@ public sealed partial class DataFolder
     }
 
     /// <summary>
-    /// Lands the changes with a journal: until it is complete on the disk nothing is renamed, so a
-    /// failure before that leaves the old files; after it, the next commit or the next start finishes it.
+    /// Lands the changes with a journal: until it and the new files are on the disk nothing is renamed,
+    /// so a failure before that leaves the old files; after it, the next commit or the next start finishes it.
     /// </summary>
     private bool LandJournalled(List<JournalEntry> entries, Dictionary<string, byte[]> bytesOf, List<string> folders)
     {
@@ -92,12 +92,13 @@ public sealed partial class DataFolder
                     temps.Add(e.Target + TEMP_SUFFIX);
                     files.WriteDurable(e.Target + TEMP_SUFFIX, bytesOf[e.Target]);
                 }
-                // The new files must be on the disk before a journal that names them can be.
-                foreach (var folder in entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!).Distinct(StringComparer.Ordinal))
-                    files.SyncDirectory(folder);
                 temps.Add(JournalPath);
-                files.WriteDurable(JournalPath, CommitJournal.Encode(entries, Root));
-                files.SyncDirectory(Root);
+                files.WriteDurable(JournalPath, CommitJournal.Encode(entries.Select(e => e.IsWrite ? e with { Sum = Checksum.Hex(bytesOf[e.Target]) } : e), Root));
+                // One flush of each folder makes the new files' names and the journal's last together.
+                // A crash before it may leave a journal naming a new file the disk never got: the
+                // journal names each file's checksum, so the next start knows the renames never began.
+                foreach (var folder in entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!).Append(Root).Distinct(StringComparer.Ordinal))
+                    files.SyncDirectory(folder);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

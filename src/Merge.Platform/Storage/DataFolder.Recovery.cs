@@ -20,6 +20,8 @@ public sealed partial class DataFolder
                 var entries = files.Length(JournalPath) <= CommitJournal.MAX_BYTES ? CommitJournal.Decode(files.Read(JournalPath), Root) : null;
                 if (entries is not null && !entries.All(e => TouchedBy(e).All(p => ResolvedPath.IsInside(files, p, realRoot))))
                     Warn($"An unfinished save of the last run ({JournalPath}) names a path that leads outside {Root}; it was dropped and the game goes on from the save before it.");
+                else if (entries is not null && !Begun(entries))
+                    Warn($"An unfinished save of the last run ({JournalPath}) names a new file that never reached the disk; it was dropped and the game goes on from the save before it.");
                 else if (entries is not null) Apply(entries);
                 else Warn($"An unfinished save of the last run ({JournalPath}) was dropped; the game goes on from the save before it.");
                 files.Delete(JournalPath);
@@ -35,6 +37,15 @@ public sealed partial class DataFolder
             Failed(e);
         }
     }
+
+    /// <summary>
+    /// Whether every new file the journal names is on the disk, beside its target or renamed into its
+    /// place already (the target holds its checksum). The first version's journals name no checksums:
+    /// they were flushed after the new files' folders, so a missing new file there was renamed.
+    /// </summary>
+    private bool Begun(List<JournalEntry> entries) => entries.All(e =>
+        !e.IsWrite || e.Sum is not { } sum || files.FileExists(e.Target + TEMP_SUFFIX) ||
+        (files.FileExists(e.Target) && Checksum.Hex(files.Read(e.Target)) == sum));
 
     /// <summary>Every path that applying the entry may rename, replace or delete.</summary>
     private IEnumerable<string> TouchedBy(JournalEntry e)

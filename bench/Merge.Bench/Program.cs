@@ -7,6 +7,7 @@ namespace Merge.Bench;
 /// The window against the bare library (needs a display):
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
 /// or, both programs compiled ahead of time as a player's copy is: bench/window.sh [runs] [repeats]
+/// The disk's share of the bot's run (wall over CPU, fsyncs per action): bench/bot-disk.sh [runs] [seed]
 /// Presses during glides and flights, the board checked every frame (exits 1 on a break):
 ///   dotnet run -c Release --project bench/Merge.Bench -- mid-motion [frames per seed] [seeds]
 /// </summary>

@@ -29,9 +29,10 @@ internal sealed class CommitWriter : IDisposable
     {
         lock (gate)
         {
-            ThrowFault();
+            // Queued even when an earlier landing faulted: the frame already reads these bytes.
             queue.Add(group);
             Monitor.PulseAll(gate);
+            ThrowFault();
         }
     }
 

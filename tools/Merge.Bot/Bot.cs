@@ -34,7 +34,8 @@ public sealed class Bot : IDisposable
     /// <param name="dataFolder">Where the game keeps its saves; a fresh temporary folder when null.</param>
     public Bot(int seed, int stopAfterPins = 0, string? dataFolder = null)
     {
-        host = new HeadlessHost(MergeGame.Register, dataFolder, seed);
+        // The bot plays as the window does: the frames do not wait for the disk.
+        host = new HeadlessHost(MergeGame.Register, dataFolder, seed) { WaitForDisk = false };
         this.stopAfterPins = stopAfterPins;
         foreach (var pin in host.Run.Content.Pins) delivered[pin.Key] = 0;
         Report = new BotReport { Seed = seed, RequestsTotal = host.Run.Content.Pins.Sum(p => p.Chain.Requests.Length) };

@@ -25,6 +25,12 @@ public sealed class Pin : GameComponent, IQuestPin
     bool IQuestPin.IsManQuests => IsManQuests;
     RequestData? IQuestPin.requestData => requestData;
 
+    /// <summary>The level this pin opens at: 1 for the main pin and for a side pin no level names.</summary>
+    public int OpensAtLevel => IsManQuests ? 1 : Run.Content.Levels.OpensAt(Key);
+
+    /// <summary>The main pin is always open; a side pin opens once the tutorial is finished and its level is reached.</summary>
+    public bool IsOpen => IsManQuests || (Run.Saves.WasTutorialFinished() && Run.Player.Level >= OpensAtLevel);
+
     private RequestData Chain => requestData ?? throw new InvalidOperationException($"Pin '{Key}' has no request chain.");
 
     protected override void OnCreated()
@@ -83,7 +89,7 @@ public sealed class Pin : GameComponent, IQuestPin
     /// <summary>The pin's tap handler.</summary>
     public void ActionButton()
     {
-        if (!Run.Saves.WasTutorialFinished() && !IsManQuests) return;
+        if (!IsOpen) return;
         if (!Run.Saves.WasFirstQuestStarted())
             Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
         else if (!Run.Saves.WasSecondQuestStarted())

@@ -17,6 +17,8 @@ public sealed class Pin : GameComponent, IQuestPin
     public QuestPopup? questPopup;
     public bool IsManQuests;
     public string Key = "";
+    /// <summary>The quest-giver's name, as the quest pop-up shows it.</summary>
+    public string Giver = "";
     private int indexOfPosition;
 
     public int IndexOfPosition => indexOfPosition;
@@ -114,6 +116,8 @@ public sealed class Pin : GameComponent, IQuestPin
         var requests = Chain.Requests;
         if (requests.Length > 1) Chain.Requests = requests.Skip(1).Append(requests[0]).ToArray();
         SaveRequestData();
+        // The next request's lines are still to be read.
+        Run.Saves.ForgetRequestAccepted(Key);
     }
 
     public void SaveRequestData()

@@ -241,10 +241,10 @@ public sealed class Bot : IDisposable
         waitInRequest = 0;
     }
 
-    /// <summary>Granny while the tutorial runs; then the open request that costs the fewest first-level items.</summary>
+    /// <summary>Granny while the tutorial runs; then, of the pins open at the level, the request that costs the fewest first-level items.</summary>
     private Pin? ChoosePin()
     {
-        var pins = All<Pin>().Where(p => delivered.GetValueOrDefault(p.Key) < p.requestData!.Requests.Length).ToList();
+        var pins = All<Pin>().Where(p => p.IsOpen && delivered.GetValueOrDefault(p.Key) < p.requestData!.Requests.Length).ToList();
         if (resumePin is not null)
         {
             var same = pins.FirstOrDefault(p => p.Key == resumePin);

@@ -36,6 +36,7 @@ public static class LobbyScene
         var overlay = Canvas.CreateScreenCanvas(scene, "QuestCanvas", sortOrder: 5);
         var popup = QuestPopupView.Build(overlay, xp.levelText!.Node);
 
+        map.AddComponent<MapBoard>();
         var spots = canvas.AddChild("Spots").Fill();
         foreach (var definition in content.Pins) BuildPin(map, spots, definition, popup);
 
@@ -71,6 +72,7 @@ public static class LobbyScene
         var pin = node.AddComponent<Pin>();
         pin.requestData = definition.Chain;
         pin.IsManQuests = definition.IsMain;
+        pin.Giver = definition.Giver;
         pin.questPopup = popup;
         for (int i = 0; i < definition.Spots.Count; i++)
         {
@@ -80,10 +82,12 @@ public static class LobbyScene
             pin.positions.Add(spot);
         }
         node.AddComponent<Button>().OnTap = pin.ActionButton;
+        PinBubbleView.Build(node, pin);
         if (!definition.IsMain)
         {
             var look = node.AddComponent<SidePinLook>();
             look.lockMark = SceneKit.Picture(node, "Lock", LobbyLayout.PinLock, BoardArt.LockedMark).Node;
+            look.OpensAtLabel = PinBubbleView.OpensAtLabel(node);
         }
     }
 }

@@ -7,8 +7,9 @@ using Merge.Platform;
 namespace Merge.Game.Views;
 
 /// <summary>
-/// The lobby's quest pop-up: the pre-task lines of a request one by one, then the task with the wanted
-/// items, the reward and a button to the board; in delivery mode the completed task with a delivery button.
+/// The lobby's quest pop-up: who asks, the pre-task lines of a request one by one, then the task with the
+/// wanted items, the reward and a button to the board; in delivery mode the completed task with a delivery
+/// button. A request whose lines were read once opens on its task, with a button that plays them again.
 /// </summary>
 public sealed class QuestPopup : GameComponent
 {
@@ -27,6 +28,8 @@ public sealed class QuestPopup : GameComponent
     public Node? deliveryButton;
     public Node? questCloseButton;
     public RewardToAnimate? rewardToAnimate;
+    public Label? GiverLabel;
+    public Node? ReplayButton;
     private int currentDialogLine;
     private Request? request;
     private Pin? pin;
@@ -38,13 +41,12 @@ public sealed class QuestPopup : GameComponent
         request = shown;
         pin = owner;
         if (requesterImage is not null) requesterImage.Picture = shown.Requester;
+        if (GiverLabel is not null) GiverLabel.Text = owner.Giver;
 
-        if (!toDelivery && shown.DialogBeforeTask.Length > 0)
+        bool hasLines = shown.DialogBeforeTask.Length > 0;
+        if (!toDelivery && hasLines && !Run.Saves.WasRequestAccepted(owner.Key))
         {
-            currentDialogLine = 0;
-            questPanel?.SetActive(false);
-            dialogPanel?.SetActive(true);
-            SetDialogText();
+            PlayLines();
         }
         else
         {
@@ -58,6 +60,21 @@ public sealed class QuestPopup : GameComponent
         deliveryButton?.SetActive(toDelivery);
         dialogCloseButton?.SetActive(finished);
         questCloseButton?.SetActive(finished && !toDelivery);
+        ReplayButton?.SetActive(!toDelivery && hasLines);
+    }
+
+    /// <summary>The "..." button's handler: the request's lines once more, then back to its task.</summary>
+    public void ButtonActionReplay()
+    {
+        if (request is { DialogBeforeTask.Length: > 0 }) PlayLines();
+    }
+
+    private void PlayLines()
+    {
+        currentDialogLine = 0;
+        questPanel?.SetActive(false);
+        dialogPanel?.SetActive(true);
+        SetDialogText();
     }
 
     /// <summary>The dialogue panel's next-line handler.</summary>
@@ -117,6 +134,7 @@ public sealed class QuestPopup : GameComponent
         dialogPanel?.SetActive(false);
         questPanel?.SetActive(true);
         pin?.SaveRequestData();
+        if (pin is not null) Run.Saves.SaveRequestAccepted(pin.Key);
         ConfigQuest();
     }
 

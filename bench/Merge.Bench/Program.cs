@@ -9,6 +9,7 @@ namespace Merge.Bench;
 /// or, both programs compiled ahead of time as a player's copy is: bench/window.sh [runs] [repeats]
 /// Disk work, commits, board changes and panel fills per step of play alone:
 ///   dotnet run -c Release --project bench/Merge.Bench -- saves
+/// The disk's share of the bot's run (wall over CPU, fsyncs per action): bench/bot-disk.sh [runs] [seed]
 /// Presses during glides and flights, the board checked every frame (exits 1 on a break):
 ///   dotnet run -c Release --project bench/Merge.Bench -- mid-motion [frames per seed] [seeds]
 /// </summary>

@@ -140,6 +140,8 @@ internal static class DesktopApp
                     window.Leave(engine);
                 }
                 engine.Commit();
+                // Quitting waits for the writer thread, so the last frame is on the disk before the lock is let go.
+                services.Data.WaitIdle();
                 if (options.Screenshot is { } path) window.SaveScreenshot(engine, path);
                 session?.End();
                 return 0;
@@ -215,7 +217,7 @@ internal static class DesktopApp
         AppVersion.WriteStartLine(Path.Combine(Path.GetFullPath(root), LOG_FILE), clock.LocalNow);
         log = new StderrFileLog(Path.Combine(Path.GetFullPath(root), LOG_FILE));
         // A folder that cannot be written is no reason not to play: the game says so and keeps trying.
-        var data = new DataFolder(root, clock, DiskFileOps.Instance, log);
+        var data = new DataFolder(root, clock, DiskFileOps.Instance, log, background: true);
         device = options.Mute ? null : RaylibAudio.TryOpen(log);
         screen = new ScreenSize(options.WindowWidth, options.WindowHeight);
         return new ServiceSet

@@ -93,6 +93,15 @@ public sealed class ContentTests : IDisposable
     [InlineData("pins.json", "[ -1.8, -0.4 ]", "[ -2.7, -0.4 ]", "content/pins.json: pin 'Pin3': spot 1 (-2.7, -0.4) is off the map")]
     [InlineData("pins.json", "[ 1.8, 1.2 ]", "[ 1.4, 0.0 ]", "content/pins.json: pin 'Pin4': spot 2 (1.4, 0) is in the pond, not on land")]
     [InlineData("pins.json", "[ -1.8, -0.4 ]", "[ -0.5, 0.2 ]", "content/pins.json: pin 'Pin3': spot 1 overlaps spot 2 of pin 'Pin1'")]
+    [InlineData("levels.json", "{ \"level\": 8, \"recharge\": { \"tool_shed\": 20 } }", "{ \"level\": 8 }", "content/levels.json: level 8: brings nothing")]
+    [InlineData("levels.json", ",\n    { \"level\": 8, \"recharge\": { \"tool_shed\": 20 } }", "", "content/levels.json: level 8: is reached by the requests' rewards but has no entry")]
+    [InlineData("levels.json", "\"level\": 3, \"opens\"", "\"level\": 4, \"opens\"", "content/levels.json: level 4: comes where level 3 is due")]
+    [InlineData("levels.json", "[ \"Pin2\" ]", "[ \"Pin1\" ]", "level 2: opens 'Pin1', the main pin")]
+    [InlineData("levels.json", "[ \"Pin3\" ]", "[ \"Pin2\" ]", "level 3: opens 'Pin2', which another level opens too")]
+    [InlineData("levels.json", "[ \"Pin5\" ]", "[ \"Pin9\" ]", "level 5: opens 'Pin9', which is no pin")]
+    [InlineData("levels.json", "\"seed_bag\": 20", "\"seed_bag\": 30", "level 6: 'seed_bag' recharges in 30 s, not faster than its 30 s before")]
+    [InlineData("levels.json", "\"beehive\": 14", "\"beehive\": 10", "level 7: 'beehive' gives 10 per charge, not more than its 10 before")]
+    [InlineData("levels.json", "\"tool_shed\": 20", "\"seed\": 20", "level 8: 'seed' is no generator")]
     public void A_broken_copy_fails_the_check_with_a_message_naming_the_file_and_the_entry(string file, string from, string to, string message)
     {
         Edit(file, from, to);
@@ -102,6 +111,15 @@ public sealed class ContentTests : IDisposable
         Assert.NotNull(problem);
         Assert.Contains(message, problem);
     }
+    [Fact]
+    public void A_pin_that_opens_past_what_the_pins_before_it_can_reach_fails_the_check()
+    {
+        Edit("levels.json", "{ \"level\": 5, \"opens\": [ \"Pin5\" ] }", "{ \"level\": 5, \"charges\": { \"sheep\": 12 } }");
+        Edit("levels.json", "\"recharge\": { \"tool_shed\": 20 }", "\"recharge\": { \"tool_shed\": 20 }, \"opens\": [ \"Pin5\" ]");
+
+        Assert.Contains("content/levels.json: level 8: opens 'Pin5', but the requests of the pins open before it reach only level 7", MergeGame.CheckContent(copy));
+    }
+
     private const string FIRST_SPROUT = "\"seed_bag\", \"\",     \"sprout\"";
     private const string SECOND_SPROUT = "\"twig\",    \"sprout\", \"\",        \"\",       \"stone\"";
 

@@ -1,8 +1,9 @@
 namespace Merge.Game.Tests;
 
 /// <summary>
-/// Kills a child process that plays at random from a fresh install at random moments; the next start
-/// finds the folder as the end of some frame left it. MERGE_CRASH_RANDOM_TRIALS sets the number of
+/// Kills a child process that plays at random from a fresh install at random moments, its frames not
+/// waiting for the writer thread, so commits are often queued; the next start finds the folder as the
+/// end of some frame left it. MERGE_CRASH_RANDOM_TRIALS sets the number of
 /// kills (default 200).
 /// </summary>
 public sealed class CrashAtRandomMomentTests
@@ -19,7 +20,7 @@ public sealed class CrashAtRandomMomentTests
         var random = new Random(5);
         var trials = Enumerable.Range(0, total).Select(i => seeds[i % seeds.Length])
             .Select(seed => (Kind: CrashSession.RANDOM, Seed: seed, Actions: CrashTrials.RANDOM_ACTIONS, Kill: 0, Torn: false,
-                Delay: (int?)random.Next(0, playTime[seed] + 1))).ToList();
+                Delay: (int?)random.Next(0, playTime[seed] + 1), Mode: CrashTrials.QUEUE)).ToList();
         Assert.All(runs.Values, run => Assert.True(run.Ends.Count > 20, $"random play changed the folder only {run.Ends.Count} times"));
         var folders = CrashTrials.RunChildren(trials);
 

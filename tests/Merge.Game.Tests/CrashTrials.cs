@@ -13,6 +13,14 @@ internal static class CrashTrials
 {
     public const int RANDOM_ACTIONS = 120;
 
+    /// <summary>How a child's frames meet the writer thread: each commit waited for, none, or none while the writer is held.</summary>
+    public const string WAIT = "wait";
+    public const string QUEUE = "queue";
+    public const string HOLD = "hold";
+
+    /// <summary>What a child prints once its writer is held.</summary>
+    public const string HELD = "held";
+
     /// <summary>A run in this process: the folder at the end of every frame that changed it, and the frame each disk step belongs to.</summary>
     public sealed record Recording(List<string> Ends, List<int> CommitOfStep, List<int> WriteSteps, TimeSpan Duration);
 
@@ -93,7 +101,7 @@ internal static class CrashTrials
         var dir = NewFolder();
         try
         {
-            using var child = Process.Start(ChildStart(dir, CrashSession.RANDOM, seed, RANDOM_ACTIONS, 0, false))!;
+            using var child = Process.Start(ChildStart(dir, CrashSession.RANDOM, seed, RANDOM_ACTIONS, 0, false, QUEUE))!;
             child.StandardOutput.ReadLine();
             var watch = Stopwatch.StartNew();
             child.StandardOutput.ReadToEnd();
@@ -106,22 +114,22 @@ internal static class CrashTrials
         }
     }
 
-    private static ProcessStartInfo ChildStart(string dir, string kind, int seed, int actions, int kill, bool torn)
+    private static ProcessStartInfo ChildStart(string dir, string kind, int seed, int actions, int kill, bool torn, string mode)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "exec", typeof(CrashTrials).Assembly.Location, "crash-child", dir, kind, seed.ToString(), actions.ToString(), kill.ToString(), torn ? "1" : "0" })
+        foreach (var arg in new[] { "exec", typeof(CrashTrials).Assembly.Location, "crash-child", dir, kind, seed.ToString(), actions.ToString(), kill.ToString(), torn ? "1" : "0", mode })
             start.ArgumentList.Add(arg);
         return start;
     }
 
-    /// <summary>Runs the children a few at a time; each gets a fresh folder, returned in order.</summary>
-    public static List<string> RunChildren(List<(string Kind, int Seed, int Actions, int Kill, bool Torn, int? Delay)> trials)
+    /// <summary>Runs the children a few at a time; each gets a fresh folder, returned in order, and its output goes into <paramref name="outputs"/> when given.</summary>
+    public static List<string> RunChildren(List<(string Kind, int Seed, int Actions, int Kill, bool Torn, int? Delay, string Mode)> trials, string[]? outputs = null)
     {
         var folders = trials.Select(_ => NewFolder()).ToList();
         try
         {
-            RunAll(trials, folders);
+            RunAll(trials, folders, outputs);
         }
         catch
         {
@@ -131,13 +139,13 @@ internal static class CrashTrials
         return folders;
     }
 
-    private static void RunAll(List<(string Kind, int Seed, int Actions, int Kill, bool Torn, int? Delay)> trials, List<string> folders)
+    private static void RunAll(List<(string Kind, int Seed, int Actions, int Kill, bool Torn, int? Delay, string Mode)> trials, List<string> folders, string[]? outputs)
     {
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.For(0, trials.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 2, 12) }, i =>
         {
             var t = trials[i];
-            using var child = Process.Start(ChildStart(folders[i], t.Kind, t.Seed, t.Actions, t.Kill, t.Torn))!;
+            using var child = Process.Start(ChildStart(folders[i], t.Kind, t.Seed, t.Actions, t.Kill, t.Torn, t.Mode))!;
             var errors = child.StandardError.ReadToEndAsync();
             if (t.Delay is { } delay)
             {
@@ -149,13 +157,16 @@ internal static class CrashTrials
             if (!child.WaitForExit(120_000))
             {
                 child.Kill();
+                child.WaitForExit();
                 failures.Add($"trial {i} did not end");
             }
-            // A child that was not killed must have played to its end without a fault.
-            if (t.Delay is null && t.Kill > 0 && child.ExitCode == 0) failures.Add($"trial {i} was never killed: step {t.Kill} did not come");
+            // A child that was not killed must have played to its end without a fault. One whose writer
+            // was to be held may have landed its commits in fewer steps than that: it says when it was held.
+            if (t.Delay is null && t.Kill > 0 && t.Mode != HOLD && child.ExitCode == 0) failures.Add($"trial {i} was never killed: step {t.Kill} did not come");
             if (child.ExitCode is not 0 and not 137 && !errors.Result.Contains("Killed", StringComparison.Ordinal) && errors.Result.Length > 0)
                 failures.Add($"trial {i} failed: {errors.Result}");
-            _ = rest.Result;
+            if (outputs is not null) outputs[i] = rest.Result;
+            else _ = rest.Result;
         });
         Assert.Empty(failures);
     }

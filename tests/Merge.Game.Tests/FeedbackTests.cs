@@ -85,6 +85,8 @@ public sealed class FeedbackTests
     public void Side_pins_open_up_the_moment_the_tutorial_ends_while_the_map_shows()
     {
         using var game = new GameFixture();
+        // The farmer's level is reached, so only the tutorial keeps his pin closed.
+        game.Run.Saves.SaveLevel(2);
         game.OpenLobby();
         var side = QuestPinTests.PinNamed(game, "Pin2").GetComponent<SidePinLook>()!;
         Assert.False(side.LooksOpen);

@@ -11,8 +11,11 @@ namespace Merge.Game.Tests;
 /// <summary>The game in the headless host, with helpers that read like play.</summary>
 internal sealed class GameFixture : IDisposable
 {
+    // The pictures are the same for every game: the tests paint them once, as a process of the game does.
+    private static readonly GeneratedArt Art = new();
+
     public GameFixture(string? dataFolder = null, IFileOps? files = null, DateTime? start = null, int seed = 1234) =>
-        Host = new HeadlessHost(MergeGame.Register, dataFolder, seed, start, files: files);
+        Host = new HeadlessHost(MergeGame.RegisterWith(Art), dataFolder, seed, start, files: files);
 
     public HeadlessHost Host { get; }
 

@@ -40,6 +40,33 @@ public sealed class QuestPopupTests
         Assert.Equal("+10", popup.RewardValue!.Text);
     }
 
+    [Fact]
+    public void An_accepted_request_reopens_on_its_task_with_a_button_for_its_lines_until_the_pin_turns()
+    {
+        using var game = new GameFixture();
+        game.Content.Pins[0].Chain.Requests = new[] { QuestPinTests.Ask(game, "seed", 10, "one", "two"), QuestPinTests.Ask(game, "twig", 10, "three") };
+        var (popup, pin) = Lobby(game);
+        game.Host.Tap(pin.Node);
+        popup.ButtonActionDialogue();
+        popup.ButtonActionDialogue();
+        Assert.True(popup.QuestPanel!.ActiveSelf);
+
+        // What was accepted outlives the run.
+        game.Host.Restart();
+        (popup, pin) = Lobby(game);
+        game.Host.Tap(pin.Node);
+        Assert.Equal((true, false, true), (popup.QuestPanel!.ActiveSelf, popup.DialoguePanel!.ActiveSelf, popup.ReplayButton!.ActiveSelf));
+        Assert.Equal("Bring seed", popup.QuestLabel!.Text);
+        game.Host.Tap(popup.ReplayButton);
+        Assert.Equal((true, "one"), (popup.DialoguePanel.ActiveSelf, popup.DialogueLabel!.Text));
+
+        // The next request's lines are new: they play again.
+        game.Run.Requests.Pin = pin;
+        game.Run.Requests.CompleteCurrentQuestion();
+        popup.Init(pin.CurrentRequest(), pin, false);
+        Assert.Equal((true, "three"), (popup.DialoguePanel.ActiveSelf, popup.DialogueLabel.Text));
+    }
+
     [Theory]
     [InlineData(false, false, false, false)]
     [InlineData(false, true, false, false)]

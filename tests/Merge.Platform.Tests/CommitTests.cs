@@ -81,14 +81,16 @@ public sealed class CommitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_full_or_read_only_disk_refuses_the_commit_keeping_the_old_files_and_the_changes_for_the_next_try(bool readOnly)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_full_or_read_only_disk_refuses_the_commit_keeping_the_old_files_and_the_changes_for_the_next_try(bool readOnly, bool background)
     {
         OldState();
         var before = Snapshot();
         var disk = new CountingFileOps();
-        var folder = new DataFolder(root, clock, disk, log);
+        using var folder = new DataFolder(root, clock, disk, log, background);
         disk.Fault = step => step.Kind == CountingFileOps.SYNC_DIRECTORY ? null
             : readOnly ? new UnauthorizedAccessException("Access to the path is denied.")
             : step.Kind == CountingFileOps.WRITE ? new IOException("No space left on device") : null;
@@ -96,13 +98,14 @@ public sealed class CommitTests : IDisposable
         NewFrame(folder, root);
         NewFrame(folder, root);
 
+        Assert.False(folder.WaitIdle());
         Assert.Equal(before, Snapshot());
         Assert.NotNull(folder.SaveProblem);
         Assert.Equal("a2", Encoding.UTF8.GetString(folder.ReadAllBytes(At("a"))));
         Assert.Contains("cannot be saved", Assert.Single(log.Warnings));
 
         disk.Fault = null;
-        Assert.True(folder.Commit());
+        Assert.True(folder.Commit() && folder.WaitIdle());
         Assert.Null(folder.SaveProblem);
         Assert.Equal(new[] { "a", "a.prev", Path.Combine("game_save", "c") }, Snapshot().Keys);
         Assert.Contains("saved again", log.Warnings[^1]);
@@ -219,6 +222,86 @@ public sealed class CommitTests : IDisposable
         Assert.Equal("new", File.ReadAllText(At("a")));
         Assert.Equal(new[] { At("a") }, Directory.GetFiles(root));
         Assert.Null(folder.SaveProblem);
+    }
+
+    /// <summary>The checksums of journals and replay logs are for damage, not for attackers: the crypto library costs megabytes of memory at start.</summary>
+    [Fact]
+    public void The_platform_checks_its_files_without_the_crypto_library()
+    {
+        var references = typeof(DataFolder).Assembly.GetReferencedAssemblies().Select(a => a.Name);
+        Assert.DoesNotContain("System.Security.Cryptography", references);
+    }
+
+    /// <summary>The small SHA-256 that reads earlier files agrees with the library's, across the lengths where the padding changes.</summary>
+    [Fact]
+    public void The_sha256_kept_for_earlier_files_agrees_with_the_library()
+    {
+        var bytes = Enumerable.Range(0, 200).Select(i => (byte)(i * 37 + 11)).ToArray();
+        for (int length = 0; length <= bytes.Length; length++)
+            Assert.Equal(System.Security.Cryptography.SHA256.HashData(bytes.AsSpan(0, length)), Sha256.Hash(bytes.AsSpan(0, length)));
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, bool> EarlierJournals => new()
+    {
+        { "whole", bytes => bytes, true },
+        { "a renamed file changed inside", bytes => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes).Replace("W\t0\tgame_save/board", "W\t0\tgame_save/boarx", StringComparison.Ordinal)), false },
+        { "cut short in its checksum", bytes => bytes[..^5], false },
+    };
+
+    /// <summary>A journal as the first version of its format wrote it, checked with SHA-256, left by a crash before the renames.</summary>
+    [Theory]
+    [MemberData(nameof(EarlierJournals))]
+    public void A_journal_written_by_an_earlier_version_is_finished_when_whole_and_dropped_when_damaged(string kind, Func<byte[], byte[]> damage, bool finished)
+    {
+        Directory.CreateDirectory(At("game_save"));
+        File.WriteAllText(At("settings.json"), "old settings");
+        File.WriteAllText(At("settings.json.tmp"), "new settings");
+        File.WriteAllText(At(Path.Combine("game_save", "board.tmp")), "new board");
+        File.WriteAllText(At(Path.Combine("game_save", "old")), "gone");
+        var journal = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Data", "commit-v1.journal"));
+        File.WriteAllBytes(At(CommitJournal.FILE_NAME), damage(journal));
+
+        new DataFolder(root, clock, DiskFileOps.Instance, log);
+
+        var expected = finished
+            ? new Dictionary<string, string> { ["settings.json"] = "new settings", ["settings.json.prev"] = "old settings", [Path.Combine("game_save", "board")] = "new board" }
+            : new Dictionary<string, string> { ["settings.json"] = "old settings", [Path.Combine("game_save", "old")] = "gone" };
+        Assert.True(new SortedDictionary<string, string>(expected, StringComparer.Ordinal).SequenceEqual(Snapshot()), $"{kind}: {string.Join(", ", Snapshot())}");
+        Assert.Equal(finished ? 0 : 1, log.Warnings.Count);
+    }
+
+    public static TheoryData<string, bool, bool> JournalsWithAFileMissing => new()
+    {
+        // The folder was not yet flushed when the crash came: the new file never reached the disk.
+        { "its new file never on the disk", false, false },
+        // The renames had begun: the new file is in its place already.
+        { "its new file renamed into place", true, true },
+    };
+
+    /// <summary>
+    /// The journal is flushed before the folders that hold the new files, so at a crash a journal may
+    /// name a new file the disk never got: the commit had not begun, and none of it may land.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(JournalsWithAFileMissing))]
+    public void A_journal_naming_a_missing_new_file_lands_only_when_the_file_is_in_place_already(string kind, bool renamed, bool finished)
+    {
+        Directory.CreateDirectory(root);
+        File.WriteAllText(At("a"), renamed ? "new a" : "old a");
+        File.WriteAllText(At("b"), "old b");
+        File.WriteAllText(At("b.tmp"), "new b");
+        File.WriteAllBytes(At(CommitJournal.FILE_NAME), CommitJournal.Encode(new[]
+        {
+            new JournalEntry(At("a"), true, false, Checksum.Hex("new a"u8)),
+            new JournalEntry(At("b"), true, true, Checksum.Hex("new b"u8)),
+        }, root));
+
+        new DataFolder(root, clock, DiskFileOps.Instance, log);
+
+        var expected = finished
+            ? new Dictionary<string, string> { ["a"] = "new a", ["b"] = "new b", ["b.prev"] = "old b" }
+            : new Dictionary<string, string> { ["a"] = "old a", ["b"] = "old b" };
+        Assert.True(new SortedDictionary<string, string>(expected, StringComparer.Ordinal).SequenceEqual(Snapshot()), $"{kind}: {string.Join(", ", Snapshot())}");
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class ReplayFormatTests
     }
 
     [Theory]
-    [InlineData("merge-replay 2\n", "version 2")]
+    [InlineData("merge-replay 3\n", "version 3")]
     [InlineData("merge-replay 0\nsteps\n", "version 0")]
     [InlineData("merge-replay x\n", "not a number")]
     [InlineData("other 1\n", "not a replay log")]
@@ -76,6 +76,24 @@ public sealed class ReplayFormatTests
     {
         var e = Assert.Throws<ReplayLogException>(() => ReplayFormat.Parse(Encoding.UTF8.GetBytes(text)));
         Assert.Contains(reason, e.Message);
+    }
+
+    /// <summary>A log as the first version of the format wrote it, its file copies checked with SHA-256.</summary>
+    private static string EarlierLog() => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "replay-v1.log"));
+
+    [Fact]
+    public void A_log_written_by_an_earlier_version_still_plays_and_its_damaged_copies_are_still_found()
+    {
+        var log = ReplayFormat.Parse(Encoding.UTF8.GetBytes(EarlierLog()));
+        Assert.Equal(1, log.Header.Version);
+        Assert.Equal("{\"a\": 1}", Encoding.UTF8.GetString(log.Header.Files[0].Bytes));
+        Assert.Equal([0, 1, 255], log.Header.Files[1].Bytes);
+        Assert.True(log.Ended);
+        Assert.Equal(2, log.FrameCount);
+
+        var damaged = EarlierLog().Replace("eyJhIjogMX0=", "eyJhIjogMn0=", StringComparison.Ordinal);
+        var e = Assert.Throws<ReplayLogException>(() => ReplayFormat.Parse(Encoding.UTF8.GetBytes(damaged)));
+        Assert.Contains("copy of settings.json is damaged", e.Message);
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public sealed class Bot : IDisposable
     /// <param name="dataFolder">Where the game keeps its saves; a fresh temporary folder when null.</param>
     public Bot(int seed, int stopAfterPins = 0, string? dataFolder = null)
     {
-        host = new HeadlessHost(MergeGame.Register, dataFolder, seed);
+        // The bot plays as the window does: the frames do not wait for the disk.
+        host = new HeadlessHost(MergeGame.Register, dataFolder, seed) { WaitForDisk = false };
         this.stopAfterPins = stopAfterPins;
         foreach (var pin in host.Run.Content.Pins) delivered[pin.Key] = 0;
         Report = new BotReport { Seed = seed, RequestsTotal = host.Run.Content.Pins.Sum(p => p.Chain.Requests.Length) };
@@ -240,10 +241,10 @@ public sealed class Bot : IDisposable
         waitInRequest = 0;
     }
 
-    /// <summary>Granny while the tutorial runs; then the open request that costs the fewest first-level items.</summary>
+    /// <summary>Granny while the tutorial runs; then, of the pins open at the level, the request that costs the fewest first-level items.</summary>
     private Pin? ChoosePin()
     {
-        var pins = All<Pin>().Where(p => delivered.GetValueOrDefault(p.Key) < p.RequestData!.Requests.Length).ToList();
+        var pins = All<Pin>().Where(p => p.IsOpen && delivered.GetValueOrDefault(p.Key) < p.RequestData!.Requests.Length).ToList();
         if (resumePin is not null)
         {
             var same = pins.FirstOrDefault(p => p.Key == resumePin);

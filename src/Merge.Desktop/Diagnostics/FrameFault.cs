@@ -11,6 +11,7 @@ internal static class FrameFault
         // The frame that failed is cut off midway, so its changes are dropped: what is kept is the game
         // as the last whole frame left it, already committed.
         data.Discard();
+        data.WaitIdle();
         log.Detail($"The game stopped on an unexpected fault: {e}");
         return $"error: the game stopped on an unexpected fault ({ErrorText.Describe(e)}); progress up to the last frame is saved and the details are in {log.FilePath ?? "the output above"}";
     }

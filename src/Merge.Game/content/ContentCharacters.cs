@@ -16,7 +16,7 @@ public static class ContentCharacters
     private static readonly ImmutableArray<string> Files =
     [
         ContentLoader.ITEMS_FILE, ContentLoader.BOARD_FILE, ContentLoader.SOUNDS_FILE,
-        ContentLoader.PINS_FILE, ContentLoader.LOBBY_FILE, DialogueContent.FILE,
+        ContentLoader.PINS_FILE, ContentLoader.LOBBY_FILE, ContentLoader.LEVELS_FILE, DialogueContent.FILE,
     ];
 
     /// <summary>

@@ -25,6 +25,7 @@ public static class ContentLoader
     public const string SOUNDS_FILE = "sounds.json";
     public const string PINS_FILE = "pins.json";
     public const string LOBBY_FILE = "lobby.json";
+    public const string LEVELS_FILE = "levels.json";
 
     /// <summary>The content folder beside the game's binaries.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
@@ -38,7 +39,8 @@ public static class ContentLoader
         ContentValidator.CheckRequestsMakeable(new ContentJson(Shown(PINS_FILE)), items.Values, board.Board, pins);
         ContentValidator.CheckTutorialCells(new ContentJson(Shown(BOARD_FILE)), board.Board, board.Tutorial, pins);
         var surveyUrl = LoadSurveyUrl(folder);
-        return new GameContent(items, board.Board, board.TileSize, board.Tutorial, sounds, pins, surveyUrl);
+        var levels = LevelsLoader.Load(new ContentJson(Shown(LEVELS_FILE)), Path.Combine(folder, LEVELS_FILE), items, pins);
+        return new GameContent(items, board.Board, board.TileSize, board.Tutorial, sounds, pins, surveyUrl, levels);
     }
 
     private static string Shown(string file) => "content/" + file;
@@ -290,9 +292,13 @@ public static class ContentLoader
                     throw json.Error(reqEntry, "a mixer request wants exactly one item");
             }
             if (requests.Count == 0) throw json.Error(entry, "needs at least one request");
-            pins.Add(new PinDefinition(key, json.Bool(e, "main", entry, false), spots, new RequestData { Id = key, Requests = requests.ToArray() }));
+            var giver = json.String(e, "giver", entry, GiverOf(json.String(e.GetProperty("requests")[0], "requester", entry)));
+            pins.Add(new PinDefinition(key, json.Bool(e, "main", entry, false), spots, new RequestData { Id = key, Requests = requests.ToArray() }, giver));
         }
         ContentValidator.CheckPinsApart(json, pins);
         return pins;
     }
+
+    /// <summary>Without a name of its own, a pin's quest-giver is called by its first portrait: "granny" is Granny.</summary>
+    private static string GiverOf(string portrait) => portrait.Length == 0 ? portrait : char.ToUpperInvariant(portrait[0]) + portrait[1..];
 }

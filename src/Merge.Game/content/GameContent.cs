@@ -2,8 +2,8 @@ using Merge.Game.Definitions;
 
 namespace Merge.Game.Content;
 
-/// <summary>An authored quest pin: its key, kind, spots on the map (world units) and its request chain.</summary>
-public sealed record PinDefinition(string Key, bool IsMain, IReadOnlyList<(float X, float Y)> Spots, RequestData Chain);
+/// <summary>An authored quest pin: its key, kind, spots on the map (world units), its request chain and the name of who asks.</summary>
+public sealed record PinDefinition(string Key, bool IsMain, IReadOnlyList<(float X, float Y)> Spots, RequestData Chain, string Giver = "");
 
 /// <summary>The sounds that the game plays by name and that the sound list must provide.</summary>
 public static class AudioNames
@@ -23,8 +23,9 @@ public static class AudioNames
 /// </summary>
 public sealed class GameContent
 {
-    internal GameContent(Dictionary<string, ItemData> items, BoardData board, float tileSize, TutorialCells tutorial, List<Sound> sounds, List<PinDefinition> pins, string surveyUrl)
+    internal GameContent(Dictionary<string, ItemData> items, BoardData board, float tileSize, TutorialCells tutorial, List<Sound> sounds, List<PinDefinition> pins, string surveyUrl, LevelTable levels)
     {
+        Levels = levels;
         SurveyUrl = surveyUrl;
         Items = items;
         Board = board;
@@ -42,6 +43,9 @@ public sealed class GameContent
     public TutorialCells Tutorial { get; }
     public IReadOnlyList<Sound> Sounds { get; }
     public IReadOnlyList<PinDefinition> Pins { get; }
+
+    /// <summary>What each level brings: pins that open, generators that recharge faster or drop more.</summary>
+    public LevelTable Levels { get; }
 
     /// <summary>The survey page of the lobby's survey button.</summary>
     public string SurveyUrl { get; }

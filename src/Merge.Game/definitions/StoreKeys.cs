@@ -39,6 +39,8 @@ internal static class StoreKeys
     public const string MIX_ITEM_TIME_SAVE_KEY = "item_mix_time";
     public const string PIN_SAVE_KEY = "pin";
     public const string CELL_KEY_PATTERN = "{0}_{1}_{2}";
+    /// <summary>Per pin: its current request's lines have been read, so a reopening goes straight to the task.</summary>
+    public const string ACCEPTED_KEY_PREFIX = "accepted_";
 
     /// <summary>The fixed keys of the store; item names must not take one of them.</summary>
     public static readonly IReadOnlyList<string> ReservedKeys = new[]
@@ -50,5 +52,5 @@ internal static class StoreKeys
     };
 
     /// <summary>Prefixes of the per-cell keys; an item name must not look like one of those keys either.</summary>
-    public static readonly IReadOnlyList<string> ReservedPrefixes = new[] { PRODUCTION_NUMBER_SAVE_KEY + "_", RECHARGE_TIME_SAVE_KEY + "_" };
+    public static readonly IReadOnlyList<string> ReservedPrefixes = new[] { PRODUCTION_NUMBER_SAVE_KEY + "_", RECHARGE_TIME_SAVE_KEY + "_", ACCEPTED_KEY_PREFIX };
 }

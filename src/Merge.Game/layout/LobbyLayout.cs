@@ -14,6 +14,16 @@ internal static class LobbyLayout
     public static readonly Box PinFace = new(96, 96, 0, 20);
     public static readonly Box PinLock = new(70, 70, 50, -45);
 
+    /// <summary>The bubble over an open pin with its request's items (anchored in the pin), sized for one item; each further item adds a step.</summary>
+    public static readonly Box PinBubbleBox = new(104, 104, 0, 146);
+    public const float PIN_BUBBLE_ITEM = 84;
+    public const float PIN_BUBBLE_STEP = 92;
+    public const float PIN_BUBBLE_RADIUS = 30;
+
+    /// <summary>"Level 4" under a pin that opens at a level not reached yet.</summary>
+    public static readonly Box PinOpensAt = new(200, 56, 0, -112);
+    public const float PIN_OPENS_AT_FONT = 40;
+
     /// <summary>The top of the map that pins may use: below the experience bar's row.</summary>
     public const float MAP_TOP = 110;
 

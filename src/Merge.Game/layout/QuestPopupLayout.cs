@@ -11,6 +11,8 @@ internal static class QuestPopupLayout
     public static readonly Box Panel = new(920, 1180, 0, -40);
     public static readonly Box Requester = new(250, 250, 0, 420);
     public static readonly Box Face = new(920, 900, 0, -100);
+    /// <summary>Who asks, right of the portrait.</summary>
+    public static readonly Box Giver = new(300, 80, 300, 420);
 
     // The dialogue face: a speech bubble that is the continue control, and a Next button under it.
     public static readonly Box Bubble = new(800, 420, 0, 140);
@@ -31,6 +33,9 @@ internal static class QuestPopupLayout
     /// <summary>The close badge in the panel's top-right corner, placed in either face.</summary>
     public static readonly Box Close = new Box(96, 96, 395, 545).In(Face.At);
 
+    /// <summary>The "..." badge that plays a read request's lines again, in the quest face's top-left corner.</summary>
+    public static readonly Box Replay = new Box(96, 96, -395, 545).In(Face.At);
+
     /// <summary>The reward's label as it leaves the pop-up for the experience bar, in the overlay.</summary>
     public static readonly Box FlyingReward = new(300, 110, 0, -310);
 
@@ -39,5 +44,6 @@ internal static class QuestPopupLayout
     public const float REWARD_FONT = 72;
     public const float ACTION_FONT = 52;
     public const float CLOSE_FONT = 48;
+    public const float GIVER_FONT = 52;
     public const float FLYING_REWARD_FONT = 80;
 }

@@ -99,6 +99,16 @@ public sealed class SaveManager
     public void SaveIndexOfPosition(string key, int value) => SaveInt(key, value);
     public int LoadIndexOfPosition(string key) => Checked(key, 0, 0, int.MaxValue);
 
+    /// <summary>A pin's current request was accepted (its lines read); the pin's turn to its next request forgets it.</summary>
+    public void SaveRequestAccepted(string pinKey) => SaveFlag(ACCEPTED_KEY_PREFIX + pinKey);
+    public bool WasRequestAccepted(string pinKey) => IsRecorded(ACCEPTED_KEY_PREFIX + pinKey);
+    public void ForgetRequestAccepted(string pinKey)
+    {
+        if (!WasRequestAccepted(pinKey)) return;
+        store.DeleteKey(ACCEPTED_KEY_PREFIX + pinKey);
+        store.Flush();
+    }
+
     public void SaveLevel(int value) => SaveInt(LEVEL, value);
     public int LoadLevel() => Checked(LEVEL, 1, 1, int.MaxValue);
 
@@ -221,7 +231,11 @@ public sealed class SaveManager
     {
         foreach (var key in ReservedKeys) store.DeleteKey(key);
         foreach (var item in content.Items.Values) store.DeleteKey(item.Name);
-        foreach (var pin in content.Pins) store.DeleteKey(pin.Key);
+        foreach (var pin in content.Pins)
+        {
+            store.DeleteKey(pin.Key);
+            store.DeleteKey(ACCEPTED_KEY_PREFIX + pin.Key);
+        }
         for (int x = 0; x < content.Board.Rows; x++)
             for (int y = 0; y < content.Board.Columns; y++)
             {

@@ -18,6 +18,8 @@ internal static class ExperienceBar
         slider.MaxValue = 100;
         slider.Background = Palette.XpTrack;
         slider.FillColor = Palette.Gold;
+        var numbers = SceneKit.Text(bar, "Numbers", XpNumbers, "", XP_NUMBERS_FONT, Color.White);
+        numbers.Outline = true;
 
         SceneKit.Panel(root, "Badge", Badge, Palette.Blue, Badge.Size.Y / 2);
         var level = SceneKit.Text(root, "Level", Badge, "1", LEVEL_FONT, Color.White);
@@ -26,6 +28,7 @@ internal static class ExperienceBar
         var xp = root.AddComponent<Xp>();
         xp.Slider = slider;
         xp.LevelText = level;
+        xp.NumbersText = numbers;
         xp.Banner = Banner(parent.Scene!);
         return xp;
     }
@@ -36,10 +39,13 @@ internal static class ExperienceBar
         var canvas = Canvas.CreateScreenCanvas(scene, "CelebrationCanvas", sortOrder: 15);
         var root = SceneKit.Panel(canvas, "LevelBanner", ExperienceBarLayout.Banner, Palette.Blue, BANNER_RADIUS);
         SceneKit.Panel(root.Node, "Inner", BannerInner, Palette.BlueLight, BANNER_INNER_RADIUS);
-        var text = SceneKit.Text(root.Node, "Text", BannerText, "", BANNER_FONT, Palette.Gold);
+        var text = SceneKit.Text(root.Node, "Text", BannerTitle, "", BANNER_FONT, Palette.Gold);
         text.Outline = true;
+        var gifts = SceneKit.Sized(SceneKit.Text(root.Node, "Gifts", BannerGifts, "", BANNER_GIFTS_FONT, Color.White));
+        gifts.Outline = true;
         var banner = root.Node.AddComponent<LevelBanner>();
         banner.Label = text;
+        banner.GiftsLabel = gifts;
         banner.Group = root.Node.AddComponent<Group>();
         root.Node.SetActive(false);
         return banner;

@@ -36,6 +36,7 @@ public static class LobbyScene
         var overlay = Canvas.CreateScreenCanvas(scene, "QuestCanvas", sortOrder: 5);
         var popup = QuestPopupView.Build(overlay, xp.LevelText!.Node);
 
+        map.AddComponent<MapBoard>();
         var spots = canvas.AddChild("Spots").Fill();
         foreach (var definition in content.Pins) BuildPin(map, spots, definition, popup);
 
@@ -72,6 +73,7 @@ public static class LobbyScene
         var pin = node.AddComponent<Pin>();
         pin.RequestData = definition.Chain;
         pin.IsManQuests = definition.IsMain;
+        pin.Giver = definition.Giver;
         pin.QuestPopup = popup;
         for (int i = 0; i < definition.Spots.Count; i++)
         {
@@ -81,10 +83,12 @@ public static class LobbyScene
             pin.Positions.Add(spot);
         }
         node.AddComponent<Button>().OnTap = pin.ActionButton;
+        PinBubbleView.Build(node, pin);
         if (!definition.IsMain)
         {
             var look = node.AddComponent<SidePinLook>();
             look.LockMark = SceneKit.Picture(node, "Lock", LobbyLayout.PinLock, art.Board.LockedMark).Node;
+            look.OpensAtLabel = PinBubbleView.OpensAtLabel(node);
         }
     }
 }

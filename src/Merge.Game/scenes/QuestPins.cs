@@ -36,6 +36,7 @@ internal static class QuestPins
         var pin = node.AddComponent<Pin>();
         pin.RequestData = definition.Chain;
         pin.IsManQuests = definition.IsMain;
+        pin.Giver = definition.Giver;
         foreach (var (x, y) in definition.Spots)
             pin.Positions.Add(new Node("Spot") { LocalPosition = new Vector3(x, y, 0) });
         return pin;

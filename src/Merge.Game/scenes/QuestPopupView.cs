@@ -22,6 +22,7 @@ internal static class QuestPopupView
         panel.PreserveAspect = false;
         var node = panel.Node;
         popup.RequesterImage = SceneKit.Picture(node, "Requester", Requester, null);
+        popup.GiverLabel = SceneKit.Text(node, "Giver", Giver, "", GIVER_FONT, Palette.Ink);
 
         BuildDialoguePanel(node, popup);
         BuildQuestPanel(node, popup);
@@ -68,6 +69,10 @@ internal static class QuestPopupView
         var close = CloseButton(quest, "QuestClose");
         close.OnTap = popup.ButtonActionClose;
         popup.QuestCloseButton = close.Node;
+
+        var replay = SceneKit.Button(quest, "Replay", Replay, "...", Palette.Blue, CLOSE_FONT);
+        replay.OnTap = popup.ButtonActionReplay;
+        popup.ReplayButton = replay.Node;
     }
 
     private static void BuildReward(Node overlay, QuestPopup popup, Node target)

@@ -24,9 +24,11 @@ public sealed class GameRun
     private DialogueContent? dialogues;
     private Node? informationPopup;
 
-    public GameRun(Session session)
+    /// <summary>A run over the session's services, painting with the art it is handed (its own when none).</summary>
+    public GameRun(Session session, GeneratedArt? art = null)
     {
         Session = session;
+        Art = art ?? new GeneratedArt();
         references = new SharedObjects(() => session.Engine);
         var services = session.Services;
         Saves = new SaveManager(services, () => References);
@@ -67,15 +69,15 @@ public sealed class GameRun
         Of(node.Scene?.Engine ?? throw new InvalidOperationException($"{node.Name} is not in a scene, so it has no run."));
 
     /// <summary>Makes a run for the session and installs it there, in place of any before it.</summary>
-    public static GameRun Install(Session session)
+    public static GameRun Install(Session session, GeneratedArt? art = null)
     {
-        var run = new GameRun(session);
+        var run = new GameRun(session, art);
         session.Set(run);
         return run;
     }
 
     /// <summary>The run's generated pictures and sounds, painted on first use.</summary>
-    public GeneratedArt Art { get; } = new();
+    public GeneratedArt Art { get; }
 
     /// <summary>The content of this run, loaded from the shipped files on first use.</summary>
     public GameContent Content

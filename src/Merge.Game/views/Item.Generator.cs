@@ -20,7 +20,11 @@ public sealed partial class Item
     public bool CanGenerate => canGenerate;
 
     /// <summary>Items the generator still makes before it must recharge.</summary>
-    public int ChargesLeft => IsGenerator ? Math.Max(0, ItemData.NumberOfGenerateBeforeRecharge - numberOfGeneratedItems) : 0;
+    public int ChargesLeft => IsGenerator ? Math.Max(0, Charges - numberOfGeneratedItems) : 0;
+
+    /// <summary>Drops per charge and recharge time at the player's level: a level may bring more or faster.</summary>
+    public int Charges => Run.Content.Levels.Charges(ItemData, Run.Player.Level);
+    public float RechargeSeconds => Run.Content.Levels.RechargeSeconds(ItemData, Run.Player.Level);
 
     public bool IsRecharging => rechargeLockRunning;
 
@@ -37,7 +41,7 @@ public sealed partial class Item
         canGenerate = false;
         Grid.GenerateNewItem(this, X, Y, ItemPositionAnimationTime);
         numberOfGeneratedItems++;
-        if (numberOfGeneratedItems < ItemData.NumberOfGenerateBeforeRecharge)
+        if (numberOfGeneratedItems < Charges)
             StartLock(LOCK_AFTER_PRODUCTION, isRecharge: false);
         else
             EnterInRechargeMode();
@@ -49,7 +53,7 @@ public sealed partial class Item
         // 0 means "never recharged in this scene", so a stamp that happens to be 0 is nudged.
         int now = Services.Clock.Milliseconds;
         timeEnterOnRechargeMode = now == 0 ? 1 : now;
-        StartLock(ItemData.RechargeTime, isRecharge: true);
+        StartLock(RechargeSeconds, isRecharge: true);
     }
 
     private void StartLock(float seconds, bool isRecharge)
@@ -60,7 +64,7 @@ public sealed partial class Item
 
     private IEnumerator SetGeneratorClickable(float seconds)
     {
-        float total = ItemData.RechargeTime;
+        float total = RechargeSeconds;
         if (seconds > 1f)
         {
             if (Image is not null) Image.Picture = ItemData.GeneratorDisabledSpriteItem;
@@ -105,7 +109,7 @@ public sealed partial class Item
         if (timeEnterOnRechargeMode == 0) return;
         // Wrap-safe: the difference of two 32-bit stamps is right across the counter's wrap-around.
         int elapsed = unchecked(Services.Clock.Milliseconds - timeEnterOnRechargeMode);
-        float remaining = elapsed < 0 ? 0 : ItemData.RechargeTime - elapsed / MILLISECONDS_PER_SECOND;
+        float remaining = elapsed < 0 ? 0 : RechargeSeconds - elapsed / MILLISECONDS_PER_SECOND;
 
         if (remaining > 0)
         {

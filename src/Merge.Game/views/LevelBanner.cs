@@ -16,12 +16,19 @@ public sealed class LevelBanner : Component
     private const float FADE_SECONDS = 0.4f;
 
     public Label? Label;
+    /// <summary>What the new level brings, under the title; empty hides it.</summary>
+    public Label? GiftsLabel;
     public Group? Group;
     private Routine? running;
 
-    public void Celebrate(int level)
+    public void Celebrate(int level, string gifts = "")
     {
         if (Label is not null) Label.Text = string.Format(CultureInfo.InvariantCulture, TEXT, level);
+        if (GiftsLabel is not null)
+        {
+            GiftsLabel.Text = gifts;
+            GiftsLabel.Node.SetActive(gifts.Length > 0);
+        }
         Node.SetActive(true);
         StopRoutine(running);
         running = StartRoutine(Show());

@@ -17,6 +17,8 @@ public sealed class Pin : GameComponent, IQuestPin
     [StoredName("questPopup")] public QuestPopup? QuestPopup;
     public bool IsManQuests;
     public string Key = "";
+    /// <summary>The quest-giver's name, as the quest pop-up shows it.</summary>
+    public string Giver = "";
     private int indexOfPosition;
 
     public int IndexOfPosition => indexOfPosition;
@@ -24,6 +26,12 @@ public sealed class Pin : GameComponent, IQuestPin
     string IDeliveryRecord.Key => Key;
     bool IQuestPin.IsManQuests => IsManQuests;
     RequestData? IQuestPin.RequestData => RequestData;
+
+    /// <summary>The level this pin opens at: 1 for the main pin and for a side pin no level names.</summary>
+    public int OpensAtLevel => IsManQuests ? 1 : Run.Content.Levels.OpensAt(Key);
+
+    /// <summary>The main pin is always open; a side pin opens once the tutorial is finished and its level is reached.</summary>
+    public bool IsOpen => IsManQuests || (Run.Saves.WasTutorialFinished() && Run.Player.Level >= OpensAtLevel);
 
     private RequestData Chain => RequestData ?? throw new InvalidOperationException($"Pin '{Key}' has no request chain.");
 
@@ -83,7 +91,7 @@ public sealed class Pin : GameComponent, IQuestPin
     /// <summary>The pin's tap handler.</summary>
     public void ActionButton()
     {
-        if (!Run.Saves.WasTutorialFinished() && !IsManQuests) return;
+        if (!IsOpen) return;
         if (!Run.Saves.WasFirstQuestStarted())
             Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstPinTap);
         else if (!Run.Saves.WasSecondQuestStarted())
@@ -108,6 +116,8 @@ public sealed class Pin : GameComponent, IQuestPin
         var requests = Chain.Requests;
         if (requests.Length > 1) Chain.Requests = requests.Skip(1).Append(requests[0]).ToArray();
         SaveRequestData();
+        // The next request's lines are still to be read.
+        Run.Saves.ForgetRequestAccepted(Key);
     }
 
     public void SaveRequestData()

@@ -7,8 +7,9 @@ using Merge.Platform;
 namespace Merge.Game.Views;
 
 /// <summary>
-/// The lobby's quest pop-up: the pre-task lines of a request one by one, then the task with the wanted
-/// items, the reward and a button to the board; in delivery mode the completed task with a delivery button.
+/// The lobby's quest pop-up: who asks, the pre-task lines of a request one by one, then the task with the
+/// wanted items, the reward and a button to the board; in delivery mode the completed task with a delivery
+/// button. A request whose lines were read once opens on its task, with a button that plays them again.
 /// </summary>
 public sealed class QuestPopup : GameComponent
 {
@@ -27,6 +28,8 @@ public sealed class QuestPopup : GameComponent
     public Node? DeliveryButton;
     public Node? QuestCloseButton;
     public RewardToAnimate? RewardToAnimate;
+    public Label? GiverLabel;
+    public Node? ReplayButton;
     private int currentDialogueLine;
     private Request? request;
     private Pin? pin;
@@ -38,13 +41,12 @@ public sealed class QuestPopup : GameComponent
         request = shown;
         pin = owner;
         if (RequesterImage is not null) RequesterImage.Picture = shown.Requester;
+        if (GiverLabel is not null) GiverLabel.Text = owner.Giver;
 
-        if (!toDelivery && shown.DialogueBeforeTask.Length > 0)
+        bool hasLines = shown.DialogueBeforeTask.Length > 0;
+        if (!toDelivery && hasLines && !Run.Saves.WasRequestAccepted(owner.Key))
         {
-            currentDialogueLine = 0;
-            QuestPanel?.SetActive(false);
-            DialoguePanel?.SetActive(true);
-            SetDialogueText();
+            PlayLines();
         }
         else
         {
@@ -58,6 +60,21 @@ public sealed class QuestPopup : GameComponent
         DeliveryButton?.SetActive(toDelivery);
         DialogueCloseButton?.SetActive(finished);
         QuestCloseButton?.SetActive(finished && !toDelivery);
+        ReplayButton?.SetActive(!toDelivery && hasLines);
+    }
+
+    /// <summary>The "..." button's handler: the request's lines once more, then back to its task.</summary>
+    public void ButtonActionReplay()
+    {
+        if (request is { DialogueBeforeTask.Length: > 0 }) PlayLines();
+    }
+
+    private void PlayLines()
+    {
+        currentDialogueLine = 0;
+        QuestPanel?.SetActive(false);
+        DialoguePanel?.SetActive(true);
+        SetDialogueText();
     }
 
     /// <summary>The dialogue panel's next-line handler.</summary>
@@ -117,6 +134,7 @@ public sealed class QuestPopup : GameComponent
         DialoguePanel?.SetActive(false);
         QuestPanel?.SetActive(true);
         pin?.SaveRequestData();
+        if (pin is not null) Run.Saves.SaveRequestAccepted(pin.Key);
         ConfigQuest();
     }
 

@@ -161,6 +161,6 @@ public sealed class SelectedItemInformation : Component, IUpdatable
         }
         Information.Text = shown.IsRecharging
             ? string.Format(CultureInfo.InvariantCulture, RECHARGE_LABEL, Countdown.Format(shown.RechargeSecondsLeft))
-            : string.Format(CultureInfo.InvariantCulture, CHARGES_LABEL, shown.ChargesLeft, data.NumberOfGenerateBeforeRecharge);
+            : string.Format(CultureInfo.InvariantCulture, CHARGES_LABEL, shown.ChargesLeft, shown.Charges);
     }
 }

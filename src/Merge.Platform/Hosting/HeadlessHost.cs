@@ -7,6 +7,8 @@ namespace Merge.Platform;
 /// nodes through the same hit-testing as the window, focus changes, and restarts that keep the data
 /// folder but start a new session. What reached analytics, audio and the log can be read back. Each
 /// host owns its session, so any number of hosts can run in one process, in turn or in parallel.
+/// Commits land on the data folder's writer thread, as in the window; the host waits for each one
+/// unless told not to, so that what a frame saved is on the disk when the next step begins.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -33,6 +35,13 @@ public sealed class HeadlessHost : IDisposable
     public IFileOps Files { get; set; }
 
     public DataFolder Data { get; private set; } = null!;
+
+    /// <summary>
+    /// Whether each commit is waited for (the default: tests read the disk between steps). Off, the
+    /// frames go on while the writer lands their commits, as the window's do; a restart, a crash and
+    /// the end of the host still wait for it.
+    /// </summary>
+    public bool WaitForDisk { get; set; } = true;
     public int Seed { get; }
     public ManualClock Clock { get; }
     public Engine Engine { get; private set; } = null!;
@@ -61,7 +70,7 @@ public sealed class HeadlessHost : IDisposable
         Analytics = new RecordingAnalytics();
         Urls = new RecordingUrlOpener();
         Random = new ScriptedRandom(new SeededRandom(Seed));
-        var data = new DataFolder(DataPath, Clock, Files, Log);
+        var data = new DataFolder(DataPath, Clock, Files, Log, background: true);
         Data = data;
         // The audio's clock is the engine's, which the session makes: read through the session once it is.
         Session? session = null;
@@ -81,6 +90,10 @@ public sealed class HeadlessHost : IDisposable
         session = new Session(ServiceSet);
         Session = session;
         Engine = session.Engine;
+        Engine.FrameCommitted += () =>
+        {
+            if (WaitForDisk) data.WaitIdle();
+        };
         configure(Engine);
     }
 
@@ -88,6 +101,7 @@ public sealed class HeadlessHost : IDisposable
     public void Restart()
     {
         Engine.Commit();
+        Data.Dispose();
         Boot();
     }
 
@@ -95,11 +109,12 @@ public sealed class HeadlessHost : IDisposable
     public void RestartAfterCrash()
     {
         Data.Discard();
+        Data.Dispose();
         Boot();
     }
 
-    /// <summary>Lands what was saved since the last frame, as the end of a frame does.</summary>
-    public bool Commit() => Data.Commit();
+    /// <summary>Lands what was saved since the last frame, as the end of a frame does; false when the disk refused it.</summary>
+    public bool Commit() => Data.Commit() && (!WaitForDisk || Data.WaitIdle());
 
     // ---- Recording and replay --------------------------------------------------------------
 
@@ -229,6 +244,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        Data.Dispose();
         if (ownsDataFolder)
         {
             try { DiskFileOps.Instance.DeleteTree(DataPath); }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Merge.Platform;
@@ -15,7 +14,10 @@ public sealed class ReplayLogException(string message) : Exception(message);
 /// </summary>
 public static class ReplayFormat
 {
-    public const int VERSION = 1;
+    public const int VERSION = 2;
+
+    /// <summary>The first version, whose file copies are checked with SHA-256; its logs still play.</summary>
+    public const int VERSION_SHA256 = 1;
     public const string MAGIC = "merge-replay";
     public const string STEPS = "steps";
 
@@ -32,7 +34,7 @@ public static class ReplayFormat
         w.Write($"screen {h.ScreenWidth.ToString(Inv)} {h.ScreenHeight.ToString(Inv)}\n");
         w.Write($"scene {Escape(h.Scene)}\n");
         foreach (var f in h.Files)
-            w.Write($"file {Escape(f.Path)} {f.Bytes.Length.ToString(Inv)} {Digest(f.Bytes)} {Convert.ToBase64String(f.Bytes)}\n");
+            w.Write($"file {Escape(f.Path)} {f.Bytes.Length.ToString(Inv)} {Digest(f.Bytes, VERSION)} {Convert.ToBase64String(f.Bytes)}\n");
         w.Write($"{STEPS}\n");
     }
 
@@ -42,8 +44,9 @@ public static class ReplayFormat
 
     private static string Unescape(string text) => text == "-" ? "" : Uri.UnescapeDataString(text);
 
-    /// <summary>The first 16 hex digits of the SHA-256 of the bytes: enough to notice a damaged copy.</summary>
-    public static string Digest(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes))[..16];
+    /// <summary>16 hex digits that notice a damaged copy: the checksum of the bytes, or in the first version the start of their SHA-256.</summary>
+    public static string Digest(byte[] bytes, int version) =>
+        version == VERSION_SHA256 ? Convert.ToHexStringLower(Sha256.Hash(bytes))[..16] : Checksum.Hex(bytes);
 
     // ---- Reading ---------------------------------------------------------------------------
 
@@ -83,11 +86,11 @@ public static class ReplayFormat
             throw new ReplayLogException($"this is not a replay log: it does not start with \"{MAGIC}\"");
         if (!int.TryParse(first[1], NumberStyles.None, Inv, out int version))
             throw new ReplayLogException($"line 1: the log's version '{first[1]}' is not a number");
-        if (version != VERSION)
-            throw new ReplayLogException($"this log was written in replay version {version}; this game plays version {VERSION} only, so it cannot replay it");
+        if (version is not (VERSION or VERSION_SHA256))
+            throw new ReplayLogException($"this log was written in replay version {version}; this game plays versions {VERSION_SHA256} and {VERSION} only, so it cannot replay it");
 
         int line = 1;
-        var header = ReadHeader(lines, count, ref line) with { Version = version };
+        var header = ReadHeader(lines, count, version, ref line) with { Version = version };
         var steps = new List<ReplayStep>();
         var reader = new StepReader(steps);
         bool ended = false;
@@ -105,7 +108,7 @@ public static class ReplayFormat
         return new ReplayLog(header, steps) { Ended = ended, Fault = fault, CutOff = cutOff };
     }
 
-    private static ReplayHeader ReadHeader(string[] lines, int count, ref int line)
+    private static ReplayHeader ReadHeader(string[] lines, int count, int version, ref int line)
     {
         var h = new ReplayHeader();
         var files = new List<ReplayFile>();
@@ -142,7 +145,7 @@ public static class ReplayFormat
                         h = h with { Scene = Unescape(parts[1]) };
                         break;
                     case "file" when parts.Length == 5:
-                        files.Add(ReadFile(parts, at));
+                        files.Add(ReadFile(parts, version, at));
                         break;
                     default:
                         throw Damaged(at, $"'{Cut(lines[line])}' is not a header line");
@@ -156,12 +159,12 @@ public static class ReplayFormat
         throw new ReplayLogException("the log ends inside its header: it holds no steps");
     }
 
-    private static ReplayFile ReadFile(string[] parts, int at)
+    private static ReplayFile ReadFile(string[] parts, int version, int at)
     {
         var path = Unescape(parts[1]);
         int length = int.Parse(parts[2], NumberStyles.None, Inv);
         var bytes = Convert.FromBase64String(parts[4]);
-        if (bytes.Length != length || Digest(bytes) != parts[3])
+        if (bytes.Length != length || Digest(bytes, version) != parts[3])
             throw Damaged(at, $"the copy of {path} is damaged");
         // The copy lands under the replay's data folder, never anywhere else.
         if (path.Length == 0 || Path.IsPathRooted(path) || path.Split('/').Any(p => p is "" or "." or ".." || p.Contains('\\')))

@@ -1,60 +1,90 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Merge.Platform;
 
 public sealed partial class DataFolder
 {
+    // The landing's own state: touched by the writer thread alone once there is one (and by the
+    // constructor before it starts), else by the thread that commits.
+    private List<CommitGroup> carried = new();
+    private bool journalLeft;
+
+    // What each file held when last read or written, with its stamp taken then, so equal bytes are not
+    // written again while the file on disk is still that one. The frame's reads fill it too: locked.
+    private readonly Dictionary<string, KnownFile> known = new(StringComparer.Ordinal);
+
+    private readonly record struct KnownFile(byte[] Bytes, FileStamp Stamp);
+
     /// <summary>
     /// Makes the collected changes land together. Changes that leave a file as it is cost nothing; with
     /// nothing left the disk is not touched. False when the disk refused the commit: the problem is in
-    /// <see cref="SaveProblem"/> and in the log, the changes stay collected for the next try. A file that
+    /// <see cref="SaveProblem"/> and in the log, the changes are kept for the next try. A file that
     /// cannot be written where it is (a folder stands in its place) is held back alone: the others land,
-    /// and it stays collected, named in the problem, until its place is free.
+    /// and it is kept, named in the problem, until its place is free. In the background the changes are
+    /// handed to the writer and the result is true: <see cref="WaitIdle"/> tells how the landing went.
     /// </summary>
     public bool Commit()
     {
-        if (journalLeft && !TryFinishJournal()) return false;
-        if (order.Count == 0 && pendingFolders.Count == 0) return true;
+        TellWarnings();
+        if (order.Count == 0 && pendingFolders.Count == 0 && !retryWanted) return true;
+        var group = new CommitGroup(++groupNumber, order.Select(p => KeyValuePair.Create(p, pending[p])).ToList(), [.. pendingFolders]);
+        // The bytes of the frame's last state are made now, on the frame's thread.
+        foreach (var (_, change) in group.Changes)
+            if (!change.Delete) change.Resolve();
+        Discard();
+        queued.Add(group);
+        if (writer is null) return Land([group]);
+        writer.Enqueue(group);
+        return true;
+    }
 
-        var entries = new List<JournalEntry>();
-        var bytesOf = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        var heldBack = new List<string>();
-        string? heldBackProblem = null;
-        foreach (var path in order)
+    /// <summary>
+    /// Lands the commits kept from a refused or held-back landing and the new ones as one: the folder
+    /// ends as landing them one after the other would leave it.
+    /// </summary>
+    private bool Land(List<CommitGroup> fresh)
+    {
+        var groups = carried.Concat(fresh).ToList();
+        // Kept until they have landed, whatever stops this landing.
+        carried = groups;
+        retryWanted = true;
+        if (journalLeft && !TryFinishJournal()) return false;
+        long last = groups.Count == 0 ? 0 : groups.Max(g => g.Number);
+
+        var plan = LandingPlan.Make(this, groups);
+        var entries = plan.Entries;
+        var folders = plan.Folders.Where(f => !files.DirectoryExists(f)).ToList();
+        if (entries.Count > 0 || folders.Count > 0)
         {
-            var change = pending[path];
-            if (change.Delete)
-            {
-                // A last good copy that an earlier write of this commit makes must go as well.
-                bool madeNow = entries.Any(e => e.IsWrite && e.KeepPrevious && PreviousCopyOf(e.Target) == path && files.FileExists(e.Target));
-                if (madeNow || files.FileExists(path)) entries.Add(new JournalEntry(path, false, false));
-                continue;
-            }
-            var bytes = change.Resolve()!;
-            if (Obstacle(path, change.KeepPrevious) is { } obstacle)
-            {
-                heldBack.Add(path);
-                heldBackProblem ??= $"{System.IO.Path.GetRelativePath(Root, path)} cannot be written: a folder stands at {System.IO.Path.GetRelativePath(Root, obstacle)}";
-                continue;
-            }
-            if (SameAsOnDisk(path, bytes)) continue;
-            entries.Add(new JournalEntry(path, true, change.KeepPrevious));
-            bytesOf[path] = bytes;
+            bool landed = entries.Count == 1 && !entries[0].KeepPrevious ? LandAlone(entries[0], plan.BytesOf, folders) : LandJournalled(entries, plan.BytesOf, folders);
+            if (!landed) return false;
         }
 
-        var folders = pendingFolders.Concat(entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!))
-            .Distinct(StringComparer.Ordinal).Where(f => !files.DirectoryExists(f)).ToList();
-        if (entries.Count == 0 && folders.Count == 0) return Landed(heldBack, heldBackProblem);
+        lock (known)
+        {
+            foreach (var e in entries)
+            {
+                if (e.IsWrite) Remember(e.Target, plan.BytesOf[e.Target], files.Stamp(e.Target));
+                else known.Remove(e.Target);
+            }
+            foreach (var e in entries.Where(e => e.IsWrite && e.KeepPrevious)) known.Remove(PreviousCopyOf(e.Target));
+        }
+        carried = plan.HeldBack.Count == 0 ? [] : [new CommitGroup(last, plan.HeldBack, [])];
+        queued.Landed(last, plan.HeldBack.Select(h => h.Key).ToHashSet(StringComparer.Ordinal));
+        retryWanted = carried.Count > 0;
+        if (plan.HeldBackProblem is { } problem) return Failed(problem);
+        Succeeded();
+        return true;
+    }
 
-        // Until the journal is complete on the disk nothing is renamed: a failure here leaves the old files.
+    /// <summary>
+    /// Lands the changes with a journal: until it and the new files are on the disk nothing is renamed,
+    /// so a failure before that leaves the old files; after it, the next commit or the next start finishes it.
+    /// </summary>
+    private bool LandJournalled(List<JournalEntry> entries, Dictionary<string, byte[]> bytesOf, List<string> folders)
+    {
         var temps = new List<string>();
         try
         {
-            foreach (var folder in folders)
-            {
-                files.CreateDirectory(folder);
-                files.SyncDirectory(System.IO.Path.GetDirectoryName(folder)!);
-            }
+            MakeFolders(folders);
             if (entries.Count > 0)
             {
                 foreach (var e in entries.Where(e => e.IsWrite))
@@ -62,12 +92,13 @@ public sealed partial class DataFolder
                     temps.Add(e.Target + TEMP_SUFFIX);
                     files.WriteDurable(e.Target + TEMP_SUFFIX, bytesOf[e.Target]);
                 }
-                // The new files must be on the disk before a journal that names them can be.
-                foreach (var folder in entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!).Distinct(StringComparer.Ordinal))
-                    files.SyncDirectory(folder);
                 temps.Add(JournalPath);
-                files.WriteDurable(JournalPath, CommitJournal.Encode(entries, Root));
-                files.SyncDirectory(Root);
+                files.WriteDurable(JournalPath, CommitJournal.Encode(entries.Select(e => e.IsWrite ? e with { Sum = Checksum.Hex(bytesOf[e.Target]) } : e), Root));
+                // One flush of each folder makes the new files' names and the journal's last together.
+                // A crash before it may leave a journal naming a new file the disk never got: the
+                // journal names each file's checksum, so the next start knows the renames never began.
+                foreach (var folder in entries.Where(e => e.IsWrite).Select(e => System.IO.Path.GetDirectoryName(e.Target)!).Append(Root).Distinct(StringComparer.Ordinal))
+                    files.SyncDirectory(folder);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -83,34 +114,51 @@ public sealed partial class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The journal is complete: the next commit or the next start finishes it.
             journalLeft = true;
-            known.Clear();
+            lock (known) known.Clear();
             return Failed(e);
         }
-
-        foreach (var e in entries)
-        {
-            if (e.IsWrite) Remember(e.Target, bytesOf[e.Target], files.Stamp(e.Target));
-            else known.Remove(e.Target);
-        }
-        foreach (var e in entries.Where(e => e.IsWrite && e.KeepPrevious)) known.Remove(PreviousCopyOf(e.Target));
-        return Landed(heldBack, heldBackProblem);
+        return true;
     }
 
-    /// <summary>Forgets the changes that landed and keeps those held back for the next commit.</summary>
-    private bool Landed(List<string> heldBack, string? problem)
+    /// <summary>
+    /// Lands a change of one file that keeps no last good copy without a journal: the new file is
+    /// written beside it and flushed, then one rename (or the deletion) replaces it and the folder is
+    /// flushed. A crash before the rename leaves the old file (the temp file goes at the next start),
+    /// after it the new one; there is no state between for a journal to finish.
+    /// </summary>
+    private bool LandAlone(JournalEntry entry, Dictionary<string, byte[]> bytesOf, List<string> folders)
     {
-        var kept = heldBack.Select(path => (path, pending[path])).ToList();
-        Discard();
-        foreach (var (path, change) in kept)
+        var temp = entry.Target + TEMP_SUFFIX;
+        try
         {
-            order.Add(path);
-            pending[path] = change;
+            MakeFolders(folders);
+            if (entry.IsWrite)
+            {
+                files.WriteDurable(temp, bytesOf[entry.Target]);
+                // A folder put in the file's place since cannot be replaced; the temp file goes below.
+                if (Obstacle(entry.Target, false) is null) files.Rename(temp, entry.Target);
+            }
+            else if (files.FileExists(entry.Target)) files.Delete(entry.Target);
+            files.SyncDirectory(System.IO.Path.GetDirectoryName(entry.Target)!);
         }
-        if (problem is not null) return Failed(problem);
-        Succeeded();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            lock (known) known.Remove(entry.Target);
+            return Failed(e);
+        }
+        TryDelete(temp);
         return true;
+    }
+
+    private void MakeFolders(List<string> folders)
+    {
+        foreach (var folder in folders)
+        {
+            files.CreateDirectory(folder);
+            files.SyncDirectory(System.IO.Path.GetDirectoryName(folder)!);
+        }
     }
 
     /// <summary>A folder where the file, its temp file or its last good copy must go, or null when there is none.</summary>
@@ -121,74 +169,12 @@ public sealed partial class DataFolder
         return keepPrevious && files.DirectoryExists(PreviousCopyOf(path)) ? PreviousCopyOf(path) : null;
     }
 
-    /// <summary>
-    /// Finishes a complete journal left by a crash, drops an incomplete one and clears away temp files.
-    /// Neither follows a link out of the folder: a journal naming a path that leads outside is dropped
-    /// whole, and the clean-up does not enter linked folders.
-    /// </summary>
-    [SuppressMessage("ApiDesign", "RS0030", Justification = "The data folder lists its own subfolders for left-over temporary files")]
-    private void Recover()
-    {
-        try
-        {
-            var realRoot = ResolvedPath.Of(files, Root) ?? Root;
-            if (files.FileExists(JournalPath))
-            {
-                var entries = files.Length(JournalPath) <= CommitJournal.MAX_BYTES ? CommitJournal.Decode(files.Read(JournalPath), Root) : null;
-                if (entries is not null && !entries.All(e => TouchedBy(e).All(p => ResolvedPath.IsInside(files, p, realRoot))))
-                    Warn($"An unfinished save of the last run ({JournalPath}) names a path that leads outside {Root}; it was dropped and the game goes on from the save before it.");
-                else if (entries is not null) Apply(entries);
-                else Warn($"An unfinished save of the last run ({JournalPath}) was dropped; the game goes on from the save before it.");
-                files.Delete(JournalPath);
-            }
-            var folders = Directory.Exists(Root) ? Directory.GetDirectories(Root).Where(f => files.LinkTarget(f) is null) : [];
-            foreach (var folder in folders.Prepend(Root))
-                foreach (var file in files.Files(folder).Where(f => f.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal)))
-                    if (ResolvedPath.IsInside(files, file, realRoot)) files.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            journalLeft = files.FileExists(JournalPath);
-            Failed(e);
-        }
-    }
-
-    /// <summary>Every path that applying the entry may rename, replace or delete.</summary>
-    private IEnumerable<string> TouchedBy(JournalEntry e)
-    {
-        yield return e.Target;
-        if (!e.IsWrite) yield break;
-        yield return e.Target + TEMP_SUFFIX;
-        if (e.KeepPrevious) yield return PreviousCopyOf(e.Target);
-    }
-
     private bool TryFinishJournal()
     {
         journalLeft = false;
-        known.Clear();
+        lock (known) known.Clear();
         Recover();
         return !journalLeft;
-    }
-
-    /// <summary>Renames and deletions in journal order; each step can be made again after a crash without harm.</summary>
-    private void Apply(List<JournalEntry> entries)
-    {
-        var touched = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var e in entries)
-        {
-            touched.Add(System.IO.Path.GetDirectoryName(e.Target)!);
-            if (!e.IsWrite)
-            {
-                if (files.FileExists(e.Target)) files.Delete(e.Target);
-                continue;
-            }
-            var temp = e.Target + TEMP_SUFFIX;
-            // A folder put in the file's place since cannot be replaced; the temp file goes at the clean-up.
-            if (!files.FileExists(temp) || Obstacle(e.Target, e.KeepPrevious) is not null) continue;
-            if (e.KeepPrevious && files.FileExists(e.Target)) files.Rename(e.Target, PreviousCopyOf(e.Target));
-            files.Rename(temp, e.Target);
-        }
-        foreach (var folder in touched) files.SyncDirectory(folder);
     }
 
     /// <summary>
@@ -198,25 +184,28 @@ public sealed partial class DataFolder
     /// </summary>
     private bool SameAsOnDisk(string path, byte[] bytes)
     {
-        var stamp = files.Stamp(path);
-        if (stamp is not { } now)
+        if (files.Stamp(path) is not { } now)
         {
-            known.Remove(path);
+            lock (known) known.Remove(path);
             return false;
         }
-        if (!known.TryGetValue(path, out var seen) || seen.Stamp != now)
+        lock (known)
         {
+            if (known.TryGetValue(path, out var seen) && seen.Stamp == now) return seen.Bytes.AsSpan().SequenceEqual(bytes);
             if (now.Length != bytes.Length) return false;
-            seen = new KnownFile(files.Read(path), now);
-            known[path] = seen;
         }
-        return seen.Bytes.AsSpan().SequenceEqual(bytes);
+        var read = new KnownFile(files.Read(path), now);
+        lock (known) known[path] = read;
+        return read.Bytes.AsSpan().SequenceEqual(bytes);
     }
 
     private void Remember(string path, byte[] bytes, FileStamp? stamp)
     {
-        if (stamp is { } taken) known[path] = new KnownFile(bytes, taken);
-        else known.Remove(path);
+        lock (known)
+        {
+            if (stamp is { } taken) known[path] = new KnownFile(bytes, taken);
+            else known.Remove(path);
+        }
     }
 
     private void TryDelete(string path)
@@ -237,14 +226,14 @@ public sealed partial class DataFolder
     {
         if (SaveProblem != problem)
             Warn($"Progress cannot be saved in {Root} ({problem}); the game goes on and tries again at the next change.");
-        SaveProblem = problem;
+        saveProblem = problem;
         return false;
     }
 
     private void Succeeded()
     {
         if (SaveProblem is null) return;
-        SaveProblem = null;
+        saveProblem = null;
         Warn($"Progress is saved again in {Root}.");
     }
 }

@@ -33,6 +33,9 @@ public interface IDataFolder
     /// <summary>Makes every collected change land together; false when the disk refused (see <see cref="SaveProblem"/>).</summary>
     bool Commit();
 
+    /// <summary>Waits until every commit made so far has landed or was refused; true when saving works.</summary>
+    bool WaitIdle();
+
     /// <summary>Forgets the changes not yet committed.</summary>
     void Discard();
 

@@ -32,7 +32,7 @@ internal static class Program
         }
         if (options.ExportIconDir is { } iconFolder) return IconExport.Run(iconFolder);
         if (options.CheckContent) return CheckContent();
-        return DesktopApp.Run(options);
+        return DesktopApp.Run(options, FrameTrace.FromEnvironment());
     }
 
     private static int CheckContent()

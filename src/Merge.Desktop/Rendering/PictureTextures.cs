@@ -37,6 +37,12 @@ internal sealed class PictureTextures : IDisposable
         return entry.Image;
     }
 
+    /// <summary>Counts an uploaded picture as drawn this frame.</summary>
+    public void KeepAlive(Picture picture)
+    {
+        if (textures.TryGetValue(picture, out var entry)) entry.LastUsed = frame;
+    }
+
     public void EndFrame()
     {
         frame++;

@@ -245,13 +245,19 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Bars);
-        DrawScaled(scale, commands);
+        DrawScaled(scale, commands, null, 0f);
         Raylib.EndTextureMode();
+        renderer.EndList(commands);
     }
 
-    /// <summary>The canvas drawn again inside the changed parts only, the rest of the target kept.</summary>
-    private void DrawCanvasParts(float scale, List<DrawCommand> commands)
+    /// <summary>
+    /// The canvas drawn again inside the changed parts only, the rest of the target kept: in each, the
+    /// commands that reach into it, <paramref name="margin"/> being how far a command's soft edge reaches.
+    /// </summary>
+    private void DrawCanvasParts(float scale, List<DrawCommand> commands, float margin)
     {
+        // The scissor is rounded out to whole pixels: a command one pixel off a part may still reach in.
+        float reach = margin + 1f / scale;
         Raylib.BeginTextureMode(canvas.Target);
         foreach (var part in changes)
         {
@@ -264,20 +270,21 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             // The target's rows are stored bottom first.
             Rlgl.Scissor(left, canvas.Height - bottom, right - left, bottom - top);
             Raylib.ClearBackground(Bars);
-            DrawScaled(scale, commands);
+            DrawScaled(scale, commands, part, reach);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
         Raylib.EndTextureMode();
+        renderer.EndList(commands);
     }
 
     /// <summary>The draw list through the canvas-to-pixels scale, with premultiplied blending.</summary>
-    private void DrawScaled(float scale, List<DrawCommand> commands)
+    private void DrawScaled(float scale, List<DrawCommand> commands, Rect? part, float reach)
     {
         Rlgl.PushMatrix();
         Rlgl.Scalef(scale, scale, 1f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        renderer.Draw(commands, scale);
+        renderer.Draw(commands, scale, part, reach);
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
     }
@@ -291,15 +298,15 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         // A frame that would draw what the canvas already shows draws nothing; one that changes a few
         // pictures draws only around them.
         var commands = drawList.Build(engine);
-        float scale = width / CanvasSpace.WIDTH;
-        if (canvas.Fit(width, height, pixelForPixel: density == 1f) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || Observer is { DrawWhole: true })
+        float scale = width / CanvasSpace.WIDTH, margin = 1f / scale + 1f;
+        if (canvas.Fit(width, height, pixelForPixel: density == 1f) || !drawn.TryFindChanges(commands, margin, changes) || Observer is { DrawWhole: true })
         {
             DrawCanvas(canvas.Target, scale, commands);
             drawn.Remember(commands);
             return true;
         }
         if (changes.Count == 0) return false;
-        DrawCanvasParts(scale, commands);
+        DrawCanvasParts(scale, commands, margin);
         drawn.Remember(commands);
         return true;
     }

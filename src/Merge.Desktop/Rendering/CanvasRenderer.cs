@@ -11,9 +11,9 @@ using Raylib_cs;
 /// Carries out a frame's draw list in canvas units. The caller has the canvas target bound with
 /// premultiplied blending; every colour and texture here is premultiplied to match.
 /// </summary>
-internal sealed class CanvasRenderer(FontFace font) : IDisposable
+internal sealed class CanvasRenderer(FontFace font, PictureCache? cache) : IDisposable
 {
-    private readonly PictureTextures pictures = new();
+    private readonly PictureTextures pictures = new(cache);
     private readonly ShapeDrawer shapes = new();
     private readonly TextDrawer text = new(font);
     private uint batchTexture;

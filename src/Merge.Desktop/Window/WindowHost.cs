@@ -50,6 +50,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     private readonly FramePacer pacer = new();
     private readonly PresentGate presents = new();
     private readonly double tick;
+    private readonly PictureCache? pictureCache;
     private Letterbox box;
     private bool fullScreen;
     private bool started;
@@ -76,8 +77,9 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     public static void CloseOpened() => Raylib.CloseWindow();
 
     /// <summary>The host over the window that <see cref="Open"/> opened; a failure here leaves it to the opener to close.</summary>
-    public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings, Task<FontFace.Packed> fontPacking)
+    public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings, Task<FontFace.Packed> fontPacking, PictureCache? pictureCache = null)
     {
+        this.pictureCache = pictureCache;
         this.settings = settings;
         Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
         WindowIcon.Set();
@@ -107,7 +109,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         StartTrace.Mark("window placed");
         font = FontFace.Load(log, fontPacking);
         StartTrace.Mark("font uploaded");
-        renderer = new CanvasRenderer(font);
+        renderer = new CanvasRenderer(font, pictureCache);
     }
 
     /// <summary>Borderless full screen over the window's monitor; the game keeps its portrait shape.</summary>
@@ -164,7 +166,12 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             // the safety frame shows, and the loop wakes a few times a second for the game's timers.
             hidden = Raylib.IsWindowMinimized() || focus.Lost;
             var shown = ShowFrame(engine, drawCanvas: !hidden);
-            if (frames == 0) StartTrace.Mark("first frame drawn");
+            if (frames == 0)
+            {
+                StartTrace.Mark("first frame drawn");
+                // The first frame's pictures are uploaded: chains read or painted for it and not taken are let go.
+                pictureCache?.Close();
+            }
             Observer?.AfterFrame(engine, new FrameReport(renderer.Batches, shown, State(), pointer.Down));
 
             if (frameLimit is { } limit && ++frames >= limit) break;

@@ -7,6 +7,7 @@ namespace Merge.Bench;
 /// The window against the bare library (needs a display):
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Merge.Bench -- window [runs]
 /// or, both programs compiled ahead of time as a player's copy is: bench/window.sh [runs] [repeats]
+/// Both windows at another size: MERGE_BENCH_WINDOW=3840x2160 before either command.
 /// Presses during glides and flights, the board checked every frame (exits 1 on a break):
 ///   dotnet run -c Release --project bench/Merge.Bench -- mid-motion [frames per seed] [seeds]
 /// </summary>
@@ -36,7 +37,7 @@ internal static class Program
                 WindowBench.Compare(Math.Max(5, int.Parse(runs)));
                 return 0;
             case ["window-game", var data]:
-                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null);
+                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null, window: ProbeMarks.WindowSize());
             case ["window-big-board"]:
                 WindowBench.CompareBigBoard(5);
                 return 0;

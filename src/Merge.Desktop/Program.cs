@@ -3,6 +3,7 @@ namespace Merge.Desktop;
 using Merge.Desktop.Diagnostics;
 using Merge.Desktop.Icons;
 using Merge.Desktop.Launch;
+using Merge.Desktop.Window;
 using Merge.Scripts;
 
 internal static class Program

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Merge.Desktop.Diagnostics;
+using Merge.Desktop.Window;
 
 namespace Merge.Desktop.Tests;
 

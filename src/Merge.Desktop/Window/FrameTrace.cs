@@ -1,6 +1,5 @@
-namespace Merge.Desktop.Diagnostics;
+namespace Merge.Desktop.Window;
 
-using Merge.Desktop.Window;
 using Merge.Platform;
 
 /// <summary>

@@ -166,7 +166,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             // the safety frame shows, and the loop wakes a few times a second for the game's timers.
             hidden = Raylib.IsWindowMinimized() || focus.Lost;
             var shown = ShowFrame(engine, drawCanvas: !hidden);
-            if (frames == 0)
+            if (++frames == 1)
             {
                 StartTrace.Mark("first frame drawn");
                 // The first frame's pictures are uploaded: chains read or painted for it and not taken are let go.
@@ -174,7 +174,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             }
             Observer?.AfterFrame(engine, new FrameReport(renderer.Batches, shown, State(), pointer.Down));
 
-            if (frameLimit is { } limit && ++frames >= limit) break;
+            if (frameLimit is { } limit && frames >= limit) break;
         }
     }
 

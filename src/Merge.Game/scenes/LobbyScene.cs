@@ -52,7 +52,7 @@ public static class LobbyScene
         LobbyTutorialLayer.Build(scene);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
         keys.cursor = KeyboardCursor.Build(scene);
-        keys.settings = SettingsPanelView.Build(scene, canvas);
+        keys.settings = SettingsPanelView.Build(scene);
         keys.questPopup = popup;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);

@@ -53,7 +53,8 @@ public static class MainScene
         BoardTutorialLayer.Build(scene, gridHandler);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
         keys.cursor = KeyboardCursor.Build(scene);
-        keys.settings = SettingsPanelView.Build(scene, canvas);
+        keys.settings = SettingsPanelView.Build(scene);
+        scene.Engine.FindObjectOfType<MainDialogManager>()!.Settings = keys.settings;
         keys.mapButton = toLobby.Node;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);

@@ -12,16 +12,19 @@ namespace Merge.Game.Views;
 public sealed class Nudge : Component
 {
     /// <summary>Canvas units the item leans towards its partner at the bottom of a pulse.</summary>
-    public const float LEAN = 16f;
+    public const float LEAN = 22f;
     private const float SCALE_STEP = 0.05f;
     private const int STEPS = 3;
     private const float SHRINK_PAUSE = 0.05f;
     private const float GROW_PAUSE = 0.07f;
+    /// <summary>Seconds the pair stays leaning at the bottom of a pulse, long enough to be seen as a touch.</summary>
+    private const float HOLD = 0.15f;
     /// <summary>Seconds between two pulses, so the pair reads as a nudge and not a shiver.</summary>
-    public const float REST = 0.9f;
+    public const float REST = 0.7f;
 
     private static readonly Wait ShrinkPause = Wait.Seconds(SHRINK_PAUSE);
     private static readonly Wait GrowPause = Wait.Seconds(GROW_PAUSE);
+    private static readonly Wait HoldPause = Wait.Seconds(HOLD);
     private static readonly Wait RestPause = Wait.Seconds(REST);
 
     private Routine? running;
@@ -62,6 +65,7 @@ public sealed class Nudge : Component
                 Pose(step);
                 yield return ShrinkPause;
             }
+            yield return HoldPause;
             for (int step = STEPS - 1; step >= 0; step--)
             {
                 Pose(step);

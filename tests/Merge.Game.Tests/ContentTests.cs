@@ -93,6 +93,9 @@ public sealed class ContentTests : IDisposable
     [InlineData("pins.json", "[ -1.8, -0.4 ]", "[ -2.7, -0.4 ]", "content/pins.json: pin 'Pin3': spot 1 (-2.7, -0.4) is off the map")]
     [InlineData("pins.json", "[ 1.8, 1.2 ]", "[ 1.4, 0.0 ]", "content/pins.json: pin 'Pin4': spot 2 (1.4, 0) is in the pond, not on land")]
     [InlineData("pins.json", "[ -1.8, -0.4 ]", "[ -0.5, 0.2 ]", "content/pins.json: pin 'Pin3': spot 1 overlaps spot 2 of pin 'Pin1'")]
+    [InlineData("lobby.json", "https://mergemeadow.org/survey", "https://example.com/survey", "content/lobby.json: the lobby: the survey address 'https://example.com/survey' is on a placeholder domain, not a real survey")]
+    [InlineData("lobby.json", "https://mergemeadow.org/survey", "https://forms.survey.test/meadow", "the survey address 'https://forms.survey.test/meadow' is on a placeholder domain")]
+    [InlineData("lobby.json", "https://mergemeadow.org/survey", "http://localhost:8080/survey", "the survey address 'http://localhost:8080/survey' is on a placeholder domain")]
     public void A_broken_copy_fails_the_check_with_a_message_naming_the_file_and_the_entry(string file, string from, string to, string message)
     {
         Edit(file, from, to);

@@ -56,6 +56,7 @@ public static class LobbyScene
         keys.questPopup = popup;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);
+        ScreenNoticeView.Build(scene);
     }
 
     private static void BuildPin(Node map, Node spots, PinDefinition definition, QuestPopup popup)

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Merge.Game.Content;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Merge.Game.Content;
 /// </summary>
 internal static class PlaceholderDomains
 {
-    private static readonly string[] Names = ["example.com", "example.net", "example.org", "example", "test", "invalid", "localhost"];
+    private static readonly ImmutableArray<string> Names = ["example.com", "example.net", "example.org", "example", "test", "invalid", "localhost"];
 
     public static bool Holds(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) &&

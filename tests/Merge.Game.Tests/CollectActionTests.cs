@@ -114,7 +114,7 @@ public sealed class CollectActionTests
         game.Settle(60);
 
         Assert.True(area.mixer!.IsMixing);
-        Assert.StartsWith("mixing\n2", area.mixer.label!.Text);
+        Assert.Matches(@"^2\d sec\.$", area.mixer.label!.Text);
         Assert.Equal(1, game.Host.Engine.Routines.CountOf(area.mixer));
         Assert.Equal(new[] { "seed" }, game.Grid.ItemsList.Select(i => i.ItemDt.Id));
         // The cells the ingredients left are free again, not held by a flight that was taken over.

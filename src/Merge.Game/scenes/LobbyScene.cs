@@ -53,10 +53,11 @@ public static class LobbyScene
         LobbyTutorialLayer.Build(scene);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
         keys.cursor = KeyboardCursor.Build(scene);
-        keys.settings = SettingsPanelView.Build(scene, canvas);
+        keys.settings = SettingsPanelView.Build(scene);
         keys.questPopup = popup;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);
+        ScreenNoticeView.Build(scene);
     }
 
     private static void BuildPin(Node map, Node spots, PinDefinition definition, QuestPopup popup)

@@ -19,6 +19,8 @@ public sealed class MainDialogManager : GameComponent
     public Label? dialogueText;
     public Node? dialogBox;
     public MainTutorialManager? tutorialManager;
+    /// <summary>While it is open the dialogue stands still behind it.</summary>
+    public SettingsPanel? Settings;
     public float animationTime = 0.2f;
     public Dialogue dialogue1 = new();
     public Dialogue dialogue2 = new();
@@ -218,7 +220,9 @@ public sealed class MainDialogManager : GameComponent
     }
 
     private IEnumerator AnimateToPosition(Vector3 destination, Action? action) =>
-        DialogueMotion.Slide(dialogBox!, destination, () => animationTime, action);
+        DialogueMotion.HeldWhile(IsHeld, DialogueMotion.Slide(dialogBox!, destination, () => animationTime, action));
 
-    private IEnumerator TypeSentence(string sentence) => Typewriter.Type(dialogueText, sentence);
+    private IEnumerator TypeSentence(string sentence) => DialogueMotion.HeldWhile(IsHeld, Typewriter.Type(dialogueText, sentence));
+
+    private bool IsHeld() => Settings is { IsOpen: true };
 }

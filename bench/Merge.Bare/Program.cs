@@ -28,7 +28,8 @@ internal static class Program
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(540, 960, "Bare board frame");
+        var (windowWidth, windowHeight) = ProbeMarks.WindowSize() ?? (540, 960);
+        Raylib.InitWindow(windowWidth, windowHeight, "Bare board frame");
         Raylib.SetTargetFPS(60);
 
         var canvas = Raylib.LoadRenderTexture(CANVAS_WIDTH, CANVAS_HEIGHT);

@@ -16,6 +16,15 @@ internal static class ProbeMarks
     public const int FLYING_TO = 810;
     public const int LAST_FRAME = 820;
 
+    /// <summary>The variable that gives both programs' windows another size than 540x960, as WIDTHxHEIGHT.</summary>
+    public const string WINDOW_VARIABLE = "MERGE_BENCH_WINDOW";
+
+    /// <summary>The window size the bench asks for, or null for the default.</summary>
+    public static (int Width, int Height)? WindowSize() =>
+        Environment.GetEnvironmentVariable(WINDOW_VARIABLE)?.Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height)
+            ? (width, height)
+            : null;
+
     /// <summary>Reports what frame <paramref name="frame"/> (counted from 1) ends; true when the run is over.</summary>
     public static bool AfterFrame(int frame)
     {

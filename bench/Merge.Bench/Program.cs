@@ -10,6 +10,7 @@ namespace Merge.Bench;
 /// Disk work, commits, board changes and panel fills per step of play alone:
 ///   dotnet run -c Release --project bench/Merge.Bench -- saves
 /// The disk's share of the bot's run (wall over CPU, fsyncs per action): bench/bot-disk.sh [runs] [seed]
+/// Both windows at another size: MERGE_BENCH_WINDOW=3840x2160 before either command.
 /// Presses during glides and flights, the board checked every frame (exits 1 on a break):
 ///   dotnet run -c Release --project bench/Merge.Bench -- mid-motion [frames per seed] [seeds]
 /// </summary>
@@ -42,7 +43,7 @@ internal static class Program
                 WindowBench.Compare(Math.Max(5, int.Parse(runs)));
                 return 0;
             case ["window-game", var data]:
-                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null);
+                return WindowGameChild.Run(data, "MainScene", ProbeMarks.LAST_FRAME, null, window: ProbeMarks.WindowSize());
             case ["window-big-board"]:
                 WindowBench.CompareBigBoard(5);
                 return 0;

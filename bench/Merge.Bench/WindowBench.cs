@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Merge.Desktop.Rendering;
 
 namespace Merge.Bench;
 
@@ -20,12 +21,23 @@ internal static class WindowBench
     {
         var bare = new List<Run>();
         var game = new List<Run>();
-        for (int i = 0; i < runs; i++)
+        // A start after the first finds the pictures the first one painted: one start, not measured,
+        // paints them, and each measured start begins with a copy of what it stored.
+        var pictures = Directory.CreateTempSubdirectory("merge-window-pictures-");
+        try
         {
-            // Alternate which goes first, so neither always meets a warm or a busy machine.
-            if (i % 2 == 0) { bare.Add(RunBare()); game.Add(RunGame()); }
-            else { game.Add(RunGame()); bare.Add(RunBare()); }
-            Console.Error.WriteLine($"run {i + 1}/{runs}: bare {Describe(bare[^1])} | game {Describe(game[^1])}");
+            Console.Error.WriteLine($"first start, not measured: {Describe(RunGame(pictures: pictures.FullName))}");
+            for (int i = 0; i < runs; i++)
+            {
+                // Alternate which goes first, so neither always meets a warm or a busy machine.
+                if (i % 2 == 0) { bare.Add(RunBare()); game.Add(RunGame(pictures: pictures.FullName)); }
+                else { game.Add(RunGame(pictures: pictures.FullName)); bare.Add(RunBare()); }
+                Console.Error.WriteLine($"run {i + 1}/{runs}: bare {Describe(bare[^1])} | game {Describe(game[^1])}");
+            }
+        }
+        finally
+        {
+            pictures.Delete(recursive: true);
         }
 
         Console.WriteLine($"window bench, medians of {runs} interleaved runs (game / bare program)");
@@ -111,20 +123,35 @@ internal static class WindowBench
         return Measure(dll, []);
     }
 
-    private static Run RunGame(string? contentFolder = null, bool bigBoardRun = false)
+    /// <summary>
+    /// One start of the game on a fresh data folder; with <paramref name="pictures"/>, the picture cache
+    /// kept there is copied in first, or, where it holds none yet, the one this start made is kept there.
+    /// </summary>
+    private static Run RunGame(string? contentFolder = null, bool bigBoardRun = false, string? pictures = null)
     {
         var data = Directory.CreateTempSubdirectory("merge-window-bench-");
+        var cache = Path.Combine(data.FullName, PictureCache.FOLDER);
         try
         {
+            if (pictures is not null) CopyFiles(pictures, cache);
             // A player past the first tutorial, as on most starts.
             File.WriteAllText(Path.Combine(data.FullName, "settings.json"), """{"tutorial":1,"first_dialog":1,"first_quest":1}""");
             var self = Path.Combine(AppContext.BaseDirectory, "Merge.Bench.dll");
-            return Measure(self, bigBoardRun ? ["window-game-centre", data.FullName, contentFolder ?? "shipped"] : ["window-game", data.FullName]);
+            var run = Measure(self, bigBoardRun ? ["window-game-centre", data.FullName, contentFolder ?? "shipped"] : ["window-game", data.FullName]);
+            if (pictures is not null && !Directory.EnumerateFiles(pictures).Any()) CopyFiles(cache, pictures);
+            return run;
         }
         finally
         {
             data.Delete(recursive: true);
         }
+    }
+
+    private static void CopyFiles(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
     private static Run Measure(string dll, string[] args)

@@ -34,7 +34,8 @@ internal static class WindowGameChild
     private sealed class FrameObserver(bool drawWhole, Action<Engine, int> afterFrame) : IFrameObserver
     {
         public bool DrawWhole => drawWhole;
-        public void AfterFrame(Engine engine, int batches) => afterFrame(engine, batches);
+        public bool PresentEveryFrame => false;
+        public void AfterFrame(Engine engine, FrameReport report) => afterFrame(engine, report.Batches);
     }
 
     /// <summary>

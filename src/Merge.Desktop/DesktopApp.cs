@@ -73,10 +73,11 @@ internal static class DesktopApp
                 // is the longest single step of the start. The game's objects are touched by the
                 // loader alone until it is joined.
                 ISettingsStore? hostSettings = null;
+                PictureCache? pictureCache = null;
                 var loading = Task.Run(() =>
                 {
                     // What the session starts from is taken before the game has read or moved anything.
-                    var starting = replay is null ? ReplayFolder.Capture(root, [LOG_FILE, ANALYTICS_FILE, InstanceLock.FILE_NAME]) : null;
+                    var starting = replay is null ? ReplayFolder.Capture(root, [LOG_FILE, ANALYTICS_FILE, InstanceLock.FILE_NAME, PictureCache.FOLDER]) : null;
                     services = CreateServices(root, options, gameClock, seed, out device, out screen, out log);
                     if (instance.Problem is { } unguarded) services.Log.Warning(unguarded);
                     StartTrace.Mark("services");
@@ -105,12 +106,13 @@ internal static class DesktopApp
                     engine.RunPendingStarts();
                     engine.Commit();
                     StartTrace.Mark("scene started");
-                    PicturePrepaint.Start(engine);
+                    pictureCache = PictureCache.For(root, AppVersion.Version, options.ContentFolder, services.Log);
+                    PicturePrepaint.Start(engine, pictureCache);
                     StartTrace.Mark("prepaint begun");
                 });
                 var fontPacking = OpenWindowBeside(options, loading);
                 windowOpened = true;
-                window = new WindowHost(options, services.Log, hostSettings!, fontPacking);
+                window = new WindowHost(options, services.Log, hostSettings!, fontPacking, pictureCache);
                 window.FrameStarting = clock.Latch;
                 window.Observer = observer;
                 StartTrace.Mark("window open");

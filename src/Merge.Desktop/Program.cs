@@ -5,6 +5,7 @@ namespace Merge.Desktop;
 using Merge.Desktop.Diagnostics;
 using Merge.Desktop.Icons;
 using Merge.Desktop.Launch;
+using Merge.Desktop.Window;
 
 internal static class Program
 {
@@ -33,7 +34,7 @@ internal static class Program
         }
         if (options.ExportIconDir is { } iconFolder) return IconExport.Run(iconFolder);
         if (options.CheckContent) return CheckContent();
-        return DesktopApp.Run(options);
+        return DesktopApp.Run(options, FrameTrace.FromEnvironment());
     }
 
     private static int CheckContent()

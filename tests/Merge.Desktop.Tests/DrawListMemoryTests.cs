@@ -67,6 +67,58 @@ public class DrawListMemoryTests
     }
 
     [Fact]
+    public void Many_scattered_moves_stay_apart_and_more_than_the_parts_kept_merge_where_that_adds_least()
+    {
+        var plain = Sample();
+        plain.Text = null;
+        DrawCommand At(float x, float y) { var c = plain; c.Position = new Vector2(x, y); return c; }
+        // Ten pictures in a ring, each swaying a little: ten small parts, not one union over the canvas.
+        var ring = Enumerable.Range(0, 10).Select(i => At(100 + i % 5 * 200, 300 + i / 5 * 900)).ToList();
+        var swayed = ring.Select(c => { c.Position += new Vector2(6, 0); return c; }).ToList();
+        var memory = new DrawListMemory();
+        memory.Remember(ring);
+        var changes = new List<Rect>();
+        Assert.True(memory.TryFindChanges(swayed, 2f, changes));
+        Assert.Equal(10, changes.Count);
+        Assert.All(changes, part => Assert.True(part.Width * part.Height < 50 * 50, $"{part} is more than one move"));
+
+        // Far more moves than parts kept: every move still lies inside a part, and the parts stay few.
+        var grid = Enumerable.Range(0, 40).Select(i => At(20 + i % 8 * 130, 40 + i / 8 * 370)).ToList();
+        var moved = grid.Select(c => { c.Position += new Vector2(0, 5); return c; }).ToList();
+        memory.Remember(grid);
+        Assert.True(memory.TryFindChanges(moved, 2f, changes));
+        Assert.InRange(changes.Count, 2, DrawListMemory.MAX_PARTS);
+        foreach (var (was, now) in grid.Zip(moved))
+        {
+            var reach = Rect.Around(in was, 2f).Union(Rect.Around(in now, 2f));
+            Assert.Contains(changes, part => part.Contains(reach));
+        }
+    }
+
+    [Fact]
+    public void A_part_draws_the_commands_that_reach_into_it_and_every_text_and_glyph()
+    {
+        var part = new Rect(100, 100, 50, 50);
+        var picture = Sample();
+        picture.Text = null;
+        DrawCommand At(DrawCommand c, float x, float y) { c.Position = new Vector2(x, y); return c; }
+        var glyphed = picture;
+        glyphed.Picture = new Picture("seven", 1, 1, new byte[4]) { Glyph = "7" };
+        var label = new DrawCommand { Kind = DrawKind.Text, Text = "3", Size = new Vector2(10, 10), FontSize = 40, Color = Color.White };
+        var cases = new (string What, DrawCommand Command, bool Drawn)[]
+        {
+            ("a picture over the part", At(picture, 120, 120), true),
+            ("a picture whose soft edge reaches in", At(picture, 100 - 30 - 1.5f, 120), true),
+            ("a picture beside the part", At(picture, 100 - 30 - 3f, 120), false),
+            ("a picture far below", At(picture, 120, 600), false),
+            ("a picture with a glyph far off", At(glyphed, 900, 900), true),
+            ("a text far off", At(label, 900, 900), true),
+        };
+        foreach (var (what, command, drawn) in cases)
+            Assert.True(drawn == DrawListMemory.Touches(in command, part, 2f), what);
+    }
+
+    [Fact]
     public void Text_a_glyph_a_longer_list_or_most_of_the_canvas_changed_draws_the_whole_canvas()
     {
         var memory = new DrawListMemory();

@@ -46,6 +46,9 @@ internal sealed class VirtualDisplay : IDisposable
 
     public GameProcess Run(params string[] args) => new(Name, [], args);
 
+    /// <summary>Runs the game with further environment variables set.</summary>
+    public GameProcess RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) => new(Name, [], args, environment);
+
     /// <summary>Runs the game through a command that starts what follows it (a user switch, a namespace).</summary>
     public GameProcess RunUnder(string[] launcher, params string[] args) => new(Name, launcher, args);
 
@@ -66,7 +69,7 @@ internal sealed class GameProcess : IDisposable
     private readonly System.Text.StringBuilder errors = new();
     private readonly System.Text.StringBuilder output = new();
 
-    public GameProcess(string display, string[] launcher, string[] args)
+    public GameProcess(string display, string[] launcher, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Merge.Desktop.dll");
         var start = new ProcessStartInfo("/usr/bin/setsid") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -75,6 +78,7 @@ internal sealed class GameProcess : IDisposable
         start.ArgumentList.Add(game);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         process = Process.Start(start)!;
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

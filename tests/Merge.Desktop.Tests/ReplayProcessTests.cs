@@ -12,7 +12,7 @@ namespace Merge.Desktop.Tests;
 public sealed class ReplayProcessTests : IDisposable
 {
     private const string XDOTOOL = "/usr/bin/xdotool";
-    private static readonly string[] NotGameState = [DesktopApp.LOG_FILE, DesktopApp.ANALYTICS_FILE, InstanceLock.FILE_NAME];
+    private static readonly string[] NotGameState = [DesktopApp.LOG_FILE, DesktopApp.ANALYTICS_FILE, InstanceLock.FILE_NAME, Merge.Desktop.Rendering.PictureCache.FOLDER];
     private readonly string root = Path.Combine(Path.GetTempPath(), "merge-replay-process-" + Guid.NewGuid().ToString("N"));
 
     [SkippableFact]

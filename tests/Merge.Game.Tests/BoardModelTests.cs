@@ -353,4 +353,73 @@ public sealed class BoardModelTests
         Assert.Equal(before, Record(model));
         Assert.Equal(4, model.Pieces.Count);
     }
+
+    // A chain of three (sprout, bud, flower), another of two, and a mixed item made of the chain's top and the other's.
+    private static readonly ItemData Flower = new() { Id = "flower", Name = "Flower" };
+    private static readonly ItemData Bud = new() { Id = "bud", Name = "Bud", SecondItem = Flower };
+    private static readonly ItemData Sprout = new() { Id = "sprout", Name = "Sprout", SecondItem = Bud };
+    private static readonly ItemData Plank = new() { Id = "plank", Name = "Plank" };
+    private static readonly ItemData Twig = new() { Id = "twig", Name = "Twig", SecondItem = Plank };
+    private static readonly ItemData Crown = new() { Id = "crown", Name = "Crown", ItemType = ItemKind.Mixer, FirstItem = Flower, SecondItem = Plank };
+
+    /// <summary>A board of one row from item ids with "/r" (light fog) or "/b" (thick fog), "" empty.</summary>
+    private static BoardModel<Piece, Cell> Row(params string[] cells)
+    {
+        var model = Board(1, cells.Length);
+        var byId = new[] { Flower, Bud, Sprout, Plank, Twig, Crown, A, B }.ToDictionary(d => d.Id);
+        for (int y = 0; y < cells.Length; y++)
+        {
+            if (cells[y].Length == 0) continue;
+            var parts = cells[y].Split('/');
+            var status = parts.Length == 1 ? ItemStatus.Free : parts[1] == "r" ? ItemStatus.Revealed : ItemStatus.Blocked;
+            Put(model, byId[parts[0]], 0, y, status);
+        }
+        return model;
+    }
+
+    [Theory]
+    // Nothing merges: different items, a lone one, the chain's end, mixed items, thick fog, light fog on both.
+    [InlineData("", "", "a b sprout")]
+    [InlineData("", "", "flower flower crown crown")]
+    [InlineData("", "", "sprout sprout/b")]
+    [InlineData("", "", "sprout/r sprout/r")]
+    // The free one is dragged onto light fog, never the other way round.
+    [InlineData("1", "0", "sprout/r sprout")]
+    // With no request, the earliest pair, and of three equal items the two closest.
+    [InlineData("0", "2", "twig a twig sprout sprout/b")]
+    [InlineData("3", "4", "sprout a a sprout sprout")]
+    // The merge on the way to what the request lacks wins over an earlier one, and the nearer of two ways wins.
+    [InlineData("3", "4", "twig twig a sprout sprout", "bud")]
+    [InlineData("3", "4", "sprout sprout a bud bud", "flower")]
+    // A wanted item already there is lacked no more; a mixed item asks for its ingredients.
+    [InlineData("0", "1", "twig twig sprout sprout bud", "bud")]
+    [InlineData("2", "3", "sprout sprout twig twig flower", "crown")]
+    public void The_hint_pairs_a_free_item_with_its_nearest_equal_preferring_the_way_to_the_request(
+        string dragged, string target, string row, string wanted = "")
+    {
+        var model = Row(row.Split(' '));
+        var byId = new[] { Flower, Bud, Plank, Crown }.ToDictionary(d => d.Id);
+        model.SetNeededItems(wanted.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(id => byId[id]));
+
+        var pair = model.HintPair(mixing: false);
+
+        Assert.Equal(dragged.Length == 0 ? null : (int.Parse(dragged), int.Parse(target)), Pair(pair));
+    }
+
+    [Fact]
+    public void The_hint_leaves_out_pieces_the_caller_cannot_use_and_ingredients_already_mixing()
+    {
+        var model = Row("sprout", "sprout", "a", "sprout");
+        var busy = model.Pieces[1];
+        Assert.Equal((0, 3), Pair(model.HintPair(mixing: false, usable: p => p != busy)));
+        Assert.Null(model.HintPair(mixing: false, usable: p => p.Definition != Sprout));
+
+        // The crown lacks its plank; while the mixer works on it, its ingredients are lacked no more.
+        var mixed = Row("sprout", "sprout", "twig", "twig");
+        mixed.SetNeededItems([Crown]);
+        Assert.Equal((2, 3), Pair(mixed.HintPair(mixing: false)));
+        Assert.Equal((0, 1), Pair(mixed.HintPair(mixing: true)));
+    }
+
+    private static (int, int)? Pair((Piece Dragged, Piece Target)? pair) => pair is { } p ? (p.Dragged.Y, p.Target.Y) : null;
 }

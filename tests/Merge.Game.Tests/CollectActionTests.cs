@@ -114,7 +114,7 @@ public sealed class CollectActionTests
         game.Settle(60);
 
         Assert.True(area.Mixer!.IsMixing);
-        Assert.StartsWith("mixing\n2", area.Mixer.Label!.Text);
+        Assert.Matches(@"^2\d sec\.$", area.Mixer.Label!.Text);
         Assert.Equal(1, game.Host.Engine.Routines.CountOf(area.Mixer));
         Assert.Equal(new[] { "seed" }, game.Grid.ItemsList.Select(i => i.ItemData.Id));
         // The cells the ingredients left are free again, not held by a flight that was taken over.

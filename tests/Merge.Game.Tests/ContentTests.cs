@@ -102,6 +102,9 @@ public sealed class ContentTests : IDisposable
     [InlineData("levels.json", "\"seed_bag\": 20", "\"seed_bag\": 30", "level 6: 'seed_bag' recharges in 30 s, not faster than its 30 s before")]
     [InlineData("levels.json", "\"beehive\": 14", "\"beehive\": 10", "level 7: 'beehive' gives 10 per charge, not more than its 10 before")]
     [InlineData("levels.json", "\"tool_shed\": 20", "\"seed\": 20", "level 8: 'seed' is no generator")]
+    [InlineData("lobby.json", "https://mergemeadow.org/survey", "https://example.com/survey", "content/lobby.json: the lobby: the survey address 'https://example.com/survey' is on a placeholder domain, not a real survey")]
+    [InlineData("lobby.json", "https://mergemeadow.org/survey", "https://forms.survey.test/meadow", "the survey address 'https://forms.survey.test/meadow' is on a placeholder domain")]
+    [InlineData("lobby.json", "https://mergemeadow.org/survey", "http://localhost:8080/survey", "the survey address 'http://localhost:8080/survey' is on a placeholder domain")]
     public void A_broken_copy_fails_the_check_with_a_message_naming_the_file_and_the_entry(string file, string from, string to, string message)
     {
         Edit(file, from, to);

@@ -21,7 +21,7 @@ public sealed class MixerTests
         return game;
     }
 
-    private static int SecondsShown(Mixer mixer) => int.Parse(mixer.Label!.Text.Split('\n')[1].Split(' ')[0]);
+    private static int SecondsShown(Mixer mixer) => int.Parse(mixer.Label!.Text.Split(' ')[0]);
 
     [Fact]
     public void A_crash_right_after_the_mix_press_finds_the_ingredients_in_the_mixer_not_lost()
@@ -34,6 +34,25 @@ public sealed class MixerTests
         game.OpenBoard();
         Assert.Equal(new[] { "- - seed" }, game.Record());
         Assert.True(Area(game).Mixer!.IsMixing);
+    }
+
+    [Fact]
+    public void The_countdown_is_a_label_of_its_own_under_the_pot_and_one_label_alone_says_mixing()
+    {
+        using var game = Mixing();
+        game.Settle(40);
+        var mixer = Area(game).Mixer!;
+        var label = mixer.Label!;
+
+        Assert.Equal("29 sec.", label.Text);
+        Assert.True(label.FontSize >= 32, $"{label.FontSize}");
+        var (_, labelTop) = label.Node.WorldRect();
+        var (potBottom, _) = mixer.MixerImage!.Node.WorldRect();
+        Assert.True(labelTop.Y <= potBottom.Y, $"the label reaches {labelTop.Y}, the pot's picture starts at {potBottom.Y}");
+        var panel = mixer.Node.Parent!;
+        var saying = panel.GetComponentsInChildren<Label>()
+            .Where(l => l.Node.ActiveInHierarchy && l.Text.Contains("mixing", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(new[] { "Mixing…" }, saying.Select(l => l.Text));
     }
 
     [Fact]

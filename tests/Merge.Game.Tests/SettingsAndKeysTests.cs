@@ -71,7 +71,7 @@ public sealed class SettingsAndKeysTests
     }
 
     [Fact]
-    public void The_m_key_is_the_map_button_and_nothing_where_the_tutorial_covers_it()
+    public void The_m_key_is_the_map_button_and_nothing_where_the_tutorial_covers_it_while_escape_still_opens_the_settings()
     {
         using (var game = Board())
         {
@@ -86,7 +86,7 @@ public sealed class SettingsAndKeysTests
         guided.Host.PressKey(Key.Escape);
         guided.Host.Step();
         Assert.Equal(MainScene.NAME, guided.Host.Scene!.Name);
-        Assert.False(Settings(guided).IsOpen);
+        Assert.True(Settings(guided).IsOpen);
     }
 
     [Fact]

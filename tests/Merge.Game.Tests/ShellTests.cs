@@ -29,6 +29,28 @@ public sealed class ShellTests
     }
 
     [Fact]
+    public void A_survey_no_browser_can_open_is_told_on_screen_with_its_address_to_copy()
+    {
+        using var game = new GameFixture();
+        game.Run.Saves.SaveMainQuestCount(5);
+        game.OpenLobby();
+        var survey = QuestPinTests.FindAny<OpenSurvey>(game);
+        var notice = QuestPinTests.FindAny<ScreenNotice>(game);
+
+        game.Host.Tap(survey.Node);
+        Assert.False(notice.IsShown);
+
+        game.Host.Urls.Refuses = true;
+        game.Host.Tap(survey.Node);
+        Assert.True(notice.IsShown);
+        Assert.Contains("No browser could be opened", notice.Message);
+        Assert.Contains(game.Content.SurveyUrl, notice.Message);
+        // Long enough to copy the address down.
+        game.Host.Advance(ScreenNotice.SECONDS + 1);
+        Assert.True(notice.IsShown);
+    }
+
+    [Fact]
     public void One_quest_from_the_lobby_to_the_board_and_back_to_its_delivery()
     {
         using var game = new GameFixture();

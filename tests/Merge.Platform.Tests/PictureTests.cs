@@ -24,6 +24,46 @@ public class PictureTests
     }
 
     [Fact]
+    public void Restored_facts_draw_without_painting_and_dropped_pixels_are_painted_again_when_asked_for()
+    {
+        int paints = 0;
+        Picture Badge() => Picture.Later("badge", () =>
+        {
+            paints++;
+            return new Picture("badge", 2, 1, [1, 2, 3, 4, 5, 6, 7, 8]) { Glyph = "7" };
+        });
+        var stored = new PictureFacts("badge", 2, 1, "7", Color.White, 0.5f);
+
+        var restored = Badge();
+        Assert.Equal("badge", restored.Key);
+        Assert.True(restored.Restore(stored));
+        Assert.True(restored.IsPainted);
+        Assert.Equal((2, 1, "7"), (restored.Width, restored.Height, restored.Glyph));
+        Assert.Equal(0, paints);
+        Assert.Equal(8, restored.Pixels.Length);
+        Assert.Equal(1, paints);
+
+        var painted = Badge();
+        _ = painted.Pixels;
+        Assert.False(painted.Restore(stored));
+        painted.DropPixels();
+        Assert.Equal((2, "7"), (painted.Width, painted.Glyph));
+        Assert.Equal(2, paints);
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, painted.Pixels);
+        Assert.Equal(3, paints);
+    }
+
+    [Fact]
+    public void A_picture_that_fails_to_paint_keeps_its_failure()
+    {
+        int paints = 0;
+        var broken = Picture.Later("broken", () => { paints++; throw new InvalidOperationException("no paint"); });
+        Assert.Throws<InvalidOperationException>(() => broken.Width);
+        Assert.Throws<InvalidOperationException>(() => broken.Pixels);
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
     public void Registering_a_picture_for_saves_leaves_it_unpainted_until_a_save_names_it()
     {
         var refs = new SharedObjects();

@@ -28,12 +28,15 @@ internal static unsafe class TextureUpload
         return array.AsSpan(0, bytes);
     }
 
-    public static Texture2D Upload(byte[] array, int width, int height, string what)
+    public static Texture2D Upload(byte[] array, int width, int height, string what) =>
+        UploadChain(Chain(array, width, height), width, height, what);
+
+    /// <summary>Uploads a picture with the whole chain below it made already.</summary>
+    public static Texture2D UploadChain(ReadOnlySpan<byte> chain, int width, int height, string what)
     {
         int levels = MipChain.Measure(width, height).Levels;
-        Chain(array, width, height);
         Texture2D texture;
-        fixed (byte* data = array)
+        fixed (byte* data = chain)
         {
             var image = new Image
             {

@@ -11,9 +11,9 @@ using Raylib_cs;
 /// Carries out a frame's draw list in canvas units. The caller has the canvas target bound with
 /// premultiplied blending; every colour and texture here is premultiplied to match.
 /// </summary>
-internal sealed class CanvasRenderer(FontFace font) : IDisposable
+internal sealed class CanvasRenderer(FontFace font, PictureCache? cache) : IDisposable
 {
-    private readonly PictureTextures pictures = new();
+    private readonly PictureTextures pictures = new(cache);
     private readonly ShapeDrawer shapes = new();
     private readonly TextDrawer text = new(font);
     private uint batchTexture;
@@ -22,14 +22,18 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
     /// <summary>How many batches (runs of draws on one texture) the last list drawn took.</summary>
     public int Batches => batches;
 
-    /// <summary>Draws the list into a target with <paramref name="scale"/> pixels to a canvas unit.</summary>
-    public void Draw(List<DrawCommand> commands, float scale)
+    /// <summary>
+    /// Draws the list into a target with <paramref name="scale"/> pixels to a canvas unit; with a
+    /// <paramref name="part"/>, only the commands that may change its pixels (<see cref="DrawListMemory.Touches"/>).
+    /// </summary>
+    public void Draw(List<DrawCommand> commands, float scale, Rect? part = null, float reach = 0f)
     {
         shapes.PixelSize = 1f / scale;
         batchTexture = 0;
         batches = 0;
         foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(commands))
         {
+            if (part is { } inside && !DrawListMemory.Touches(in cmd, inside, reach)) continue;
             switch (cmd.Kind)
             {
                 case DrawKind.Picture:
@@ -49,6 +53,16 @@ internal sealed class CanvasRenderer(FontFace font) : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Ends the drawing of a list, once however many parts it was drawn in: its pictures count as
+    /// drawn, those left out of a part too, as the canvas still shows them.
+    /// </summary>
+    public void EndList(List<DrawCommand> commands)
+    {
+        foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(commands))
+            if (cmd.Kind == DrawKind.Picture && cmd.Picture is { } picture) pictures.KeepAlive(picture);
         pictures.EndFrame();
     }
 

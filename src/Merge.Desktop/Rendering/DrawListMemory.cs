@@ -10,8 +10,9 @@ using Merge.Platform;
 /// </summary>
 internal sealed class DrawListMemory
 {
-    // More parts than this are drawn as one; a part this share of the canvas or more, as the whole.
-    private const int MAX_PARTS = 4;
+    // Each part costs a pass over the list; beyond this many, the two whose union adds least are merged.
+    // Parts this share of the canvas or more are drawn as the whole.
+    public const int MAX_PARTS = 16;
     private const float WHOLE_SHARE = 0.5f;
 
     private readonly List<DrawCommand> last = new(512);
@@ -53,20 +54,41 @@ internal sealed class DrawListMemory
             if (!HasBounds(in now[i]) || !HasBounds(in before[i])) return false;
             Add(changes, Rect.Around(in now[i], margin).Union(Rect.Around(in before[i], margin)));
         }
-        if (changes.Count > MAX_PARTS)
-        {
-            var all = changes[0];
-            foreach (var part in changes) all = all.Union(part);
-            changes.Clear();
-            changes.Add(all);
-        }
+        while (changes.Count > MAX_PARTS) MergeCheapestPair(changes);
         float area = 0f;
         foreach (var part in changes) area += part.Width * part.Height;
         return area < WHOLE_SHARE * CanvasSpace.WIDTH * CanvasSpace.HEIGHT;
     }
 
+    /// <summary>
+    /// Whether drawing <paramref name="cmd"/> may change a pixel of <paramref name="part"/>: its rectangle
+    /// grown by <paramref name="reach"/> overlaps it, or its drawing may run outside its rectangle.
+    /// </summary>
+    public static bool Touches(in DrawCommand cmd, Rect part, float reach) =>
+        !HasBounds(in cmd) || Rect.Around(in cmd, reach).Overlaps(part);
+
     private static bool HasBounds(in DrawCommand cmd) =>
         cmd.Kind is DrawKind.Panel or DrawKind.Slider || (cmd.Kind == DrawKind.Picture && string.IsNullOrEmpty(cmd.Picture?.Glyph));
+
+    /// <summary>Merges the two parts whose union covers the least canvas that neither covered, then any it now overlaps.</summary>
+    private static void MergeCheapestPair(List<Rect> changes)
+    {
+        int first = 0, second = 1;
+        float cheapest = float.MaxValue;
+        for (int i = 0; i < changes.Count; i++)
+            for (int j = i + 1; j < changes.Count; j++)
+            {
+                var union = changes[i].Union(changes[j]);
+                float added = union.Width * union.Height - changes[i].Width * changes[i].Height - changes[j].Width * changes[j].Height;
+                if (added >= cheapest) continue;
+                cheapest = added;
+                (first, second) = (i, j);
+            }
+        var merged = changes[first].Union(changes[second]);
+        changes.RemoveAt(second);
+        changes.RemoveAt(first);
+        Add(changes, merged);
+    }
 
     /// <summary>Adds a part, merged with any it overlaps, so no pixel is drawn twice.</summary>
     private static void Add(List<Rect> changes, Rect part)
@@ -110,4 +132,6 @@ internal readonly record struct Rect(float X, float Y, float Width, float Height
     }
 
     public bool Overlaps(Rect other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
+    public bool Contains(Rect other) => X <= other.X && Y <= other.Y && other.Right <= Right && other.Bottom <= Bottom;
 }

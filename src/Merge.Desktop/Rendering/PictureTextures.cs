@@ -10,7 +10,7 @@ using Raylib_cs;
 /// runs of pictures draw in one batch, a texture of its own for bigger ones. Pictures not drawn for
 /// a while give their texture back, in case the game makes pictures as it goes.
 /// </summary>
-internal sealed class PictureTextures : IDisposable
+internal sealed class PictureTextures(PictureCache? cache) : IDisposable
 {
     private const long IDLE_FRAMES = 600;
     public const int ATLAS_SIDE = 256;
@@ -35,6 +35,12 @@ internal sealed class PictureTextures : IDisposable
         }
         entry.LastUsed = frame;
         return entry.Image;
+    }
+
+    /// <summary>Counts an uploaded picture as drawn this frame.</summary>
+    public void KeepAlive(Picture picture)
+    {
+        if (textures.TryGetValue(picture, out var entry)) entry.LastUsed = frame;
     }
 
     public void EndFrame()
@@ -66,17 +72,32 @@ internal sealed class PictureTextures : IDisposable
 
     private Entry Upload(Picture picture)
     {
+        var entry = UploadChain(picture, ChainOf(picture));
+        // The texture holds the pixels now; should it be given back, they are painted again.
+        picture.DropPixels();
+        return entry;
+    }
+
+    /// <summary>The picture's premultiplied chain: readied at the start, or made here from its pixels.</summary>
+    private ReadOnlySpan<byte> ChainOf(Picture picture)
+    {
+        if (cache is not null && cache.TryTake(picture, out var ready)) return ready;
+        var painted = picture.Pixels;
         int width = picture.Width, height = picture.Height;
         var pixels = TextureUpload.Rent(ref uploadBuffer, width, height);
-        var array = uploadBuffer;
-        picture.Pixels.AsSpan(0, pixels.Length).CopyTo(pixels);
+        painted.AsSpan(0, pixels.Length).CopyTo(pixels);
         RenderColor.PremultiplyInPlace(pixels);
+        return TextureUpload.Chain(uploadBuffer, width, height);
+    }
+
+    private Entry UploadChain(Picture picture, ReadOnlySpan<byte> chain)
+    {
+        int width = picture.Width, height = picture.Height;
         if (gl is null || width > ATLAS_SIDE || height > ATLAS_SIDE)
         {
-            var texture = TextureUpload.Upload(array, width, height, picture.ToString());
+            var texture = TextureUpload.UploadChain(chain, width, height, picture.ToString());
             return new Entry(new PictureImage(texture, new Rectangle(0, 0, width, height)), null, default);
         }
-        var chain = TextureUpload.Chain(array, width, height);
         foreach (var page in pages)
             if (page.TryAdd(chain, width, height, out var slot)) return InAtlas(page, slot);
         var fresh = new AtlasPage(gl);

@@ -4,16 +4,16 @@ using Merge.Platform;
 
 /// <summary>
 /// Watches the window's frames from outside the game, as the window benchmark does to count frames
-/// and set up its scenes.
+/// and set up its scenes, and the frame trace to say which frames were shown.
 /// </summary>
 internal interface IFrameObserver
 {
     /// <summary>Draws every changed frame's canvas whole, to check that drawing only the changed parts looks the same.</summary>
     bool DrawWhole { get; }
 
-    /// <summary>
-    /// Called after each frame of the window, drawn or not, with how many batches (runs of draws on
-    /// one texture) the last list drawn into the canvas took.
-    /// </summary>
-    void AfterFrame(Engine engine, int batches);
+    /// <summary>Shows every frame, changed or not, to check that showing only changed frames looks the same.</summary>
+    bool PresentEveryFrame { get; }
+
+    /// <summary>Called after each frame of the window, shown or not.</summary>
+    void AfterFrame(Engine engine, FrameReport report);
 }

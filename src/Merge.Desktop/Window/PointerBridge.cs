@@ -16,6 +16,9 @@ internal sealed class PointerBridge
     private bool byTouch;
     private Vector2 last;
 
+    /// <summary>A press is being passed on.</summary>
+    public bool Down => down;
+
     /// <summary>Passes this frame's pointer on; a window that is minimised calls off any press.</summary>
     public void Poll(PointerInput input, Letterbox box, bool minimised)
     {

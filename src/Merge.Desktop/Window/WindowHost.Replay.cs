@@ -20,11 +20,13 @@ internal sealed partial class WindowHost
         double start = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !signals.Requested && !player.Finished && player.Frame < limit)
         {
+            pacer.Wait(tick);
+            Raylib.PollInputEvents();
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             double due = (Raylib.GetTime() - start) * speed;
             while (!player.Finished && player.Frame < limit && player.PlayedSeconds <= due) player.PlayFrame();
             audio?.Update();
-            DrawFrame(engine);
+            ShowFrame(engine, drawCanvas: true);
         }
     }
 }

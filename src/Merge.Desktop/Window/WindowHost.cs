@@ -16,20 +16,23 @@ using RlColor = Raylib_cs.Color;
 /// The game window. Each frame the canvas is drawn, scaled, into a target of the letterbox's pixel
 /// size, which is then copied into the window with bars around it, so the game never sees the
 /// window's shape and no pixel is drawn that the window does not show.
-/// A frame whose draw list is the one the canvas already shows skips the canvas and shows it again.
+/// A frame whose draw list is the one the canvas already shows draws nothing and is not shown
+/// (<see cref="PresentGate"/>): the window keeps what it shows until the canvas or the window changes.
+/// The loop sleeps to each tick of the display's rate itself (<see cref="FramePacer"/>), then fetches
+/// the events, so a press is answered at the next tick.
 /// The game runs in fixed 1/60 s steps however fast the display draws (<see cref="FixedStep"/>);
-/// pointer and focus changes reach the game as each drawn frame reads them, and keys wait in the
+/// pointer and focus changes reach the game as each frame reads them, and keys wait in the
 /// engine for the next step, so a frame that runs no step loses nothing and one that runs several
 /// counts nothing twice.
-/// While the window is minimised or has lost the focus nothing is drawn: the loop wakes less often
-/// and runs the steps owed, and drawing resumes with the next frame once the window is back.
+/// While the window is minimised or has lost the focus nothing is drawn but what a change of its state
+/// or the safety frame shows: the loop wakes a few times a second and runs the steps owed.
 /// </summary>
 internal sealed partial class WindowHost : IWindowMode, IDisposable
 {
     // Drawn frames a second when the display does not say its rate.
     private const int DEFAULT_FPS = 60;
     // Wakes of a window nobody looks at: often enough for sound and timers, rare enough to cost nothing.
-    private const double HIDDEN_STEP_SECONDS = 0.05;
+    private const double HIDDEN_STEP_SECONDS = 0.25;
     private const double ALT_MEMORY_SECONDS = 0.3;
     // Room left for a title bar and a task bar when the default size must shrink to fit.
     private const int SCREEN_MARGIN = 60;
@@ -45,6 +48,10 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     private readonly FontFace font;
     private readonly CanvasRenderer renderer;
     private readonly CanvasTarget canvas = new();
+    private readonly FramePacer pacer = new();
+    private readonly PresentGate presents = new();
+    private readonly double tick;
+    private readonly PictureCache? pictureCache;
     private Letterbox box;
     private bool fullScreen;
     private bool started;
@@ -71,13 +78,16 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     public static void CloseOpened() => Raylib.CloseWindow();
 
     /// <summary>The host over the window that <see cref="Open"/> opened; a failure here leaves it to the opener to close.</summary>
-    public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings, Task<FontFace.Packed> fontPacking)
+    public WindowHost(DesktopOptions options, ILog log, ISettingsStore settings, Task<FontFace.Packed> fontPacking, PictureCache? pictureCache = null)
     {
+        this.pictureCache = pictureCache;
         this.settings = settings;
         Raylib.SetWindowMinSize(DesktopOptions.MIN_WIDTH, DesktopOptions.MIN_HEIGHT);
         WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(DisplayRate());
+        // The loop keeps its own pace (FramePacer): the library's wait spins through the end of each frame.
+        Raylib.SetTargetFPS(0);
+        tick = 1.0 / DisplayRate();
         bool startFull = options.Fullscreen;
         // A size on the command line wins over the remembered place.
         var remembered = options.WindowSizeGiven ? null : WindowPlacement.Load(settings);
@@ -100,7 +110,7 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         StartTrace.Mark("window placed");
         font = FontFace.Load(log, fontPacking);
         StartTrace.Mark("font uploaded");
-        renderer = new CanvasRenderer(font);
+        renderer = new CanvasRenderer(font, pictureCache);
     }
 
     /// <summary>Borderless full screen over the window's monitor; the game keeps its portrait shape.</summary>
@@ -132,36 +142,60 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         var stepper = new FixedStep();
         // The first drawn frame runs a step, as it did before: a one-frame screenshot shows a stepped scene.
         double last = Raylib.GetTime() - FixedStep.SECONDS;
+        bool hidden = false;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
-            bool hidden = Raylib.IsWindowMinimized() || focus.Lost;
-            if (hidden)
-            {
-                // Nothing is drawn, so nothing waits for the screen: wait here and fetch the events.
-                Raylib.WaitTime(HIDDEN_STEP_SECONDS);
-                Raylib.PollInputEvents();
-            }
+            // The tick first, then the events: a press is answered by the frame right after it arrived.
+            pacer.Wait(hidden ? HIDDEN_STEP_SECONDS : tick);
+            Raylib.PollInputEvents();
             FrameStarting?.Invoke();
             double now = Raylib.GetTime();
             int steps = stepper.Advance(now - last);
             last = now;
+            bool minimised = Raylib.IsWindowMinimized();
             screen.Width = Raylib.GetRenderWidth();
             screen.Height = Raylib.GetRenderHeight();
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!fullScreen && !Raylib.IsWindowMinimized()) windowed = CurrentPlacement();
+            if (!fullScreen && !minimised) windowed = CurrentPlacement();
 
             focus.Poll(engine);
-            pointer.Poll(engine.Input, box, Raylib.IsWindowMinimized());
+            pointer.Poll(engine.Input, box, minimised);
             ReadKeys(engine);
             for (int step = 0; step < steps; step++) engine.Tick(FixedStep.SECONDS);
             audio?.Update();
-            if (!hidden) DrawFrame(engine);
-            else drawn.Forget();
-            if (frames == 0) StartTrace.Mark("first frame drawn");
-            Observer?.AfterFrame(engine, renderer.Batches);
+            // Minimised or out of focus, nothing is drawn but what a change of the window's state or
+            // the safety frame shows, and the loop wakes a few times a second for the game's timers.
+            hidden = Raylib.IsWindowMinimized() || focus.Lost;
+            var shown = ShowFrame(engine, drawCanvas: !hidden);
+            if (++frames == 1)
+            {
+                StartTrace.Mark("first frame drawn");
+                // The first frame's pictures are uploaded: chains read or painted for it and not taken are let go.
+                pictureCache?.Close();
+            }
+            Observer?.AfterFrame(engine, new FrameReport(renderer.Batches, shown, State(), pointer.Down));
 
-            if (frameLimit is { } limit && ++frames >= limit) break;
+            if (frameLimit is { } limit && frames >= limit) break;
         }
+    }
+
+    /// <summary>
+    /// Draws the canvas where its list changed and shows it when the canvas or the window's state
+    /// changed, or the safety frame is due. A frame that does not <paramref name="drawCanvas"/> draws it
+    /// only when it is shown anyway.
+    /// </summary>
+    private PresentReason ShowFrame(Engine engine, bool drawCanvas)
+    {
+        var state = State();
+        double now = Raylib.GetTime();
+        var reason = presents.Due(state, now);
+        if (Observer is { PresentEveryFrame: true }) reason |= PresentReason.EveryFrame;
+        // A minimised window may have no pixels: its canvas waits for the window to come back.
+        bool drawable = state.Width > 0 && state.Height > 0 && !state.Minimised;
+        if (drawable && (drawCanvas || reason != PresentReason.None) && DrawCanvasChanges(engine)) reason |= PresentReason.Canvas;
+        if (reason != PresentReason.None) Present(drawable);
+        presents.Seen(state, now, reason);
+        return reason;
     }
 
     /// <summary>The focus loss of quitting, then the window's place for the next start.</summary>
@@ -219,13 +253,19 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Bars);
-        DrawScaled(scale, commands);
+        DrawScaled(scale, commands, null, 0f);
         Raylib.EndTextureMode();
+        renderer.EndList(commands);
     }
 
-    /// <summary>The canvas drawn again inside the changed parts only, the rest of the target kept.</summary>
-    private void DrawCanvasParts(float scale, List<DrawCommand> commands)
+    /// <summary>
+    /// The canvas drawn again inside the changed parts only, the rest of the target kept: in each, the
+    /// commands that reach into it, <paramref name="margin"/> being how far a command's soft edge reaches.
+    /// </summary>
+    private void DrawCanvasParts(float scale, List<DrawCommand> commands, float margin)
     {
+        // The scissor is rounded out to whole pixels: a command one pixel off a part may still reach in.
+        float reach = margin + 1f / scale;
         Raylib.BeginTextureMode(canvas.Target);
         foreach (var part in changes)
         {
@@ -238,55 +278,67 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
             // The target's rows are stored bottom first.
             Rlgl.Scissor(left, canvas.Height - bottom, right - left, bottom - top);
             Raylib.ClearBackground(Bars);
-            DrawScaled(scale, commands);
+            DrawScaled(scale, commands, part, reach);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
         Raylib.EndTextureMode();
+        renderer.EndList(commands);
     }
 
     /// <summary>The draw list through the canvas-to-pixels scale, with premultiplied blending.</summary>
-    private void DrawScaled(float scale, List<DrawCommand> commands)
+    private void DrawScaled(float scale, List<DrawCommand> commands, Rect? part, float reach)
     {
         Rlgl.PushMatrix();
         Rlgl.Scalef(scale, scale, 1f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        renderer.Draw(commands, scale);
+        renderer.Draw(commands, scale, part, reach);
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
     }
 
-    private void DrawFrame(Engine engine)
+    /// <summary>Draws into the canvas what changed since it was last drawn; false when nothing did.</summary>
+    private bool DrawCanvasChanges(Engine engine)
     {
         // The letterbox in the framebuffer's pixels, which a high-density screen has more of.
         float density = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
         int width = (int)MathF.Round(box.Width * density), height = (int)MathF.Round(box.Height * density);
-        // A frame that would draw what the canvas already shows only shows it again; one that
-        // changes a few pictures draws only around them.
+        // A frame that would draw what the canvas already shows draws nothing; one that changes a few
+        // pictures draws only around them.
         var commands = drawList.Build(engine);
-        float scale = width / CanvasSpace.WIDTH;
-        if (canvas.Fit(width, height, pixelForPixel: density == 1f) || !drawn.TryFindChanges(commands, 1f / scale + 1f, changes) || Observer is { DrawWhole: true })
+        float scale = width / CanvasSpace.WIDTH, margin = 1f / scale + 1f;
+        if (canvas.Fit(width, height, pixelForPixel: density == 1f) || !drawn.TryFindChanges(commands, margin, changes) || Observer is { DrawWhole: true })
         {
             DrawCanvas(canvas.Target, scale, commands);
             drawn.Remember(commands);
+            return true;
         }
-        else if (changes.Count > 0)
-        {
-            DrawCanvasParts(scale, commands);
-            drawn.Remember(commands);
-        }
+        if (changes.Count == 0) return false;
+        DrawCanvasParts(scale, commands, margin);
+        drawn.Remember(commands);
+        return true;
+    }
+
+    /// <summary>Copies the canvas into the window, with bars where it leaves the window uncovered, and swaps.</summary>
+    private void Present(bool withCanvas)
+    {
         Raylib.BeginDrawing();
-        // Bars only where the canvas leaves the window uncovered.
-        if (box.X > 0 || box.Y > 0 || box.Width < Raylib.GetScreenWidth() || box.Height < Raylib.GetScreenHeight()) Raylib.ClearBackground(Bars);
-        // The canvas is opaque: copied, not blended.
+        if (!withCanvas || box.X > 0 || box.Y > 0 || box.Width < Raylib.GetScreenWidth() || box.Height < Raylib.GetScreenHeight()) Raylib.ClearBackground(Bars);
+        if (withCanvas)
+        {
+            // The canvas is opaque: copied, not blended.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            var source = new Rectangle(0, 0, canvas.Width, -canvas.Height);
+            var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
+            Raylib.DrawTexturePro(canvas.Target.Texture, source, target, Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, canvas.Width, -canvas.Height);
-        var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        Raylib.DrawTexturePro(canvas.Target.Texture, source, target, Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
+        // Not the library's end of frame: that would wait out the frame and fetch the events too,
+        // which the loop does itself at the start of the next tick.
+        Raylib.SwapScreenBuffer();
     }
 
     /// <summary>The monitor's refresh rate, within reason; the game's steps do not depend on it.</summary>
@@ -295,6 +347,9 @@ internal sealed partial class WindowHost : IWindowMode, IDisposable
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return rate is >= 30 and <= 360 ? rate : DEFAULT_FPS;
     }
+
+    private WindowState State() =>
+        new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), fullScreen);
 
     private static WindowPlacement CurrentPlacement()
     {

@@ -243,6 +243,7 @@ public static class ContentLoader
         using var doc = ContentJson.Parse(Path.Combine(folder, LOBBY_FILE), json.File);
         var url = json.String(doc.RootElement, "surveyUrl", "the lobby");
         if (!SystemUrlOpener.IsWebAddress(url)) throw json.Error("the lobby", $"the survey address '{url}' is not an http or https address");
+        if (PlaceholderDomains.Holds(url)) throw json.Error("the lobby", $"the survey address '{url}' is on a placeholder domain, not a real survey");
         return url;
     }
 

@@ -34,9 +34,12 @@ public static class BoardLayout
     /// <summary>The mixer pot in the request panel.</summary>
     public static readonly Vector2 MixerCentre = new(540 + 170, 232);
 
-    /// <summary>How far the pot's label sits below the pot's centre; the mix stage's hole reaches down to it.</summary>
-    public const float MIXER_LABEL_BELOW = -84;
-    public const float MIXER_LABEL_HEIGHT = 64;
+    /// <summary>
+    /// How far the centre of the pot's label (its countdown) sits below the pot's centre: under the pot's
+    /// picture, inside the request panel. The mix stage's hole reaches down to it.
+    /// </summary>
+    public const float MIXER_LABEL_BELOW = -96;
+    public const float MIXER_LABEL_HEIGHT = 42;
 
     /// <summary>The selected-item panel along the bottom.</summary>
     public static readonly Vector2 SelectionPanelCentre = new(540, 1920 - 98);

@@ -36,7 +36,7 @@ internal static class RequestPanelLayout
     public static readonly Vector2 EmptyMixerSize = new(140, 140);
     public static readonly Vector2 MixerSize = new(150, 150);
     public static readonly Box MixerLabel = new(200, BoardLayout.MIXER_LABEL_HEIGHT, 0, BoardLayout.MIXER_LABEL_BELOW);
-    public const float MIXER_LABEL_FONT = 26;
+    public const float MIXER_LABEL_FONT = 34;
     public static readonly Box ResultOnMixer = new(86, 86, 0, 30);
     public static readonly Box ReadyMark = new(48, 48, 52, 58);
 

@@ -25,6 +25,8 @@ internal static class SettingsPanelLayout
     public static readonly Box Up = new(100, 100, 330, 0);
     public const float STEP_FONT = 60;
     public static readonly Vector2 BarSize = new(440, 40);
+    /// <summary>Where a press sets the volume: the bar's length, and as tall as the buttons beside it.</summary>
+    public static readonly Vector2 BarTouchSize = new(440, 100);
     public static readonly Box Mute = new(260, 90, 0, -115);
     public const float MUTE_FONT = 40;
 

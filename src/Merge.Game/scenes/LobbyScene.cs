@@ -53,10 +53,11 @@ public static class LobbyScene
         LobbyTutorialLayer.Build(scene);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
         keys.Cursor = KeyboardCursor.Build(scene);
-        keys.Settings = SettingsPanelView.Build(scene, canvas);
+        keys.Settings = SettingsPanelView.Build(scene);
         keys.QuestPopup = popup;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);
+        ScreenNoticeView.Build(scene);
     }
 
     private static void BuildPin(Node map, Node spots, PinDefinition definition, QuestPopup popup)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Merge.Game.Layout;
 using Merge.Game.Shell;
+using Merge.Game.Views;
 using Merge.Platform;
 
 namespace Merge.Game.Scenes;
@@ -32,6 +33,7 @@ public static class MainScene
 
         var (gridHandler, mixer) = BoardBuilder.Build(canvas, content.Board, content.TileSize, BoardLayout.Anchored(BoardLayout.BoardCentre));
         var selection = SelectionPanel.Build(canvas, gridHandler);
+        gridHandler.Node.AddComponent<MergeHint>().Grid = gridHandler;
 
         var mainCanvas = canvas.AddComponent<MainCanvas>();
         mainCanvas.Mixer = mixer;
@@ -51,9 +53,11 @@ public static class MainScene
         BoardTutorialLayer.Build(scene, gridHandler);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
         keys.Cursor = KeyboardCursor.Build(scene);
-        keys.Settings = SettingsPanelView.Build(scene, canvas);
+        keys.Settings = SettingsPanelView.Build(scene);
+        scene.Engine.FindObjectOfType<MainDialogueManager>()!.Settings = keys.Settings;
         keys.MapButton = toLobby.Node;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);
+        ScreenNoticeView.Build(scene);
     }
 }

@@ -6,16 +6,19 @@ using static Merge.Game.Layout.SettingsPanelLayout;
 
 namespace Merge.Game.Scenes;
 
-/// <summary>The gear button and the settings panel it opens, on a canvas above every pop-up.</summary>
+/// <summary>
+/// The gear button and the settings panel it opens, on a canvas over the tutorial's blockers and dialogue
+/// box, so a player in the middle of the tutorial can still turn the sound down or go full screen.
+/// </summary>
 internal static class SettingsPanelView
 {
     /// <summary>Where the gear sits: the top right corner, in the row of the experience bar.</summary>
     public static readonly Vector2 GearCentre = new(1012, BoardLayout.XpBarCentre.Y + 4);
 
-    public static SettingsPanel Build(Scene scene, Node gearParent)
+    public static SettingsPanel Build(Scene scene)
     {
         var art = GameRun.Of(scene.Engine).Art;
-        var overlay = Canvas.CreateScreenCanvas(scene, "SettingsCanvas", sortOrder: 20);
+        var overlay = Canvas.CreateScreenCanvas(scene, "SettingsCanvas", TutorialWidgets.SORT_ORDER + 1);
         var root = overlay.AddChild("Settings").Fill();
         // The dimmed backdrop takes every tap, so nothing under the panel reacts while it is open.
         root.AddComponent<Image>().Color = Palette.SettingsDim;
@@ -30,9 +33,9 @@ internal static class SettingsPanelView
         panel.CloseButton = close.Node;
 
         (panel.MusicSlider, panel.MusicValue, panel.MusicMuteCaption) =
-            VolumeRows(node, "Music", MUSIC_TOP, panel.MusicDown, panel.MusicUp, panel.ToggleMusicMute);
+            VolumeRows(node, "Music", MUSIC_TOP, panel.MusicDown, panel.MusicUp, panel.ToggleMusicMute, panel.SetMusicVolume);
         (panel.EffectsSlider, panel.EffectsValue, panel.EffectsMuteCaption) =
-            VolumeRows(node, "Effects", EFFECTS_TOP, panel.EffectsDown, panel.EffectsUp, panel.ToggleEffectsMute);
+            VolumeRows(node, "Effects", EFFECTS_TOP, panel.EffectsDown, panel.EffectsUp, panel.ToggleEffectsMute, panel.SetEffectsVolume);
 
         var fullScreen = Choice(node, "FullScreen", "Full screen", FULL_SCREEN_Y, "Off");
         fullScreen.OnTap = panel.ToggleFullScreen;
@@ -52,9 +55,12 @@ internal static class SettingsPanelView
         SceneKit.Button(confirm, "KeepProgress", KeepProgress, "Keep", Palette.Green, QUESTION_FONT).OnTap = panel.CancelReset;
         panel.ConfirmRow = confirm;
 
-        var gear = SceneKit.Picture(gearParent, "Gear", GearSize, BoardLayout.Anchored(GearCentre), art.Board.Gear, takesHits: true);
+        // The gear stays on the settings canvas beside the panel, not on the scene's: the tutorial covers that.
+        var gear = SceneKit.Picture(overlay, "Gear", GearSize, BoardLayout.Anchored(GearCentre), art.Board.Gear, takesHits: true);
         gear.Node.AddComponent<Button>().OnTap = panel.Open;
         panel.GearButton = gear.Node;
+        // The open panel's backdrop covers the gear as it covers the rest.
+        root.SetAsLastSibling();
 
         root.SetActive(false);
         return panel;
@@ -66,7 +72,7 @@ internal static class SettingsPanelView
         return SceneKit.Button(panel, name, ChoiceButton.OnRow(y), value, Palette.Blue, CHOICE_FONT);
     }
 
-    private static (Slider, Label, Label) VolumeRows(Node panel, string name, float top, Action down, Action up, Action mute)
+    private static (Slider, Label, Label) VolumeRows(Node panel, string name, float top, Action down, Action up, Action mute, Action<int> set)
     {
         SceneKit.Text(panel, name + "Label", VolumeName.OnRow(top), name, VOLUME_NAME_FONT, Palette.Ink, TextAlign.Left);
         var value = SceneKit.Text(panel, name + "Value", VolumeValue.OnRow(top), "", VOLUME_VALUE_FONT, Palette.Soft, TextAlign.Right);
@@ -77,6 +83,11 @@ internal static class SettingsPanelView
         var slider = bar.AddComponent<Slider>();
         slider.MaxValue = PlayerSettings.FULL_VOLUME;
         slider.FillColor = Palette.Amber;
+        var touch = SceneKit.Rect(panel, name + "Touch", BarTouchSize, new Vector2(0, row));
+        touch.AddComponent<Image>().Color = Color.White.WithAlpha(0);
+        var volumeBar = touch.AddComponent<VolumeBar>();
+        volumeBar.Bar = slider;
+        volumeBar.Changed = set;
         SceneKit.Button(panel, name + "Up", Up.OnRow(row), "+", Palette.Blue, STEP_FONT).OnTap = up;
 
         var muteButton = SceneKit.Button(panel, name + "Mute", Mute.OnRow(row), "Mute", Palette.Soft, MUTE_FONT);

@@ -1,3 +1,4 @@
+using Merge.Game.Views;
 using Merge.Platform;
 
 namespace Merge.Game.Shell;
@@ -6,6 +7,11 @@ namespace Merge.Game.Shell;
 public sealed class OpenSurvey : GameComponent
 {
     private const int QUESTS_BEFORE_SURVEY = 4;
+    public const string NO_BROWSER_NOTICE = "No browser could be opened. The survey is at\n{0}";
+    /// <summary>Long enough to copy the address down.</summary>
+    public const float NO_BROWSER_SECONDS = 12f;
+
+    private ScreenNotice? notice;
 
     [SerializeField] private string url = "";
 
@@ -19,6 +25,8 @@ public sealed class OpenSurvey : GameComponent
     public void Open()
     {
         Services.Log.Warning("URL: " + url);
-        Services.Url.Open(url);
+        if (Services.Url.Open(url)) return;
+        // The log alone would leave the player wondering why nothing happened.
+        FindKept(ref notice)?.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, NO_BROWSER_NOTICE, url), NO_BROWSER_SECONDS);
     }
 }

@@ -7,7 +7,7 @@ namespace Merge.Game.Shell;
 /// The settings: music and effects volume with their mutes, full screen, the text size, and starting the game over
 /// after a confirmation. Opened by the gear button of each scene; choices are kept at once.
 /// </summary>
-public sealed class SettingsPanel : GameComponent
+public sealed class SettingsPanel : GameComponent, IUpdatable
 {
     public Slider? MusicSlider;
     public Label? MusicValue;
@@ -41,6 +41,21 @@ public sealed class SettingsPanel : GameComponent
     public void MusicUp() => ChangeVolume(music: true, PlayerSettings.VOLUME_STEP);
     public void EffectsDown() => ChangeVolume(music: false, -PlayerSettings.VOLUME_STEP);
     public void EffectsUp() => ChangeVolume(music: false, PlayerSettings.VOLUME_STEP);
+
+    /// <summary>The volume bars: the volume the pointer points at; choosing one means the player wants to hear it.</summary>
+    public void SetMusicVolume(int volume)
+    {
+        Run.PlayerSettings.MusicVolume = volume;
+        Run.PlayerSettings.MusicMuted = false;
+        Applied();
+    }
+
+    public void SetEffectsVolume(int volume)
+    {
+        Run.PlayerSettings.EffectsVolume = volume;
+        Run.PlayerSettings.EffectsMuted = false;
+        Applied();
+    }
 
     public void ToggleMusicMute()
     {
@@ -103,11 +118,19 @@ public sealed class SettingsPanel : GameComponent
         Refresh();
     }
 
+    /// <summary>F11 and Alt+Enter switch the window past the panel; its caption follows them while it shows.</summary>
+    public void Update()
+    {
+        if (FullScreenCaption is not null && FullScreenCaption.Text != FullScreenText) FullScreenCaption.Text = FullScreenText;
+    }
+
+    private string FullScreenText => Engine.Window.FullScreen ? "On" : "Off";
+
     public void Refresh()
     {
         Show(MusicSlider, MusicValue, MusicMuteCaption, Run.PlayerSettings.MusicVolume, Run.PlayerSettings.MusicMuted);
         Show(EffectsSlider, EffectsValue, EffectsMuteCaption, Run.PlayerSettings.EffectsVolume, Run.PlayerSettings.EffectsMuted);
-        if (FullScreenCaption is not null) FullScreenCaption.Text = Engine.Window.FullScreen ? "On" : "Off";
+        if (FullScreenCaption is not null) FullScreenCaption.Text = FullScreenText;
         if (TextSizeCaption is not null) TextSizeCaption.Text = Run.PlayerSettings.LargeText ? "Large" : "Normal";
     }
 

@@ -23,4 +23,18 @@ internal static class DialogueMotion
         }
         arrived?.Invoke();
     }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> frame by frame, standing still in the frames where <paramref name="held"/>
+    /// says so: a dialogue waits behind the settings panel instead of going on unseen.
+    /// </summary>
+    public static IEnumerator HeldWhile(Func<bool> held, IEnumerator body)
+    {
+        while (true)
+        {
+            while (held()) yield return null;
+            if (!body.MoveNext()) yield break;
+            yield return body.Current;
+        }
+    }
 }

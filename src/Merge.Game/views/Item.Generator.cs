@@ -36,7 +36,13 @@ public sealed partial class Item
 
     public void OnPointerUp(PointerEvent e)
     {
-        if (taken || e.Canceled || !IsGenerator || Grid.IsBoardFull() || !wasSelected || InMovement || !canGenerate) return;
+        if (taken || e.Canceled || !IsGenerator || !wasSelected || InMovement) return;
+        if (Grid.IsBoardFull())
+        {
+            Grid.RefuseFullBoard(this);
+            return;
+        }
+        if (!canGenerate) return;
 
         canGenerate = false;
         Grid.GenerateNewItem(this, X, Y, ItemPositionAnimationTime);

@@ -47,6 +47,9 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     /// <summary>Collected or put in the mixer: off the board, only the picture of its flight is left.</summary>
     public bool IsTaken => taken;
 
+    /// <summary>On its cell and still: not carried, flying, collected or gone.</summary>
+    internal bool AtRest => IsAlive && !taken && !InMovement && (Group?.BlocksRaycasts ?? true);
+
     // The board's commands change these; the events they answer tell the view what to show.
     ItemData? IBoardPiece.Definition { get => itemDt; set => itemDt = value; }
     ItemStatus IBoardPiece.FogStatus { get => CurrentStatus; set => CurrentStatus = value; }
@@ -142,6 +145,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     {
         if (taken) return;
         Run.TutorialProgress.ItemPressed();
+        Grid.Pressed();
         // Any press hides a drag hint that shows: the first two presses ever may have been spent before
         // the second hint came, and it would then stay over the board through every later stage.
         Grid.Tutorial?.DeactivateDrag();

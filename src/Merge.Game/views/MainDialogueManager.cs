@@ -19,6 +19,8 @@ public sealed class MainDialogueManager : GameComponent
     public Label? DialogueText;
     public Node? DialogueBox;
     public MainTutorialManager? TutorialManager;
+    /// <summary>While it is open the dialogue stands still behind it.</summary>
+    public SettingsPanel? Settings;
     public float AnimationTime = 0.2f;
     /// <summary>The board's dialogues in tutorial order, one for each index 0 to <see cref="LAST_INDEX"/>.</summary>
     public IReadOnlyList<Dialogue> Dialogues = Enumerable.Range(0, LAST_INDEX + 1).Select(_ => new Dialogue()).ToArray();
@@ -217,7 +219,9 @@ public sealed class MainDialogueManager : GameComponent
     }
 
     private IEnumerator AnimateToPosition(Vector3 destination, Action? action) =>
-        DialogueMotion.Slide(DialogueBox!, destination, () => AnimationTime, action);
+        DialogueMotion.HeldWhile(IsHeld, DialogueMotion.Slide(DialogueBox!, destination, () => AnimationTime, action));
 
-    private IEnumerator TypeSentence(string sentence) => Typewriter.Type(DialogueText, sentence);
+    private IEnumerator TypeSentence(string sentence) => DialogueMotion.HeldWhile(IsHeld, Typewriter.Type(DialogueText, sentence));
+
+    private bool IsHeld() => Settings is { IsOpen: true };
 }

@@ -15,7 +15,8 @@ public sealed class Mixer : GameComponent
 {
     private MainDialogueManager? dialogue;
 
-    public readonly string MIXING_LABEL = "mixing\n{0} sec.";
+    /// <summary>The countdown under the pot: the time alone, since the button's place already says "Mixing…".</summary>
+    public readonly string MIXING_LABEL = "{0} sec.";
 
     /// <summary>Under a pot whose mix is done; an idle pot says nothing.</summary>
     public const string READY_LABEL = "ready";

@@ -297,10 +297,16 @@ public sealed class Engine
                 if (c.IsActiveAndEnabled && c.EnabledCalled) c.RunFocusChanged(hasFocus);
     }
 
+    /// <summary>
+    /// A scene asked for during the frame comes in at its end, start-ups and all, as a host's load does: the
+    /// frame drawn next is the new scene as it stands, never its parts before their start-ups set them.
+    /// </summary>
     private void EndOfFrame()
     {
         FlushDestroyed();
-        if (pendingScene is { } name) LoadSceneNow(name);
+        if (pendingScene is not { } name) return;
+        LoadSceneNow(name);
+        RunPendingStarts();
     }
 
     // ---- Lifecycle steps -------------------------------------------------------------------

@@ -36,9 +36,12 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = new();
 
+    /// <summary>Acts as a machine with no browser: every address is refused.</summary>
+    public bool Refuses { get; set; }
+
     public bool Open(string url)
     {
-        if (!SystemUrlOpener.IsWebAddress(url)) return false;
+        if (Refuses || !SystemUrlOpener.IsWebAddress(url)) return false;
         Opened.Add(url);
         return true;
     }

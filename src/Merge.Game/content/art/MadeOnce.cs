@@ -18,7 +18,7 @@ internal sealed class MadeOnce<T> where T : class
         lock (gate)
         {
             if (!made.TryGetValue(key, out var value))
-                made[key] = value = typeof(T) == typeof(Picture) ? (T)(object)Picture.Later((Func<Picture>)(object)make) : make();
+                made[key] = value = typeof(T) == typeof(Picture) ? (T)(object)Picture.Later(key, (Func<Picture>)(object)make) : make();
             return value;
         }
     }

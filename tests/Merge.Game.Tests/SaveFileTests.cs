@@ -166,7 +166,7 @@ public sealed class SaveFileTests
 
         // Files from earlier versions hold these member names; a rename in code must not change them.
         Assert.Equal(
-            "{\"positions\":[{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot0\"},{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot1\"},{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot2\"}],\"requestData\":{\"$ref\":\"requests/Pin1\"},\"questPopup\":{\"$ref\":\"component/LobbyScene:QuestCanvas/QuestPopup#QuestPopup\"},\"IsManQuests\":true,\"Key\":\"Pin1\",\"Giver\":\"Granny\"}", Text("pin"));
+            "{\"positions\":[{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot0\"},{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot1\"},{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot2\"}],\"requestData\":{\"$ref\":\"requests/Pin1\"},\"questPopup\":{\"$ref\":\"component/LobbyScene:QuestCanvas/QuestPopup#QuestPopup\"},\"IsManQuests\":true,\"Key\":\"Pin1\"}", Text("pin"));
         Assert.Equal(
             "{\"Name\":\"Toolbox\",\"Level\":1,\"Information\":\"A rusty toolbox. Two of them make a tool shed.\",\"SpriteItem\":{\"$ref\":\"picture/toolbox\"},\"GeneratorDisabledSpriteItem\":{\"$ref\":\"picture/toolbox_disabled\"},\"FirstItem\":null,\"SecondItem\":{\"$ref\":\"item/tool_shed\"},\"ItemType\":2,\"GenerateItems\":[{\"ItemDt\":{\"$ref\":\"item/twig\"},\"probability\":60},{\"ItemDt\":{\"$ref\":\"item/pebble\"},\"probability\":40}],\"Generators\":[],\"NumberOfGenerateBeforeRecharge\":4,\"RechargeTime\":45,\"MixingTime\":0}", Text("item_mix_time"));
         Assert.StartsWith(

@@ -17,8 +17,11 @@ public sealed class Pin : GameComponent, IQuestPin
     [StoredName("questPopup")] public QuestPopup? QuestPopup;
     public bool IsManQuests;
     public string Key = "";
-    /// <summary>The quest-giver's name, as the quest pop-up shows it.</summary>
-    public string Giver = "";
+    /// <summary>
+    /// The quest-giver's name, as the quest pop-up shows it. It comes from the content each load, so the
+    /// delivery record, written from the pin, keeps only the fields it always held.
+    /// </summary>
+    [NonSerialized] public string Giver = "";
     private int indexOfPosition;
 
     public int IndexOfPosition => indexOfPosition;

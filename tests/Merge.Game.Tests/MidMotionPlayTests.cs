@@ -2,28 +2,12 @@ using Xunit.Abstractions;
 
 namespace Merge.Game.Tests;
 
-/// <summary>
-/// Seeded play that presses Delete, Undo, Collect and Mix and taps generators while items glide and fly,
-/// 200,000 frames over all seeds, the board's invariants checked after every frame. The bench runs the
-/// same play for millions of frames (bench/Merge.Bench, "mid-motion").
-/// </summary>
-public sealed class MidMotionPlayTests(ITestOutputHelper output)
+/// <summary>The first half of the mid-motion seeds (see <see cref="MidMotionPlay"/>).</summary>
+public sealed class MidMotionPlayTests(ITestOutputHelper output) : MidMotionPlay(output)
 {
     [Theory]
     [InlineData(1, 50_000)]
     [InlineData(2, 50_000)]
-    [InlineData(3, 50_000)]
-    [InlineData(4, 50_000)]
-    public void Presses_during_glides_and_flights_never_leave_a_cell_taken_without_its_item(int seed, int frames)
-    {
-        using var game = new GameFixture(files: new MemoryFileOps(), seed: seed);
-        var player = new MidMotionPlayer(game.Host, seed, stopAtFirstBreak: true);
-
-        player.Play(frames);
-
-        output.WriteLine(string.Join(", ", player.Presses.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
-        Assert.True(player.Breaks.Count == 0, player.Breaks.FirstOrDefault());
-        Assert.Empty(game.Warnings);
-        Assert.True(player.Frames >= frames);
-    }
+    public void Presses_during_glides_and_flights_never_leave_a_cell_taken_without_its_item(int seed, int frames) =>
+        PlaysWithoutABreak(seed, frames);
 }

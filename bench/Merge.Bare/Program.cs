@@ -42,20 +42,20 @@ internal static class Program
         var font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, 96, null, 0);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 
-        const float cell = 140f, gap = 8f;
-        float left = (CANVAS_WIDTH - COLUMNS * cell - (COLUMNS - 1) * gap) / 2f;
-        const float top = 520f;
+        const float CELL = 140f, GAP = 8f;
+        float left = (CANVAS_WIDTH - COLUMNS * CELL - (COLUMNS - 1) * GAP) / 2f;
+        const float TOP = 520f;
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginTextureMode(canvas);
             Raylib.ClearBackground(new Color(190, 225, 160, 255));
             for (int i = 0; i < COLUMNS * ROWS; i++)
             {
-                var at = new Vector2(left + i % COLUMNS * (cell + gap), top + i / COLUMNS * (cell + gap));
-                Raylib.DrawRectangleV(at, new Vector2(cell, cell), new Color(160, 205, 130, 255));
+                var at = new Vector2(left + i % COLUMNS * (CELL + GAP), TOP + i / COLUMNS * (CELL + GAP));
+                Raylib.DrawRectangleV(at, new Vector2(CELL, CELL), new Color(160, 205, 130, 255));
                 // Ten sprites sway once the settled stretch is over, as the game's flying items do.
                 if (i < 10 && frame > ProbeMarks.SETTLED_TO) at.X += MathF.Sin(frame * 0.05f + i) * 40f;
-                Raylib.DrawTexturePro(sprite, new Rectangle(0, 0, 256, 256), new Rectangle(at.X + 10, at.Y + 10, cell - 20, cell - 20),
+                Raylib.DrawTexturePro(sprite, new Rectangle(0, 0, 256, 256), new Rectangle(at.X + 10, at.Y + 10, CELL - 20, CELL - 20),
                     Vector2.Zero, 0f, Color.White);
             }
             for (int i = 0; i < LABELS; i++)

@@ -63,15 +63,15 @@ internal static class BigBoardBench
     {
         foreach (var file in Directory.GetFiles(ContentLoader.DefaultFolder))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, new GeneratedArt());
         var shipped = content.Board;
         var items = new string[SIDE, SIDE];
         var fog = new char[SIDE, SIDE];
         for (int x = 0; x < SIDE; x++)
             for (int y = 0; y < SIDE; y++)
             {
-                var row = shipped.ItemDtRow[x % shipped.Rows];
-                items[x, y] = row.ItemDatas[y % shipped.Columns]?.Id ?? "";
+                var row = shipped.ItemDataRows[x % shipped.Rows];
+                items[x, y] = row.Items[y % shipped.Columns]?.Id ?? "";
                 fog[x, y] = row.Status[y % shipped.Columns] switch { ItemStatus.Blocked => 'b', ItemStatus.Revealed => 'r', _ => '.' };
             }
 
@@ -82,7 +82,7 @@ internal static class BigBoardBench
             .Select(c => (Moved(c), c)).ToArray();
         foreach (var ((x, y), (sx, sy)) in cells)
         {
-            items[x, y] = shipped.ItemDtRow[sx].ItemDatas[sy]!.Id;
+            items[x, y] = shipped.ItemDataRows[sx].Items[sy]!.Id;
             fog[x, y] = '.';
         }
 
@@ -103,7 +103,7 @@ internal static class BigBoardBench
     private static Costs Measure(string? contentFolder)
     {
         using var host = new HeadlessHost(MergeGame.Register);
-        if (contentFolder is not null) host.Run.UseContent(ContentLoader.Load(contentFolder, GeneratedArt.Instance));
+        if (contentFolder is not null) host.Run.UseContent(ContentLoader.Load(contentFolder, host.Run.Art));
         host.Run.Saves.SaveTutorialWasFinished();
         host.LoadScene(MainScene.NAME);
         host.Step(5);
@@ -137,7 +137,7 @@ internal static class BigBoardBench
         {
             host.Step();
             merged = grid.ItemsList.SingleOrDefault(i => i.X == e2.X && i.Y == e2.Y);
-            if (merged is null || merged.ItemDt.Id == "seed") throw new InvalidOperationException("The bench's merge did not happen.");
+            if (merged is null || merged.ItemData.Id == "seed") throw new InvalidOperationException("The bench's merge did not happen.");
         });
 
         var point = HeadlessHost.CanvasPointOf(grid.ItemsList.Where(i => i.IsFree).MinBy(i => Vector2.Distance(HeadlessHost.CanvasPointOf(i.Node), Centre))!.Node);
@@ -186,9 +186,9 @@ internal static class BigBoardBench
     /// <summary>Time and bytes of the action alone, after warm-up; what sets it up or settles it is left out.</summary>
     private static Cost Time(int runs, Action action, Action? after = null, Action? before = null)
     {
-        const int warm = 5;
+        const int WARM = 5;
         long ticks = 0, bytes = 0;
-        for (int i = 0; i < runs + warm; i++)
+        for (int i = 0; i < runs + WARM; i++)
         {
             before?.Invoke();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -197,7 +197,7 @@ internal static class BigBoardBench
             long t1 = Stopwatch.GetTimestamp();
             long b1 = GC.GetAllocatedBytesForCurrentThread();
             after?.Invoke();
-            if (i < warm) continue;
+            if (i < WARM) continue;
             ticks += t1 - t0;
             bytes += b1 - b0;
         }

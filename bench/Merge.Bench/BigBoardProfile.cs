@@ -18,7 +18,7 @@ internal static class BigBoardProfile
         {
             BigBoardBench.WriteBigContent(folder);
             using var host = new HeadlessHost(MergeGame.Register);
-            host.Run.UseContent(ContentLoader.Load(folder, GeneratedArt.Instance));
+            host.Run.UseContent(ContentLoader.Load(folder, host.Run.Art));
             host.Run.Saves.SaveTutorialWasFinished();
             host.LoadScene(MainScene.NAME);
             host.Step(5);

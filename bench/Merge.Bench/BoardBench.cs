@@ -72,9 +72,9 @@ internal static class BoardBench
     private static void PressBytes(HeadlessHost host, GridHandler grid)
     {
         var point = HeadlessHost.CanvasPointOf(grid.ItemsList.First(i => i.IsFree).Node);
-        const int presses = 200;
+        const int PRESSES = 200;
         long bytes = 0;
-        for (int i = 0; i < presses + 20; i++)
+        for (int i = 0; i < PRESSES + 20; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Press(point);
@@ -83,7 +83,7 @@ internal static class BoardBench
             host.Release(point);
             host.Step();
         }
-        Console.WriteLine($"{"a press on an item",-48} {(double)bytes / presses,9:F1} bytes");
+        Console.WriteLine($"{"a press on an item",-48} {(double)bytes / PRESSES,9:F1} bytes");
     }
 
     private static (Item A, Item B) PlaceTwins(HeadlessHost host, GridHandler grid)
@@ -91,7 +91,7 @@ internal static class BoardBench
         var empties = grid.TileList.Where(t => t.IsEmpty).Take(2).ToList();
         if (empties.Count < 2)
         {
-            foreach (var extra in grid.ItemsList.Where(i => i.IsFree && i.ItemDt.ItemType == ItemKind.Common).Take(4).ToList())
+            foreach (var extra in grid.ItemsList.Where(i => i.IsFree && i.ItemData.ItemType == ItemKind.Common).Take(4).ToList())
                 grid.RemoveItem(extra, extra.X, extra.Y);
             host.Step();
             empties = grid.TileList.Where(t => t.IsEmpty).Take(2).ToList();

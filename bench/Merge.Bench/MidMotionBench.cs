@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Merge.Game.Content;
 using Merge.Game.Scenes;
 using Merge.Game.Tests;
 using Merge.Platform;
@@ -18,11 +19,13 @@ internal static class MidMotionBench
     public static int Run(long framesPerSeed, int seeds)
     {
         var clock = Stopwatch.StartNew();
+        // One art for every seed's game, so each run does not paint the pictures again.
+        var register = MergeGame.RegisterWith(new GeneratedArt());
         var results = new (long Frames, List<string> Breaks, Dictionary<string, int> Presses)[seeds];
         Parallel.For(0, seeds, index =>
         {
             int seed = index + 1;
-            using var host = new HeadlessHost(MergeGame.Register, seed: seed, files: new MemoryFileOps());
+            using var host = new HeadlessHost(register, seed: seed, files: new MemoryFileOps());
             var player = new MidMotionPlayer(host, seed, stopAtFirstBreak: false);
             player.Play(framesPerSeed);
             results[index] = (player.Frames, player.Breaks, player.Presses);

@@ -53,11 +53,11 @@ internal static class SaveBench
         var granny = lobby.Roots.SelectMany(r => r.GetComponentsInChildren<Pin>()).Single(p => p.Key == "Pin1");
         var popup = lobby.Roots.SelectMany(r => r.GetComponentsInChildren<QuestPopup>()).First();
         host.Tap(granny.Node);
-        for (int i = 0; i < 10 && popup.dialogPanel!.ActiveSelf; i++) host.Tap(popup.dialogPanel.Find("Next")!);
+        for (int i = 0; i < 10 && popup.DialoguePanel!.ActiveSelf; i++) host.Tap(popup.DialoguePanel.Find("Next")!);
 
         Measure("board load, first visit of a fresh install", () =>
         {
-            host.Tap(popup.goToGridButton!);
+            host.Tap(popup.GoToGridButton!);
             host.Step(30);
         });
         Measure("board load, nothing changed since", () =>
@@ -68,7 +68,7 @@ internal static class SaveBench
         Measure("60 frames of an idle board", () => host.Step(60));
 
         var grid = host.Engine.FindObjectOfType<GridHandler>()!;
-        var common = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Common);
+        var common = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemData.ItemType == ItemKind.Common);
         Measure("the first two presses of the game (two flags)", () =>
         {
             host.Tap(common.Node);
@@ -81,7 +81,7 @@ internal static class SaveBench
             host.Drag(a.Node, b.Node, steps: 4);
             host.Step(30);
         });
-        var mover = grid.ItemsList.First(i => i.IsFree && i.ItemDt.ItemType == ItemKind.Common && i.IsAlive && i.ItemDt.Id != "bud");
+        var mover = grid.ItemsList.First(i => i.IsFree && i.ItemData.ItemType == ItemKind.Common && i.IsAlive && i.ItemData.Id != "bud");
         var empty = grid.TileList.First(t => t.IsEmpty);
         Measure("move onto an empty cell", () =>
         {
@@ -94,7 +94,7 @@ internal static class SaveBench
             host.Drag(first.Node, second.Node, steps: 4);
             host.Step(30);
         });
-        var generator = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Generator);
+        var generator = grid.ItemsList.First(i => i.IsFree && i.IsAlive && i.ItemData.ItemType == ItemKind.Generator);
         host.Tap(generator.Node);
         host.Step(30);
         Measure("generator press (selected: makes an item)", () =>
@@ -113,11 +113,11 @@ internal static class SaveBench
         var area = host.Engine.FindObjectOfType<RequestArea>()!;
         Measure("collect (press, flights, back to the lobby)", () =>
         {
-            host.Tap(area.collectButton!);
+            host.Tap(area.CollectButton!);
             host.Advance(3);
         });
         popup = host.Scene!.Roots.SelectMany(r => r.GetComponentsInChildren<QuestPopup>()).First();
-        Measure("delivery (the press)", () => host.Tap(popup.deliveryButton!));
+        Measure("delivery (the press)", () => host.Tap(popup.DeliveryButton!));
         Measure("reward flight and the lobby dialogue it opens", () => host.Advance(3));
 
         CommitCost(host);
@@ -125,15 +125,15 @@ internal static class SaveBench
 
     private static (Item, Item) SwapPair(GridHandler grid)
     {
-        var free = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemDt.ItemType == ItemKind.Common && i.ItemDt.Id != "bud").ToList();
+        var free = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemData.ItemType == ItemKind.Common && i.ItemData.Id != "bud").ToList();
         var first = free[0];
-        return (first, free.First(i => i.ItemDt != first.ItemDt));
+        return (first, free.First(i => i.ItemData != first.ItemData));
     }
 
     private static (Item, Item) EqualPair(GridHandler grid)
     {
         // Two sprouts make the bud that Granny's first request wants.
-        var sprouts = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemDt.Id == "sprout").ToList();
+        var sprouts = grid.ItemsList.Where(i => i.IsFree && i.IsAlive && i.ItemData.Id == "sprout").ToList();
         if (sprouts.Count < 2) throw new InvalidOperationException("The shipped board has no two free sprouts.");
         return (sprouts[0], sprouts[1]);
     }

@@ -181,13 +181,13 @@ internal static class WindowBench
 
         double PerFrame(string from, string to, int frames) => (marks[to].Cpu - marks[from].Cpu) * 1000 / frames;
         double WallPerFrame(string from, string to, int frames) => (marks[to].WallMs - marks[from].WallMs) / frames;
-        const int settled = ProbeMarks.SETTLED_TO - ProbeMarks.SETTLED_FROM, flying = ProbeMarks.FLYING_TO - ProbeMarks.FLYING_FROM;
+        const int SETTLED = ProbeMarks.SETTLED_TO - ProbeMarks.SETTLED_FROM, FLYING = ProbeMarks.FLYING_TO - ProbeMarks.FLYING_FROM;
         return new Run(
             start,
-            PerFrame("settled-from", "settled-to", settled),
-            PerFrame("flying-from", "flying-to", flying),
+            PerFrame("settled-from", "settled-to", SETTLED),
+            PerFrame("flying-from", "flying-to", FLYING),
             marks.Values.Max(m => m.PeakKb),
-            WallPerFrame("settled-from", "settled-to", settled),
-            WallPerFrame("flying-from", "flying-to", flying)) { Counts = counts };
+            WallPerFrame("settled-from", "settled-to", SETTLED),
+            WallPerFrame("flying-from", "flying-to", FLYING)) { Counts = counts };
     }
 }

@@ -13,7 +13,8 @@ internal static class GameBootstrap
     {
         MergeGame.Register(engine);
         // The run's content is loaded here, before any scene asks for it, when it is not the shipped one.
-        if (contentFolder is not null) GameRun.Of(engine).UseContent(ContentLoader.Load(contentFolder, GeneratedArt.Instance));
+        var run = GameRun.Of(engine);
+        if (contentFolder is not null) run.UseContent(ContentLoader.Load(contentFolder, run.Art));
         return MergeGame.FirstScene;
     }
 }

@@ -79,17 +79,17 @@ public sealed class ReplayProcessTests : IDisposable
         using (var session = display.Run("--data-dir", played, "--mute", "--frames", "240"))
             Assert.True(session.WaitForExit() == 0, session.Errors);
         var logPath = Assert.Single(LogsIn(played));
-        const int frames = 40;
-        Assert.InRange(ReplayFormat.Read(logPath).FrameCount, frames * 2, int.MaxValue);
+        const int FRAMES = 40;
+        Assert.InRange(ReplayFormat.Read(logPath).FrameCount, FRAMES * 2, int.MaxValue);
 
         var shots = new List<byte[]>();
         foreach (var speed in new[] { "1", "50" })
         {
             var shot = Path.Combine(root, $"speed{speed}.png");
-            using (var replay = display.Run("--replay", logPath, "--speed", speed, "--frames", frames.ToString(), "--screenshot", shot, "--mute"))
+            using (var replay = display.Run("--replay", logPath, "--speed", speed, "--frames", FRAMES.ToString(), "--screenshot", shot, "--mute"))
             {
                 Assert.True(replay.WaitForExit() == 0, replay.Errors);
-                Assert.Contains($"replayed {frames} frames (stopped before the end)", replay.Output);
+                Assert.Contains($"replayed {FRAMES} frames (stopped before the end)", replay.Output);
             }
             shots.Add(File.ReadAllBytes(shot));
         }

@@ -50,6 +50,11 @@ public sealed class StaticStateTests
             return $"an object with the settable {property.Name}";
         if (type.GetFields(flags).FirstOrDefault(f => !f.IsInitOnly && !f.IsLiteral) is { } field)
             return $"an object with the writable field {field.Name}";
+        // One of ours can keep state out of sight: a cache behind a method is state all the same.
+        if (Ours.Contains(type.Assembly))
+            foreach (var hidden in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
+                if (!hidden.IsInitOnly) return $"an object with the writable field {hidden.Name}";
+                else if (Changeable(hidden.FieldType) is { } inside) return $"an object whose {hidden.Name} is {inside}";
         return null;
     }
 

@@ -35,14 +35,14 @@ public sealed class AnalyticsTests
     public void From_a_fresh_install_every_funnel_step_is_sent_until_the_next_start_reads_the_stored_one()
     {
         using var game = new GameFixture();
-        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
-        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep3);
+        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstPinTap);
+        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstLobbyDialogue + 2);
         Assert.Equal(new[] { ("event_advance_on_step", 6), ("event_advance_on_step", 3) }, Sent(game));
-        Assert.Equal(FunnelProgressSteps.FunnelProgressSep3, game.Run.Saves.LoadCurrentStep());
+        Assert.Equal(FunnelProgressSteps.FirstLobbyDialogue + 2, game.Run.Saves.LoadCurrentStep());
 
         game.Host.Restart();
-        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
-        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
+        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstPinTap);
+        game.Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstPinTap);
         Assert.Equal(new[] { ("event_advance_on_step", 6) }, Sent(game));
     }
 

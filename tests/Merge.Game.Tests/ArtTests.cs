@@ -1,3 +1,4 @@
+using Merge.Game.Content;
 using Merge.Game.Content.Art;
 using Merge.Platform;
 
@@ -5,6 +6,9 @@ namespace Merge.Game.Tests;
 
 public sealed class ArtTests
 {
+    // One art for the class: its pictures are painted once, as a run paints them once.
+    private static readonly GeneratedArt Art = new();
+
     private static readonly string[] Generators = { "seed_bag", "toolbox", "tool_shed", "beehive", "fruit_tree", "sheep" };
 
     private static readonly string[][] Chains =
@@ -48,17 +52,17 @@ public sealed class ArtTests
         Assert.Equal(expected.OrderBy(x => x), ItemArt.ItemIds.OrderBy(x => x));
         foreach (var id in ItemArt.ItemIds)
         {
-            var picture = ItemArt.Item(id);
+            var picture = Art.Items.Item(id);
             Assert.Equal(id, picture.Id);
             Assert.Equal((128, 128), (picture.Width, picture.Height));
-            Assert.Same(picture, ItemArt.Item(id));
+            Assert.Same(picture, Art.Items.Item(id));
         }
         foreach (var id in Generators)
         {
-            var disabled = ItemArt.DisabledGenerator(id);
+            var disabled = Art.Items.DisabledGenerator(id);
             Assert.Equal(id + "_disabled", disabled.Id);
-            Assert.Same(disabled, ItemArt.DisabledGenerator(id));
-            Assert.NotSame(ItemArt.Item(id), disabled);
+            Assert.Same(disabled, Art.Items.DisabledGenerator(id));
+            Assert.NotSame(Art.Items.Item(id), disabled);
         }
     }
 
@@ -67,7 +71,7 @@ public sealed class ArtTests
     {
         foreach (var id in ItemArt.ItemIds)
         {
-            var p = ItemArt.Item(id);
+            var p = Art.Items.Item(id);
             Assert.True(new[] { Alpha(p, 0, 0), Alpha(p, 127, 0), Alpha(p, 0, 127), Alpha(p, 127, 127) }.All(a => a == 0), id);
             int x0 = 128, x1 = -1, y0 = 128, y1 = -1;
             for (int y = 0; y < 128; y++)
@@ -84,7 +88,7 @@ public sealed class ArtTests
     [Fact]
     public void No_two_items_share_a_look()
     {
-        var pictures = ItemArt.ItemIds.Select(ItemArt.Item).ToList();
+        var pictures = ItemArt.ItemIds.Select(Art.Items.Item).ToList();
         for (int i = 0; i < pictures.Count; i++)
         for (int j = i + 1; j < pictures.Count; j++)
         {
@@ -98,7 +102,7 @@ public sealed class ArtTests
     public void Each_chain_ends_on_a_bigger_object_than_it_starts_with()
     {
         foreach (var chain in Chains)
-            Assert.True(MeanAlpha(ItemArt.Item(chain[^1])) > MeanAlpha(ItemArt.Item(chain[0])) * 1.4, chain[0]);
+            Assert.True(MeanAlpha(Art.Items.Item(chain[^1])) > MeanAlpha(Art.Items.Item(chain[0])) * 1.4, chain[0]);
     }
 
     [Fact]
@@ -106,8 +110,8 @@ public sealed class ArtTests
     {
         foreach (var id in Generators)
         {
-            var on = Tone(ItemArt.Item(id));
-            var off = Tone(ItemArt.DisabledGenerator(id));
+            var on = Tone(Art.Items.Item(id));
+            var off = Tone(Art.Items.DisabledGenerator(id));
             Assert.True(off.Saturation < on.Saturation * 0.5, id);
             Assert.True(off.Luma < on.Luma * 0.9, id);
         }
@@ -118,14 +122,14 @@ public sealed class ArtTests
     [InlineData("")]
     public void Unknown_ids_are_refused_by_name(string id)
     {
-        foreach (var call in new Action[] { () => ItemArt.Item(id), () => ItemArt.DisabledGenerator(id), () => BoardArt.Portrait(id), () => GameSounds.Clip(id) })
+        foreach (var call in new Action[] { () => Art.Items.Item(id), () => Art.Items.DisabledGenerator(id), () => Art.Board.Portrait(id), () => Art.Sounds.Clip(id) })
             Assert.Contains($"'{id}'", Assert.Throws<ArgumentException>(call).Message);
     }
 
     [Fact]
     public void Only_generators_have_a_disabled_look()
     {
-        Assert.Contains("'rose'", Assert.Throws<ArgumentException>(() => ItemArt.DisabledGenerator("rose")).Message);
+        Assert.Contains("'rose'", Assert.Throws<ArgumentException>(() => Art.Items.DisabledGenerator("rose")).Message);
     }
 
     [Fact]
@@ -133,14 +137,14 @@ public sealed class ArtTests
     {
         var sized = new (Func<Picture> Get, int W, int H)[]
         {
-            (() => BoardArt.Cell, 128, 128), (() => BoardArt.CellAlt, 128, 128), (() => BoardArt.FogBlocked, 128, 128),
-            (() => BoardArt.FogRevealed, 128, 128), (() => BoardArt.Selector, 128, 128), (() => BoardArt.DoneMark, 128, 128),
-            (() => BoardArt.MixerMark, 128, 128), (() => BoardArt.CountdownRing, 128, 128), (() => BoardArt.MixerIdle, 128, 128),
-            (() => BoardArt.MixerReady, 128, 128), (() => BoardArt.MixerWorking, 128, 128), (() => BoardArt.MixerEmpty, 128, 128),
-            (() => BoardArt.Portrait("granny"), 256, 256), (() => BoardArt.Portrait("farmer"), 256, 256), (() => BoardArt.Portrait("bee"), 256, 256),
-            (() => BoardArt.Portrait("baker"), 256, 256), (() => BoardArt.Portrait("hedgehog"), 256, 256),
-            (() => BoardArt.Panel, 256, 256), (() => BoardArt.Button, 256, 96), (() => BoardArt.ButtonGreen, 256, 96),
-            (() => BoardArt.LobbyMap, 540, 960), (() => BoardArt.Pin, 128, 128),
+            (() => Art.Board.Cell, 128, 128), (() => Art.Board.CellAlt, 128, 128), (() => Art.Board.FogBlocked, 128, 128),
+            (() => Art.Board.FogRevealed, 128, 128), (() => Art.Board.Selector, 128, 128), (() => Art.Board.DoneMark, 128, 128),
+            (() => Art.Board.MixerMark, 128, 128), (() => Art.Board.CountdownRing, 128, 128), (() => Art.Board.MixerIdle, 128, 128),
+            (() => Art.Board.MixerReady, 128, 128), (() => Art.Board.MixerWorking, 128, 128), (() => Art.Board.MixerEmpty, 128, 128),
+            (() => Art.Board.Portrait("granny"), 256, 256), (() => Art.Board.Portrait("farmer"), 256, 256), (() => Art.Board.Portrait("bee"), 256, 256),
+            (() => Art.Board.Portrait("baker"), 256, 256), (() => Art.Board.Portrait("hedgehog"), 256, 256),
+            (() => Art.Board.Panel, 256, 256), (() => Art.Board.Button, 256, 96), (() => Art.Board.ButtonGreen, 256, 96),
+            (() => Art.Board.LobbyMap, 540, 960), (() => Art.Board.Pin, 128, 128),
         };
         foreach (var (get, w, h) in sized)
         {
@@ -149,15 +153,15 @@ public sealed class ArtTests
             Assert.Same(picture, get());
         }
         var ids = sized.Select(s => s.Get().Id)
-            .Concat(ItemArt.ItemIds).Concat(Generators.Select(g => ItemArt.DisabledGenerator(g).Id)).ToList();
+            .Concat(ItemArt.ItemIds).Concat(Generators.Select(g => Art.Items.DisabledGenerator(g).Id)).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
     }
 
     [Fact]
     public void Heavy_fog_hides_the_cell_completely_and_light_fog_lets_it_show()
     {
-        Assert.All(Enumerable.Range(0, 128 * 128), i => Assert.Equal(255, BoardArt.FogBlocked.Pixels[i * 4 + 3]));
-        var light = BoardArt.FogRevealed;
+        Assert.All(Enumerable.Range(0, 128 * 128), i => Assert.Equal(255, Art.Board.FogBlocked.Pixels[i * 4 + 3]));
+        var light = Art.Board.FogRevealed;
         Assert.InRange(MeanAlpha(light), 0.35, 0.55);
         Assert.True(Enumerable.Range(0, 128 * 128).All(i => light.Pixels[i * 4 + 3] < 200));
     }
@@ -166,7 +170,7 @@ public sealed class ArtTests
     public void Fog_tiles_without_a_seam()
     {
         // Across the wrap, neighbouring pixels should differ about as much as neighbours inside do.
-        foreach (var p in new[] { BoardArt.FogBlocked, BoardArt.FogRevealed })
+        foreach (var p in new[] { Art.Board.FogBlocked, Art.Board.FogRevealed })
         {
             double Step(int xa, int ya, int xb, int yb)
             {
@@ -188,7 +192,7 @@ public sealed class ArtTests
     [Fact]
     public void Selector_is_a_frame_with_a_clear_centre()
     {
-        var s = BoardArt.Selector;
+        var s = Art.Board.Selector;
         Assert.Equal(0, Alpha(s, 64, 64));
         Assert.Equal(0, Alpha(s, 40, 88));
         foreach (var (x, y) in new[] { (7, 64), (120, 64), (64, 7), (64, 120) })
@@ -198,11 +202,11 @@ public sealed class ArtTests
     [Fact]
     public void Backgrounds_are_opaque_and_the_checker_cells_differ()
     {
-        Assert.All(Enumerable.Range(0, 540 * 960), i => Assert.Equal(255, BoardArt.LobbyMap.Pixels[i * 4 + 3]));
+        Assert.All(Enumerable.Range(0, 540 * 960), i => Assert.Equal(255, Art.Board.LobbyMap.Pixels[i * 4 + 3]));
         int centre = (64 * 128 + 64) * 4;
-        Assert.Equal(255, BoardArt.Cell.Pixels[centre + 3]);
-        Assert.Equal(255, BoardArt.CellAlt.Pixels[centre + 3]);
-        Assert.True(Enumerable.Range(0, 3).Sum(k => Math.Abs(BoardArt.Cell.Pixels[centre + k] - BoardArt.CellAlt.Pixels[centre + k])) > 30);
+        Assert.Equal(255, Art.Board.Cell.Pixels[centre + 3]);
+        Assert.Equal(255, Art.Board.CellAlt.Pixels[centre + 3]);
+        Assert.True(Enumerable.Range(0, 3).Sum(k => Math.Abs(Art.Board.Cell.Pixels[centre + k] - Art.Board.CellAlt.Pixels[centre + k])) > 30);
     }
 
     [Theory]
@@ -211,8 +215,8 @@ public sealed class ArtTests
     [InlineData("item_merge", 0.1, 0.6, 1.0)]
     public void Sounds_are_shared_mono_clips_that_fade_in_and_out(string id, double minSeconds, double maxSeconds, float maxPeak)
     {
-        var clip = GameSounds.Clip(id);
-        Assert.Same(clip, GameSounds.Clip(id));
+        var clip = Art.Sounds.Clip(id);
+        Assert.Same(clip, Art.Sounds.Clip(id));
         Assert.Equal(id, clip.Id);
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Seconds, minSeconds, maxSeconds);
@@ -225,14 +229,14 @@ public sealed class ArtTests
     [Fact]
     public void Named_clips_are_the_clips_behind_the_properties()
     {
-        Assert.Same(GameSounds.Music, GameSounds.Clip("music"));
-        Assert.Same(GameSounds.ItemGenerate, GameSounds.Clip("item_generate"));
-        Assert.Same(GameSounds.ItemMerge, GameSounds.Clip("item_merge"));
+        Assert.Same(Art.Sounds.Music, Art.Sounds.Clip("music"));
+        Assert.Same(Art.Sounds.ItemGenerate, Art.Sounds.Clip("item_generate"));
+        Assert.Same(Art.Sounds.ItemMerge, Art.Sounds.Clip("item_merge"));
     }
 
     [Fact]
     public void Music_loops_on_whole_bars()
     {
-        Assert.Equal(0, GameSounds.Music.Samples.Length % (Tune.SAMPLES_PER_BEAT * Tune.BEATS_PER_BAR));
+        Assert.Equal(0, Art.Sounds.Music.Samples.Length % (Tune.SAMPLES_PER_BEAT * Tune.BEATS_PER_BAR));
     }
 }

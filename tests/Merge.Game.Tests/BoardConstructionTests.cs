@@ -1,7 +1,9 @@
 using System.Numerics;
+using Merge.Game.Content;
 using Merge.Game.Content.Art;
 using Merge.Game.Definitions;
 using Merge.Game.Scenes;
+using Merge.Game.Shell;
 using Merge.Platform;
 
 namespace Merge.Game.Tests;
@@ -13,16 +15,16 @@ public sealed class BoardConstructionTests
     {
         using var game = new GameFixture();
         var board = game.Content.Board;
-        int occupied = board.ItemDtRow.Sum(r => r.ItemDatas.Count(d => d is not null));
-        int covered = board.ItemDtRow.Sum(r => r.Status.Count(s => s != ItemStatus.Free));
+        int occupied = board.ItemDataRows.Sum(r => r.Items.Count(d => d is not null));
+        int covered = board.ItemDataRows.Sum(r => r.Status.Count(s => s != ItemStatus.Free));
 
         game.OpenBoard();
 
         Assert.Equal(board.Rows * board.Columns, game.Grid.TileList.Count);
         Assert.Equal(occupied, game.Grid.ItemsList.Count);
         Assert.Equal(covered, game.Grid.OverlayItems.Count);
-        Assert.All(board.ItemDtRow.SelectMany(r => r.ItemDatas).OfType<ItemData>(), d => Assert.True(game.Run.Saves.IsItemAsReviewed(d.Name)));
-        Assert.Contains(board.ItemDtRow.SelectMany(r => r.ItemDatas.Zip(r.Status)),
+        Assert.All(board.ItemDataRows.SelectMany(r => r.Items).OfType<ItemData>(), d => Assert.True(game.Run.Saves.IsItemAsReviewed(d.Name)));
+        Assert.Contains(board.ItemDataRows.SelectMany(r => r.Items.Zip(r.Status)),
             cell => cell.First is { ItemType: ItemKind.Generator } && cell.Second != ItemStatus.Free);
     }
 
@@ -36,7 +38,7 @@ public sealed class BoardConstructionTests
         var commands = new DrawListBuilder().Build(game.Host.Engine);
         var frame = Assert.Single(commands, c => c.Kind == DrawKind.Panel && c.HollowInset > 0);
         var middle = (Min: frame.Position + new Vector2(frame.HollowInset), Max: frame.Position + frame.Size - new Vector2(frame.HollowInset));
-        var cells = commands.Where(c => ReferenceEquals(c.Picture, BoardArt.Cell) || ReferenceEquals(c.Picture, BoardArt.CellAlt)).ToList();
+        var cells = commands.Where(c => ReferenceEquals(c.Picture, game.Run.Art.Board.Cell) || ReferenceEquals(c.Picture, game.Run.Art.Board.CellAlt)).ToList();
 
         // Every cell of the board lies in the middle, and together they cover it without a gap.
         Assert.Equal(game.Board.Rows * game.Board.Columns, cells.Count);
@@ -45,7 +47,7 @@ public sealed class BoardConstructionTests
         var area = middle.Max - middle.Min;
         Assert.Equal(area.X * area.Y, cells.Sum(c => c.Size.X * c.Size.Y), area.X * area.Y * 1e-4f);
         // Where a cell's tile leaves off, its picture shows the frame as the frame would.
-        foreach (var picture in new[] { BoardArt.Cell, BoardArt.CellAlt })
+        foreach (var picture in new[] { game.Run.Art.Board.Cell, game.Run.Art.Board.CellAlt })
         {
             var corner = picture.Pixels.AsSpan(0, 4).ToArray();
             Assert.Equal(new[] { 0x5b, 0x8c, 0x4a, (int)MathF.Round(0.55f * 255) }, corner.Select(b => (int)b).ToArray());
@@ -56,7 +58,7 @@ public sealed class BoardConstructionTests
     public void The_guides_dim_is_left_out_only_under_the_solid_middle_of_the_dialogue_box()
     {
         // The box picture is solid inside the margin the dim leaves out, at the size the box is drawn.
-        var art = TutorialArt.DialogBox;
+        var art = new GeneratedArt().Tutorial.DialogueBox;
         int marginX = (int)MathF.Ceiling(TutorialWidgets.BOX_SOLID_MARGIN * art.Width / TutorialWidgets.BoxSize.X);
         int marginY = (int)MathF.Ceiling(TutorialWidgets.BOX_SOLID_MARGIN * art.Height / TutorialWidgets.BoxSize.Y);
         for (int y = marginY; y < art.Height - marginY; y++)
@@ -68,8 +70,8 @@ public sealed class BoardConstructionTests
         game.OpenBoard(tutorial: true);
         game.Host.Step(120);
         var commands = new DrawListBuilder().Build(game.Host.Engine);
-        var dim = commands.Where(c => ReferenceEquals(c.Picture, TutorialArt.Blank)).ToList();
-        var box = Assert.Single(commands, c => ReferenceEquals(c.Picture, TutorialArt.DialogBox));
+        var dim = commands.Where(c => ReferenceEquals(c.Picture, game.Run.Art.Tutorial.Blank)).ToList();
+        var box = Assert.Single(commands, c => ReferenceEquals(c.Picture, game.Run.Art.Tutorial.DialogueBox));
         Assert.Equal(4, dim.Count);
         float area = dim.Sum(c => c.Size.X * c.Size.Y);
         var middle = box.Size - new Vector2(2 * TutorialWidgets.BOX_SOLID_MARGIN);
@@ -119,8 +121,8 @@ public sealed class BoardConstructionTests
         Assert.Equal(ItemStatus.Revealed, game.ItemAt(0, 0).CurrentStatus);
         Assert.Equal(ItemStatus.Revealed, game.ItemAt(0, 1).CurrentStatus);
         var covers = game.Grid.OverlayItems;
-        Assert.Same(BoardArt.FogBlocked, covers.Single(c => c.Y == 0).GetComponent<Image>()!.Picture);
-        Assert.Same(BoardArt.FogRevealed, covers.Single(c => c.Y == 1).GetComponent<Image>()!.Picture);
+        Assert.Same(game.Run.Art.Board.FogBlocked, covers.Single(c => c.Y == 0).GetComponent<Image>()!.Picture);
+        Assert.Same(game.Run.Art.Board.FogRevealed, covers.Single(c => c.Y == 1).GetComponent<Image>()!.Picture);
         Assert.True(game.TileAt(0, 2).IsEmpty);
         Assert.False(game.TileAt(0, 0).IsEmpty);
         Assert.Null(game.MaybeItemAt(0, 2));

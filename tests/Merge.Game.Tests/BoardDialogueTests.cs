@@ -13,7 +13,7 @@ public sealed class BoardDialogueTests
     /// <summary>Gives the board dialogues, in order, the sentences of this test.</summary>
     private static void Script(GameFixture game, params string[][] sentences)
     {
-        for (int i = 0; i < sentences.Length; i++) game.Host.Run.Dialogues.Board[i].sentences = sentences[i];
+        for (int i = 0; i < sentences.Length; i++) game.Host.Run.Dialogues.Board[i].Sentences = sentences[i];
     }
 
     /// <summary>The tutorial nodes on screen besides the box, by name in order.</summary>
@@ -28,14 +28,14 @@ public sealed class BoardDialogueTests
     {
         var game = new GameFixture();
         game.Run.Saves.SaveFirstTimeOnGrid();
-        game.Run.Saves.SaveIndexOfGridDialog(index);
+        game.Run.Saves.SaveIndexOfGridDialogue(index);
         if (index is < 1 or > 5) return game;
         game.Run.Saves.SaveTheFirstMerge();
         if (index == 1)
         {
             // The sprouts became the bud.
-            game.Content.Board.ItemDtRow[6].ItemDatas[2] = null;
-            game.Content.Board.ItemDtRow[5].ItemDatas[2] = game.Def("bud");
+            game.Content.Board.ItemDataRows[6].Items[2] = null;
+            game.Content.Board.ItemDataRows[5].Items[2] = game.Def("bud");
             return game;
         }
         game.ChooseRequest("flower_crown");
@@ -44,8 +44,8 @@ public sealed class BoardDialogueTests
         if (index == 5)
         {
             game.Run.Saves.SaveTheFirstMix();
-            game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
-            game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(-5));
+            game.Run.Saves.SaveItemMixMode(game.Def("flower_crown"));
+            game.Run.Saves.SaveDateTimeMixMode(game.Host.Clock.LocalNow.AddSeconds(-5));
             game.Run.Requests.HasItemInMixer = true;
         }
         return game;
@@ -57,27 +57,27 @@ public sealed class BoardDialogueTests
         using var game = new GameFixture();
         Script(game, new[] { "Hi", "Go on" });
         game.Host.LoadScene(MainScene.NAME);
-        var dialog = game.Dialog;
-        var box = dialog.dialogBox!;
+        var dialogue = game.DialogueManager;
+        var box = dialogue.DialogueBox!;
         var rest = TutorialWidgets.BoxRest;
 
         Assert.True(box.ActiveSelf);
-        Assert.True(game.Tutorial.bigBlocker!.ActiveSelf);
-        Assert.Equal("Granny", dialog.nameText!.Text);
-        Assert.Equal("", dialog.dialogueText!.Text);
+        Assert.True(game.Tutorial.BigBlocker!.ActiveSelf);
+        Assert.Equal("Granny", dialogue.NameText!.Text);
+        Assert.Equal("", dialogue.DialogueText!.Text);
         // The slide's first step runs as the board starts: a fifth of the way.
         Assert.Equal(rest.X * 0.8f, box.WorldPosition.X, 3);
 
-        game.StepUntil(() => dialog.dialogueText.Text != "");
-        Assert.Equal("H", dialog.dialogueText.Text);
+        game.StepUntil(() => dialogue.DialogueText.Text != "");
+        Assert.Equal("H", dialogue.DialogueText.Text);
         Assert.InRange(box.WorldPosition.X, 0.01f, 0.2f);
         Assert.Equal(rest.Y, box.WorldPosition.Y, 3);
         game.Host.Step(5);
-        Assert.Equal("Hi", dialog.dialogueText.Text);
+        Assert.Equal("Hi", dialogue.DialogueText.Text);
         Assert.Equal(new[] { 7, 8 }, Steps(game));
 
         game.Host.Tap(box);
-        Assert.Equal("Go", dialog.dialogueText.Text);
+        Assert.Equal("Go", dialogue.DialogueText.Text);
         Assert.Equal(new[] { 7, 8, 9 }, Steps(game));
         game.Host.Step(10);
         game.Host.Tap(box);
@@ -91,9 +91,9 @@ public sealed class BoardDialogueTests
         Assert.InRange(lastX, -rest.X - 0.01f, -rest.X + 0.2f);
         Assert.Equal(rest.X, box.WorldPosition.X, 3);
         Assert.Equal(rest.Y, box.WorldPosition.Y, 3);
-        Assert.False(game.Tutorial.bigBlocker.ActiveSelf);
+        Assert.False(game.Tutorial.BigBlocker.ActiveSelf);
         Assert.Equal("Dragger FirstBlocker", Shown(game));
-        Assert.Equal(0, game.Run.Saves.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(0, game.Run.Saves.WhatIsTheIndexOfGridDialogue());
         Assert.Equal(new[] { 7, 8, 9 }, Steps(game));
     }
 
@@ -112,18 +112,18 @@ public sealed class BoardDialogueTests
     {
         using var game = Board(index);
         Script(game, new[] { "a" }, new[] { "b" }, new[] { "c" }, new[] { "d" }, new[] { "e" }, new[] { "f" });
-        for (int i = 0; i < 6; i++) game.Host.Run.Dialogues.Board[i].name = "Speaker" + i;
+        for (int i = 0; i < 6; i++) game.Host.Run.Dialogues.Board[i].Name = "Speaker" + i;
         game.OpenBoard(tutorial: true);
         // Whichever dialogue plays, the name is the first one's.
-        Assert.Equal("Speaker0", game.Dialog.nameText!.Text);
+        Assert.Equal("Speaker0", game.DialogueManager.NameText!.Text);
 
         game.FinishDialogue();
 
-        Assert.Equal(sentence, game.Dialog.dialogueText!.Text);
+        Assert.Equal(sentence, game.DialogueManager.DialogueText!.Text);
         Assert.Equal(new[] { firstStep + 1 }, Steps(game));
         Assert.Equal(shown, Shown(game));
-        Assert.Equal(indexAfter, game.Run.Saves.WhatIsTheIndexOfGridDialog());
-        Assert.False(game.Tutorial.bigBlocker!.ActiveSelf);
+        Assert.Equal(indexAfter, game.Run.Saves.WhatIsTheIndexOfGridDialogue());
+        Assert.False(game.Tutorial.BigBlocker!.ActiveSelf);
     }
 
     [Fact]
@@ -132,10 +132,10 @@ public sealed class BoardDialogueTests
         using var game = Board(0);
         Script(game, Array.Empty<string>());
         game.OpenBoard(tutorial: true);
-        game.StepUntil(() => !game.Dialog.IsRunning);
+        game.StepUntil(() => !game.DialogueManager.IsRunning);
 
         Assert.Empty(Steps(game));
-        Assert.Equal("", game.Dialog.dialogueText!.Text);
+        Assert.Equal("", game.DialogueManager.DialogueText!.Text);
         Assert.Equal("Dragger FirstBlocker", Shown(game));
     }
 
@@ -145,7 +145,7 @@ public sealed class BoardDialogueTests
         using var game = Board(0);
         Script(game, new[] { "abcdefghij", "klm" });
         game.OpenBoard(tutorial: true);
-        var (text, box) = (game.Dialog.dialogueText!, game.Dialog.dialogBox!);
+        var (text, box) = (game.DialogueManager.DialogueText!, game.DialogueManager.DialogueBox!);
         game.StepUntil(() => text.Text == "abc");
 
         game.Host.Tap(box);
@@ -164,19 +164,19 @@ public sealed class BoardDialogueTests
         using var game = Board(1);
         Script(game, new[] { "a" }, new[] { "b" });
         game.OpenBoard(tutorial: true);
-        var dialog = game.Dialog;
+        var dialogue = game.DialogueManager;
         game.Host.Step(30);
 
-        game.Host.Tap(dialog.dialogBox!);
-        game.Host.Tap(dialog.dialogBox!);
-        game.Host.Tap(dialog.dialogBox!);
-        game.StepUntil(() => !dialog.IsRunning);
-        dialog.DisplayNextSentence();
+        game.Host.Tap(dialogue.DialogueBox!);
+        game.Host.Tap(dialogue.DialogueBox!);
+        game.Host.Tap(dialogue.DialogueBox!);
+        game.StepUntil(() => !dialogue.IsRunning);
+        dialogue.DisplayNextSentence();
         game.Host.Step(60);
 
-        Assert.Equal(2, game.Run.Saves.WhatIsTheIndexOfGridDialog());
-        Assert.False(dialog.dialogBox!.ActiveSelf);
-        Assert.Equal(TutorialWidgets.BoxRest.X, dialog.dialogBox.WorldPosition.X, 3);
+        Assert.Equal(2, game.Run.Saves.WhatIsTheIndexOfGridDialogue());
+        Assert.False(dialogue.DialogueBox!.ActiveSelf);
+        Assert.Equal(TutorialWidgets.BoxRest.X, dialogue.DialogueBox.WorldPosition.X, 3);
     }
 
     [Fact]
@@ -185,20 +185,20 @@ public sealed class BoardDialogueTests
         using var game = Board(1);
         Script(game, new[] { "a" }, new[] { "b" });
         game.OpenBoard(tutorial: true);
-        var dialog = game.Dialog;
+        var dialogue = game.DialogueManager;
         game.Host.Step(30);
-        game.Host.Tap(dialog.dialogBox!);
+        game.Host.Tap(dialogue.DialogueBox!);
         game.Host.Step(3);
 
         // As a mix that ends just then would.
-        dialog.StartDialog();
+        dialogue.StartDialogue();
         game.Host.Step(30);
-        Assert.True(dialog.IsRunning);
-        Assert.InRange(dialog.dialogBox!.WorldPosition.X, -0.2f, 0.2f);
-        Assert.Equal(1, game.Run.Saves.WhatIsTheIndexOfGridDialog());
+        Assert.True(dialogue.IsRunning);
+        Assert.InRange(dialogue.DialogueBox!.WorldPosition.X, -0.2f, 0.2f);
+        Assert.Equal(1, game.Run.Saves.WhatIsTheIndexOfGridDialogue());
 
         game.FinishDialogue();
-        Assert.Equal(2, game.Run.Saves.WhatIsTheIndexOfGridDialog());
+        Assert.Equal(2, game.Run.Saves.WhatIsTheIndexOfGridDialogue());
         Assert.Equal("Pointer SecondBlocker", Shown(game));
     }
 
@@ -208,12 +208,12 @@ public sealed class BoardDialogueTests
         using var game = new GameFixture();
         Script(game, new[] { "Hello there", "Go on" });
         game.Host.LoadScene(MainScene.NAME);
-        var dialog = game.Dialog;
+        var dialogue = game.DialogueManager;
         game.Host.Step(2);
-        game.Host.Tap(dialog.dialogBox!);
+        game.Host.Tap(dialogue.DialogueBox!);
         game.Host.Step(40);
 
-        Assert.InRange(dialog.dialogBox!.WorldPosition.X, -0.2f, 0.2f);
-        Assert.Equal("Hello there", dialog.dialogueText!.Text);
+        Assert.InRange(dialogue.DialogueBox!.WorldPosition.X, -0.2f, 0.2f);
+        Assert.Equal("Hello there", dialogue.DialogueText!.Text);
     }
 }

@@ -27,7 +27,7 @@ internal sealed class BoardInvariants
         for (int x = 0; x < board.Rows; x++)
         for (int y = 0; y < board.Columns; y++)
         {
-            bool held = board.ItemDtRow[x].ItemDatas[y] is not null;
+            bool held = board.ItemDataRows[x].Items[y] is not null;
             if (held) recorded++;
             bool empty = cells[x * board.Columns + y].IsEmpty;
             if (held == empty) return held ? $"cell ({x}, {y}) holds an item but is marked empty" : $"cell ({x}, {y}) has no item but is marked taken";
@@ -44,9 +44,9 @@ internal sealed class BoardInvariants
             int at = item.X * board.Columns + item.Y;
             if (taken[at]) return $"two items sit in cell ({item.X}, {item.Y})";
             taken[at] = true;
-            if (board.ItemDtRow[item.X].ItemDatas[item.Y] != item.ItemDt) return $"the record at ({item.X}, {item.Y}) names another item than the one there";
+            if (board.ItemDataRows[item.X].Items[item.Y] != item.ItemData) return $"the record at ({item.X}, {item.Y}) names another item than the one there";
         }
-        if (grid.selectedItemInformation?.Deleted is { } deleted && seen.Contains(deleted))
+        if (grid.SelectedItemInformation?.Deleted is { } deleted && seen.Contains(deleted))
             return $"the item that Undo would bring back is still registered at ({deleted.X}, {deleted.Y})";
 
         return StuckInMovement(items, pressed);

@@ -40,8 +40,8 @@ public sealed class BoardModelTests
             {
                 Rows = rows,
                 Columns = columns,
-                ItemDtRow = Enumerable.Range(0, rows)
-                    .Select(_ => new ItemDataRow { ItemDatas = new ItemData?[columns], Status = new ItemStatus[columns] }).ToArray(),
+                ItemDataRows = Enumerable.Range(0, rows)
+                    .Select(_ => new ItemDataRow { Items = new ItemData?[columns], Status = new ItemStatus[columns] }).ToArray(),
             },
         };
         var cells = new List<Cell>();
@@ -69,15 +69,15 @@ public sealed class BoardModelTests
         var third = Put(model, A, 0, 2);
 
         Assert.True(model.IsBoardFull());
-        Assert.Equal(ItemStatus.Revealed, model.BoardData.ItemDtRow[0].Status[1]);
+        Assert.Equal(ItemStatus.Revealed, model.BoardData.ItemDataRows[0].Status[1]);
         Assert.Same(first, model.GetFirstWithItemData(A));
 
         // Registering again in place keeps the item's place; a move puts it at the end.
         model.Place(first, 0, 0);
         Assert.Equal(new[] { first, second, third }, model.Pieces);
         model.Clear(first, 0, 0);
-        Assert.Null(model.BoardData.ItemDtRow[0].ItemDatas[0]);
-        Assert.Equal(ItemStatus.Free, model.BoardData.ItemDtRow[0].Status[0]);
+        Assert.Null(model.BoardData.ItemDataRows[0].Items[0]);
+        Assert.Equal(ItemStatus.Free, model.BoardData.ItemDataRows[0].Status[0]);
         Assert.True(model.Cells[0].IsEmpty);
         Assert.False(model.IsBoardFull());
         Assert.Same(third, model.GetFirstWithItemData(A));
@@ -132,8 +132,8 @@ public sealed class BoardModelTests
                 for (int c = 0; c < 4; c++)
                 {
                     var piece = where.FirstOrDefault(p => p.Value == (r, c)).Key;
-                    Assert.Same(piece?.Definition, model.BoardData.ItemDtRow[r].ItemDatas[c]);
-                    Assert.Equal(piece?.FogStatus ?? ItemStatus.Free, model.BoardData.ItemDtRow[r].Status[c]);
+                    Assert.Same(piece?.Definition, model.BoardData.ItemDataRows[r].Items[c]);
+                    Assert.Equal(piece?.FogStatus ?? ItemStatus.Free, model.BoardData.ItemDataRows[r].Status[c]);
                     Assert.Equal(piece is null, model.Cells[r * 4 + c].IsEmpty);
                 }
             foreach (var kind in kinds)
@@ -201,7 +201,7 @@ public sealed class BoardModelTests
         Assert.All(lifted, c => Assert.InRange(c.Item1, 1, 3));
         Assert.All(lifted, c => Assert.InRange(c.Item2, 1, 3));
         Assert.Equal(new[] { (1, 3, true) }, lifted.Where(c => c.Item3));
-        var rows = model.BoardData.ItemDtRow;
+        var rows = model.BoardData.ItemDataRows;
         Assert.Equal(ItemStatus.Free, rows[1].Status[3]);
         Assert.Equal(ItemStatus.Revealed, rows[1].Status[1]);
         Assert.Equal(ItemStatus.Blocked, rows[0].Status[2]);
@@ -257,9 +257,9 @@ public sealed class BoardModelTests
     public void A_draw_walks_the_table_from_its_end(int draw, string expected)
     {
         var table = new[] { ("A", 60), ("B", 30), ("C", 10) }
-            .Select(e => new GenerateItem { ItemDt = new ItemData { Id = e.Item1, Name = e.Item1 }, probability = e.Item2 }).ToArray();
+            .Select(e => new GenerateItem { ItemData = new ItemData { Id = e.Item1, Name = e.Item1 }, Probability = e.Item2 }).ToArray();
         Assert.Equal(expected, BoardRules.Draw(table, draw)?.Name);
-        table[0].probability = 40;  // the weights add up to 80: the top draws yield nothing
+        table[0].Probability = 40;  // the weights add up to 80: the top draws yield nothing
         Assert.Equal(draw >= 80 ? null : draw < 40 ? expected : "A", BoardRules.Draw(table, draw)?.Name);
     }
     // ---- Commands ------------------------------------------------------------------------------
@@ -267,8 +267,8 @@ public sealed class BoardModelTests
     private static readonly ItemData Made = new() { Id = "made", Name = "Made" };
     private static readonly ItemData Low = new() { Id = "low", Name = "Low", SecondItem = Made };
 
-    private static string[] Record(BoardModel<Piece, Cell> model) => model.BoardData.ItemDtRow
-        .Select(r => string.Join(" ", r.ItemDatas.Zip(r.Status, (d, s) => d is null ? "-" : $"{d.Id}{(s == ItemStatus.Free ? "" : "/" + s)}")))
+    private static string[] Record(BoardModel<Piece, Cell> model) => model.BoardData.ItemDataRows
+        .Select(r => string.Join(" ", r.Items.Zip(r.Status, (d, s) => d is null ? "-" : $"{d.Id}{(s == ItemStatus.Free ? "" : "/" + s)}")))
         .ToArray();
 
     [Fact]
@@ -304,7 +304,7 @@ public sealed class BoardModelTests
         var model = Board(2, 3);
         var a = Put(model, A, 0, 0);
         var b = Put(model, B, 0, 1);
-        var maker = Put(model, new ItemData { Id = "g", Name = "G", ItemType = ItemKind.Generator, GenerateItems = [new GenerateItem { ItemDt = Low, probability = 100 }] }, 1, 1);
+        var maker = Put(model, new ItemData { Id = "g", Name = "G", ItemType = ItemKind.Generator, GenerateItems = [new GenerateItem { ItemData = Low, Probability = 100 }] }, 1, 1);
 
         Assert.Equal((BoardEventKind.Moved, a, 0, 0), model.Move(a, 1, 2).Select(e => (e.Kind, e.Piece, e.X, e.Y)).Single());
         var swap = model.Swap(b, a).Single();

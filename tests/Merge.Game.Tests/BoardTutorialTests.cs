@@ -26,8 +26,8 @@ public sealed class BoardTutorialTests
 
         game.OpenBoard(tutorial: true);
 
-        Assert.Equal(runs, game.Dialog.IsRunning);
-        Assert.Equal(runs, game.Tutorial.bigBlocker!.ActiveSelf);
+        Assert.Equal(runs, game.DialogueManager.IsRunning);
+        Assert.Equal(runs, game.Tutorial.BigBlocker!.ActiveSelf);
         Assert.Equal(runs ? "BigBlocker" : "", BoardDialogueTests.Shown(game));
         Assert.Equal(runs && !visitedBefore ? 1 : 0, game.Host.Analytics.Events.Count(e => IsFunnel(e, 7)));
         // The visit is recorded by the tutorial, so a finished one leaves the flag alone.
@@ -42,9 +42,9 @@ public sealed class BoardTutorialTests
         game.Host.Step(30);
         var input = game.Host.Engine.Input;
 
-        Assert.Same(game.Tutorial.bigBlocker, input.HitTest(Cell(game, 6, 2)));
-        Assert.Same(game.Tutorial.bigBlocker, input.HitTest(BoardLayout.ActionButtonCentre));
-        Assert.Same(game.Dialog.dialogBox, input.HitTest(HeadlessHost.CanvasPointOf(game.Dialog.dialogBox!))?.Parent);
+        Assert.Same(game.Tutorial.BigBlocker, input.HitTest(Cell(game, 6, 2)));
+        Assert.Same(game.Tutorial.BigBlocker, input.HitTest(BoardLayout.ActionButtonCentre));
+        Assert.Same(game.DialogueManager.DialogueBox, input.HitTest(HeadlessHost.CanvasPointOf(game.DialogueManager.DialogueBox!))?.Parent);
     }
 
     [Theory]
@@ -83,10 +83,10 @@ public sealed class BoardTutorialTests
         var input = game.Host.Engine.Input;
         Node? ItemUnder(Vector3 world) => input.HitTest(CanvasSpace.ToCanvas(world));
 
-        Assert.Same(game.ItemAt(6, 2).Node, ItemUnder(tutorial.firstDragStartPositionDrag));
-        Assert.Same(game.ItemAt(5, 2).Node, ItemUnder(tutorial.firstDragEndPositionDrag));
-        Assert.Same(game.ItemAt(5, 1).Node, ItemUnder(tutorial.secondDragStartPositionDrag));
-        Assert.Same(game.ItemAt(6, 3).Node, ItemUnder(tutorial.secondDragEndPositionDrag));
+        Assert.Same(game.ItemAt(6, 2).Node, ItemUnder(tutorial.FirstDragStartPositionDrag));
+        Assert.Same(game.ItemAt(5, 2).Node, ItemUnder(tutorial.FirstDragEndPositionDrag));
+        Assert.Same(game.ItemAt(5, 1).Node, ItemUnder(tutorial.SecondDragStartPositionDrag));
+        Assert.Same(game.ItemAt(6, 3).Node, ItemUnder(tutorial.SecondDragEndPositionDrag));
 
         bool Touches(Node pointer, Vector2 centre, Vector2 size)
         {
@@ -94,10 +94,10 @@ public sealed class BoardTutorialTests
             return Math.Abs(tip.X - centre.X) < size.X / 2 && Math.Abs(tip.Y - centre.Y) < size.Y / 2;
         }
         float tile = game.Content.TileSize;
-        Assert.True(Touches(tutorial.gridPointer!, Cell(game, 6, 0), new Vector2(tile)));
-        Assert.Same(game.Def("seed_bag"), game.ItemAt(6, 0).ItemDt);
-        Assert.True(Touches(tutorial.pointer!, BoardLayout.ActionButtonCentre, BoardLayout.ActionButtonSize));
-        Assert.True(Touches(tutorial.mixerPointer!, BoardLayout.ActionButtonCentre, BoardLayout.ActionButtonSize));
+        Assert.True(Touches(tutorial.GridPointer!, Cell(game, 6, 0), new Vector2(tile)));
+        Assert.Same(game.Def("seed_bag"), game.ItemAt(6, 0).ItemData);
+        Assert.True(Touches(tutorial.Pointer!, BoardLayout.ActionButtonCentre, BoardLayout.ActionButtonSize));
+        Assert.True(Touches(tutorial.MixerPointer!, BoardLayout.ActionButtonCentre, BoardLayout.ActionButtonSize));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class BoardTutorialTests
         game.Host.Advance(1);
 
         Assert.Equal(new[] { "- sprout - stick seed_bag seed" }, game.Record());
-        Assert.False(game.Dialog.IsRunning);
+        Assert.False(game.DialogueManager.IsRunning);
         Assert.Equal("", BoardDialogueTests.Shown(game));
         // The milestones themselves are still recorded and reported.
         Assert.False(game.Run.Saves.WasTheSecondMerge());
@@ -130,17 +130,17 @@ public sealed class BoardTutorialTests
         game.Run.Saves.SaveTheFirstClickOnItem();
         game.Run.Saves.SaveTheSecondClickOnItem();
         game.Run.Saves.SaveTheFirstMerge();
-        game.Run.Saves.SaveIndexOfGridDialog(2);
+        game.Run.Saves.SaveIndexOfGridDialogue(2);
         game.ChooseRequest("flower_crown");
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
-        Assert.True(game.Tutorial.dragger!.ActiveSelf);
+        Assert.True(game.Tutorial.Dragger!.ActiveSelf);
 
         game.Host.Press(game.ItemAt(5, 1).Node);
         game.Host.Release(HeadlessHost.CanvasPointOf(game.ItemAt(5, 1).Node));
         game.Host.Step();
 
-        Assert.False(game.Tutorial.dragger.ActiveSelf);
+        Assert.False(game.Tutorial.Dragger.ActiveSelf);
     }
     /// <summary>A game on a copy of the shipped content whose board file <paramref name="edit"/> has changed.</summary>
     private static void OnEditedBoard(Func<string, string> edit, Action<GameFixture> play)
@@ -153,7 +153,7 @@ public sealed class BoardTutorialTests
             var board = Path.Combine(folder, ContentLoader.BOARD_FILE);
             File.WriteAllText(board, edit(File.ReadAllText(board)));
             using var game = new GameFixture();
-            game.Host.Run.UseContent(ContentLoader.Load(folder, GeneratedArt.Instance));
+            game.Host.Run.UseContent(ContentLoader.Load(folder, game.Host.Run.Art));
             play(game);
         }
         finally
@@ -178,10 +178,10 @@ public sealed class BoardTutorialTests
             Node? ItemUnder(Vector3 world) => input.HitTest(CanvasSpace.ToCanvas(world));
 
             // The first merge goes the other way round here: from the upper sprout onto the lower one.
-            Assert.Same(game.ItemAt(6, 2).Node, ItemUnder(tutorial.firstDragStartPositionDrag));
-            Assert.Same(game.ItemAt(7, 2).Node, ItemUnder(tutorial.firstDragEndPositionDrag));
-            Assert.Same(game.ItemAt(6, 1).Node, ItemUnder(tutorial.secondDragStartPositionDrag));
-            Assert.Same(game.ItemAt(7, 3).Node, ItemUnder(tutorial.secondDragEndPositionDrag));
+            Assert.Same(game.ItemAt(6, 2).Node, ItemUnder(tutorial.FirstDragStartPositionDrag));
+            Assert.Same(game.ItemAt(7, 2).Node, ItemUnder(tutorial.FirstDragEndPositionDrag));
+            Assert.Same(game.ItemAt(6, 1).Node, ItemUnder(tutorial.SecondDragStartPositionDrag));
+            Assert.Same(game.ItemAt(7, 3).Node, ItemUnder(tutorial.SecondDragEndPositionDrag));
         });
     }
 
@@ -194,7 +194,7 @@ public sealed class BoardTutorialTests
             .Replace("{ \"items\": [ \"\",      \"\",        \"\",       \"\",        \"sprout\"", "{ \"items\": [ \"\",      \"seed_bag\", \"\",       \"\",        \"sprout\"")
             .Replace("\"generator\": [6, 0]", "\"generator\": [7, 1]"), game =>
         {
-            game.Run.Saves.SaveIndexOfGridDialog(3);
+            game.Run.Saves.SaveIndexOfGridDialogue(3);
             game.Run.Saves.SaveTheFirstMerge();
             game.Run.Saves.SaveTheSecondMerge();
             game.ChooseRequest("flower_crown");
@@ -203,17 +203,17 @@ public sealed class BoardTutorialTests
 
             Assert.Equal("FourthBlocker GridPointer", BoardDialogueTests.Shown(game));
             var bag = game.ItemAt(7, 1);
-            Assert.Same(game.Def("seed_bag"), bag.ItemDt);
+            Assert.Same(game.Def("seed_bag"), bag.ItemData);
             var input = game.Host.Engine.Input;
             Assert.Same(bag.Node, input.HitTest(Cell(game, 7, 1)));
-            Assert.Same(game.Tutorial.fourthBlocker, input.HitTest(Cell(game, 6, 0))?.Parent);
-            var tip = CanvasSpace.ToCanvas(game.Tutorial.gridPointer!.WorldPosition);
+            Assert.Same(game.Tutorial.FourthBlocker, input.HitTest(Cell(game, 6, 0))?.Parent);
+            var tip = CanvasSpace.ToCanvas(game.Tutorial.GridPointer!.WorldPosition);
             Assert.True(Vector2.Distance(tip, Cell(game, 7, 1)) < game.Content.TileSize / 2);
 
             game.Host.Random.Next.Enqueue(5);
             game.Host.Tap(bag.Node);
             game.Host.Tap(bag.Node);
-            Assert.False(game.Tutorial.gridPointer.ActiveSelf);
+            Assert.False(game.Tutorial.GridPointer.ActiveSelf);
         });
     }
 }

@@ -25,14 +25,14 @@ public sealed class CollectActionTests
     private static GameFixture OtherRequestOverAMix(string[] items, string wanted, bool finished)
     {
         var game = Board(items, "flower_crown");
-        game.Host.Tap(Area(game).mixButton!);
+        game.Host.Tap(Area(game).MixButton!);
         game.Settle(40);
-        Area(game).mainCanvas!.GoToLobby();
+        Area(game).MainCanvas!.GoToLobby();
         game.Host.Step();
         game.ChooseRequest(wanted);
         game.OpenBoard();
         if (finished) game.Host.Advance(31);
-        Assert.Equal(finished, Area(game).mixer!.WaitDelivery);
+        Assert.Equal(finished, Area(game).Mixer!.WaitDelivery);
         return game;
     }
 
@@ -43,25 +43,25 @@ public sealed class CollectActionTests
     {
         using var game = OtherRequestOverAMix(new[] { "sprout", "stick", "stone", "stone", "pebble", "pebble" }, "stone", finished);
         var area = Area(game);
-        Assert.True(area.collectButton!.ActiveSelf);
+        Assert.True(area.CollectButton!.ActiveSelf);
 
         // The only stones merge away: no tick, no collect.
         game.Drag(game.ItemAt(0, 2), game.ItemAt(0, 3).Node);
         game.Settle();
-        Assert.False(area.collectButton.ActiveSelf);
-        Assert.False(area.firstItemMerge!.GetComponent<RegularItem>()!.IsDone);
-        var chain = game.Run.Requests.pin!.requestData!.Requests;
+        Assert.False(area.CollectButton.ActiveSelf);
+        Assert.False(area.FirstItemMerge!.GetComponent<RegularItem>()!.IsDone);
+        var chain = game.Run.Requests.Pin!.RequestData!.Requests;
         area.RequestActionButton();
         game.Settle();
         Assert.Equal(MainScene.NAME, game.Host.Scene!.Name);
         Assert.False(game.Run.Saves.ExistPinToDelivery());
-        Assert.Same(chain, game.Run.Requests.pin.requestData!.Requests);
+        Assert.Same(chain, game.Run.Requests.Pin.RequestData!.Requests);
 
         // And a stone made later brings them back.
         game.Drag(game.ItemAt(0, 4), game.ItemAt(0, 5).Node);
         game.Settle();
-        Assert.True(area.firstItemMerge.GetComponent<RegularItem>()!.IsDone);
-        Assert.True(area.collectButton.ActiveSelf);
+        Assert.True(area.FirstItemMerge.GetComponent<RegularItem>()!.IsDone);
+        Assert.True(area.CollectButton.ActiveSelf);
     }
 
     public static TheoryData<string> Moves => new() { "empty cell", "swap", "refused drop", "generated" };
@@ -86,9 +86,9 @@ public sealed class CollectActionTests
                 game.Host.Tap(game.ItemAt(0, 0).Node);
                 break;
         }
-        Assert.True(area.collectButton!.ActiveSelf);
+        Assert.True(area.CollectButton!.ActiveSelf);
 
-        game.Host.Tap(area.collectButton);
+        game.Host.Tap(area.CollectButton);
         game.Host.Advance(3);
 
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
@@ -110,17 +110,17 @@ public sealed class CollectActionTests
         }
         var area = Area(game);
 
-        game.Host.Tap(area.mixButton!);
+        game.Host.Tap(area.MixButton!);
         game.Settle(60);
 
-        Assert.True(area.mixer!.IsMixing);
-        Assert.Matches(@"^2\d sec\.$", area.mixer.label!.Text);
-        Assert.Equal(1, game.Host.Engine.Routines.CountOf(area.mixer));
-        Assert.Equal(new[] { "seed" }, game.Grid.ItemsList.Select(i => i.ItemDt.Id));
+        Assert.True(area.Mixer!.IsMixing);
+        Assert.Matches(@"^2\d sec\.$", area.Mixer.Label!.Text);
+        Assert.Equal(1, game.Host.Engine.Routines.CountOf(area.Mixer));
+        Assert.Equal(new[] { "seed" }, game.Grid.ItemsList.Select(i => i.ItemData.Id));
         // The cells the ingredients left are free again, not held by a flight that was taken over.
         for (int row = 0; row < 2; row++)
         for (int column = 0; column < 4; column++)
-            Assert.Equal(game.Board.ItemDtRow[row].ItemDatas[column] is null, game.TileAt(row, column).IsEmpty);
+            Assert.Equal(game.Board.ItemDataRows[row].Items[column] is null, game.TileAt(row, column).IsEmpty);
     }
 
     [Theory]
@@ -131,7 +131,7 @@ public sealed class CollectActionTests
         using var game = press == "mix"
             ? Board(new[] { "sprout", "stick", "seed" }, "flower_crown")
             : Board(new[] { "bud", "seed", "" }, "bud");
-        game.Host.Tap(press == "mix" ? Area(game).mixButton! : Area(game).collectButton!);
+        game.Host.Tap(press == "mix" ? Area(game).MixButton! : Area(game).CollectButton!);
 
         // Killed before the flight lands: no focus loss, no scene change.
         game.Host.Step();
@@ -139,15 +139,15 @@ public sealed class CollectActionTests
 
         var saved = game.Content.Board;
         game.Run.Saves.LoadBoardData(saved);
-        Assert.Equal("seed", saved.ItemDtRow[0].ItemDatas.Single(d => d is not null)!.Id);
+        Assert.Equal("seed", saved.ItemDataRows[0].Items.Single(d => d is not null)!.Id);
         if (press == "mix")
         {
-            Assert.True(game.Run.Saves.ExistDateTimeMixeMode());
+            Assert.True(game.Run.Saves.ExistDateTimeMixMode());
             Assert.True(game.Run.Requests.HasItemInMixer);
             var stored = new ItemData();
-            game.Run.Saves.LoadItemMixeMode(stored);
+            game.Run.Saves.LoadItemMixMode(stored);
             Assert.Equal("Flower Crown", stored.Name);
-            Assert.Equal(game.Host.Clock.LocalNow.AddSeconds(30), game.Run.Saves.LoadDateTimeMixeMode(), TimeSpan.FromSeconds(2));
+            Assert.Equal(game.Host.Clock.LocalNow.AddSeconds(30), game.Run.Saves.LoadDateTimeMixMode(), TimeSpan.FromSeconds(2));
         }
         else
         {
@@ -159,17 +159,17 @@ public sealed class CollectActionTests
     public void A_collected_mix_stays_collected_when_the_game_is_killed_right_after()
     {
         using var game = Board(new[] { "sprout", "stick", "seed" }, "flower_crown");
-        game.Host.Tap(Area(game).mixButton!);
+        game.Host.Tap(Area(game).MixButton!);
         game.Settle(40);
         game.Host.Advance(31);
-        Assert.True(Area(game).mixer!.WaitDelivery);
-        game.Host.Tap(Area(game).collectButton!);
+        Assert.True(Area(game).Mixer!.WaitDelivery);
+        game.Host.Tap(Area(game).CollectButton!);
         game.Host.Step();
 
         game.Host.RestartAfterCrash();
 
         // A mix that came back would sit in the pot for good: no request could take it.
-        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
+        Assert.False(game.Run.Saves.ExistDateTimeMixMode());
         Assert.False(game.Run.Requests.HasItemInMixer);
         Assert.True(game.Run.Saves.ExistPinToDelivery());
     }

@@ -34,16 +34,16 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void The_shipped_content_has_the_promised_chains_generators_and_mixers()
     {
-        var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, new GeneratedArt());
         var starts = content.Items.Values.Where(i => i.FirstItem is null && i.ItemType == ItemKind.Common).ToList();
         int Length(ItemData start) { int n = 0; for (var i = start; i is not null; i = i.SecondItem) n++; return n; }
         Assert.True(starts.Count(s => Length(s) is >= 6 and <= 10) >= 6);
         var generators = content.Items.Values.Where(i => i.ItemType == ItemKind.Generator).ToList();
         Assert.True(generators.Count >= 4);
-        Assert.True(generators.Select(g => string.Join(" ", g.GenerateItems.Select(d => d.ItemDt!.Id + d.probability))).Distinct().Count() == generators.Count);
+        Assert.True(generators.Select(g => string.Join(" ", g.GenerateItems.Select(d => d.ItemData!.Id + d.Probability))).Distinct().Count() == generators.Count);
         Assert.Contains(generators, g => g.FirstItem is not null || g.SecondItem is not null);
         // Some generators wait under the fog.
-        var board = content.Board.ItemDtRow.SelectMany(r => r.ItemDatas.Zip(r.Status)).ToList();
+        var board = content.Board.ItemDataRows.SelectMany(r => r.Items.Zip(r.Status)).ToList();
         Assert.True(board.Count(c => c.First is { ItemType: ItemKind.Generator } && c.Second != ItemStatus.Free) >= 3);
         Assert.True(content.Items.Values.Count(i => i.ItemType == ItemKind.Mixer) >= 3);
         Assert.All(content.Items.Values, i => Assert.NotEqual("", i.Information));
@@ -54,12 +54,12 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void The_shipped_quests_have_five_givers_thirty_requests_and_rewards_to_about_level_8()
     {
-        var content = ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance);
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, new GeneratedArt());
         Assert.True(content.Pins.Count >= 5);
         Assert.True(content.Pins.Select(p => p.Chain.Requests[0].Requester).Distinct().Count() >= 5);
         var requests = content.Pins.SelectMany(p => p.Chain.Requests).ToList();
         Assert.True(requests.Count >= 30);
-        Assert.All(requests, r => Assert.True(r.DialogBeforeTask.Length > 0 && r.TaskDescription.Length > 0));
+        Assert.All(requests, r => Assert.True(r.DialogueBeforeTask.Length > 0 && r.TaskDescription.Length > 0));
         // Level 1 to start, one more for every 100 points past the last.
         int xp = requests.Sum(r => r.Reward);
         Assert.InRange(1 + (xp - 1) / 100, 8, 8);

@@ -45,7 +45,7 @@ internal static class CrashSession
         game.Host.Tap(game.ItemAt(6, 0).Node);
         game.Host.Advance(0.5f);
         game.FinishDialogue();
-        game.Host.Tap(Area(game).mixButton!);
+        game.Host.Tap(Area(game).MixButton!);
         game.Host.Advance(5);
         milestone?.Invoke("mixing");
         game.Host.Advance(27);
@@ -85,8 +85,8 @@ internal static class CrashSession
             game.Host.Tap(item.Node);
             if (item.IsAlive) game.Host.Tap(item.Node);
         }
-        else if (pick < 75) TapIfShown(game, Area(game).collectButton);
-        else if (pick < 82) TapIfShown(game, Area(game).mixButton);
+        else if (pick < 75) TapIfShown(game, Area(game).CollectButton);
+        else if (pick < 82) TapIfShown(game, Area(game).MixButton);
         else if (pick < 86)
         {
             game.Host.FocusLost();
@@ -106,10 +106,10 @@ internal static class CrashSession
             if (pins.Count == 0 || random.Next(8) == 0) game.Host.LoadScene(MainScene.NAME);
             else game.Host.Tap(pins[random.Next(pins.Count)].Node);
         }
-        else if (popup.dialogPanel!.ActiveInHierarchy) TapIfShown(game, popup.dialogPanel.Find("Next"));
-        else if (popup.deliveryButton!.ActiveInHierarchy) game.Host.Tap(popup.deliveryButton);
-        else if (random.Next(4) == 0) TapIfShown(game, popup.questCloseButton);
-        else TapIfShown(game, popup.goToGridButton);
+        else if (popup.DialoguePanel!.ActiveInHierarchy) TapIfShown(game, popup.DialoguePanel.Find("Next"));
+        else if (popup.DeliveryButton!.ActiveInHierarchy) game.Host.Tap(popup.DeliveryButton);
+        else if (random.Next(4) == 0) TapIfShown(game, popup.QuestCloseButton);
+        else TapIfShown(game, popup.GoToGridButton);
         game.Host.Step(random.Next(1, 60));
     }
 
@@ -124,17 +124,17 @@ internal static class CrashSession
     {
         game.Host.Tap(QuestPinTests.PinNamed(game, "Pin1").Node);
         var popup = QuestPinTests.FindAny<QuestPopup>(game);
-        for (int lines = 0; lines < 10 && popup.dialogPanel!.ActiveSelf; lines++) game.Host.Tap(popup.dialogPanel.Find("Next")!);
-        game.Host.Tap(popup.goToGridButton!);
+        for (int lines = 0; lines < 10 && popup.DialoguePanel!.ActiveSelf; lines++) game.Host.Tap(popup.DialoguePanel.Find("Next")!);
+        game.Host.Tap(popup.GoToGridButton!);
         game.Host.Step();
     }
 
     private static void CollectAndDeliver(GameFixture game, Action<string>? milestone = null)
     {
-        game.Host.Tap(Area(game).collectButton!);
+        game.Host.Tap(Area(game).CollectButton!);
         game.Host.Advance(3);
         milestone?.Invoke("delivery waiting");
-        game.Host.Tap(QuestPinTests.FindAny<QuestPopup>(game).deliveryButton!);
+        game.Host.Tap(QuestPinTests.FindAny<QuestPopup>(game).DeliveryButton!);
         game.FinishLobbyDialogue();
     }
 
@@ -152,9 +152,9 @@ internal static class CrashSession
         for (int x = 0; x < board.Rows; x++)
             for (int y = 0; y < board.Columns; y++)
             {
-                var definition = board.ItemDtRow[x].ItemDatas[y];
+                var definition = board.ItemDataRows[x].Items[y];
                 if (definition is not null) filled++;
-                if (definition is null && board.ItemDtRow[x].Status[y] != ItemStatus.Free)
+                if (definition is null && board.ItemDataRows[x].Status[y] != ItemStatus.Free)
                     throw new InvalidOperationException($"fog without an item at ({x}, {y})");
                 if (game.TileAt(x, y).IsEmpty != (definition is null))
                     throw new InvalidOperationException($"cell ({x}, {y}) and its record disagree");
@@ -162,7 +162,7 @@ internal static class CrashSession
         var alive = game.Grid.ItemsList.Where(i => i.IsAlive).ToList();
         if (alive.Count != filled) throw new InvalidOperationException($"{alive.Count} items on a board record of {filled}");
         foreach (var item in alive)
-            if (board.ItemDtRow[item.X].ItemDatas[item.Y] != item.ItemDt)
+            if (board.ItemDataRows[item.X].Items[item.Y] != item.ItemData)
                 throw new InvalidOperationException($"the item at ({item.X}, {item.Y}) is not the one in the record");
     }
 }

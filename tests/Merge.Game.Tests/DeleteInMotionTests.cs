@@ -27,7 +27,7 @@ public sealed class DeleteInMotionTests
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "twig", "", "" }, "...."), (new[] { "", "", "", "" }, "...."));
         game.OpenBoard();
-        var panel = game.Grid.selectedItemInformation!;
+        var panel = game.Grid.SelectedItemInformation!;
         var seed = game.ItemAt(0, 0);
         var start = HeadlessHost.CanvasPointOf(seed.Node);
         // Released off the centre of where it goes, so the item still has a way to move.
@@ -43,11 +43,11 @@ public sealed class DeleteInMotionTests
         var cell = (seed.X, seed.Y);
         Assert.True(seed.InMovement, move);
 
-        game.Host.Tap(panel.deleteButton!);
+        game.Host.Tap(panel.DeleteButton!);
         Assert.Same(seed, panel.Deleted);
         if (then != "undo at once") game.Settle();
         if (then == "no undo") game.Host.Advance(SelectedItemInformation.UNDO_SECONDS + 0.1f);
-        else game.Host.Tap(panel.undoState!.Find("UndoButton")!);
+        else game.Host.Tap(panel.UndoState!.Find("UndoButton")!);
         game.Settle();
 
         AssertCellsFollowTheRecord(game);
@@ -72,6 +72,6 @@ public sealed class DeleteInMotionTests
     {
         for (int x = 0; x < game.Board.Rows; x++)
         for (int y = 0; y < game.Board.Columns; y++)
-            Assert.True(game.Board.ItemDtRow[x].ItemDatas[y] is null == game.TileAt(x, y).IsEmpty, $"cell ({x}, {y}) of {string.Join(" / ", game.Record())}");
+            Assert.True(game.Board.ItemDataRows[x].Items[y] is null == game.TileAt(x, y).IsEmpty, $"cell ({x}, {y}) of {string.Join(" / ", game.Record())}");
     }
 }

@@ -23,14 +23,14 @@ public sealed class DialogueContentTests : IDisposable
         Assert.Equal(DialogueContent.LOBBY_DIALOGUES, content.Lobby.Count);
         Assert.All(content.Board.Concat(content.Lobby), d =>
         {
-            Assert.Equal("Granny", d.name);
-            Assert.NotEmpty(d.sentences);
+            Assert.Equal("Granny", d.Name);
+            Assert.NotEmpty(d.Sentences);
         });
         // A sentence past the gap would report the step that the next milestone (a merge, a delivery...) owns.
         int[] boardRoom = { 10 - 7, 12 - 11, 18 - 16, 20 - 19, 22 - 21, 25 - 24 };
         int[] lobbyRoom = { 5 - 0, 15 - 13 };
-        Assert.All(boardRoom.Zip(content.Board), p => Assert.InRange(p.Second.sentences.Length, 1, p.First));
-        Assert.All(lobbyRoom.Zip(content.Lobby), p => Assert.InRange(p.Second.sentences.Length, 1, p.First));
+        Assert.All(boardRoom.Zip(content.Board), p => Assert.InRange(p.Second.Sentences.Length, 1, p.First));
+        Assert.All(lobbyRoom.Zip(content.Lobby), p => Assert.InRange(p.Second.Sentences.Length, 1, p.First));
     }
 
     [Theory]

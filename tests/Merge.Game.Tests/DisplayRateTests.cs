@@ -113,19 +113,19 @@ public sealed class DisplayRateTests
         game.OpenBoard(tutorial: true);
         var loop = new DisplayLoop(game.Host, rate);
         var looks = new List<string>();
-        var dialog = game.Dialog;
+        var dialogue = game.DialogueManager;
 
         loop.At(4 * TWELFTH);
         looks.Add(Look(game));
         // Tapped on every half second until the dialogue has left; each tap comes at the same moment at either rate.
-        for (int half = 1; half <= 40 && dialog.IsRunning; half++)
+        for (int half = 1; half <= 40 && dialogue.IsRunning; half++)
         {
-            var box = HeadlessHost.CanvasPointOf(dialog.dialogBox!);
+            var box = HeadlessHost.CanvasPointOf(dialogue.DialogueBox!);
             loop.At(half * 6 * TWELFTH, () => { game.Host.Press(box); game.Host.Release(box); });
             loop.At(half * 6 * TWELFTH + 2 * TWELFTH);
             looks.Add(Look(game));
         }
-        Assert.False(dialog.IsRunning);
+        Assert.False(dialogue.IsRunning);
         // The hint's fade and glide, looked at every sixth of a second.
         int from = looks.Count * 6;
         for (int sixth = 1; sixth <= 15; sixth++)
@@ -144,15 +144,15 @@ public sealed class DisplayRateTests
         {
             var cell = game.TileAt(item.X, item.Y).Node.LocalPosition;
             bool flying = Vector3.Distance(item.Node.LocalPosition, cell) > 1f || item.Node.LocalScale != Vector3.One;
-            text.Append(CultureInfo.InvariantCulture, $"{item.ItemDt?.Id} ({item.X},{item.Y}) at {V(item.Node.LocalPosition)} scale {V(item.Node.LocalScale)}{(flying ? " flying" : "")}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{item.ItemData?.Id} ({item.X},{item.Y}) at {V(item.Node.LocalPosition)} scale {V(item.Node.LocalScale)}{(flying ? " flying" : "")}\n");
         }
-        var dialog = game.Host.Engine.FindObjectOfType<MainDialogManager>();
-        if (dialog is { dialogBox: { } box, dialogueText: { } typed })
+        var dialogue = game.Host.Engine.FindObjectOfType<MainDialogueManager>();
+        if (dialogue is { DialogueBox: { } box, DialogueText: { } typed })
         {
-            bool typing = dialog.Current is { } current && current.sentences.Any(s => s.Length > typed.Text.Length && s.StartsWith(typed.Text, StringComparison.Ordinal) && typed.Text.Length > 0);
-            text.Append(CultureInfo.InvariantCulture, $"dialogue {dialog.IsRunning} box at {V(box.WorldPosition)} shows \"{typed.Text}\"{(typing ? " typing" : "")}\n");
+            bool typing = dialogue.Current is { } current && current.Sentences.Any(s => s.Length > typed.Text.Length && s.StartsWith(typed.Text, StringComparison.Ordinal) && typed.Text.Length > 0);
+            text.Append(CultureInfo.InvariantCulture, $"dialogue {dialogue.IsRunning} box at {V(box.WorldPosition)} shows \"{typed.Text}\"{(typing ? " typing" : "")}\n");
         }
-        if (game.Host.Engine.FindObjectOfType<Dragger>() is { image: { } hint } dragger && dragger.Node.ActiveInHierarchy)
+        if (game.Host.Engine.FindObjectOfType<Dragger>() is { Image: { } hint } dragger && dragger.Node.ActiveInHierarchy)
         {
             text.Append(CultureInfo.InvariantCulture, $"hint at {V(dragger.Node.WorldPosition)} alpha {hint.Color.A:R}{(hint.Color.A == 1f ? " shown" : "")}\n");
         }

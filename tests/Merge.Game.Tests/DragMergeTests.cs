@@ -189,19 +189,19 @@ public sealed class DragMergeTests
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
         var tutorial = game.Tutorial;
-        Assert.True(tutorial.dragger!.ActiveSelf);
+        Assert.True(tutorial.Dragger!.ActiveSelf);
 
         game.Drag(game.ItemAt(6, 2), game.ItemAt(5, 2).Node);
-        Assert.True(tutorial.bigBlocker!.ActiveSelf);
-        Assert.True(game.Dialog.IsRunning);
-        Assert.Equal(1, game.Run.Saves.WhatIsTheIndexOfGridDialog());
-        Assert.False(tutorial.dragger.ActiveSelf);
+        Assert.True(tutorial.BigBlocker!.ActiveSelf);
+        Assert.True(game.DialogueManager.IsRunning);
+        Assert.Equal(1, game.Run.Saves.WhatIsTheIndexOfGridDialogue());
+        Assert.False(tutorial.Dragger.ActiveSelf);
         game.FinishDialogue();
         tutorial.DeactivateSecondBlock();
 
         // The bud still waits to be handed in: the second merge tells nothing new on this quest.
         game.Drag(game.ItemAt(5, 1), game.ItemAt(6, 3).Node);
-        Assert.False(game.Dialog.IsRunning);
+        Assert.False(game.DialogueManager.IsRunning);
 
         game.Drag(game.ItemAt(4, 0), game.ItemAt(3, 3).Node);
         game.Settle();
@@ -216,11 +216,11 @@ public sealed class DragMergeTests
             "event_advance_on_step=19", "event_merge_count=2",
             "event_merge_count=3",
         }, sent);
-        Assert.False(game.Dialog.IsRunning);
+        Assert.False(game.DialogueManager.IsRunning);
         Assert.False(game.Run.Saves.WasTheFirstMerge());
         Assert.False(game.Run.Saves.WasTheSecondMerge());
         Assert.Equal(3, game.Host.Audio.Played.Count(p => p.ClipId == "item_merge"));
-        Assert.False(tutorial.dragger.ActiveSelf);
+        Assert.False(tutorial.Dragger.ActiveSelf);
     }
 
     [Fact]
@@ -253,7 +253,7 @@ public sealed class DragMergeTests
         game.Host.Release(nearEdge);
         Assert.Equal((0, 3), (seed.X, seed.Y));
         game.Host.Drag(twig.Node, cell.Node, steps: 2);
-        Assert.False(seed.group!.BlocksRaycasts);
+        Assert.False(seed.Group!.BlocksRaycasts);
         game.Settle();
 
         Assert.Equal(new[] { "- twig - seed" }, game.Record());

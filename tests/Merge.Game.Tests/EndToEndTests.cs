@@ -11,7 +11,7 @@ public sealed class EndToEndTests
     {
         using var game = new GameFixture();
         game.OpenBoard();
-        var generator = game.Grid.ItemsList.First(i => i.ItemDt.ItemType == ItemKind.Generator && i.IsFree);
+        var generator = game.Grid.ItemsList.First(i => i.ItemData.ItemType == ItemKind.Generator && i.IsFree);
 
         // Produce four seeds from the seed bag (the first generated item of the game is the table's first entry).
         game.Host.Tap(generator.Node);
@@ -23,7 +23,7 @@ public sealed class EndToEndTests
             made.Add(game.Grid.ItemsList[^1]);
             game.Settle(20);
         }
-        Assert.All(made, m => Assert.Same(game.Def("seed"), m.ItemDt));
+        Assert.All(made, m => Assert.Same(game.Def("seed"), m.ItemData));
 
         // Merge them up the chain: two sprouts, then a bud.
         game.Drag(made[0], made[1].Node);
@@ -32,7 +32,7 @@ public sealed class EndToEndTests
         game.Settle();
         game.Drag(made[1], made[3].Node);
         game.Settle();
-        Assert.Same(game.Def("bud"), made[3].ItemDt);
+        Assert.Same(game.Def("bud"), made[3].ItemData);
 
         var board = game.Record();
         var charges = generator.NumberOfGeneratedItems;
@@ -41,7 +41,7 @@ public sealed class EndToEndTests
         game.OpenBoard();
 
         Assert.Equal(board, game.Record());
-        Assert.Equal(game.Board.ItemDtRow.Sum(r => r.ItemDatas.Count(d => d is not null)), game.Grid.ItemsList.Count);
+        Assert.Equal(game.Board.ItemDataRows.Sum(r => r.Items.Count(d => d is not null)), game.Grid.ItemsList.Count);
         Assert.Equal(3, game.Run.Saves.LoadMergeCount());
         Assert.Equal(4, charges);
         Assert.Empty(game.Warnings);

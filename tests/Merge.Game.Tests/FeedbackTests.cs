@@ -71,7 +71,7 @@ public sealed class FeedbackTests
         game.Run.Player.AddXp(60);
 
         Assert.True(banner.Node.ActiveSelf);
-        Assert.Equal("Level 2!", banner.label!.Text);
+        Assert.Equal("Level 2!", banner.Label!.Text);
         Assert.Equal(1, Played(game, "level_up"));
         game.Host.Advance(LevelBanner.SHOWN_SECONDS + 0.2f);
         Assert.False(banner.Node.ActiveSelf);

@@ -16,7 +16,7 @@ public sealed class FirstFrameTests
         game.UseBoard((new[] { "bud", "" }, ".."));
         game.ChooseRequest("bud");
         game.OpenBoard();
-        var collect = game.Host.Engine.FindObjectOfType<RequestArea>()!.collectButton!;
+        var collect = game.Host.Engine.FindObjectOfType<RequestArea>()!.CollectButton!;
         game.Host.Tap(collect);
 
         // The frame in which the lobby comes in is the one the window draws next.

@@ -69,21 +69,21 @@ internal sealed class FirstTimePlayer
 
     private string LobbyMove()
     {
-        var dialog = Lobby();
-        if (dialog.IsRunning)
+        var dialogue = Lobby();
+        if (dialogue.IsRunning)
         {
             Host.Step(30);
-            if (dialog.IsRunning) TapNode(dialog.dialogBox!);
+            if (dialogue.IsRunning) TapNode(dialogue.DialogueBox!);
             return "lobby line";
         }
         var popup = QuestPinTests.FindAny<QuestPopup>(game);
         if (popup.Node.ActiveSelf)
         {
-            if (popup.deliveryButton!.ActiveSelf) return Tap(popup.deliveryButton, "deliver");
-            if (popup.dialogPanel!.ActiveSelf) return Tap(popup.dialogPanel.Find("Next")!, "quest line");
-            if (popup.goToGridButton!.ActiveSelf)
+            if (popup.DeliveryButton!.ActiveSelf) return Tap(popup.DeliveryButton, "deliver");
+            if (popup.DialoguePanel!.ActiveSelf) return Tap(popup.DialoguePanel.Find("Next")!, "quest line");
+            if (popup.GoToGridButton!.ActiveSelf)
             {
-                Tap(popup.goToGridButton, "go");
+                Tap(popup.GoToGridButton, "go");
                 Host.Step();
                 return "to board";
             }
@@ -97,32 +97,32 @@ internal sealed class FirstTimePlayer
 
     private string BoardMove()
     {
-        var dialog = game.Dialog;
-        if (dialog.IsRunning)
+        var dialogue = game.DialogueManager;
+        if (dialogue.IsRunning)
         {
             Host.Step(30);
-            if (dialog.IsRunning) TapNode(dialog.dialogBox!);
+            if (dialogue.IsRunning) TapNode(dialogue.DialogueBox!);
             return "board line";
         }
         // What a stage points at comes first; its blocker lets nothing else through.
         var tutorial = game.Tutorial;
-        if (tutorial.firstBlocker!.ActiveSelf) return Merge(tutorial.firstMergeCells, "sprouts");
-        if (tutorial.thirdBlocker!.ActiveSelf) return Merge(tutorial.secondMergeCells, "twigs");
-        if (tutorial.fourthBlocker!.ActiveSelf) return Generate();
+        if (tutorial.FirstBlocker!.ActiveSelf) return Merge(tutorial.FirstMergeCells, "sprouts");
+        if (tutorial.ThirdBlocker!.ActiveSelf) return Merge(tutorial.SecondMergeCells, "twigs");
+        if (tutorial.FourthBlocker!.ActiveSelf) return Generate();
         var area = Area;
-        if (area.collectButton!.ActiveInHierarchy)
+        if (area.CollectButton!.ActiveInHierarchy)
         {
-            Tap(area.collectButton, "collect");
+            Tap(area.CollectButton, "collect");
             Host.Advance(2);
             return "collect";
         }
-        if (area.mixButton!.ActiveInHierarchy && area.backgroundMixerButton!.Color.A >= 1f)
+        if (area.MixButton!.ActiveInHierarchy && area.BackgroundMixerButton!.Color.A >= 1f)
         {
-            Tap(area.mixButton, "mix");
+            Tap(area.MixButton, "mix");
             game.Settle(60);
             return "mix";
         }
-        if (area.mixer!.IsMixing || (game.Run.Requests.HasItemInMixer && !area.mixer.WaitDelivery))
+        if (area.Mixer!.IsMixing || (game.Run.Requests.HasItemInMixer && !area.Mixer.WaitDelivery))
         {
             Host.Clock.Advance(10);
             Host.Step(61);
@@ -141,7 +141,7 @@ internal sealed class FirstTimePlayer
 
     private string Generate()
     {
-        var bag = game.ItemAt(game.Tutorial.seedBagCell.Row, game.Tutorial.seedBagCell.Column);
+        var bag = game.ItemAt(game.Tutorial.SeedBagCell.Row, game.Tutorial.SeedBagCell.Column);
         TapNode(bag.Node);
         TapNode(bag.Node);
         Host.Advance(0.5f);
@@ -155,14 +155,14 @@ internal sealed class FirstTimePlayer
         var targets = wanted[0].ItemType == ItemKind.Mixer ? new[] { wanted[0].FirstItem!, wanted[0].SecondItem! } : wanted.Take(2).ToArray();
         foreach (var target in targets.Where(t => !game.Grid.IsOnBoard(t, false)))
         {
-            var pair = game.Grid.ItemsList.Where(i => i.IsAlive && !i.IsTaken && i.IsFree && i.HasItemData && Leads(i.ItemDt, target))
-                .GroupBy(i => i.ItemDt).FirstOrDefault(g => g.Count() >= 2);
+            var pair = game.Grid.ItemsList.Where(i => i.IsAlive && !i.IsTaken && i.IsFree && i.HasItemData && Leads(i.ItemData, target))
+                .GroupBy(i => i.ItemData).FirstOrDefault(g => g.Count() >= 2);
             if (pair is null) continue;
             DragTo(pair.First(), pair.Skip(1).First().Node);
             game.Settle(30);
             return "merge towards " + target.Id;
         }
-        var bag = game.Grid.ItemsList.FirstOrDefault(i => i.IsAlive && i.IsFree && i.HasItemData && i.ItemDt.ItemType == ItemKind.Generator);
+        var bag = game.Grid.ItemsList.FirstOrDefault(i => i.IsAlive && i.IsFree && i.HasItemData && i.ItemData.ItemType == ItemKind.Generator);
         if (bag is not null && !game.Grid.IsBoardFull())
         {
             TapNode(bag.Node);
@@ -211,7 +211,7 @@ internal sealed class FirstTimePlayer
             if (lobby.Current == lines.Lobby[2] && game.Run.Saves.WasTheSecondDelivery()) throw new InvalidOperationException("Praise for a crown never delivered, " + Where());
             return;
         }
-        var board = game.Dialog;
+        var board = game.DialogueManager;
         if (!board.IsRunning) return;
         var items = game.Run.Requests.CurrentRequestItems;
         bool mixerRequest = items[0].ItemType == ItemKind.Mixer;
@@ -222,7 +222,7 @@ internal sealed class FirstTimePlayer
         if (told == lines.Board[4] && (!mixerRequest || !game.Grid.IsOnBoard(items[0].FirstItem!, false) || !game.Grid.IsOnBoard(items[0].SecondItem!, false)))
             fault = "a mix without its ingredients";
         // A mix the mixer has finished stays made when the clock is set back after it.
-        var mixer = Area.mixer!;
+        var mixer = Area.Mixer!;
         bool crownMade = mixer.WaitDelivery || mixer.DateTimeToDeliveryMixItem <= Host.Clock.LocalNow;
         if (told == lines.Board[5] && (!mixerRequest || !crownMade || !game.Run.Requests.HasItemInMixer))
             fault = "a crown not yet made";

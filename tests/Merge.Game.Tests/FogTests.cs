@@ -17,7 +17,7 @@ public sealed class FogTests
             (new[] { "seed", "", "", "", "" }, "....."));
     }
 
-    private static char Fog(GameFixture game, int x, int y) => game.Board.ItemDtRow[x].Status[y] switch
+    private static char Fog(GameFixture game, int x, int y) => game.Board.ItemDataRows[x].Status[y] switch
     {
         ItemStatus.Free => '.',
         ItemStatus.Revealed => 'r',
@@ -38,7 +38,7 @@ public sealed class FogTests
         game.Settle();
 
         var merged = game.ItemAt(2, 2);
-        Assert.Same(game.Def("sprout"), merged.ItemDt);
+        Assert.Same(game.Def("sprout"), merged.ItemData);
         Assert.True(merged.IsFree);
         Assert.Equal("bbbbb|b.rrb|br.rb|brrrb|bbbbb", FogRows(game));
         // The generator is uncovered at once; the revealed rocks stay covered items.
@@ -46,7 +46,7 @@ public sealed class FogTests
         Assert.False(game.ItemAt(1, 2).IsFree);
         Assert.Equal(23, game.Grid.OverlayItems.Count);
         var revealed = game.Grid.OverlayItems.Single(c => c.X == 3 && c.Y == 3).GetComponent<Image>()!;
-        Assert.Same(BoardArt.FogRevealed, revealed.Picture);
+        Assert.Same(game.Run.Art.Board.FogRevealed, revealed.Picture);
         Assert.False(revealed.RaycastTarget);
     }
 
@@ -67,7 +67,7 @@ public sealed class FogTests
 
         game.Drag(game.ItemAt(1, 1), game.TileAt(5, 4).Node);
         game.Settle();
-        Assert.Same(game.Def("toolbox"), game.ItemAt(5, 4).ItemDt);
+        Assert.Same(game.Def("toolbox"), game.ItemAt(5, 4).ItemData);
     }
 
     [Fact]
@@ -86,8 +86,8 @@ public sealed class FogTests
         Assert.Equal("bbbbb|b.rrb|br.rb|brrrb|bbbbb", FogRows(game));
         var covers = game.Grid.OverlayItems;
         Assert.Equal(23, covers.Count);
-        Assert.Same(BoardArt.FogRevealed, covers.Single(c => c.X == 1 && c.Y == 2).GetComponent<Image>()!.Picture);
-        Assert.Same(BoardArt.FogBlocked, covers.Single(c => c.X == 0 && c.Y == 0).GetComponent<Image>()!.Picture);
+        Assert.Same(game.Run.Art.Board.FogRevealed, covers.Single(c => c.X == 1 && c.Y == 2).GetComponent<Image>()!.Picture);
+        Assert.Same(game.Run.Art.Board.FogBlocked, covers.Single(c => c.X == 0 && c.Y == 0).GetComponent<Image>()!.Picture);
     }
 
     [Fact]

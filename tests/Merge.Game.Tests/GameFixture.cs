@@ -11,8 +11,11 @@ namespace Merge.Game.Tests;
 /// <summary>The game in the headless host, with helpers that read like play.</summary>
 internal sealed class GameFixture : IDisposable
 {
+    // The pictures are the same for every game: the tests paint them once, as a process of the game does.
+    private static readonly GeneratedArt Art = new();
+
     public GameFixture(string? dataFolder = null, IFileOps? files = null, DateTime? start = null, int seed = 1234) =>
-        Host = new HeadlessHost(MergeGame.Register, dataFolder, seed, start, files: files);
+        Host = new HeadlessHost(MergeGame.RegisterWith(Art), dataFolder, seed, start, files: files);
 
     public HeadlessHost Host { get; }
 
@@ -29,7 +32,7 @@ internal sealed class GameFixture : IDisposable
         game.Run.Saves.SaveTheFirstMerge();
         game.Run.Saves.SaveTheSecondMerge();
         game.Run.Saves.SaveTheFirstItemGenerated();
-        game.Run.Saves.SaveIndexOfGridDialog(savedIndex);
+        game.Run.Saves.SaveIndexOfGridDialogue(savedIndex);
         game.ChooseRequest("flower_crown");
         return game;
     }
@@ -47,9 +50,9 @@ internal sealed class GameFixture : IDisposable
         var board = Content.Board;
         board.Rows = rows.Length;
         board.Columns = rows[0].Items.Length;
-        board.ItemDtRow = rows.Select(r => new ItemDataRow
+        board.ItemDataRows = rows.Select(r => new ItemDataRow
         {
-            ItemDatas = r.Items.Select(id => id.Length == 0 ? null : Def(id)).ToArray(),
+            Items = r.Items.Select(id => id.Length == 0 ? null : Def(id)).ToArray(),
             Status = r.Fog.Select(c => c switch { 'r' => ItemStatus.Revealed, 'b' => ItemStatus.Blocked, _ => ItemStatus.Free }).ToArray(),
         }).ToArray();
     }
@@ -58,11 +61,11 @@ internal sealed class GameFixture : IDisposable
     public void ChooseRequest(params string[] wanted)
     {
         var chain = new RequestData { Id = "test", Requests = new[] { new Request { Reward = 10, Items = wanted.Select(Def).ToArray(), TaskDescription = "test" } } };
-        Run.Requests.pin = QuestPins.Detached(new PinDefinition("TestPin", true, new[] { (0f, 0f) }, chain), Run);
+        Run.Requests.Pin = QuestPins.Detached(new PinDefinition("TestPin", true, new[] { (0f, 0f) }, chain), Run);
     }
 
     public MainTutorialManager Tutorial => Host.Engine.FindObjectOfType<MainTutorialManager>() ?? throw new InvalidOperationException("No board tutorial is loaded.");
-    public MainDialogManager Dialog => Host.Engine.FindObjectOfType<MainDialogManager>() ?? throw new InvalidOperationException("No board dialogue is loaded.");
+    public MainDialogueManager DialogueManager => Host.Engine.FindObjectOfType<MainDialogueManager>() ?? throw new InvalidOperationException("No board dialogue is loaded.");
 
     /// <summary>Records the tutorial as finished: the board then shows no dialogue, blocker or hint.</summary>
     public void SkipTutorial()
@@ -82,13 +85,13 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Taps the board's dialogue box on until the dialogue has left and its tutorial step has run.</summary>
     public void FinishDialogue()
     {
-        var dialog = Dialog;
-        for (int taps = 0; taps < 50 && dialog.IsRunning; taps++)
+        var dialogue = DialogueManager;
+        for (int taps = 0; taps < 50 && dialogue.IsRunning; taps++)
         {
-            Host.Tap(dialog.dialogBox!);
+            Host.Tap(dialogue.DialogueBox!);
             Host.Step(30);
         }
-        if (dialog.IsRunning) throw new InvalidOperationException("The board dialogue does not end.");
+        if (dialogue.IsRunning) throw new InvalidOperationException("The board dialogue does not end.");
     }
 
     /// <summary>
@@ -105,14 +108,14 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Taps the lobby's dialogue box on until its dialogue has slid back and its end has run.</summary>
     public void FinishLobbyDialogue()
     {
-        var dialog = Host.Engine.FindObjectOfType<LobbyDialogueManager>() ?? throw new InvalidOperationException("No lobby dialogue is loaded.");
+        var dialogue = Host.Engine.FindObjectOfType<LobbyDialogueManager>() ?? throw new InvalidOperationException("No lobby dialogue is loaded.");
         // Taps count only once the box has arrived, so each waits for the slide or the typing first.
-        for (int taps = 0; taps < 50 && dialog.IsRunning; taps++)
+        for (int taps = 0; taps < 50 && dialogue.IsRunning; taps++)
         {
             Host.Step(30);
-            if (dialog.IsRunning) Host.Tap(dialog.dialogBox!);
+            if (dialogue.IsRunning) Host.Tap(dialogue.DialogueBox!);
         }
-        if (dialog.IsRunning) throw new InvalidOperationException("The lobby dialogue does not end.");
+        if (dialogue.IsRunning) throw new InvalidOperationException("The lobby dialogue does not end.");
     }
 
     public Item ItemAt(int x, int y) =>
@@ -123,8 +126,8 @@ internal sealed class GameFixture : IDisposable
     public Tile TileAt(int x, int y) => Grid.TileList[x * Board.Columns + y];
 
     /// <summary>The board record as rows of "id/status" texts, for whole-board comparisons.</summary>
-    public string[] Record() => Board.ItemDtRow
-        .Select(r => string.Join(" ", r.ItemDatas.Zip(r.Status, (d, s) => d is null ? "-" : $"{d.Id}{(s == ItemStatus.Free ? "" : "/" + s)}")))
+    public string[] Record() => Board.ItemDataRows
+        .Select(r => string.Join(" ", r.Items.Zip(r.Status, (d, s) => d is null ? "-" : $"{d.Id}{(s == ItemStatus.Free ? "" : "/" + s)}")))
         .ToArray();
 
     public void Drag(Item from, Node to) => Host.Drag(from.Node, to);

@@ -45,27 +45,27 @@ public sealed class GeneratorTests
     {
         // The shipped board at the stage that asks for the seed bag.
         using var game = new GameFixture();
-        game.Run.Saves.SaveIndexOfGridDialog(3);
+        game.Run.Saves.SaveIndexOfGridDialogue(3);
         game.Run.Saves.SaveTheFirstMerge();
         game.Run.Saves.SaveTheSecondMerge();
         game.ChooseRequest("flower_crown");
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
         var tutorial = game.Tutorial;
-        Assert.True(tutorial.gridPointer!.ActiveSelf);
+        Assert.True(tutorial.GridPointer!.ActiveSelf);
         var generator = game.ItemAt(6, 0);
         game.Host.Random.Next.Enqueue(5);
 
         game.Host.Tap(generator.Node);
         game.Host.Tap(generator.Node);
 
-        Assert.Same(game.Def("seed"), game.ItemAt(5, 0).ItemDt);
+        Assert.Same(game.Def("seed"), game.ItemAt(5, 0).ItemData);
         Assert.Contains(game.Host.Analytics.Events, e => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == 21);
-        Assert.False(tutorial.gridPointer.ActiveSelf);
-        Assert.False(game.Dialog.IsRunning);
+        Assert.False(tutorial.GridPointer.ActiveSelf);
+        Assert.False(game.DialogueManager.IsRunning);
         game.Host.Advance(0.3f);
-        Assert.True(game.Dialog.IsRunning);
-        Assert.True(tutorial.bigBlocker!.ActiveSelf);
+        Assert.True(game.DialogueManager.IsRunning);
+        Assert.True(tutorial.BigBlocker!.ActiveSelf);
         Assert.False(game.Run.Saves.WasTheFirstItemGenerated());
     }
 
@@ -80,11 +80,11 @@ public sealed class GeneratorTests
         var flying = game.ItemAt(0, 1);
         Assert.True(game.Grid.IsBoardFull());
         Assert.False(game.TileAt(0, 1).IsEmpty);
-        Assert.Same(flying.ItemDt, game.Board.ItemDtRow[0].ItemDatas[1]);
-        Assert.False(flying.group!.BlocksRaycasts);
+        Assert.Same(flying.ItemData, game.Board.ItemDataRows[0].Items[1]);
+        Assert.False(flying.Group!.BlocksRaycasts);
 
         game.Settle();
-        Assert.True(flying.group!.BlocksRaycasts);
+        Assert.True(flying.Group!.BlocksRaycasts);
         game.Host.Tap(generator.Node);
         Assert.Equal(3, game.Grid.ItemsList.Count);
         Assert.Equal(1, generator.NumberOfGeneratedItems);
@@ -112,8 +112,8 @@ public sealed class GeneratorTests
 
         game.Host.Tap(generator.Node);
         Assert.Equal(0, generator.NumberOfGeneratedItems);
-        Assert.Same(toolbox.GeneratorDisabledSpriteItem, generator.image!.Picture);
-        Assert.True(generator.countdown!.Node.ActiveSelf);
+        Assert.Same(toolbox.GeneratorDisabledSpriteItem, generator.Image!.Picture);
+        Assert.True(generator.Countdown!.Node.ActiveSelf);
         game.Host.Advance(4.5f);
         game.Host.Tap(generator.Node);
         Assert.Equal(4, game.Grid.ItemsList.Count);
@@ -123,8 +123,8 @@ public sealed class GeneratorTests
         game.Host.Tap(generator.Node);
         Assert.Equal(5, game.Grid.ItemsList.Count);
         game.Host.Advance(1.5f);
-        Assert.Same(toolbox.SpriteItem, generator.image!.Picture);
-        Assert.False(generator.countdown!.Node.ActiveSelf);
+        Assert.Same(toolbox.SpriteItem, generator.Image!.Picture);
+        Assert.False(generator.Countdown!.Node.ActiveSelf);
     }
 
     [Fact]
@@ -140,8 +140,8 @@ public sealed class GeneratorTests
         game.Host.Tap(generator.Node);
 
         Assert.False(generator.CanGenerate);
-        Assert.Same(toolbox.SpriteItem, generator.image!.Picture);
-        Assert.False(generator.countdown!.Node.ActiveSelf);
+        Assert.Same(toolbox.SpriteItem, generator.Image!.Picture);
+        Assert.False(generator.Countdown!.Node.ActiveSelf);
         game.Host.Advance(1f);
         Assert.True(generator.CanGenerate);
     }
@@ -151,7 +151,7 @@ public sealed class GeneratorTests
     {
         using var game = GeneratorInTheMiddle();
         game.Run.Saves.SaveTheFirstItemGenerated();
-        game.Def("seed_bag").GenerateItems[2].probability = 0;
+        game.Def("seed_bag").GenerateItems[2].Probability = 0;
         var generator = game.ItemAt(1, 1);
         game.Host.Tap(generator.Node);
 
@@ -185,7 +185,7 @@ public sealed class GeneratorTests
 
         Assert.False(game.Host.ServiceSet.Settings.HasKey("recharg_time_0_0"));
         Assert.Equal(usableOnReturn, generator.CanGenerate);
-        Assert.Equal(!usableOnReturn, generator.countdown!.Node.ActiveSelf);
+        Assert.Equal(!usableOnReturn, generator.Countdown!.Node.ActiveSelf);
         if (!usableOnReturn)
         {
             game.Host.Advance(19.9f);

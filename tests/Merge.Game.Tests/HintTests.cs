@@ -20,12 +20,12 @@ public sealed class HintTests
             var canvas = Canvas.CreateScreenCanvas(scene, "Canvas");
             pointer = canvas.AddChild("Pointer");
             pointer.LocalScale = new Vector3(scale, scale, 1);
-            pointer.AddComponent<Pointer>().bounceValue = bounce;
+            pointer.AddComponent<Pointer>().BounceValue = bounce;
             var hint = canvas.AddChild("Dragger");
             var image = hint.AddComponent<Image>();
             image.Color = new Color(0.2f, 0.4f, 0.6f, 0.5f);
             dragger = hint.AddComponent<Dragger>();
-            dragger.image = image;
+            dragger.Image = image;
         });
         game.Host.LoadScene("Hints");
         return (game, pointer, dragger);
@@ -51,7 +51,7 @@ public sealed class HintTests
         game.StepUntil(() =>
         {
             if (dragger.Node.WorldPosition != last) path.Add(last = dragger.Node.WorldPosition);
-            return dragger.image!.Color.A < 1;
+            return dragger.Image!.Color.A < 1;
         });
         return path;
     }
@@ -66,7 +66,7 @@ public sealed class HintTests
     public void A_pointer_shrinks_by_its_bounce_in_steps_of_005_and_grows_back_to_1_over_and_over(float bounce, int steps)
     {
         var (game, pointer, _) = Hints(bounce);
-        using var _game = game;
+        using var owner = game;
 
         var pulse = Pulse(game, pointer, steps * 0.12f * 2 + 0.2f);
 
@@ -81,7 +81,7 @@ public sealed class HintTests
     public void Shrinking_waits_005_seconds_a_step_and_growing_007()
     {
         var (game, pointer, _) = Hints();
-        using var _game = game;
+        using var owner = game;
 
         game.Host.Advance(0.05f * 3 + 0.01f);
         Assert.Equal(0.8f, pointer.LocalScale.X, 3);
@@ -93,7 +93,7 @@ public sealed class HintTests
     public void A_pointer_scaled_below_its_bottom_grows_to_1_first_and_one_shown_again_stays_still()
     {
         var (game, pointer, _) = Hints(0.2f, 0.5f);
-        using var _game = game;
+        using var owner = game;
 
         var pulse = Pulse(game, pointer, 1.2f);
         var expected = Steps(0.5f, 1f, 10).Concat(Steps(1f, 0.8f, 4)).ToArray();
@@ -111,8 +111,8 @@ public sealed class HintTests
     public void The_drag_hint_fades_in_at_its_start_glides_to_near_its_end_fades_out_there_and_starts_over()
     {
         var (game, _, dragger) = Hints();
-        using var _game = game;
-        var image = dragger.image!;
+        using var owner = game;
+        var image = dragger.Image!;
         var node = dragger.Node;
 
         dragger.Init(FirstStart, FirstEnd);
@@ -139,10 +139,10 @@ public sealed class HintTests
     public void The_second_hint_stops_after_34_frames_near_its_end()
     {
         var (game, _, dragger) = Hints();
-        using var _game = game;
+        using var owner = game;
 
         dragger.Init(new Vector3(-1.5f, -1.4f, 90f), new Vector3(0f, -2f, 90f));
-        game.StepUntil(() => dragger.image!.Color.A >= 1);
+        game.StepUntil(() => dragger.Image!.Color.A >= 1);
         var path = Glide(game, dragger);
 
         Assert.Equal(34, path.Count);
@@ -154,8 +154,8 @@ public sealed class HintTests
     public void Init_starts_one_fresh_cycle_from_transparent_and_hiding_the_hint_stops_it()
     {
         var (game, _, dragger) = Hints();
-        using var _game = game;
-        var image = dragger.image!;
+        using var owner = game;
+        var image = dragger.Image!;
 
         dragger.Init(FirstStart, FirstEnd);
         game.Host.Step(50);

@@ -1,3 +1,4 @@
+using Merge.Game.Content;
 using Merge.Game.Content.Art;
 using Merge.Game.Shell;
 using Merge.Game.Views;
@@ -23,7 +24,7 @@ public sealed class InformationPopupTests
     private static InformationPopUp Open(GameFixture game, int y)
     {
         game.Host.Tap(game.ItemAt(0, y).Node);
-        game.Host.Tap(game.Grid.selectedItemInformation!.regularItem!.Node);
+        game.Host.Tap(game.Grid.SelectedItemInformation!.RegularItem!.Node);
         return Top(game);
     }
 
@@ -42,18 +43,18 @@ public sealed class InformationPopupTests
     /// <summary>The chain as "id>" per entry ("?" for the stand-in, ">" while the arrow shows), rows joined by " | ".</summary>
     private static string Chain(InformationPopUp popUp)
     {
-        var rows = Shown(popUp.mergeSequence!.Node.Parent!).Where(n => n.GetComponent<MergeSequence>() is not null);
+        var rows = Shown(popUp.MergeSequence!.Node.Parent!).Where(n => n.GetComponent<MergeSequence>() is not null);
         return string.Join(" | ", rows.Select(row => string.Join(" ", Shown(row).Select(entry =>
         {
             var item = entry.GetComponent<PopUpMergeItem>()!;
-            var picture = item.image!.Picture == InfoArt.Unknown ? "?" : item.image.Picture!.Id;
-            return picture + (item.arrow!.ActiveSelf ? ">" : "");
+            var picture = item.Image!.Picture == GameRun.Of(popUp.Engine).Art.Info.Unknown ? "?" : item.Image.Picture!.Id;
+            return picture + (item.Arrow!.ActiveSelf ? ">" : "");
         }))));
     }
 
     /// <summary>The pictures of a list of item views, or null when the list is hidden.</summary>
     private static string? Views(Node list) => list.ActiveSelf
-        ? string.Join(" ", Shown(list).Select(n => n.GetComponent<RegularItem>()).OfType<RegularItem>().Select(v => v.itemImage!.Picture!.Id))
+        ? string.Join(" ", Shown(list).Select(n => n.GetComponent<RegularItem>()).OfType<RegularItem>().Select(v => v.ItemImage!.Picture!.Id))
         : null;
 
     private static void AssertInside(Node inner, Node outer)
@@ -74,12 +75,12 @@ public sealed class InformationPopupTests
         Assert.Equal("beehive", longest.Id);
         var popUp = Open(game, 0);
 
-        var (infoMin, infoMax) = popUp.information!.Node.WorldRect();
-        var (titleMin, _) = popUp.title!.Node.WorldRect();
+        var (infoMin, infoMax) = popUp.Information!.Node.WorldRect();
+        var (titleMin, _) = popUp.Title!.Node.WorldRect();
         Assert.True(infoMax.Y <= titleMin.Y, "the information box reaches into the title");
-        float lines = (infoMax.Y - infoMin.Y) * CanvasSpace.UNITS_PER_WORLD / popUp.information.FontSize;
+        float lines = (infoMax.Y - infoMin.Y) * CanvasSpace.UNITS_PER_WORLD / popUp.Information.FontSize;
         Assert.True(lines >= 3, $"room for {lines:0.0} lines");
-        foreach (var part in popUp.layout!.parts.Skip(1).Where(p => p.ActiveSelf))
+        foreach (var part in popUp.Layout!.Parts.Skip(1).Where(p => p.ActiveSelf))
             foreach (var node in Descendants(part).Where(n => n.ActiveInHierarchy && n.RectSize != System.Numerics.Vector2.Zero))
                 Assert.True(node.WorldRect().Max.Y <= infoMin.Y + 0.001f, $"{node.Path} overlaps the information text");
     }
@@ -102,19 +103,19 @@ public sealed class InformationPopupTests
     {
         using var game = Board(items, fog);
         if (chainEndsAt.Length > 0) game.Def(chainEndsAt).SecondItem = null;
-        var opened = game.ItemAt(0, open).ItemDt;
+        var opened = game.ItemAt(0, open).ItemData;
 
         var popUp = Open(game, open);
 
-        Assert.Equal(opened.Name, popUp.title!.Text);
-        Assert.Same(opened.SpriteItem, popUp.itemImage!.Picture);
+        Assert.Equal(opened.Name, popUp.Title!.Text);
+        Assert.Same(opened.SpriteItem, popUp.ItemImage!.Picture);
         Assert.Equal(expected, Chain(popUp));
-        Assert.True(popUp.mergeItems!.ActiveSelf);
-        Assert.False(popUp.generatorDrop!.ActiveSelf);
-        Assert.False(popUp.mixer!.ActiveSelf);
-        var panel = popUp.layout!.Node;
+        Assert.True(popUp.MergeItems!.ActiveSelf);
+        Assert.False(popUp.GeneratorDrop!.ActiveSelf);
+        Assert.False(popUp.Mixer!.ActiveSelf);
+        var panel = popUp.Layout!.Node;
         AssertInside(panel, PopupCanvas(game));
-        foreach (var row in Shown(popUp.mergeSequence!.Node.Parent!))
+        foreach (var row in Shown(popUp.MergeSequence!.Node.Parent!))
             foreach (var entry in Shown(row))
                 AssertInside(entry, panel);
     }
@@ -127,21 +128,21 @@ public sealed class InformationPopupTests
         game.OpenLobby();
         var quest = QuestPinTests.FindAny<QuestPopup>(game);
         game.Host.Tap(QuestPinTests.PinNamed(game, "Pin1").Node);
-        for (int line = 0; line < 20 && !quest.questPanel!.ActiveSelf; line++) quest.ButtonActionDialog();
-        var wanted = quest.firstItem!.ItemData!;
+        for (int line = 0; line < 20 && !quest.QuestPanel!.ActiveSelf; line++) quest.ButtonActionDialogue();
+        var wanted = quest.FirstItem!.ItemData!;
         Assert.False(game.Run.Saves.IsItemAsReviewed(wanted.Name));
 
-        quest.firstItem.CallInfo();
+        quest.FirstItem.CallInfo();
         var popUp = Top(game);
 
-        var entries = Shown(popUp.mergeSequence!.Node.Parent!).Where(n => n.GetComponent<MergeSequence>() is not null)
+        var entries = Shown(popUp.MergeSequence!.Node.Parent!).Where(n => n.GetComponent<MergeSequence>() is not null)
             .SelectMany(Shown).Select(e => e.GetComponent<PopUpMergeItem>()!).ToArray();
         var own = Assert.Single(entries, e => e.IsHighlighted);
-        Assert.Same(wanted.SpriteItem, own.image!.Picture);
-        Assert.All(entries.Where(e => e != own), e => Assert.Same(InfoArt.Unknown, e.image!.Picture));
-        Assert.Equal(wanted.Information, popUp.information!.Text);
+        Assert.Same(wanted.SpriteItem, own.Image!.Picture);
+        Assert.All(entries.Where(e => e != own), e => Assert.Same(game.Run.Art.Info.Unknown, e.Image!.Picture));
+        Assert.Equal(wanted.Information, popUp.Information!.Text);
         Assert.NotEmpty(wanted.Information);
-        AssertInside(popUp.information.Node, popUp.layout!.Node);
+        AssertInside(popUp.Information.Node, popUp.Layout!.Node);
     }
 
     [Fact]
@@ -168,7 +169,7 @@ public sealed class InformationPopupTests
 
         var popUp = Open(game, 0);
 
-        Assert.Equal(expected, Views(popUp.generators!));
+        Assert.Equal(expected, Views(popUp.Generators!));
     }
 
     [Theory]
@@ -181,16 +182,16 @@ public sealed class InformationPopupTests
         using var game = Board(generator, ".");
         var table = game.Def(generator).GenerateItems;
         if (weights.Length > 0)
-            foreach (var (entry, weight) in table.Zip(weights.Split(' ').Select(int.Parse))) entry.probability = weight;
+            foreach (var (entry, weight) in table.Zip(weights.Split(' ').Select(int.Parse))) entry.Probability = weight;
 
         var popUp = Open(game, 0);
 
-        Assert.Equal(regular, Views(popUp.generatorRegularDropSequence!.Node));
-        Assert.Equal(rarer, Views(popUp.generatorRarerDropSequence!.Node));
-        foreach (var list in new[] { popUp.generatorRegularDropSequence, popUp.generatorRarerDropSequence })
-            Assert.Equal(list.Node.ActiveSelf, list.title!.ActiveSelf);
-        Assert.True(popUp.generatorDrop!.ActiveSelf);
-        Assert.False(popUp.mergeItems!.ActiveSelf || popUp.generators!.ActiveSelf || popUp.mixer!.ActiveSelf);
+        Assert.Equal(regular, Views(popUp.GeneratorRegularDropSequence!.Node));
+        Assert.Equal(rarer, Views(popUp.GeneratorRarerDropSequence!.Node));
+        foreach (var list in new[] { popUp.GeneratorRegularDropSequence, popUp.GeneratorRarerDropSequence })
+            Assert.Equal(list.Node.ActiveSelf, list.Title!.ActiveSelf);
+        Assert.True(popUp.GeneratorDrop!.ActiveSelf);
+        Assert.False(popUp.MergeItems!.ActiveSelf || popUp.Generators!.ActiveSelf || popUp.Mixer!.ActiveSelf);
     }
 
     [Theory]
@@ -201,11 +202,11 @@ public sealed class InformationPopupTests
     {
         using var game = Board(items, fog);
 
-        var recipe = Open(game, 0).mixerSequence!;
+        var recipe = Open(game, 0).MixerSequence!;
 
-        Assert.Equal(("sprout", "stick"), (recipe.regularItem1!.itemImage!.Picture!.Id, recipe.regularItem2!.itemImage!.Picture!.Id));
-        Assert.Equal((sproutMarked, stickMarked), (recipe.regularItem1.IsReadyToMix, recipe.regularItem2.IsReadyToMix));
-        Assert.Equal((sproutMarked, stickMarked), (recipe.regularItem1.mixerMark!.ActiveSelf, recipe.regularItem2.mixerMark!.ActiveSelf));
+        Assert.Equal(("sprout", "stick"), (recipe.FirstItem!.ItemImage!.Picture!.Id, recipe.SecondItem!.ItemImage!.Picture!.Id));
+        Assert.Equal((sproutMarked, stickMarked), (recipe.FirstItem.IsReadyToMix, recipe.SecondItem.IsReadyToMix));
+        Assert.Equal((sproutMarked, stickMarked), (recipe.FirstItem.MixerMark!.ActiveSelf, recipe.SecondItem.MixerMark!.ActiveSelf));
     }
 
     [Fact]
@@ -219,8 +220,8 @@ public sealed class InformationPopupTests
             var picture = canvas.AddChild("Wanted");
             picture.Size = new System.Numerics.Vector2(200, 200);
             view = picture.AddComponent<RegularItem>();
-            view.itemImage = picture.AddComponent<Image>();
-            view.informationPopup = GameRun.Of(scene.Engine).InformationPopup;
+            view.ItemImage = picture.AddComponent<Image>();
+            view.InformationPopup = GameRun.Of(scene.Engine).InformationPopup;
             picture.AddComponent<Button>().OnTap = view.CallInfo;
             Canvas.CreateScreenCanvas(scene, "PopupCanvas", sortOrder: 10).Tag = "PopupCanvas";
         });
@@ -229,9 +230,9 @@ public sealed class InformationPopupTests
 
         game.Host.Tap(view.Node);
 
-        var recipe = Top(game).mixerSequence!;
-        Assert.Equal("sprout", recipe.regularItem1!.itemImage!.Picture!.Id);
-        Assert.False(recipe.regularItem1.mixerMark!.ActiveSelf || recipe.regularItem2!.mixerMark!.ActiveSelf);
+        var recipe = Top(game).MixerSequence!;
+        Assert.Equal("sprout", recipe.FirstItem!.ItemImage!.Picture!.Id);
+        Assert.False(recipe.FirstItem.MixerMark!.ActiveSelf || recipe.SecondItem!.MixerMark!.ActiveSelf);
     }
 
     [Fact]
@@ -244,19 +245,19 @@ public sealed class InformationPopupTests
 
         // The backdrop takes the tap that would have selected the twig.
         game.Host.Tap(game.ItemAt(0, 1).Node);
-        Assert.Equal("Seed Bag", game.Grid.selectedItemInformation!.itemName!.Text);
+        Assert.Equal("Seed Bag", game.Grid.SelectedItemInformation!.ItemName!.Text);
 
-        game.Host.Tap(Shown(bag.generatorRarerDropSequence!.Node).First(n => n.GetComponent<RegularItem>() is not null));
+        game.Host.Tap(Shown(bag.GeneratorRarerDropSequence!.Node).First(n => n.GetComponent<RegularItem>() is not null));
         var twig = Top(game);
-        Assert.Equal("Twig", twig.title!.Text);
+        Assert.Equal("Twig", twig.Title!.Text);
         Assert.Same(bag.Node, twig.LastChild);
         Assert.Equal(0, bag.GetComponent<Group>()!.Alpha);
 
         // A third one, opened from a copy of a filled pop-up, still starts from the empty template.
-        game.Host.Tap(twig.generatorSequence!.generator!);
+        game.Host.Tap(twig.GeneratorSequence!.Generator!);
         var bagAgain = Top(game);
-        Assert.Equal("Seed Bag", bagAgain.title!.Text);
-        Assert.Equal("twig pebble", Views(bagAgain.generatorRarerDropSequence!.Node));
+        Assert.Equal("Seed Bag", bagAgain.Title!.Text);
+        Assert.Equal("twig pebble", Views(bagAgain.GeneratorRarerDropSequence!.Node));
         Assert.Equal((0f, 1f), (twig.GetComponent<Group>()!.Alpha, bagAgain.GetComponent<Group>()!.Alpha));
 
         Close(game, bagAgain);
@@ -277,9 +278,9 @@ public sealed class InformationPopupTests
         var top = Open(game, 0);
         for (int opened = 0; opened < 12; opened++)
         {
-            var view = top.title!.Text == "Seed Bag"
-                ? Shown(top.generatorRarerDropSequence!.Node).First(n => n.GetComponent<RegularItem>() is not null)
-                : top.generatorSequence!.generator!;
+            var view = top.Title!.Text == "Seed Bag"
+                ? Shown(top.GeneratorRarerDropSequence!.Node).First(n => n.GetComponent<RegularItem>() is not null)
+                : top.GeneratorSequence!.Generator!;
             game.Host.Tap(view);
             top = Top(game);
             Assert.InRange(canvas.Children.Count(c => c.IsAlive), 1, 3);

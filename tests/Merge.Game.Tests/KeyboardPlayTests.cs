@@ -92,8 +92,8 @@ public sealed class KeyboardCursorTests
         Assert.True(settings.IsOpen);
         Assert.False(hand.Cursor.Shown);
         // Enter only shows the ring on the panel; it presses nothing there.
-        string State() => string.Join("|", settings.musicValue!.Text, settings.musicMuteCaption!.Text, settings.effectsValue!.Text,
-            settings.effectsMuteCaption!.Text, settings.fullScreenCaption!.Text, settings.textSizeCaption!.Text, settings.confirmRow!.ActiveSelf);
+        string State() => string.Join("|", settings.MusicValue!.Text, settings.MusicMuteCaption!.Text, settings.EffectsValue!.Text,
+            settings.EffectsMuteCaption!.Text, settings.FullScreenCaption!.Text, settings.TextSizeCaption!.Text, settings.ConfirmRow!.ActiveSelf);
         var before = State();
         game.Host.PressKey(Key.Enter);
         game.Settle();

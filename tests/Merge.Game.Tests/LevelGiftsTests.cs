@@ -23,7 +23,7 @@ public sealed class LevelGiftsTests
         Assert.Equal((true, false), (look.LooksOpen, look.OpensAtLabel.Node.ActiveSelf));
         Assert.True(farmer.GetComponent<PinBubble>()!.Shown);
         var banner = game.Host.Engine.FindObjectOfType<LevelBanner>()!;
-        Assert.Equal(("Level 2!", "Farmer has requests for you"), (banner.label!.Text, banner.GiftsLabel!.Text));
+        Assert.Equal(("Level 2!", "Farmer has requests for you"), (banner.Label!.Text, banner.GiftsLabel!.Text));
         Assert.Equal("1 / 100 XP", game.Host.Engine.FindObjectOfType<Xp>()!.NumbersText!.Text);
         game.Host.Tap(farmer.Node);
         Assert.True(popup.Node.ActiveSelf);

@@ -19,12 +19,12 @@ public sealed class LobbyDialogueTests
             Canvas.CreateScreenCanvas(scene, "Canvas");
             LobbyTutorialLayer.Build(scene);
         });
-        for (int i = 0; i < sentences.Length; i++) game.Host.Run.Dialogues.Lobby[i].sentences = sentences[i];
+        for (int i = 0; i < sentences.Length; i++) game.Host.Run.Dialogues.Lobby[i].Sentences = sentences[i];
         return game;
     }
 
-    private static LobbyDialogueManager Dialog(GameFixture game) => game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!;
-    private static Node Pointer(GameFixture game) => game.Host.Engine.FindObjectOfType<LobbyTutorialManager>()!.pointer!;
+    private static LobbyDialogueManager DialogueManager(GameFixture game) => game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!;
+    private static Node Pointer(GameFixture game) => game.Host.Engine.FindObjectOfType<LobbyTutorialManager>()!.Pointer!;
 
     private static int[] Steps(GameFixture game) => game.Host.Analytics.Events
         .Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).ToArray();
@@ -36,8 +36,8 @@ public sealed class LobbyDialogueTests
         {
             Action save = m switch
             {
-                "welcome" => game.Run.Saves.SaveFirstDialogAsDone,
-                "thanks" => game.Run.Saves.SaveSecondDialogAsStarted,
+                "welcome" => game.Run.Saves.SaveFirstDialogueAsDone,
+                "thanks" => game.Run.Saves.SaveSecondDialogueAsStarted,
                 "praise" => game.Run.Saves.SaveThirdQuestAsStarted,
                 "quest1" => game.Run.Saves.SaveFirstQuestAsStarted,
                 "quest2" => game.Run.Saves.SaveSecondQuestAsStarted,
@@ -71,9 +71,9 @@ public sealed class LobbyDialogueTests
 
         game.Host.LoadScene(SCENE);
 
-        var dialog = Dialog(game);
-        Assert.Equal(comes == "dialogue", dialog.IsRunning);
-        Assert.Equal(comes == "dialogue", dialog.background!.ActiveSelf);
+        var dialogue = DialogueManager(game);
+        Assert.Equal(comes == "dialogue", dialogue.IsRunning);
+        Assert.Equal(comes == "dialogue", dialogue.Background!.ActiveSelf);
         Assert.Equal(comes == "pointer", Pointer(game).ActiveSelf);
     }
 
@@ -87,34 +87,34 @@ public sealed class LobbyDialogueTests
         string played, string typed, string steps, string recorded)
     {
         using var game = Lobby(new[] { "a1", "a2" }, new[] { "b1", "b2" }, new[] { "c1", "c2" });
-        for (int i = 0; i < 3; i++) game.Host.Run.Dialogues.Lobby[i].name = "Speaker" + i;
+        for (int i = 0; i < 3; i++) game.Host.Run.Dialogues.Lobby[i].Name = "Speaker" + i;
         Played(game, played);
         game.Host.LoadScene(SCENE);
-        var dialog = Dialog(game);
+        var dialogue = DialogueManager(game);
         var seen = new List<string>();
 
-        for (int taps = 0; taps < 20 && dialog.IsRunning; taps++)
+        for (int taps = 0; taps < 20 && dialogue.IsRunning; taps++)
         {
             game.Host.Step(30);
-            if (dialog.dialogueText!.Text.Length > 0 && !seen.Contains(dialog.dialogueText.Text)) seen.Add(dialog.dialogueText.Text);
-            if (dialog.IsRunning) game.Host.Tap(dialog.dialogBox!);
+            if (dialogue.DialogueText!.Text.Length > 0 && !seen.Contains(dialogue.DialogueText.Text)) seen.Add(dialogue.DialogueText.Text);
+            if (dialogue.IsRunning) game.Host.Tap(dialogue.DialogueBox!);
         }
 
         Assert.Equal(typed, string.Join(" ", seen));
-        Assert.Equal("Speaker0", dialog.nameText!.Text);
+        Assert.Equal("Speaker0", dialogue.NameText!.Text);
         Assert.Equal(steps, string.Join(" ", Steps(game)));
         var flags = new[]
         {
-            ("first", game.Run.Saves.WasFirstDialogDone()), ("second", game.Run.Saves.WasSecondDialogDone()),
-            ("third", game.Run.Saves.WasThirdDialogDone()), ("finished", game.Run.Saves.WasTutorialFinished()),
+            ("first", game.Run.Saves.WasFirstDialogueDone()), ("second", game.Run.Saves.WasSecondDialogueDone()),
+            ("third", game.Run.Saves.WasThirdDialogueDone()), ("finished", game.Run.Saves.WasTutorialFinished()),
         };
         Assert.Equal(recorded, string.Join(" ", flags.Where(f => f.Item2).Select(f => f.Item1)));
-        Assert.False(dialog.background!.ActiveSelf);
+        Assert.False(dialogue.Background!.ActiveSelf);
         Assert.True(Pointer(game).ActiveSelf);
 
         // Nothing more is due: another start plays nothing.
-        dialog.StartDialogue();
-        Assert.False(dialog.IsRunning);
+        dialogue.StartDialogue();
+        Assert.False(dialogue.IsRunning);
     }
 
     [Fact]
@@ -122,26 +122,26 @@ public sealed class LobbyDialogueTests
     {
         using var game = Lobby(new[] { "one", "two" });
         game.Host.LoadScene(SCENE);
-        var dialog = Dialog(game);
-        var box = dialog.dialogBox!;
+        var dialogue = DialogueManager(game);
+        var box = dialogue.DialogueBox!;
         var start = TutorialWidgets.BoxRest;
 
         game.Host.Tap(box);
         game.Host.Tap(box);
-        dialog.StartDialogue();
-        Assert.False(game.Run.Saves.WasFirstDialogDone());
+        dialogue.StartDialogue();
+        Assert.False(game.Run.Saves.WasFirstDialogueDone());
         Assert.Empty(Steps(game));
 
         game.Host.Step(30);
-        Assert.Equal("one", dialog.dialogueText!.Text);
+        Assert.Equal("one", dialogue.DialogueText!.Text);
         game.Host.Tap(box);
         game.Host.Tap(box);
-        Assert.True(game.Run.Saves.WasFirstDialogDone());
+        Assert.True(game.Run.Saves.WasFirstDialogueDone());
         game.Host.Tap(box);
         game.Host.Tap(box);
         game.Host.Step(60);
 
-        Assert.False(game.Run.Saves.WasSecondDialogDone());
+        Assert.False(game.Run.Saves.WasSecondDialogueDone());
         Assert.Equal(new[] { 1, 2 }, Steps(game));
         Assert.False(box.ActiveSelf);
         // Back where it started, hidden where the slide stopped.
@@ -153,18 +153,18 @@ public sealed class LobbyDialogueTests
     {
         using var game = Lobby(new[] { "first words" }, new[] { "next words" });
         game.Host.LoadScene(SCENE);
-        var dialog = Dialog(game);
+        var dialogue = DialogueManager(game);
         game.FinishLobbyDialogue();
-        var rest = dialog.dialogBox!.WorldPosition;
+        var rest = dialogue.DialogueBox!.WorldPosition;
 
         // As the first delivery does.
         game.Run.Saves.SaveTheFirstDelivery();
-        dialog.StartDialogue();
+        dialogue.StartDialogue();
         game.Host.Step(3);
-        Assert.Equal("first words", dialog.dialogueText!.Text);
-        Assert.True(dialog.dialogBox.WorldPosition.X < rest.X);
-        game.StepUntil(() => dialog.dialogueText.Text != "first words");
-        Assert.Equal("n", dialog.dialogueText.Text);
+        Assert.Equal("first words", dialogue.DialogueText!.Text);
+        Assert.True(dialogue.DialogueBox.WorldPosition.X < rest.X);
+        game.StepUntil(() => dialogue.DialogueText.Text != "first words");
+        Assert.Equal("n", dialogue.DialogueText.Text);
     }
 
     [Theory]

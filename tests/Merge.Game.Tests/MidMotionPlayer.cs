@@ -113,7 +113,7 @@ internal sealed class MidMotionPlayer
         var content = run.Content;
         var request = new Request { Reward = 10, Items = wanted.Select(content.Item).ToArray(), TaskDescription = "mid-motion" };
         var chain = new RequestData { Id = content.Pins[0].Chain.Id, Requests = [request] };
-        run.Requests.pin = QuestPins.Detached(new PinDefinition("MidMotionPin", true, [(0f, 0f)], chain), run);
+        run.Requests.Pin = QuestPins.Detached(new PinDefinition("MidMotionPin", true, [(0f, 0f)], chain), run);
         chain.Requests = [request];
         host.LoadScene(MainScene.NAME);
         host.Step();
@@ -185,7 +185,7 @@ internal sealed class MidMotionPlayer
         }
         else if (kind == 1 && others.Count > 0)
         {
-            var equal = others.Where(i => i.HasItemData && i.ItemDt == item.ItemDt).ToList();
+            var equal = others.Where(i => i.HasItemData && i.ItemData == item.ItemData).ToList();
             var target = equal.Count > 0 && Roll(2) == 0 ? equal[Roll(equal.Count)] : others[Roll(others.Count)];
             to = HeadlessHost.CanvasPointOf(target.Node) + offset / 3;
             where = "onto another item";
@@ -212,7 +212,7 @@ internal sealed class MidMotionPlayer
     /// <summary>A generator selected and pressed again; presses follow while its drop flies.</summary>
     private void GenerateThenPress()
     {
-        var generators = Board()!.ItemsList.Where(i => i.HasItemData && i.ItemDt.ItemType == ItemKind.Generator && Reachable(i.Node)).ToList();
+        var generators = Board()!.ItemsList.Where(i => i.HasItemData && i.ItemData.ItemType == ItemKind.Generator && Reachable(i.Node)).ToList();
         if (generators.Count == 0)
         {
             Press(1);
@@ -231,16 +231,16 @@ internal sealed class MidMotionPlayer
     {
         for (int n = 0; n < count && host.Scene?.Name == MainScene.NAME; n++)
         {
-            var panel = Board()!.selectedItemInformation;
+            var panel = Board()!.SelectedItemInformation;
             var requests = Area();
             switch (Roll(6))
             {
-                case 0: Tap(panel?.deleteButton, "delete"); break;
-                case 1: Tap(panel?.undoState?.Find("UndoButton"), "undo"); break;
-                case 2: Tap(requests?.collectButton, "collect"); break;
-                case 3: Tap(requests?.mixButton, "mix"); break;
+                case 0: Tap(panel?.DeleteButton, "delete"); break;
+                case 1: Tap(panel?.UndoState?.Find("UndoButton"), "undo"); break;
+                case 2: Tap(requests?.CollectButton, "collect"); break;
+                case 3: Tap(requests?.MixButton, "mix"); break;
                 case 4:
-                    if (Board()!.SelectedItem is { IsAlive: true, HasItemData: true } selected && selected.ItemDt.ItemType == ItemKind.Generator)
+                    if (Board()!.SelectedItem is { IsAlive: true, HasItemData: true } selected && selected.ItemData.ItemType == ItemKind.Generator)
                         Tap(selected.Node, "generate");
                     break;
                 default:

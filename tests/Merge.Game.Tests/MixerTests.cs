@@ -17,11 +17,11 @@ public sealed class MixerTests
         game.UseBoard((new[] { "sprout", "stick", "seed" }, "..."));
         game.ChooseRequest("flower_crown");
         game.OpenBoard();
-        game.Host.Tap(Area(game).mixButton!);
+        game.Host.Tap(Area(game).MixButton!);
         return game;
     }
 
-    private static int SecondsShown(Mixer mixer) => int.Parse(mixer.label!.Text.Split(' ')[0]);
+    private static int SecondsShown(Mixer mixer) => int.Parse(mixer.Label!.Text.Split(' ')[0]);
 
     [Fact]
     public void A_crash_right_after_the_mix_press_finds_the_ingredients_in_the_mixer_not_lost()
@@ -29,11 +29,11 @@ public sealed class MixerTests
         using var game = Mixing();
         game.Host.RestartAfterCrash();
 
-        Assert.True(game.Run.Saves.ExistItemMixeMode());
-        Assert.True(game.Run.Saves.ExistDateTimeMixeMode());
+        Assert.True(game.Run.Saves.ExistItemMixMode());
+        Assert.True(game.Run.Saves.ExistDateTimeMixMode());
         game.OpenBoard();
         Assert.Equal(new[] { "- - seed" }, game.Record());
-        Assert.True(Area(game).mixer!.IsMixing);
+        Assert.True(Area(game).Mixer!.IsMixing);
     }
 
     [Fact]
@@ -41,13 +41,13 @@ public sealed class MixerTests
     {
         using var game = Mixing();
         game.Settle(40);
-        var mixer = Area(game).mixer!;
-        var label = mixer.label!;
+        var mixer = Area(game).Mixer!;
+        var label = mixer.Label!;
 
         Assert.Equal("29 sec.", label.Text);
         Assert.True(label.FontSize >= 32, $"{label.FontSize}");
         var (_, labelTop) = label.Node.WorldRect();
-        var (potBottom, _) = mixer.mixerImage!.Node.WorldRect();
+        var (potBottom, _) = mixer.MixerImage!.Node.WorldRect();
         Assert.True(labelTop.Y <= potBottom.Y, $"the label reaches {labelTop.Y}, the pot's picture starts at {potBottom.Y}");
         var panel = mixer.Node.Parent!;
         var saying = panel.GetComponentsInChildren<Label>()
@@ -59,7 +59,7 @@ public sealed class MixerTests
     public void A_30_second_mix_counts_down_in_real_seconds_from_the_moment_the_ingredients_land()
     {
         using var game = Mixing();
-        var mixer = Area(game).mixer!;
+        var mixer = Area(game).Mixer!;
         Assert.True(mixer.IsMixing);
         Assert.True(game.Run.Requests.HasItemInMixer);
         Assert.Equal(new[] { "- - seed" }, game.Record());
@@ -67,16 +67,16 @@ public sealed class MixerTests
         game.Settle(40);
         int first = SecondsShown(mixer);
         Assert.Equal(29, first);
-        Assert.Same(BoardArt.MixerWorking, mixer.mixerImage!.Picture);
+        Assert.Same(game.Run.Art.Board.MixerWorking, mixer.MixerImage!.Picture);
         game.Host.Advance(10);
         Assert.Equal(19, SecondsShown(mixer));
 
         game.Host.Advance(21);
-        Assert.Equal(Mixer.READY_LABEL, mixer.label!.Text);
+        Assert.Equal(Mixer.READY_LABEL, mixer.Label!.Text);
         Assert.False(mixer.IsMixing);
         Assert.True(mixer.WaitDelivery);
-        Assert.True(Area(game).collectButton!.ActiveSelf);
-        Assert.Same(BoardArt.MixerEmpty, mixer.mixerImage.Picture);
+        Assert.True(Area(game).CollectButton!.ActiveSelf);
+        Assert.Same(game.Run.Art.Board.MixerEmpty, mixer.MixerImage.Picture);
         Assert.Contains(game.Host.Analytics.Events, e => e.Name == "event_advance_on_step" && (int)e.Properties["current_step"] == 24);
         Assert.False(game.Run.Saves.WasTheFirstMix());
     }
@@ -88,13 +88,13 @@ public sealed class MixerTests
         game.UseBoard((new[] { "sprout", "stick", "seed" }, "..."));
         game.ChooseRequest("flower_crown");
         game.OpenBoard(tutorial: true);
-        var mixer = Area(game).mixer!;
-        Assert.Equal("", mixer.label!.Text);
+        var mixer = Area(game).Mixer!;
+        Assert.Equal("", mixer.Label!.Text);
 
-        var hole = game.Host.Engine.FindObjectOfType<MainTutorialManager>()!.fifthBlocker!;
+        var hole = game.Host.Engine.FindObjectOfType<MainTutorialManager>()!.FifthBlocker!;
         hole.SetActive(true);
-        mixer.label.Text = string.Format(mixer.MIXING_LABEL, 29);
-        var (min, max) = mixer.label.Node.WorldRect();
+        mixer.Label.Text = string.Format(mixer.MIXING_LABEL, 29);
+        var (min, max) = mixer.Label.Node.WorldRect();
         foreach (var panel in hole.Children)
         {
             var (pMin, pMax) = panel.WorldRect();
@@ -109,19 +109,19 @@ public sealed class MixerTests
         using var game = Mixing();
         game.Settle(40);
         game.Host.Advance(9.3f);
-        Area(game).mainCanvas!.GoToLobby();
+        Area(game).MainCanvas!.GoToLobby();
         game.Host.Step();
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
-        Assert.True(game.Run.Saves.ExistItemMixeMode());
+        Assert.True(game.Run.Saves.ExistItemMixMode());
 
         game.Host.Advance(5);
         game.OpenBoard();
 
-        var mixer = Area(game).mixer!;
+        var mixer = Area(game).Mixer!;
         Assert.True(mixer.IsMixing);
         Assert.InRange(SecondsShown(mixer), 14, 16);
-        Assert.False(Area(game).mixButton!.ActiveSelf);
-        Assert.True(Area(game).missingText!.ActiveSelf);
+        Assert.False(Area(game).MixButton!.ActiveSelf);
+        Assert.True(Area(game).MissingText!.ActiveSelf);
     }
 
     [Fact]
@@ -138,13 +138,13 @@ public sealed class MixerTests
         game.ChooseRequest("flower_crown");
         game.OpenBoard();
         var area = Area(game);
-        Assert.True(area.collectButton!.ActiveSelf);
-        Assert.True(area.itemReadMixer!.ActiveSelf);
+        Assert.True(area.CollectButton!.ActiveSelf);
+        Assert.True(area.ItemReadMixer!.ActiveSelf);
 
-        game.Host.Tap(area.collectButton);
+        game.Host.Tap(area.CollectButton);
 
-        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
-        Assert.True(game.Run.Saves.ExistItemMixeMode());
+        Assert.False(game.Run.Saves.ExistDateTimeMixMode());
+        Assert.True(game.Run.Saves.ExistItemMixMode());
         Assert.False(game.Run.Requests.HasItemInMixer);
         game.Host.Advance(2);
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
@@ -155,7 +155,7 @@ public sealed class MixerTests
     {
         using var game = Mixing();
         game.Settle(40);
-        var mixer = Area(game).mixer!;
+        var mixer = Area(game).Mixer!;
         game.Host.FocusLost();
         game.Host.Clock.Advance(45);
 
@@ -163,7 +163,7 @@ public sealed class MixerTests
         game.Host.Step();
 
         Assert.True(mixer.WaitDelivery);
-        Assert.True(Area(game).collectButton!.ActiveSelf);
+        Assert.True(Area(game).CollectButton!.ActiveSelf);
     }
 
     [Fact]
@@ -171,19 +171,19 @@ public sealed class MixerTests
     {
         using var game = Mixing();
         game.Settle(40);
-        Area(game).mainCanvas!.GoToLobby();
+        Area(game).MainCanvas!.GoToLobby();
         game.Host.Step();
 
         game.ChooseRequest("seed");
         game.OpenBoard();
 
         var area = Area(game);
-        Assert.True(area.mixerRequestArea!.ActiveSelf);
-        Assert.False(area.firstItemMixer!.ActiveSelf);
-        Assert.True(area.itemMixerOnMixer!.ActiveSelf);
-        Assert.True(area.missingText!.ActiveSelf);
-        Assert.True(area.mixer!.IsMixing);
-        Assert.True(area.mergeRequestArea!.ActiveSelf);
+        Assert.True(area.MixerRequestArea!.ActiveSelf);
+        Assert.False(area.FirstItemMixer!.ActiveSelf);
+        Assert.True(area.ItemMixerOnMixer!.ActiveSelf);
+        Assert.True(area.MissingText!.ActiveSelf);
+        Assert.True(area.Mixer!.IsMixing);
+        Assert.True(area.MergeRequestArea!.ActiveSelf);
     }
 
     [Fact]
@@ -191,21 +191,21 @@ public sealed class MixerTests
     {
         using var game = Mixing();
         game.Settle(40);
-        Area(game).mainCanvas!.GoToLobby();
+        Area(game).MainCanvas!.GoToLobby();
         game.Host.Step();
         game.ChooseRequest("daisy");
         game.OpenBoard();
         var area = Area(game);
-        Assert.False(area.collectButton!.ActiveSelf);
+        Assert.False(area.CollectButton!.ActiveSelf);
 
         game.Host.FocusLost();
         game.Host.Clock.Advance(60);
         game.Host.FocusGained();
         game.Host.Step();
 
-        Assert.False(area.collectButton.ActiveSelf);
-        Assert.True(area.itemReadMixer!.ActiveSelf);
-        Assert.True(area.mixer!.WaitDelivery);
+        Assert.False(area.CollectButton.ActiveSelf);
+        Assert.True(area.ItemReadMixer!.ActiveSelf);
+        Assert.True(area.Mixer!.WaitDelivery);
     }
 
     /// <summary>
@@ -228,18 +228,18 @@ public sealed class MixerTests
         }
         else
         {
-            Area(game).mainCanvas!.GoToLobby();
+            Area(game).MainCanvas!.GoToLobby();
             game.Host.Step();
-            game.Run.Saves.SaveDateTimeMixeMode(new DateTime(2099, 1, 1, 12, 0, 0));
+            game.Run.Saves.SaveDateTimeMixMode(new DateTime(2099, 1, 1, 12, 0, 0));
             game.ChooseRequest(request);
             game.OpenBoard();
         }
-        var mixer = Area(game).mixer!;
+        var mixer = Area(game).Mixer!;
         game.Host.Advance(1);
         Assert.InRange(SecondsShown(mixer), 0, 30);
 
         game.Host.Advance(9);
-        var seed = game.Grid.ItemsList.Single(i => i.ItemDt == game.Def("seed"));
+        var seed = game.Grid.ItemsList.Single(i => i.ItemData == game.Def("seed"));
         game.Drag(seed, game.TileAt(0, 0).Node);
         game.Settle(5);
         Assert.InRange(SecondsShown(mixer), 0, 21);
@@ -258,7 +258,7 @@ public sealed class MixerTests
         game.UseBoard((new[] { "sprout", "stick", "seed", "" }, "...."));
         game.ChooseRequest("flower_crown");
         game.OpenBoard();
-        game.Host.Tap(Area(game).mixButton!);
+        game.Host.Tap(Area(game).MixButton!);
         game.Settle(40);
         // Leaving focus stores the mix, so every rebuild from here on finds it running.
         game.Host.FocusLost();
@@ -266,12 +266,12 @@ public sealed class MixerTests
 
         for (int move = 0; move < 10; move++)
         {
-            var seed = game.Grid.ItemsList.Single(i => i.ItemDt == game.Def("seed"));
+            var seed = game.Grid.ItemsList.Single(i => i.ItemData == game.Def("seed"));
             game.Drag(seed, game.TileAt(0, seed.Y == 2 ? 3 : 2).Node);
             game.Settle(20);
         }
 
-        var mixer = Area(game).mixer!;
+        var mixer = Area(game).Mixer!;
         Assert.Equal(1, game.Host.Engine.Routines.CountOf(mixer));
         game.Host.Advance(31);
         Assert.True(mixer.WaitDelivery);

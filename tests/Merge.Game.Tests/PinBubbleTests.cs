@@ -9,7 +9,7 @@ public sealed class PinBubbleTests
     private static bool[] PanelTicks(GameFixture game)
     {
         var area = game.Host.Engine.FindObjectOfType<RequestArea>()!;
-        return new[] { area.firstItemMerge, area.secondItemMerge }
+        return new[] { area.FirstItemMerge, area.SecondItemMerge }
             .Where(n => n is { ActiveSelf: true })
             .Select(n => n!.GetComponent<RegularItem>()!.IsDone).ToArray();
     }
@@ -57,8 +57,8 @@ public sealed class PinBubbleTests
         var granny = game.Content.Pins[0];
         var crown = game.Def("flower_crown");
         granny.Chain.Requests = new[] { new Request { Reward = 10, Items = new[] { crown }, TaskDescription = "crown", Requester = granny.Chain.Requests[0].Requester } };
-        game.Run.Saves.SaveItemMixeMode(crown);
-        game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(30));
+        game.Run.Saves.SaveItemMixMode(crown);
+        game.Run.Saves.SaveDateTimeMixMode(game.Host.Clock.LocalNow.AddSeconds(30));
         game.Host.Commit();
 
         game.OpenLobby();

@@ -30,33 +30,33 @@ public sealed class PopupLayeringTests
     public void A_pop_up_over_the_mix_button_can_be_closed_and_the_mix_goes_on()
     {
         using var game = MixStage();
-        game.Host.Tap(Area(game).itemMixerOnMixer!);
+        game.Host.Tap(Area(game).ItemMixerOnMixer!);
         var popUp = Open(game)!;
         Assert.Same(Close(popUp), Hit(game, Close(popUp)));
 
         game.Host.Tap(Close(popUp));
         game.Host.Step();
         Assert.Null(Open(game));
-        game.Host.Tap(Area(game).mixButton!);
-        Assert.True(Area(game).mixer!.IsMixing);
+        game.Host.Tap(Area(game).MixButton!);
+        Assert.True(Area(game).Mixer!.IsMixing);
     }
 
     [Fact]
     public void A_pop_up_open_on_the_pot_when_the_mix_ends_gives_way_to_the_dialogue_and_collect()
     {
         using var game = MixStage();
-        game.Host.Tap(Area(game).mixButton!);
+        game.Host.Tap(Area(game).MixButton!);
         game.Settle(40);
-        game.Host.Tap(Area(game).itemMixerOnMixer!);
+        game.Host.Tap(Area(game).ItemMixerOnMixer!);
         var popUp = Open(game)!;
         Assert.Same(Close(popUp), Hit(game, Close(popUp)));
 
         game.Host.Advance(31);
-        Assert.True(game.Dialog.IsRunning);
+        Assert.True(game.DialogueManager.IsRunning);
         game.FinishDialogue();
 
         Assert.Null(Open(game));
-        var collect = Area(game).collectButton!;
+        var collect = Area(game).CollectButton!;
         Assert.Same(collect, Hit(game, collect));
         game.Host.Tap(collect);
         game.Host.Advance(3);

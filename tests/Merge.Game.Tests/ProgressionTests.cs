@@ -49,14 +49,14 @@ public sealed class ProgressionTests
         using var game = new GameFixture();
         game.OpenBoard();
         var bar = game.Host.Engine.FindObjectOfType<Xp>()!;
-        Assert.Equal((0f, "1"), (bar.slider!.Value, bar.levelText!.Text));
+        Assert.Equal((0f, "1"), (bar.Slider!.Value, bar.LevelText!.Text));
 
         game.Run.Player.AddXp(130);
-        Assert.Equal((30f, "2"), (bar.slider.Value, bar.levelText.Text));
+        Assert.Equal((30f, "2"), (bar.Slider.Value, bar.LevelText.Text));
 
         game.Host.Engine.RegisterScene("Empty", _ => { });
         game.Host.LoadScene("Empty");
         game.Run.Player.AddXp(10);
-        Assert.Equal(30f, bar.slider.Value);
+        Assert.Equal(30f, bar.Slider.Value);
     }
 }

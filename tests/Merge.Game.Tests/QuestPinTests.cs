@@ -16,7 +16,7 @@ public sealed class QuestPinTests
         game.Host.Scene!.Roots.SelectMany(r => r.GetComponentsInChildren<Pin>()).Single(p => p.Key == key);
 
     internal static Request Ask(GameFixture game, string item, int reward = 10, params string[] lines) =>
-        new() { Reward = reward, Items = new[] { game.Def(item) }, TaskDescription = "Bring " + item, DialogBeforeTask = lines,
+        new() { Reward = reward, Items = new[] { game.Def(item) }, TaskDescription = "Bring " + item, DialogueBeforeTask = lines,
                 Requester = game.Content.Pins[0].Chain.Requests[0].Requester };
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class QuestPinTests
         var pin = PinNamed(game, "Pin1");
 
         game.Host.Tap(pin.Node);
-        Assert.Same(pin, game.Run.Requests.pin);
+        Assert.Same(pin, game.Run.Requests.Pin);
         game.Run.Requests.CompleteCurrentQuestion();
 
         Assert.Equal(new[] { b, c, a }, chain.Requests);
@@ -45,7 +45,7 @@ public sealed class QuestPinTests
         var popup = FindAny<QuestPopup>(game);
         Assert.True(popup.Node.ActiveSelf);
         Assert.Equal("Bring seed", popup.Request!.TaskDescription);
-        Assert.True(popup.deliveryButton!.ActiveSelf);
+        Assert.True(popup.DeliveryButton!.ActiveSelf);
         Assert.Equal(new[] { "Bring twig", "Bring pebble", "Bring seed" }, reloaded.Requests.Select(r => r.TaskDescription));
     }
 
@@ -56,7 +56,7 @@ public sealed class QuestPinTests
         // The bee's chain has grown; its first request alone makes the chain of one.
         var bee = game.Content.Pins[2];
         var only = bee.Chain.Requests[0];
-        game.Run.Requests.pin = QuestPins.Detached(bee with { Chain = new RequestData { Id = bee.Key, Requests = new[] { only } } }, game.Run);
+        game.Run.Requests.Pin = QuestPins.Detached(bee with { Chain = new RequestData { Id = bee.Key, Requests = new[] { only } } }, game.Run);
 
         game.Run.Requests.CompleteCurrentQuestion();
 
@@ -76,7 +76,7 @@ public sealed class QuestPinTests
             var spot = canvas.AddChild("Spot");
             spot.AnchoredPosition = new Vector2(2 * 192, -3 * 192);
             var pin = map.AddChild("PinX").AddComponent<Pin>();
-            pin.positions.Add(spot);
+            pin.Positions.Add(spot);
         });
 
         game.Host.LoadScene("Map");
@@ -96,7 +96,7 @@ public sealed class QuestPinTests
 
         game.Host.Tap(PinNamed(game, "Pin2").Node);
         Assert.False(popup.Node.ActiveSelf);
-        Assert.Null(game.Run.Requests.pin);
+        Assert.Null(game.Run.Requests.Pin);
         Assert.Equal(reported, game.Host.Analytics.Events.Count);
 
         game.Host.Tap(PinNamed(game, "Pin1").Node);
@@ -153,7 +153,7 @@ public sealed class QuestPinTests
 
         var pin = PinNamed(game, "Pin1");
         Assert.Equal(read, pin.IndexOfPosition);
-        Assert.Equal(pin.positions[read].WorldPosition, pin.CurrentPosition());
+        Assert.Equal(pin.Positions[read].WorldPosition, pin.CurrentPosition());
         Assert.Single(game.Warnings, w => w.Contains("Pin1"));
     }
 }

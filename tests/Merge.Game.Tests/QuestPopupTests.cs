@@ -21,23 +21,23 @@ public sealed class QuestPopupTests
         var (popup, pin) = Lobby(game);
 
         game.Host.Tap(pin.Node);
-        Assert.Equal("one", popup.dialogLabel!.Text);
-        Assert.False(popup.questPanel!.ActiveSelf);
-        popup.ButtonActionDialog();
-        popup.ButtonActionDialog();
-        Assert.Equal("three", popup.dialogLabel.Text);
+        Assert.Equal("one", popup.DialogueLabel!.Text);
+        Assert.False(popup.QuestPanel!.ActiveSelf);
+        popup.ButtonActionDialogue();
+        popup.ButtonActionDialogue();
+        Assert.Equal("three", popup.DialogueLabel.Text);
         game.Host.Commit();
         Assert.False(File.Exists(Path.Combine(game.Host.DataPath, "game_save", "request_dataPin1")));
 
-        popup.ButtonActionDialog();
+        popup.ButtonActionDialogue();
 
-        Assert.True(popup.questPanel.ActiveSelf);
-        Assert.False(popup.dialogPanel!.ActiveSelf);
+        Assert.True(popup.QuestPanel.ActiveSelf);
+        Assert.False(popup.DialoguePanel!.ActiveSelf);
         game.Host.Commit();
         Assert.True(File.Exists(Path.Combine(game.Host.DataPath, "game_save", "request_dataPin1")));
-        Assert.Equal("Bring seed", popup.questLabel!.Text);
-        Assert.False(popup.secondItem!.Node.ActiveSelf);
-        Assert.Equal("+10", popup.rewardValue!.Text);
+        Assert.Equal("Bring seed", popup.QuestLabel!.Text);
+        Assert.False(popup.SecondItem!.Node.ActiveSelf);
+        Assert.Equal("+10", popup.RewardValue!.Text);
     }
 
     [Fact]
@@ -47,24 +47,24 @@ public sealed class QuestPopupTests
         game.Content.Pins[0].Chain.Requests = new[] { QuestPinTests.Ask(game, "seed", 10, "one", "two"), QuestPinTests.Ask(game, "twig", 10, "three") };
         var (popup, pin) = Lobby(game);
         game.Host.Tap(pin.Node);
-        popup.ButtonActionDialog();
-        popup.ButtonActionDialog();
-        Assert.True(popup.questPanel!.ActiveSelf);
+        popup.ButtonActionDialogue();
+        popup.ButtonActionDialogue();
+        Assert.True(popup.QuestPanel!.ActiveSelf);
 
         // What was accepted outlives the run.
         game.Host.Restart();
         (popup, pin) = Lobby(game);
         game.Host.Tap(pin.Node);
-        Assert.Equal((true, false, true), (popup.questPanel!.ActiveSelf, popup.dialogPanel!.ActiveSelf, popup.ReplayButton!.ActiveSelf));
-        Assert.Equal("Bring seed", popup.questLabel!.Text);
+        Assert.Equal((true, false, true), (popup.QuestPanel!.ActiveSelf, popup.DialoguePanel!.ActiveSelf, popup.ReplayButton!.ActiveSelf));
+        Assert.Equal("Bring seed", popup.QuestLabel!.Text);
         game.Host.Tap(popup.ReplayButton);
-        Assert.Equal((true, "one"), (popup.dialogPanel.ActiveSelf, popup.dialogLabel!.Text));
+        Assert.Equal((true, "one"), (popup.DialoguePanel.ActiveSelf, popup.DialogueLabel!.Text));
 
         // The next request's lines are new: they play again.
-        game.Run.Requests.pin = pin;
+        game.Run.Requests.Pin = pin;
         game.Run.Requests.CompleteCurrentQuestion();
         popup.Init(pin.CurrentRequest(), pin, false);
-        Assert.Equal((true, "three"), (popup.dialogPanel.ActiveSelf, popup.dialogLabel.Text));
+        Assert.Equal((true, "three"), (popup.DialoguePanel.ActiveSelf, popup.DialogueLabel.Text));
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class QuestPopupTests
     [InlineData(false, true, false, false)]
     [InlineData(true, false, true, true)]
     [InlineData(true, true, true, false)]
-    public void Close_and_go_buttons_follow_the_tutorial_and_the_mode(bool tutorialFinished, bool delivery, bool dialogClose, bool questClose)
+    public void Close_and_go_buttons_follow_the_tutorial_and_the_mode(bool tutorialFinished, bool delivery, bool dialogueClose, bool questClose)
     {
         using var game = new GameFixture();
         if (tutorialFinished) game.Run.Saves.SaveTutorialWasFinished();
@@ -81,9 +81,9 @@ public sealed class QuestPopupTests
         popup.Node.SetActive(true);
         popup.Init(pin.CurrentRequest(), pin, delivery);
 
-        Assert.Equal((dialogClose, questClose), (popup.dialogCloseButton!.ActiveSelf, popup.questCloseButton!.ActiveSelf));
-        Assert.Equal((!delivery, delivery), (popup.goToGridButton!.ActiveSelf, popup.deliveryButton!.ActiveSelf));
-        Assert.Equal(!delivery && pin.CurrentRequest().DialogBeforeTask.Length > 0, popup.dialogPanel!.ActiveSelf);
+        Assert.Equal((dialogueClose, questClose), (popup.DialogueCloseButton!.ActiveSelf, popup.QuestCloseButton!.ActiveSelf));
+        Assert.Equal((!delivery, delivery), (popup.GoToGridButton!.ActiveSelf, popup.DeliveryButton!.ActiveSelf));
+        Assert.Equal(!delivery && pin.CurrentRequest().DialogueBeforeTask.Length > 0, popup.DialoguePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -117,8 +117,8 @@ public sealed class QuestPopupTests
             popup.ButtonDeliveryQuest();
             if (delivery == 1)
             {
-                Assert.Equal("+25", popup.rewardToAnimate!.label!.Text);
-                Assert.True(popup.rewardToAnimate.Node.ActiveSelf);
+                Assert.Equal("+25", popup.RewardToAnimate!.Label!.Text);
+                Assert.True(popup.RewardToAnimate.Node.ActiveSelf);
                 Assert.False(popup.Node.ActiveSelf);
                 Assert.False(game.Run.Saves.ExistPinToDelivery());
                 game.Run.Saves.SaveSecondQuestAsStarted();
@@ -128,7 +128,7 @@ public sealed class QuestPopupTests
         Assert.Equal(75, game.Run.Player.Xp);
         Assert.Equal((1, 1), (Steps(13), Steps(26)));
         game.Host.Advance(3);
-        Assert.False(popup.rewardToAnimate!.Node.ActiveSelf);
+        Assert.False(popup.RewardToAnimate!.Node.ActiveSelf);
     }
 
     [Theory]
@@ -139,13 +139,13 @@ public sealed class QuestPopupTests
         using var game = new GameFixture();
         var chain = game.Content.Pins[0].Chain;
         chain.Requests = new[] { QuestPinTests.Ask(game, wanted) };
-        game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
+        game.Run.Saves.SaveItemMixMode(game.Def("flower_crown"));
         var (popup, pin) = Lobby(game);
         popup.Node.SetActive(true);
         popup.Init(pin.LastRequest(), pin, toDelivery: true);
 
         popup.ButtonDeliveryQuest();
 
-        Assert.Equal(kept, game.Run.Saves.ExistItemMixeMode());
+        Assert.Equal(kept, game.Run.Saves.ExistItemMixMode());
     }
 }

@@ -160,7 +160,7 @@ internal sealed class RandomPlayer
     /// <summary>Two equal items on the board, as a player who is after a merge picks them.</summary>
     private (Vector2, Vector2)? Pair()
     {
-        var pairs = Grid?.ItemsList.Where(i => i.IsAlive && i.HasItemData).GroupBy(i => i.ItemDt).Where(g => g.Count() > 1).ToList();
+        var pairs = Grid?.ItemsList.Where(i => i.IsAlive && i.HasItemData).GroupBy(i => i.ItemData).Where(g => g.Count() > 1).ToList();
         if (pairs is null || pairs.Count == 0) return null;
         var two = pairs[Roll(pairs.Count)].ToList();
         var a = two[Roll(two.Count)];
@@ -204,7 +204,7 @@ internal sealed class RandomPlayer
         for (int x = 0; x < board.Rows; x++)
         for (int y = 0; y < board.Columns; y++)
         {
-            var recorded = board.ItemDtRow[x].ItemDatas[y];
+            var recorded = board.ItemDataRows[x].Items[y];
             var here = items.Where(i => i.X == x && i.Y == y).ToList();
             var tile = grid.TileList[x * board.Columns + y];
             string where = $"cell ({x}, {y}); last actions: {string.Join(" | ", log.TakeLast(10))}";
@@ -215,7 +215,7 @@ internal sealed class RandomPlayer
             }
             else
             {
-                if (here.Count != 1 || here[0].ItemDt != recorded || !here[0].IsAlive || here[0].IsTaken)
+                if (here.Count != 1 || here[0].ItemData != recorded || !here[0].IsAlive || here[0].IsTaken)
                     throw new InvalidOperationException($"The record and the items differ at {where}");
                 if (tile.IsEmpty) throw new InvalidOperationException($"A filled {where} is marked empty");
             }
@@ -223,7 +223,7 @@ internal sealed class RandomPlayer
         // The registry answers from its index by definition: the answers must be those of the whole list.
         foreach (var definition in game.Content.Items.Values)
         {
-            int count = items.Count(i => i.HasItemData && i.ItemDt == definition && i.IsFree);
+            int count = items.Count(i => i.HasItemData && i.ItemData == definition && i.IsFree);
             if (grid.IsOnBoard(definition, false) != count >= 1 || grid.IsOnBoard(definition, true) != count >= 2)
                 throw new InvalidOperationException($"The registry says {definition.Id} is on the board otherwise than its {count} free item(s); last actions: {string.Join(" | ", log.TakeLast(10))}");
         }
@@ -242,8 +242,8 @@ internal sealed class RandomPlayer
         var text = new StringBuilder(Host.Scene!.Name);
         if (Grid is { SelectedItem: { } selected }) text.Append('@').Append(selected.X).Append(',').Append(selected.Y);
         if (Grid is { } grid)
-            foreach (var row in grid.BoardData.ItemDtRow)
-                foreach (var d in row.ItemDatas) text.Append(d?.Id ?? "-").Append(',');
+            foreach (var row in grid.BoardData.ItemDataRows)
+                foreach (var d in row.Items) text.Append(d?.Id ?? "-").Append(',');
         foreach (var root in Host.Engine.ActiveScene!.Roots) Describe(root, text);
         return text.ToString();
     }

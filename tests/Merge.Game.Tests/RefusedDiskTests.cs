@@ -16,12 +16,12 @@ public sealed class RefusedDiskTests
         using var game = new GameFixture(files: disk);
         game.OpenBoard();
         var notice = game.Host.Engine.FindObjectOfType<SaveNotice>()!;
-        var generator = game.Grid.ItemsList.First(i => i.ItemDt.ItemType == ItemKind.Generator && i.IsFree);
+        var generator = game.Grid.ItemsList.First(i => i.ItemData.ItemType == ItemKind.Generator && i.IsFree);
         game.Host.Tap(generator.Node);
         game.Host.Tap(generator.Node);
         game.Settle();
         var saved = CrashSession.Snapshot(game.Host.DataPath);
-        Assert.False(notice.strip!.ActiveSelf);
+        Assert.False(notice.Strip!.ActiveSelf);
 
         // A full disk refuses what needs room and leaves half a file; a read-only one refuses every change.
         disk.PartialWriteOnFault = full;
@@ -34,15 +34,15 @@ public sealed class RefusedDiskTests
         game.Host.FocusLost();
 
         Assert.Equal(saved, CrashSession.Snapshot(game.Host.DataPath));
-        Assert.True(notice.strip.ActiveSelf);
-        Assert.Contains(reason, notice.label!.Text);
+        Assert.True(notice.Strip.ActiveSelf);
+        Assert.Contains(reason, notice.Label!.Text);
         Assert.Single(game.Warnings, w => w.Contains("cannot be saved", StringComparison.Ordinal) && w.Contains(reason, StringComparison.Ordinal));
 
         disk.Fault = null;
         var board = game.Record();
         // The next frame's commit goes through; the strip leaves in the frame after it.
         game.Host.Step(2);
-        Assert.False(notice.strip.ActiveSelf);
+        Assert.False(notice.Strip.ActiveSelf);
         Assert.Contains("saved again", game.Warnings[^1]);
         game.Host.Restart();
         game.OpenBoard();
@@ -67,15 +67,15 @@ public sealed class RefusedDiskTests
         var board = game.Record();
 
         Assert.True(File.Exists(Path.Combine(game.Host.DataPath, "game_save", "board_data_save")));
-        Assert.True(notice.strip!.ActiveSelf);
-        Assert.Contains(JsonSettingsStore.FILE_NAME, notice.label!.Text);
+        Assert.True(notice.Strip!.ActiveSelf);
+        Assert.Contains(JsonSettingsStore.FILE_NAME, notice.Label!.Text);
         var left = Directory.GetFiles(game.Host.DataPath, "*", SearchOption.AllDirectories);
         Assert.DoesNotContain(left, f => f.EndsWith(DataFolder.TEMP_SUFFIX, StringComparison.Ordinal) || f.EndsWith(CommitJournal.FILE_NAME, StringComparison.Ordinal));
 
         // With the folder gone the held-back settings land at the next commit.
         Directory.Delete(settings);
         game.Host.Step(2);
-        Assert.False(notice.strip.ActiveSelf);
+        Assert.False(notice.Strip.ActiveSelf);
         game.Host.Restart();
         game.OpenBoard();
         Assert.Equal(board, game.Record());

@@ -15,17 +15,17 @@ public sealed class RegistryTests
             for (int y = 0; y < board.Columns; y++)
             {
                 var here = items.Where(i => i.X == x && i.Y == y).ToList();
-                var cell = board.ItemDtRow[x];
+                var cell = board.ItemDataRows[x];
                 Assert.True(here.Count <= 1, $"two items in cell ({x}, {y})");
                 if (here.Count == 0)
                 {
-                    Assert.Null(cell.ItemDatas[y]);
+                    Assert.Null(cell.Items[y]);
                     Assert.Equal(ItemStatus.Free, cell.Status[y]);
                     Assert.True(game.TileAt(x, y).IsEmpty);
                 }
                 else
                 {
-                    Assert.Same(here[0].ItemDt, cell.ItemDatas[y]);
+                    Assert.Same(here[0].ItemData, cell.Items[y]);
                     Assert.Equal(here[0].IsFree, cell.Status[y] == ItemStatus.Free);
                     Assert.False(game.TileAt(x, y).IsEmpty);
                 }
@@ -95,10 +95,10 @@ public sealed class RegistryTests
         game.ChooseRequest("daisy", "log");
         game.OpenBoard();
 
-        Assert.True(game.ItemAt(0, 0).doneMark!.ActiveSelf);
-        Assert.True(game.ItemAt(0, 1).doneMark!.ActiveSelf);
-        Assert.False(game.ItemAt(0, 2).doneMark!.ActiveSelf);
-        Assert.False(game.ItemAt(0, 3).doneMark!.ActiveSelf);
+        Assert.True(game.ItemAt(0, 0).DoneMark!.ActiveSelf);
+        Assert.True(game.ItemAt(0, 1).DoneMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 2).DoneMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 3).DoneMark!.ActiveSelf);
         Assert.Empty(game.Grid.NeededItemsToMixer);
     }
 
@@ -112,11 +112,11 @@ public sealed class RegistryTests
 
         Assert.Equal(new[] { game.Def("flower_crown") }, game.Grid.NeededItemsToDelivery);
         Assert.Equal(new[] { game.Def("sprout"), game.Def("stick") }, game.Grid.NeededItemsToMixer);
-        Assert.True(game.ItemAt(0, 0).mixerMark!.ActiveSelf);
-        Assert.True(game.ItemAt(0, 1).mixerMark!.ActiveSelf);
-        Assert.False(game.ItemAt(0, 2).mixerMark!.ActiveSelf);
-        Assert.False(game.ItemAt(0, 3).mixerMark!.ActiveSelf);
-        Assert.False(game.ItemAt(0, 0).doneMark!.ActiveSelf);
+        Assert.True(game.ItemAt(0, 0).MixerMark!.ActiveSelf);
+        Assert.True(game.ItemAt(0, 1).MixerMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 2).MixerMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 3).MixerMark!.ActiveSelf);
+        Assert.False(game.ItemAt(0, 0).DoneMark!.ActiveSelf);
     }
 
     [Fact]
@@ -131,6 +131,6 @@ public sealed class RegistryTests
         game.Grid.HideSelector();
 
         Assert.True(game.Grid.IsSelectedItem(seed));
-        Assert.False(game.Grid.selector!.ActiveSelf);
+        Assert.False(game.Grid.Selector!.ActiveSelf);
     }
 }

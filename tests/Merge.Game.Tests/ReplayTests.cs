@@ -63,14 +63,14 @@ public sealed class ReplayTests : IDisposable
         var (logPath, before) = Record(played, seed: 8, game =>
         {
             var loop = new DisplayLoop(game.Host, 144, stepPerDrawnFrame);
-            var dialog = game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!;
+            var dialogue = game.Host.Engine.FindObjectOfType<LobbyDialogueManager>()!;
             // Taps on the lobby dialogue every half second; some fall while a sentence is typing.
             for (int half = 1; half <= 16; half++)
             {
-                var box = HeadlessHost.CanvasPointOf(dialog.dialogBox!);
-                loop.At(half * 0.5, dialog.IsRunning ? () => { game.Host.Press(box); game.Host.Release(box); } : null);
+                var box = HeadlessHost.CanvasPointOf(dialogue.DialogueBox!);
+                loop.At(half * 0.5, dialogue.IsRunning ? () => { game.Host.Press(box); game.Host.Release(box); } : null);
             }
-            Assert.False(dialog.IsRunning);
+            Assert.False(dialogue.IsRunning);
         });
         var log = ReplayFormat.Read(logPath);
         Assert.Equal(loggedFrames, log.FrameCount);

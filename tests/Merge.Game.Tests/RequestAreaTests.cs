@@ -32,12 +32,12 @@ public sealed class RequestAreaTests
         using var game = Board(wanted, board);
         var area = Area(game);
 
-        Assert.Equal(firstDone, View(area.firstItemMerge).IsDone);
-        Assert.Equal(wanted.Length > 1, area.secondItemMerge!.ActiveSelf);
-        if (wanted.Length > 1) Assert.Equal(secondDone, View(area.secondItemMerge).IsDone);
-        Assert.Equal(collect, area.collectButton!.ActiveSelf);
-        Assert.Equal(collect, area.doneBackground!.ActiveSelf);
-        Assert.False(area.mixButton!.ActiveSelf);
+        Assert.Equal(firstDone, View(area.FirstItemMerge).IsDone);
+        Assert.Equal(wanted.Length > 1, area.SecondItemMerge!.ActiveSelf);
+        if (wanted.Length > 1) Assert.Equal(secondDone, View(area.SecondItemMerge).IsDone);
+        Assert.Equal(collect, area.CollectButton!.ActiveSelf);
+        Assert.Equal(collect, area.DoneBackground!.ActiveSelf);
+        Assert.False(area.MixButton!.ActiveSelf);
     }
 
     [Fact]
@@ -45,12 +45,12 @@ public sealed class RequestAreaTests
     {
         using var game = Board(new[] { "sprout" }, "seed", "seed", "");
         var area = Area(game);
-        Assert.False(area.collectButton!.ActiveSelf);
+        Assert.False(area.CollectButton!.ActiveSelf);
 
         game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
 
-        Assert.True(View(area.firstItemMerge).IsDone);
-        Assert.True(area.collectButton.ActiveSelf);
+        Assert.True(View(area.FirstItemMerge).IsDone);
+        Assert.True(area.CollectButton.ActiveSelf);
     }
 
     [Theory]
@@ -67,16 +67,16 @@ public sealed class RequestAreaTests
         if (potHoldsAMix)
         {
             // Another request's crown is still mixing.
-            game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
-            game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
+            game.Run.Saves.SaveItemMixMode(game.Def("flower_crown"));
+            game.Run.Saves.SaveDateTimeMixMode(game.Host.Clock.LocalNow.AddSeconds(20));
             game.Run.Requests.HasItemInMixer = true;
         }
         game.OpenBoard();
         var area = Area(game);
 
-        Assert.Equal(pot, area.mixerNode!.ActiveSelf);
-        Assert.Equal(mixButton, area.mixButton!.ActiveSelf);
-        Assert.Equal(potHoldsAMix, area.missingText!.ActiveSelf);
+        Assert.Equal(pot, area.MixerNode!.ActiveSelf);
+        Assert.Equal(mixButton, area.MixButton!.ActiveSelf);
+        Assert.Equal(potHoldsAMix, area.MissingText!.ActiveSelf);
     }
 
     [Theory]
@@ -87,23 +87,23 @@ public sealed class RequestAreaTests
         using var game = Board(new[] { "flower_crown" }, board);
         var area = Area(game);
 
-        Assert.True(View(area.firstItemMixer).IsReadyToMix);
-        Assert.Equal(ready, View(area.secondItemMixer).IsReadyToMix);
-        Assert.Equal(opacity, area.backgroundMixerButton!.Color.A);
-        Assert.Same(ready ? BoardArt.Button : BoardArt.ButtonGrey, area.backgroundMixerButton.Picture);
-        Assert.True(area.mixButton!.ActiveSelf);
-        Assert.Equal("30 sec.", area.mixButtonTime!.Text);
-        Assert.Same(ready ? BoardArt.MixerReady : BoardArt.MixerIdle, area.mixer!.mixerImage!.Picture);
+        Assert.True(View(area.FirstItemMixer).IsReadyToMix);
+        Assert.Equal(ready, View(area.SecondItemMixer).IsReadyToMix);
+        Assert.Equal(opacity, area.BackgroundMixerButton!.Color.A);
+        Assert.Same(ready ? game.Run.Art.Board.Button : game.Run.Art.Board.ButtonGrey, area.BackgroundMixerButton.Picture);
+        Assert.True(area.MixButton!.ActiveSelf);
+        Assert.Equal("30 sec.", area.MixButtonTime!.Text);
+        Assert.Same(ready ? game.Run.Art.Board.MixerReady : game.Run.Art.Board.MixerIdle, area.Mixer!.MixerImage!.Picture);
     }
 
     [Fact]
     public void Collecting_two_equal_items_takes_two_board_items_completes_the_request_and_returns_to_the_lobby()
     {
         using var game = Board(new[] { "daisy", "daisy" }, "daisy", "seed", "daisy");
-        var pin = game.Run.Requests.pin!;
+        var pin = game.Run.Requests.Pin!;
         var area = Area(game);
 
-        game.Host.Tap(area.collectButton!);
+        game.Host.Tap(area.CollectButton!);
 
         Assert.Equal(new[] { "- seed -", "- - -" }, game.Record());
         Assert.True(game.Run.Saves.ExistPinToDelivery());
@@ -124,12 +124,12 @@ public sealed class RequestAreaTests
         game.Host.Tap(game.ItemAt(0, 0).Node);
         var before = game.Record();
 
-        game.Host.Tap(area.mixButton!);
+        game.Host.Tap(area.MixButton!);
 
         Assert.Equal(before, game.Record());
-        Assert.False(area.mixer!.IsMixing);
-        Assert.False(game.Grid.selector!.ActiveSelf);
-        Assert.True(game.Grid.selectedItemInformation!.emptyState!.ActiveSelf);
+        Assert.False(area.Mixer!.IsMixing);
+        Assert.False(game.Grid.Selector!.ActiveSelf);
+        Assert.True(game.Grid.SelectedItemInformation!.EmptyState!.ActiveSelf);
         var names = game.Host.Analytics.Events.Select(e => e.Name).ToArray();
         Assert.Contains("event_mix_count", names);
         Assert.Equal(23, game.Host.Analytics.Events.Where(e => e.Name == "event_advance_on_step").Select(e => (int)e.Properties["current_step"]).Single());

@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using System.Text;
 using Merge.Game.Definitions;
 using Merge.Game.Persistence;
+using Merge.Game.Scenes;
 using Merge.Game.Shell;
 using Merge.Platform;
 
@@ -44,18 +45,18 @@ public sealed class SaveFileTests
         var encoder = new BoardFileEncoder();
         var random = new SeededRandom(7);
         byte[] Whole() => SaveFileFormat.Write(ObjectJson.ToJson(board, game.Host.Run.References));
-        ItemDataRow? Pick() => board.ItemDtRow[random.Range(0, board.Rows)];
+        ItemDataRow? Pick() => board.ItemDataRows[random.Range(0, board.Rows)];
 
         // Every way a row can change under the writer: a cell, its fog, a new array, a new row, a row
         // gone null, and the rows themselves replaced by more or fewer.
         var edits = new Action[]
         {
-            () => { if (Pick() is { } row) row.ItemDatas[random.Range(0, board.Columns)] = random.Range(0, 3) == 0 ? null : game.Def(ids[random.Range(0, ids.Length)]); },
+            () => { if (Pick() is { } row) row.Items[random.Range(0, board.Columns)] = random.Range(0, 3) == 0 ? null : game.Def(ids[random.Range(0, ids.Length)]); },
             () => { if (Pick() is { } row) row.Status[random.Range(0, board.Columns)] = (ItemStatus)random.Range(0, 3); },
-            () => { if (Pick() is { } row) { row.ItemDatas = (ItemData?[])row.ItemDatas.Clone(); row.ItemDatas[0] = game.Def("twig"); } },
-            () => board.ItemDtRow[random.Range(0, board.Rows)] = new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] },
-            () => board.ItemDtRow[random.Range(0, board.Rows)] = null!,
-            () => { board.Rows = random.Range(1, 8); board.ItemDtRow = Enumerable.Range(0, board.Rows).Select(x => x < board.ItemDtRow.Length && board.ItemDtRow[x] is { } kept ? kept : new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] }).ToArray(); },
+            () => { if (Pick() is { } row) { row.Items = (ItemData?[])row.Items.Clone(); row.Items[0] = game.Def("twig"); } },
+            () => board.ItemDataRows[random.Range(0, board.Rows)] = new ItemDataRow { Items = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] },
+            () => board.ItemDataRows[random.Range(0, board.Rows)] = null!,
+            () => { board.Rows = random.Range(1, 8); board.ItemDataRows = Enumerable.Range(0, board.Rows).Select(x => x < board.ItemDataRows.Length && board.ItemDataRows[x] is { } kept ? kept : new ItemDataRow { Items = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] }).ToArray(); },
         };
         Assert.Equal(Whole(), encoder.Encode(board, game.Host.Run.References));
         for (int i = 0; i < 400; i++)
@@ -65,10 +66,10 @@ public sealed class SaveFileTests
         }
 
         // A board as the game keeps it, saved through the store, read back after a restart and saved again.
-        for (int x = 0; x < board.Rows; x++) board.ItemDtRow[x] ??= new ItemDataRow { ItemDatas = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] };
+        for (int x = 0; x < board.Rows; x++) board.ItemDataRows[x] ??= new ItemDataRow { Items = new ItemData?[board.Columns], Status = new ItemStatus[board.Columns] };
         for (int x = 0; x < board.Rows; x++)
             for (int y = 0; y < board.Columns; y++)
-                if (board.ItemDtRow[x].ItemDatas[y] is null) board.ItemDtRow[x].Status[y] = ItemStatus.Free;
+                if (board.ItemDataRows[x].Items[y] is null) board.ItemDataRows[x].Status[y] = ItemStatus.Free;
         var saved = Whole();
         game.Run.Saves.SaveBoardData(board);
         game.Host.Restart();
@@ -77,8 +78,8 @@ public sealed class SaveFileTests
         var loaded = new BoardData();
         game.Run.Saves.LoadBoardData(loaded);
         Assert.Equal(saved, game.Run.Saves.BoardFileBytes(loaded));
-        loaded.ItemDtRow[0].ItemDatas[1] = game.Def("rock");
-        loaded.ItemDtRow[0].Status[1] = ItemStatus.Free;
+        loaded.ItemDataRows[0].Items[1] = game.Def("rock");
+        loaded.ItemDataRows[0].Status[1] = ItemStatus.Free;
         game.Run.Saves.SaveBoardData(loaded);
         game.Host.Commit();
         Assert.Equal(SaveFileFormat.Write(ObjectJson.ToJson(loaded, game.Host.Run.References)), File.ReadAllBytes(path));
@@ -106,21 +107,21 @@ public sealed class SaveFileTests
     {
         using var game = new GameFixture();
         var authored = game.Content.Board;
-        var rowsBefore = authored.ItemDtRow;
+        var rowsBefore = authored.ItemDataRows;
         game.Run.Saves.LoadBoardData(authored);
-        Assert.Same(rowsBefore, authored.ItemDtRow);
+        Assert.Same(rowsBefore, authored.ItemDataRows);
 
         var saved = new BoardData
         {
             Rows = 1, Columns = 2,
-            ItemDtRow = new[] { new ItemDataRow { ItemDatas = new[] { game.Def("rock"), null }, Status = new[] { ItemStatus.Revealed, ItemStatus.Free } } },
+            ItemDataRows = new[] { new ItemDataRow { Items = new[] { game.Def("rock"), null }, Status = new[] { ItemStatus.Revealed, ItemStatus.Free } } },
         };
         game.Run.Saves.SaveBoardData(saved);
         game.Run.Saves.LoadBoardData(authored);
 
         Assert.Equal((1, 2), (authored.Rows, authored.Columns));
-        Assert.Same(game.Def("rock"), authored.ItemDtRow[0].ItemDatas[0]);
-        Assert.Equal(ItemStatus.Revealed, authored.ItemDtRow[0].Status[0]);
+        Assert.Same(game.Def("rock"), authored.ItemDataRows[0].Items[0]);
+        Assert.Equal(ItemStatus.Revealed, authored.ItemDataRows[0].Status[0]);
     }
 
     [Fact]
@@ -128,14 +129,14 @@ public sealed class SaveFileTests
     {
         using var game = new GameFixture();
         var crown = game.Def("flower_crown");
-        game.Run.Saves.SaveItemMixeMode(crown);
+        game.Run.Saves.SaveItemMixMode(crown);
         var chain = game.Content.Pins[0].Chain;
         var requests = chain.Requests;
         game.Run.Saves.SaveRequestData(chain, "Pin1");
         game.Host.Restart();
 
         var blank = new ItemData();
-        game.Run.Saves.LoadItemMixeMode(blank);
+        game.Run.Saves.LoadItemMixMode(blank);
         var reloaded = game.Content;
         Assert.Equal("Flower Crown", blank.Name);
         Assert.Same(reloaded.Item("sprout"), blank.FirstItem);
@@ -149,6 +150,27 @@ public sealed class SaveFileTests
         Assert.Equal(requests.Length, freshChain.Requests.Length);
         Assert.Same(reloaded.Item("bud"), freshChain.Requests[0].Items[0]);
         Assert.Same(reloaded.Pins[0].Chain.Requests[0].Requester, freshChain.Requests[0].Requester);
+    }
+
+    [Fact]
+    public void The_delivery_record_the_mixer_item_and_a_chain_keep_their_stored_text()
+    {
+        using var game = new GameFixture();
+        game.Run.Saves.SaveTutorialWasFinished();
+        game.Host.LoadScene(LobbyScene.NAME);
+        game.Run.Saves.SavePinToDelivery(QuestPinTests.PinNamed(game, "Pin1"));
+        game.Run.Saves.SaveItemMixMode(game.Def("toolbox"));
+        game.Run.Saves.SaveRequestData(game.Content.Pins[0].Chain, "Pin1");
+        game.Host.Commit();
+        string Text(string name) => Decode(File.ReadAllBytes(Path.Combine(game.Host.DataPath, "game_save", name)));
+
+        // Files from earlier versions hold these member names; a rename in code must not change them.
+        Assert.Equal(
+            "{\"positions\":[{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot0\"},{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot1\"},{\"$ref\":\"node/LobbyScene:Canvas/Spots/Pin1Spot2\"}],\"requestData\":{\"$ref\":\"requests/Pin1\"},\"questPopup\":{\"$ref\":\"component/LobbyScene:QuestCanvas/QuestPopup#QuestPopup\"},\"IsManQuests\":true,\"Key\":\"Pin1\"}", Text("pin"));
+        Assert.Equal(
+            "{\"Name\":\"Toolbox\",\"Level\":1,\"Information\":\"A rusty toolbox. Two of them make a tool shed.\",\"SpriteItem\":{\"$ref\":\"picture/toolbox\"},\"GeneratorDisabledSpriteItem\":{\"$ref\":\"picture/toolbox_disabled\"},\"FirstItem\":null,\"SecondItem\":{\"$ref\":\"item/tool_shed\"},\"ItemType\":2,\"GenerateItems\":[{\"ItemDt\":{\"$ref\":\"item/twig\"},\"probability\":60},{\"ItemDt\":{\"$ref\":\"item/pebble\"},\"probability\":40}],\"Generators\":[],\"NumberOfGenerateBeforeRecharge\":4,\"RechargeTime\":45,\"MixingTime\":0}", Text("item_mix_time"));
+        Assert.StartsWith(
+            "{\"Requests\":[{\"Reward\":30,\"Items\":[{\"$ref\":\"item/bud\"}],\"Requester\":{\"$ref\":\"picture/portrait/granny\"},\"DialogBeforeTask\":[\"Oh, hello dear! Welcome to the meadow.\",\"My garden has grown so wild... could you help me?\"],\"TaskDescription\":\"Bring me a flower bud for my window box.\"}", Text("request_dataPin1"));
     }
 
     public static TheoryData<string, byte[]> DamagedBoards => new()
@@ -176,7 +198,7 @@ public sealed class SaveFileTests
         game.UseBoard((new[] { "twig", "twig" }, ".."));
         game.Run.Saves.LoadBoardData(game.Content.Board);
 
-        Assert.Same(game.Def("seed"), game.Content.Board.ItemDtRow[0].ItemDatas[0]);
+        Assert.Same(game.Def("seed"), game.Content.Board.ItemDataRows[0].Items[0]);
         Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "board_data_save.damaged*"))));
         Assert.Contains("last good copy", Assert.Single(game.Warnings), StringComparison.Ordinal);
         Assert.True(damage.Length > 0);
@@ -194,11 +216,11 @@ public sealed class SaveFileTests
         // A valid stream whose board does not fit: three rows announced, one given.
         File.WriteAllBytes(path, SaveFileFormat.Write("{\"Rows\":3,\"Columns\":1,\"ItemDtRow\":[{\"ItemDatas\":[null],\"Status\":[0]}]}"));
         var authored = game.Content.Board;
-        var before = (authored.Rows, authored.Columns, authored.ItemDtRow);
+        var before = (authored.Rows, authored.Columns, authored.ItemDataRows);
 
         game.Run.Saves.LoadBoardData(authored);
 
-        Assert.Equal(before, (authored.Rows, authored.Columns, authored.ItemDtRow));
+        Assert.Equal(before, (authored.Rows, authored.Columns, authored.ItemDataRows));
         game.Host.Commit();
         Assert.False(File.Exists(path));
         Assert.Contains("instead of 3", Assert.Single(game.Warnings));
@@ -215,7 +237,7 @@ public sealed class SaveFileTests
 
         game.Run.Saves.LoadBoardData(game.Content.Board);
 
-        Assert.Equal(new[] { null, game.Def("seed") }, game.Content.Board.ItemDtRow[0].ItemDatas);
+        Assert.Equal(new[] { null, game.Def("seed") }, game.Content.Board.ItemDataRows[0].Items);
         Assert.Contains("item/retired", Assert.Single(game.Warnings));
     }
 
@@ -249,7 +271,7 @@ public sealed class SaveFileTests
         Store(game, "request_dataPin1", ObjectJson.ToJson(game.Content.Pins[0].Chain, game.Host.Run.References).Replace("\"Reward\":", "\"Reward\":2147483647,\"x\":"));
 
         var item = new ItemData();
-        game.Run.Saves.LoadItemMixeMode(item);
+        game.Run.Saves.LoadItemMixMode(item);
         var chain = game.Content.Pins[0].Chain;
         var rewards = chain.Requests.Select(r => r.Reward).ToArray();
         game.Run.Saves.LoadRequestData(chain, "Pin1");
@@ -257,7 +279,7 @@ public sealed class SaveFileTests
         Assert.Equal("", item.Name);
         Assert.Equal(rewards, chain.Requests.Select(r => r.Reward));
         Assert.Equal(2, game.Warnings.Count);
-        game.Run.Saves.SaveItemMixeMode(item);
+        game.Run.Saves.SaveItemMixMode(item);
         Assert.True(game.Host.Commit());
     }
 
@@ -265,9 +287,9 @@ public sealed class SaveFileTests
     {
         { "level", -3, saves => saves.LoadLevel() },
         { "xp", -1, saves => saves.LoadXp() },
-        { "indexOfGridDialog", 99, saves => saves.WhatIsTheIndexOfGridDialog() },
+        { "indexOfGridDialog", 99, saves => saves.WhatIsTheIndexOfGridDialogue() },
         // Play writes 0 to 5: one past the last dialogue is no index either.
-        { "indexOfGridDialog", 6, saves => saves.WhatIsTheIndexOfGridDialog() },
+        { "indexOfGridDialog", 6, saves => saves.WhatIsTheIndexOfGridDialogue() },
         { "step", 27, saves => (int)saves.LoadCurrentStep() },
         { "merge_count", -5, saves => saves.LoadMergeCount() },
         { "production_number_2_5", -7, saves => saves.LoadNumberOfGeneratedItems(2, 5) },
@@ -278,12 +300,12 @@ public sealed class SaveFileTests
     public void A_stored_value_the_game_cannot_use_reads_as_absent_with_one_warning(string key, int stored, Func<SaveManager, int> load)
     {
         using var game = new GameFixture();
-        int read() => load(game.Run.Saves);
-        int fallback = read();
+        int Read() => load(game.Run.Saves);
+        int fallback = Read();
         game.Host.ServiceSet.Settings.SetInt(key, stored);
 
-        Assert.Equal(fallback, read());
-        Assert.Equal(fallback, read());
+        Assert.Equal(fallback, Read());
+        Assert.Equal(fallback, Read());
         Assert.Contains(key, Assert.Single(game.Warnings));
     }
 
@@ -295,13 +317,13 @@ public sealed class SaveFileTests
         game.UseBoard((new[] { "seed", "" }, ".."));
         game.ChooseRequest("flower_crown");
         game.Run.Requests.HasItemInMixer = true;
-        game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
+        game.Run.Saves.SaveItemMixMode(game.Def("flower_crown"));
         game.Host.ServiceSet.Settings.SetString("mix_time", "2025-13-45 99:99:99");
 
         game.OpenBoard();
         game.Settle();
 
-        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
+        Assert.False(game.Run.Saves.ExistDateTimeMixMode());
         Assert.Contains("mixer time", Assert.Single(game.Warnings));
     }
 
@@ -328,7 +350,7 @@ public sealed class SaveFileTests
             File.WriteAllBytes(path, bytes);
             var board = new BoardData();
             game.Run.Saves.LoadBoardData(board);
-            Assert.True(board.Rows >= 1 && board.ItemDtRow.Length == board.Rows);
+            Assert.True(board.Rows >= 1 && board.ItemDataRows.Length == board.Rows);
             foreach (var file in Directory.GetFiles(Path.GetDirectoryName(path)!, "*.damaged*")) File.Delete(file);
         }
     }

@@ -9,9 +9,9 @@ public sealed class SaveStoreTests
     public static TheoryData<string, Func<SaveManager, bool>, Action<SaveManager>> Milestones => new()
     {
         // Recorded milestones: false on a fresh install, true once saved.
-        { "first_dialog", s => s.WasFirstDialogDone(), s => s.SaveFirstDialogAsDone() },
-        { "second_dialog", s => s.WasSecondDialogDone(), s => s.SaveSecondDialogAsStarted() },
-        { "third_dialog", s => s.WasThirdDialogDone(), s => s.SaveThirdQuestAsStarted() },
+        { "first_dialog", s => s.WasFirstDialogueDone(), s => s.SaveFirstDialogueAsDone() },
+        { "second_dialog", s => s.WasSecondDialogueDone(), s => s.SaveSecondDialogueAsStarted() },
+        { "third_dialog", s => s.WasThirdDialogueDone(), s => s.SaveThirdQuestAsStarted() },
         { "first_quest", s => s.WasFirstQuestStarted(), s => s.SaveFirstQuestAsStarted() },
         { "second_quest", s => s.WasSecondQuestStarted(), s => s.SaveSecondQuestAsStarted() },
         { "tutorial", s => s.WasTutorialFinished(), s => s.SaveTutorialWasFinished() },
@@ -36,13 +36,13 @@ public sealed class SaveStoreTests
     public void Recorded_milestones_read_true_once_saved_and_stay_so_after_a_restart(string key, Func<SaveManager, bool> ask, Action<SaveManager> record)
     {
         using var game = new GameFixture();
-        bool query() => ask(game.Run.Saves);
-        void save() => record(game.Run.Saves);
-        Assert.False(query());
-        save();
-        Assert.True(query());
+        bool Query() => ask(game.Run.Saves);
+        void Save() => record(game.Run.Saves);
+        Assert.False(Query());
+        Save();
+        Assert.True(Query());
         game.Host.Restart();
-        Assert.True(query());
+        Assert.True(Query());
         Assert.Equal(1, game.Host.ServiceSet.Settings.GetInt(key));
     }
 
@@ -51,13 +51,13 @@ public sealed class SaveStoreTests
     public void First_time_questions_read_true_until_saved_and_stay_false_after_a_restart(string key, Func<SaveManager, bool> ask, Action<SaveManager> record)
     {
         using var game = new GameFixture();
-        bool query() => ask(game.Run.Saves);
-        void save() => record(game.Run.Saves);
-        Assert.True(query());
-        save();
-        Assert.False(query());
+        bool Query() => ask(game.Run.Saves);
+        void Save() => record(game.Run.Saves);
+        Assert.True(Query());
+        Save();
+        Assert.False(Query());
         game.Host.Restart();
-        Assert.False(query());
+        Assert.False(Query());
         Assert.Equal(1, game.Host.ServiceSet.Settings.GetInt(key));
     }
 
@@ -65,11 +65,11 @@ public sealed class SaveStoreTests
     public void A_fresh_install_reads_the_defaults()
     {
         using var game = new GameFixture();
-        Assert.Equal((1, 0, FunnelProgressSteps.FunnelProgressSep1), (game.Run.Saves.LoadLevel(), game.Run.Saves.LoadXp(), game.Run.Saves.LoadCurrentStep()));
+        Assert.Equal((1, 0, FunnelProgressSteps.FirstLobbyDialogue), (game.Run.Saves.LoadLevel(), game.Run.Saves.LoadXp(), game.Run.Saves.LoadCurrentStep()));
         Assert.Equal((0, 0, 0, 0, 0), (game.Run.Saves.LoadMergeCount(), game.Run.Saves.LoadMixCount(), game.Run.Saves.LoadMainQuestCount(),
-            game.Run.Saves.LoadSideQuestCount(), game.Run.Saves.WhatIsTheIndexOfGridDialog()));
-        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
-        Assert.False(game.Run.Saves.ExistItemMixeMode());
+            game.Run.Saves.LoadSideQuestCount(), game.Run.Saves.WhatIsTheIndexOfGridDialogue()));
+        Assert.False(game.Run.Saves.ExistDateTimeMixMode());
+        Assert.False(game.Run.Saves.ExistItemMixMode());
         Assert.False(game.Run.Saves.ExistPinToDelivery());
         Assert.False(game.Run.Saves.IsItemAsReviewed("Seed"));
     }
@@ -94,13 +94,13 @@ public sealed class SaveStoreTests
     public void The_mix_time_is_stored_in_whole_seconds_in_a_fixed_form()
     {
         using var game = new GameFixture();
-        game.Run.Saves.SaveDateTimeMixeMode(new DateTime(2025, 1, 31, 23, 59, 5, 750));
+        game.Run.Saves.SaveDateTimeMixMode(new DateTime(2025, 1, 31, 23, 59, 5, 750));
 
         Assert.Equal("2025-01-31 23:59:05", game.Host.ServiceSet.Settings.GetString("mix_time"));
-        Assert.True(game.Run.Saves.ExistDateTimeMixeMode());
-        Assert.Equal(new DateTime(2025, 1, 31, 23, 59, 5), game.Run.Saves.LoadDateTimeMixeMode());
-        game.Run.Saves.DeleteDateTimeMixeMode();
-        Assert.False(game.Run.Saves.ExistDateTimeMixeMode());
+        Assert.True(game.Run.Saves.ExistDateTimeMixMode());
+        Assert.Equal(new DateTime(2025, 1, 31, 23, 59, 5), game.Run.Saves.LoadDateTimeMixMode());
+        game.Run.Saves.DeleteDateTimeMixMode();
+        Assert.False(game.Run.Saves.ExistDateTimeMixMode());
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class SaveStoreTests
         game.Host.Commit();
         Assert.True(File.Exists(Path.Combine(folder, "board_data_save")));
 
-        game.Run.Saves.DeleteItemMixeMode();
+        game.Run.Saves.DeleteItemMixMode();
         game.Run.Saves.DestroyPinToDelivery();
         Assert.Empty(game.Warnings);
     }

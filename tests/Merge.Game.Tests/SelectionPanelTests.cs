@@ -15,16 +15,16 @@ public sealed class SelectionPanelTests
         using var game = new GameFixture();
         game.UseBoard((new[] { id }, fog.ToString()));
         game.OpenBoard();
-        var panel = game.Grid.selectedItemInformation!;
+        var panel = game.Grid.SelectedItemInformation!;
 
         game.Host.Tap(game.ItemAt(0, 0).Node);
 
-        Assert.True(panel.selectedState!.ActiveSelf);
-        Assert.False(panel.emptyState!.ActiveSelf);
-        Assert.Equal(game.Def(id).Name, panel.itemName!.Text);
-        Assert.Equal($"level {game.Def(id).Level}", panel.level!.Text);
-        Assert.Same(game.Def(id).SpriteItem, panel.regularItem!.itemImage!.Picture);
-        Assert.Equal(deletable, panel.deleteButton!.ActiveSelf);
+        Assert.True(panel.SelectedState!.ActiveSelf);
+        Assert.False(panel.EmptyState!.ActiveSelf);
+        Assert.Equal(game.Def(id).Name, panel.ItemName!.Text);
+        Assert.Equal($"level {game.Def(id).Level}", panel.Level!.Text);
+        Assert.Same(game.Def(id).SpriteItem, panel.RegularItem!.ItemImage!.Picture);
+        Assert.Equal(deletable, panel.DeleteButton!.ActiveSelf);
     }
 
     [Fact]
@@ -33,25 +33,25 @@ public sealed class SelectionPanelTests
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "twig" }, ".."));
         game.OpenBoard();
-        var panel = game.Grid.selectedItemInformation!;
+        var panel = game.Grid.SelectedItemInformation!;
         var seed = game.ItemAt(0, 0);
         game.Host.Tap(seed.Node);
 
-        game.Host.Tap(panel.deleteButton!);
+        game.Host.Tap(panel.DeleteButton!);
 
         Assert.Equal(new[] { "- twig" }, game.Record());
         Assert.True(game.TileAt(0, 0).IsEmpty);
         Assert.False(seed.Node.ActiveInHierarchy);
-        Assert.False(game.Grid.selector!.ActiveSelf);
-        Assert.True(panel.undoState!.ActiveSelf);
-        Assert.False(panel.selectedState!.ActiveSelf);
+        Assert.False(game.Grid.Selector!.ActiveSelf);
+        Assert.True(panel.UndoState!.ActiveSelf);
+        Assert.False(panel.SelectedState!.ActiveSelf);
         Assert.Single(game.Grid.ItemsList);
 
         game.Host.Advance(SelectedItemInformation.UNDO_SECONDS + 0.1f);
 
         Assert.False(seed.IsAlive);
-        Assert.False(panel.undoState.ActiveSelf);
-        Assert.True(panel.emptyState!.ActiveSelf);
+        Assert.False(panel.UndoState.ActiveSelf);
+        Assert.True(panel.EmptyState!.ActiveSelf);
         Assert.Equal(new[] { "- twig" }, game.Record());
     }
 
@@ -61,22 +61,22 @@ public sealed class SelectionPanelTests
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "twig", "" }, "..."));
         game.OpenBoard();
-        var panel = game.Grid.selectedItemInformation!;
+        var panel = game.Grid.SelectedItemInformation!;
         var seed = game.ItemAt(0, 0);
         var home = seed.Node.LocalPosition;
         game.Host.Tap(seed.Node);
-        game.Host.Tap(panel.deleteButton!);
+        game.Host.Tap(panel.DeleteButton!);
         game.Host.Advance(SelectedItemInformation.UNDO_SECONDS / 2);
 
-        game.Host.Tap(panel.undoState!.Find("UndoButton")!);
+        game.Host.Tap(panel.UndoState!.Find("UndoButton")!);
 
         Assert.Equal(new[] { "seed twig -" }, game.Record());
         Assert.False(game.TileAt(0, 0).IsEmpty);
         Assert.Same(seed, game.ItemAt(0, 0));
         Assert.Equal(home, seed.Node.LocalPosition);
         Assert.Same(seed, game.Grid.SelectedItem);
-        Assert.True(panel.selectedState!.ActiveSelf);
-        Assert.False(panel.undoState.ActiveSelf);
+        Assert.True(panel.SelectedState!.ActiveSelf);
+        Assert.False(panel.UndoState.ActiveSelf);
         // The item can be dragged again as before.
         game.Drag(seed, game.TileAt(0, 2).Node);
         game.Settle();
@@ -97,18 +97,18 @@ public sealed class SelectionPanelTests
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "twig", "twig", "" }, "...."));
         game.OpenBoard();
-        var panel = game.Grid.selectedItemInformation!;
+        var panel = game.Grid.SelectedItemInformation!;
         var seed = game.ItemAt(0, 0);
         game.Host.Tap(seed.Node);
-        game.Host.Tap(panel.deleteButton!);
+        game.Host.Tap(panel.DeleteButton!);
 
         switch (next)
         {
             case "another item selected":
                 game.Host.Tap(game.ItemAt(0, 1).Node);
                 Assert.Null(panel.Deleted);
-                Assert.False(panel.undoState!.ActiveSelf);
-                Assert.True(panel.selectedState!.ActiveSelf);
+                Assert.False(panel.UndoState!.ActiveSelf);
+                Assert.True(panel.SelectedState!.ActiveSelf);
                 break;
             case "a board change":
                 game.Drag(game.ItemAt(0, 1), game.ItemAt(0, 2).Node);
@@ -134,19 +134,19 @@ public sealed class SelectionPanelTests
         using var game = new GameFixture();
         game.UseBoard((new[] { "seed", "seed_bag", "", "", "", "", "", "" }, "........"));
         game.OpenBoard();
-        var panel = game.Grid.selectedItemInformation!;
+        var panel = game.Grid.SelectedItemInformation!;
 
         game.Host.Tap(game.ItemAt(0, 0).Node);
-        Assert.Equal(game.Def("seed").Information, panel.information!.Text);
+        Assert.Equal(game.Def("seed").Information, panel.Information!.Text);
 
         var bag = game.ItemAt(0, 1);
-        int charges = bag.ItemDt.NumberOfGenerateBeforeRecharge;
+        int charges = bag.ItemData.NumberOfGenerateBeforeRecharge;
         game.Host.Tap(bag.Node);
         game.Settle();
-        Assert.Equal($"{charges} of {charges} left before it recharges", panel.information.Text);
+        Assert.Equal($"{charges} of {charges} left before it recharges", panel.Information.Text);
         game.Host.Tap(bag.Node);
         game.Settle();
-        Assert.Equal($"{charges - 1} of {charges} left before it recharges", panel.information.Text);
+        Assert.Equal($"{charges - 1} of {charges} left before it recharges", panel.Information.Text);
 
         for (int i = 1; i < charges; i++)
         {
@@ -156,13 +156,13 @@ public sealed class SelectionPanelTests
         Assert.True(bag.IsRecharging);
         game.Host.Tap(bag.Node);
         var seconds = bag.RechargeSecondsLeft;
-        Assert.InRange(seconds, 1, (int)MathF.Ceiling(bag.ItemDt.RechargeTime));
-        Assert.Equal($"Recharging: ready in {Countdown.Format(seconds)}", panel.information.Text);
-        Assert.Equal(Countdown.Format(seconds), bag.countdown!.secondsText!.Text);
+        Assert.InRange(seconds, 1, (int)MathF.Ceiling(bag.ItemData.RechargeTime));
+        Assert.Equal($"Recharging: ready in {Countdown.Format(seconds)}", panel.Information.Text);
+        Assert.Equal(Countdown.Format(seconds), bag.Countdown!.SecondsText!.Text);
 
         game.Host.Advance(2f);
         Assert.Equal(seconds - 2, bag.RechargeSecondsLeft);
-        Assert.Equal(Countdown.Format(seconds - 2), bag.countdown.secondsText.Text);
+        Assert.Equal(Countdown.Format(seconds - 2), bag.Countdown.SecondsText.Text);
     }
 
     [Theory]
@@ -182,6 +182,6 @@ public sealed class SelectionPanelTests
 
         game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
 
-        Assert.Equal("Sprout", game.Grid.selectedItemInformation!.itemName!.Text);
+        Assert.Equal("Sprout", game.Grid.SelectedItemInformation!.ItemName!.Text);
     }
 }

@@ -30,7 +30,7 @@ public sealed class SettingsAndKeysTests
         using var game = Board();
         var settings = Settings(game);
         game.Host.Tap(game.ItemAt(0, 0).Node);
-        game.Host.Tap(game.Grid.selectedItemInformation!.regularItem!.Node);
+        game.Host.Tap(game.Grid.SelectedItemInformation!.RegularItem!.Node);
         Assert.Equal(1, OpenInformationPopUps(game));
 
         game.Host.PressKey(Key.Escape);
@@ -71,7 +71,7 @@ public sealed class SettingsAndKeysTests
     }
 
     [Fact]
-    public void M_is_the_map_button_and_nothing_where_the_tutorial_covers_it_while_Escape_still_opens_the_settings()
+    public void The_m_key_is_the_map_button_and_nothing_where_the_tutorial_covers_it_while_escape_still_opens_the_settings()
     {
         using (var game = Board())
         {
@@ -94,31 +94,31 @@ public sealed class SettingsAndKeysTests
     {
         using var game = Board();
         var settings = Settings(game);
-        game.Host.Tap(settings.gearButton!);
+        game.Host.Tap(settings.GearButton!);
         game.Host.Tap(Button(settings, "MusicDown"));
         game.Host.Tap(Button(settings, "MusicDown"));
         game.Host.Tap(Button(settings, "MusicDown"));
         game.Host.Tap(Button(settings, "EffectsMute"));
-        Assert.Equal("70%", settings.musicValue!.Text);
-        Assert.Equal("muted", settings.effectsValue!.Text);
-        Assert.Equal(0, settings.effectsSlider!.Value);
+        Assert.Equal("70%", settings.MusicValue!.Text);
+        Assert.Equal("muted", settings.EffectsValue!.Text);
+        Assert.Equal(0, settings.EffectsSlider!.Value);
 
         game.Host.Restart();
         game.OpenBoard();
         var audio = game.Host.Run.Sounds!;
-        var music = audio.sounds.Single(s => s.name == AudioNames.MUSIC);
-        var merge = audio.sounds.Single(s => s.name == AudioNames.ITEM_MERGE);
-        Assert.Equal(music.volume * 0.7f, music.source!.Volume, 3);
-        Assert.Equal(0f, merge.source!.Volume);
+        var music = audio.Sounds.Single(s => s.Name == AudioNames.MUSIC);
+        var merge = audio.Sounds.Single(s => s.Name == AudioNames.ITEM_MERGE);
+        Assert.Equal(music.Volume * 0.7f, music.Source!.Volume, 3);
+        Assert.Equal(0f, merge.Source!.Volume);
 
         var reopened = Settings(game);
-        game.Host.Tap(reopened.gearButton!);
-        Assert.Equal("70%", reopened.musicValue!.Text);
-        Assert.Equal("Unmute", reopened.effectsMuteCaption!.Text);
+        game.Host.Tap(reopened.GearButton!);
+        Assert.Equal("70%", reopened.MusicValue!.Text);
+        Assert.Equal("Unmute", reopened.EffectsMuteCaption!.Text);
         // Turning a muted sound up unmutes it.
         game.Host.Tap(Button(reopened, "EffectsUp"));
-        Assert.Equal("100%", reopened.effectsValue!.Text);
-        Assert.Equal(merge.volume, merge.source.Volume, 3);
+        Assert.Equal("100%", reopened.EffectsValue!.Text);
+        Assert.Equal(merge.Volume, merge.Source.Volume, 3);
     }
 
     [Fact]
@@ -126,11 +126,11 @@ public sealed class SettingsAndKeysTests
     {
         using var game = Board();
         var settings = Settings(game);
-        game.Host.Tap(settings.gearButton!);
+        game.Host.Tap(settings.GearButton!);
 
         game.Host.Tap(Button(settings, "FullScreen"));
         Assert.True(game.Host.Engine.Window.FullScreen);
-        Assert.Equal("On", settings.fullScreenCaption!.Text);
+        Assert.Equal("On", settings.FullScreenCaption!.Text);
         game.Host.Tap(Button(settings, "FullScreen"));
         Assert.False(game.Host.Engine.Window.FullScreen);
     }
@@ -147,10 +147,10 @@ public sealed class SettingsAndKeysTests
         var save = Path.Combine(game.Host.DataPath, "game_save", "board_data_save");
         Assert.True(File.Exists(save));
         var settings = Settings(game);
-        game.Host.Tap(settings.gearButton!);
+        game.Host.Tap(settings.GearButton!);
 
         game.Host.Tap(Button(settings, "Reset"));
-        Assert.True(settings.confirmRow!.ActiveSelf);
+        Assert.True(settings.ConfirmRow!.ActiveSelf);
         game.Host.Tap(Button(settings, "KeepProgress"));
         Assert.True(File.Exists(save));
         Assert.Equal(1, game.Run.Saves.LoadMergeCount());
@@ -182,20 +182,20 @@ public sealed class SettingsAndKeysTests
         using (var guided = new GameFixture())
         {
             guided.OpenBoard(tutorial: true);
-            normalSentence = guided.Dialog.dialogueText!.FontSize;
+            normalSentence = guided.DialogueManager.DialogueText!.FontSize;
         }
 
         using var game = Board();
         game.Host.Tap(game.ItemAt(0, 2).Node);
         var panelText = game.Host.Engine.FindObjectOfType<SelectedItemInformation>()!.Node.GetComponentsInChildren<TextSizeFollower>();
         var settings = Settings(game);
-        game.Host.Tap(settings.gearButton!);
+        game.Host.Tap(settings.GearButton!);
         game.Host.Tap(Button(settings, "TextSize"));
 
-        Assert.Equal("Large", settings.textSizeCaption!.Text);
+        Assert.Equal("Large", settings.TextSizeCaption!.Text);
         panelText = panelText.Where(f => f.Node.ActiveInHierarchy).ToList();
         Assert.Equal(3, panelText.Count);
-        Assert.All(panelText, f => Assert.Equal(f.baseSize * PlayerSettings.LARGE_TEXT_SCALE, f.GetComponent<Label>()!.FontSize, 3));
+        Assert.All(panelText, f => Assert.Equal(f.BaseSize * PlayerSettings.LARGE_TEXT_SCALE, f.GetComponent<Label>()!.FontSize, 3));
 
         // Starting over keeps the choice; a dialogue shown later, in a later run, comes at the large size.
         game.Host.Tap(Button(settings, "Reset"));
@@ -203,8 +203,8 @@ public sealed class SettingsAndKeysTests
         game.Host.Step();
         game.Host.Restart();
         game.OpenBoard(tutorial: true);
-        Assert.True(game.Dialog.IsRunning);
-        Assert.Equal(normalSentence * PlayerSettings.LARGE_TEXT_SCALE, game.Dialog.dialogueText!.FontSize, 3);
+        Assert.True(game.DialogueManager.IsRunning);
+        Assert.Equal(normalSentence * PlayerSettings.LARGE_TEXT_SCALE, game.DialogueManager.DialogueText!.FontSize, 3);
     }
 
     /// <summary>The data folder's files with the keys of its settings files, the way a new run would find them.</summary>

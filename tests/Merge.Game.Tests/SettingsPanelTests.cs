@@ -15,7 +15,7 @@ public sealed class SettingsPanelTests
         var game = new GameFixture();
         game.UseBoard((new[] { "seed", "twig" }, ".."));
         game.OpenBoard();
-        game.Host.Tap(Settings(game).gearButton!);
+        game.Host.Tap(Settings(game).GearButton!);
         return game;
     }
 
@@ -37,12 +37,12 @@ public sealed class SettingsPanelTests
         using var game = OpenSettings();
         var settings = Settings(game);
 
-        game.Host.Tap(OnBar(settings.musicSlider!, share));
-        game.Host.Tap(OnBar(settings.effectsSlider!, 1 - share));
+        game.Host.Tap(OnBar(settings.MusicSlider!, share));
+        game.Host.Tap(OnBar(settings.EffectsSlider!, 1 - share));
 
         Assert.Equal((volume, 100 - volume), (game.Run.PlayerSettings.MusicVolume, game.Run.PlayerSettings.EffectsVolume));
-        Assert.Equal($"{volume}%", settings.musicValue!.Text);
-        Assert.Equal(volume, settings.musicSlider!.Value);
+        Assert.Equal($"{volume}%", settings.MusicValue!.Text);
+        Assert.Equal(volume, settings.MusicSlider!.Value);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class SettingsPanelTests
         using var game = OpenSettings();
         var settings = Settings(game);
         game.Run.PlayerSettings.EffectsMuted = true;
-        var bar = settings.effectsSlider!;
+        var bar = settings.EffectsSlider!;
 
         game.Host.Press(OnBar(bar, 0.2f));
         game.Host.MoveTo(OnBar(bar, 0.5f));
@@ -64,14 +64,14 @@ public sealed class SettingsPanelTests
         game.Host.Step();
 
         Assert.Equal(100, game.Run.PlayerSettings.EffectsVolume);
-        Assert.Equal("100%", settings.effectsValue!.Text);
+        Assert.Equal("100%", settings.EffectsValue!.Text);
     }
 
     [Fact]
     public void The_full_screen_caption_follows_the_window_when_a_key_changes_it_while_the_panel_is_open()
     {
         using var game = OpenSettings();
-        var caption = Settings(game).fullScreenCaption!;
+        var caption = Settings(game).FullScreenCaption!;
         var window = game.Host.Engine.Window;
 
         // F11 and Alt+Enter switch the window itself, past the panel.
@@ -90,13 +90,13 @@ public sealed class SettingsPanelTests
         {
             var first = new GameFixture();
             first.OpenBoard(tutorial: true);
-            first.StepUntil(() => first.Dialog.dialogueText!.Text.Length > 3);
+            first.StepUntil(() => first.DialogueManager.DialogueText!.Text.Length > 3);
             return first;
         }
         var game = GameFixture.AtTheMixStage(savedIndex: 4);
         game.OpenBoard(tutorial: true);
         game.FinishDialogue();
-        game.Host.Tap(game.Host.Engine.FindObjectOfType<RequestArea>()!.mixButton!);
+        game.Host.Tap(game.Host.Engine.FindObjectOfType<RequestArea>()!.MixButton!);
         game.Settle(40);
         Assert.True(game.Host.Engine.FindObjectOfType<Mixer>()!.IsMixing);
         return game;
@@ -110,7 +110,7 @@ public sealed class SettingsPanelTests
         using var game = Guided(moment);
         var settings = Settings(game);
 
-        game.Host.Tap(settings.gearButton!);
+        game.Host.Tap(settings.GearButton!);
         Assert.True(settings.IsOpen);
         game.Host.PressKey(Key.Escape);
         Assert.False(settings.IsOpen);
@@ -119,15 +119,15 @@ public sealed class SettingsPanelTests
 
         // Behind the panel the dialogue holds still: a sentence stops typing, a box due to come stays away.
         if (moment == "mix wait") game.Host.Advance(31);
-        var box = game.Dialog.dialogBox!;
-        var (text, at) = (game.Dialog.dialogueText!.Text, box.WorldPosition);
+        var box = game.DialogueManager.DialogueBox!;
+        var (text, at) = (game.DialogueManager.DialogueText!.Text, box.WorldPosition);
         game.Host.Step(40);
-        Assert.True(game.Dialog.IsRunning);
-        Assert.Equal((text, at), (game.Dialog.dialogueText!.Text, box.WorldPosition));
+        Assert.True(game.DialogueManager.IsRunning);
+        Assert.Equal((text, at), (game.DialogueManager.DialogueText!.Text, box.WorldPosition));
 
-        game.Host.Tap(settings.closeButton!);
+        game.Host.Tap(settings.CloseButton!);
         game.Host.Step(40);
-        Assert.NotEqual((text, at), (game.Dialog.dialogueText!.Text, box.WorldPosition));
+        Assert.NotEqual((text, at), (game.DialogueManager.DialogueText!.Text, box.WorldPosition));
         game.FinishDialogue();
     }
 }

@@ -51,42 +51,6 @@ public sealed class ShellTests
     }
 
     [Fact]
-    public void The_camera_rectangle_is_twice_the_screen()
-    {
-        using var game = new GameFixture();
-        game.Host.Screen.Width = 1080;
-        game.Host.Screen.Height = 2340;
-
-        var scene = game.Host.LoadScene(LobbyScene.NAME);
-        var fit = scene.AddRoot("Fit").AddComponent<CameraFit>();
-        game.Host.Step();
-
-        Assert.Equal(new Vector2(2160, 4680), fit.Node.Size);
-    }
-
-    private sealed class OnlyOne : SingletonBehaviour<OnlyOne>;
-
-    [Fact]
-    public void A_second_single_instance_component_loses_only_itself()
-    {
-        using var game = new GameFixture();
-        game.Host.Engine.RegisterScene("Twice", scene =>
-        {
-            scene.AddRoot("First").AddComponent<OnlyOne>();
-            scene.AddRoot("Second").AddComponent<OnlyOne>();
-        });
-
-        game.Host.LoadScene("Twice");
-        game.Host.Step();
-
-        var second = game.Host.Scene!.Roots.Single(r => r.Name == "Second");
-        Assert.True(second.IsAlive);
-        Assert.Null(second.GetComponent<OnlyOne>());
-        Assert.Equal("First", OnlyOne.InstanceIn(game.Host.Engine)!.Node.Name);
-        Assert.Contains(OnlyOne.InstanceIn(game.Host.Engine)!.Node, game.Host.Engine.Persistent.Roots);
-    }
-
-    [Fact]
     public void One_quest_from_the_lobby_to_the_board_and_back_to_its_delivery()
     {
         using var game = new GameFixture();
@@ -97,27 +61,27 @@ public sealed class ShellTests
         var popup = QuestPinTests.FindAny<QuestPopup>(game);
 
         game.Host.Tap(pin.Node);
-        while (popup.dialogPanel!.ActiveSelf) game.Host.Tap(popup.dialogPanel.Find("Next")!);
-        game.Host.Tap(popup.goToGridButton!);
+        while (popup.DialoguePanel!.ActiveSelf) game.Host.Tap(popup.DialoguePanel.Find("Next")!);
+        game.Host.Tap(popup.GoToGridButton!);
         game.Host.Step();
         Assert.Equal(MainScene.NAME, game.Host.Scene!.Name);
 
         game.Drag(game.ItemAt(0, 0), game.ItemAt(0, 1).Node);
         game.Settle();
-        game.Host.Tap(game.Host.Engine.FindObjectOfType<RequestArea>()!.collectButton!);
+        game.Host.Tap(game.Host.Engine.FindObjectOfType<RequestArea>()!.CollectButton!);
         game.Host.Advance(2);
 
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
         popup = QuestPinTests.FindAny<QuestPopup>(game);
         Assert.True(popup.Node.ActiveSelf);
-        Assert.True(popup.deliveryButton!.ActiveSelf);
-        game.Host.Tap(popup.deliveryButton);
+        Assert.True(popup.DeliveryButton!.ActiveSelf);
+        game.Host.Tap(popup.DeliveryButton);
 
         Assert.Equal(30, game.Run.Player.Xp);
         Assert.False(game.Run.Saves.ExistPinToDelivery());
         Assert.Equal("Mix a flower crown from a sprout and a stick.", game.Run.Requests.CurrentRequest.TaskDescription);
         var saved = new BoardData();
         game.Run.Saves.LoadBoardData(saved);
-        Assert.Equal(new[] { null, null, game.Def("seed") }, saved.ItemDtRow[0].ItemDatas);
+        Assert.Equal(new[] { null, null, game.Def("seed") }, saved.ItemDataRows[0].Items);
     }
 }

@@ -18,8 +18,8 @@ public sealed class TutorialRecoveryTests
     {
         foreach (var (row, column, id) in cells)
         {
-            game.Content.Board.ItemDtRow[row].ItemDatas[column] = id.Length == 0 ? null : game.Def(id);
-            game.Content.Board.ItemDtRow[row].Status[column] = ItemStatus.Free;
+            game.Content.Board.ItemDataRows[row].Items[column] = id.Length == 0 ? null : game.Def(id);
+            game.Content.Board.ItemDataRows[row].Status[column] = ItemStatus.Free;
         }
     }
 
@@ -32,10 +32,10 @@ public sealed class TutorialRecoveryTests
         game.OpenBoard(tutorial: true);
         game.Settle();
 
-        Assert.False(game.Dialog.IsRunning);
+        Assert.False(game.DialogueManager.IsRunning);
         Assert.Equal("", BoardDialogueTests.Shown(game));
         game.Drag(game.ItemAt(5, 1), game.ItemAt(6, 3).Node);
-        Assert.Same(game.Def("stick"), game.ItemAt(6, 3).ItemDt);
+        Assert.Same(game.Def("stick"), game.ItemAt(6, 3).ItemData);
     }
 
     [Fact]
@@ -46,10 +46,10 @@ public sealed class TutorialRecoveryTests
 
         game.OpenBoard(tutorial: true);
 
-        Assert.Same(Board(game, 1), game.Dialog.Current);
+        Assert.Same(Board(game, 1), game.DialogueManager.Current);
         game.FinishDialogue();
         Assert.Equal("Pointer SecondBlocker", BoardDialogueTests.Shown(game));
-        game.Host.Tap(Area(game).collectButton!);
+        game.Host.Tap(Area(game).CollectButton!);
         game.Host.Advance(3);
         Assert.Equal(LobbyScene.NAME, game.Host.Scene!.Name);
     }
@@ -61,7 +61,7 @@ public sealed class TutorialRecoveryTests
 
         game.OpenBoard(tutorial: true);
 
-        Assert.Same(Board(game, 4), game.Dialog.Current);
+        Assert.Same(Board(game, 4), game.DialogueManager.Current);
         game.FinishDialogue();
         Assert.Equal("FifthBlocker MixerPointer", BoardDialogueTests.Shown(game));
     }
@@ -70,20 +70,20 @@ public sealed class TutorialRecoveryTests
     public void A_board_visit_while_the_mix_runs_waits_for_it_and_then_tells_of_the_crown()
     {
         using var game = GameFixture.AtTheMixStage(savedIndex: 5);
-        game.Run.Saves.SaveItemMixeMode(game.Def("flower_crown"));
-        game.Run.Saves.SaveDateTimeMixeMode(game.Host.Clock.LocalNow.AddSeconds(20));
+        game.Run.Saves.SaveItemMixMode(game.Def("flower_crown"));
+        game.Run.Saves.SaveDateTimeMixMode(game.Host.Clock.LocalNow.AddSeconds(20));
         game.Run.Requests.HasItemInMixer = true;
         // The ingredients went into the mixer.
         Change(game, (7, 4, ""), (4, 2, ""));
 
         game.OpenBoard(tutorial: true);
-        Assert.False(game.Dialog.IsRunning);
+        Assert.False(game.DialogueManager.IsRunning);
         Assert.Equal("", BoardDialogueTests.Shown(game));
 
         game.Host.Advance(22);
-        Assert.Same(Board(game, 5), game.Dialog.Current);
+        Assert.Same(Board(game, 5), game.DialogueManager.Current);
         game.FinishDialogue();
         Assert.Equal("Pointer SecondBlocker", BoardDialogueTests.Shown(game));
-        Assert.True(Area(game).collectButton!.ActiveSelf);
+        Assert.True(Area(game).CollectButton!.ActiveSelf);
     }
 }

@@ -15,7 +15,8 @@ public sealed class ObjectJsonTests
     public sealed class Entry
     {
         public Definition? Def;
-        public int weight;
+        // Renamed in code; files keep the name it had.
+        [StoredName("weight")] public int Weight;
     }
 
     public sealed class Record
@@ -54,7 +55,7 @@ public sealed class ObjectJsonTests
         var record = new Record
         {
             Title = "a\"b", Count = 3, Seconds = 1.5f, Flag = true, Kind = Kind.Special, Main = wood,
-            Row = new[] { wood, null, stone }, Entries = new[] { new Entry { Def = stone, weight = 60 } }, Icon = icon,
+            Row = new[] { wood, null, stone }, Entries = new[] { new Entry { Def = stone, Weight = 60 } }, Icon = icon,
         };
 
         Assert.Equal(
@@ -81,6 +82,18 @@ public sealed class ObjectJsonTests
         Assert.Equal(Kind.Odd, target.Kind);
         Assert.Equal(1, target.NotSaved);
         Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_field_with_a_stored_name_is_read_by_that_name_only()
+    {
+        var target = new Record();
+
+        ObjectJson.Overwrite(target, "{\"Entries\":[{\"weight\":40},{\"Weight\":30}]}", refs, log);
+
+        Assert.Equal(new[] { 40, 0 }, target.Entries.Select(e => e.Weight));
+        Assert.Equal("{\"Def\":null,\"weight\":40}", ObjectJson.ToJson(target.Entries[0], refs));
+        Assert.Equal(new[] { "Def", "weight" }, ObjectJson.SerializedFields(typeof(Entry)).Select(ObjectJson.StoredName));
     }
 
     [Fact]

@@ -28,9 +28,9 @@ internal sealed class BoardPlan
         var alive = grid.ItemsList.Where(i => i.IsAlive && i.HasItemData && !i.InMovement).ToList();
         free = alive.Where(i => i.IsFree).ToList();
         // Covered items all read "Revealed"; the board record tells light fog from heavy.
-        revealed = alive.Where(i => !i.IsFree && grid.BoardData.ItemDtRow[i.X].Status[i.Y] == ItemStatus.Revealed).ToList();
+        revealed = alive.Where(i => !i.IsFree && grid.BoardData.ItemDataRows[i.X].Status[i.Y] == ItemStatus.Revealed).ToList();
         EmptyCells = grid.TileList.Count(t => t.IsEmpty);
-        var mixer = grid.mixer;
+        var mixer = grid.Mixer;
         // The pot itself tells whether it is at work: the stored flag outlives a mix when the app is
         // killed between collecting it and delivering it, as the finish time is deleted without a flush.
         mixing = mixer is not null && (mixer.IsMixing || mixer.WaitDelivery);
@@ -54,11 +54,11 @@ internal sealed class BoardPlan
 
     public bool MixReady =>
         requests.CurrentRequestItems[0].ItemType == ItemKind.Mixer && !mixing &&
-        area.mixButton is { ActiveInHierarchy: true } && area.backgroundMixerButton is { } b && b.Color.A >= 1f;
+        area.MixButton is { ActiveInHierarchy: true } && area.BackgroundMixerButton is { } b && b.Color.A >= 1f;
 
-    private bool Has(ItemData d) => free.Any(i => i.ItemDt == d);
+    private bool Has(ItemData d) => free.Any(i => i.ItemData == d);
 
-    private int Count(ItemData d) => free.Count(i => i.ItemDt == d);
+    private int Count(ItemData d) => free.Count(i => i.ItemData == d);
 
     private int Kept(ItemData d) => keep.GetValueOrDefault(d) + toMerge.GetValueOrDefault(d);
 
@@ -78,26 +78,26 @@ internal sealed class BoardPlan
     /// <summary>A pair to merge: first what the request is built from, then into fog, then any spare pair.</summary>
     public (Item From, Item To)? NextMerge()
     {
-        bool Mergeable(Item i) => i.ItemDt.ItemType != ItemKind.Mixer && i.ItemDt.SecondItem is not null;
+        bool Mergeable(Item i) => i.ItemData.ItemType != ItemKind.Mixer && i.ItemData.SecondItem is not null;
 
         // Pairs kept to be merged up the chain, the highest first.
         foreach (var d in toMerge.Where(p => p.Value >= 2).Select(p => p.Key).OrderByDescending(d => d.Level))
         {
-            var pair = free.Where(i => i.ItemDt == d).Take(2).ToList();
+            var pair = free.Where(i => i.ItemData == d).Take(2).ToList();
             if (pair.Count == 2) return (pair[0], pair[1]);
         }
         // A spare free item into an equal one under light fog: it frees a cell and lifts the fog around it.
         foreach (var target in revealed.Where(Mergeable).OrderByDescending(i => i.X))
         {
-            var d = target.ItemDt;
+            var d = target.ItemData;
             if (Count(d) > keep.GetValueOrDefault(d))
             {
-                var from = free.FirstOrDefault(i => i.ItemDt == d);
+                var from = free.FirstOrDefault(i => i.ItemData == d);
                 if (from is not null) return (from, target);
             }
         }
         // Any spare pair: frees a cell and grows towards later requests.
-        foreach (var group in free.Where(Mergeable).GroupBy(i => i.ItemDt).OrderBy(g => g.Key.Level))
+        foreach (var group in free.Where(Mergeable).GroupBy(i => i.ItemData).OrderBy(g => g.Key.Level))
         {
             int spare = group.Count() - Kept(group.Key);
             if (spare >= 2)
@@ -110,23 +110,23 @@ internal sealed class BoardPlan
     }
 
     private int Usefulness(ItemData generator) =>
-        generator.GenerateItems.Where(g => g.ItemDt is not null && missing.Contains(g.ItemDt)).Sum(g => g.probability);
+        generator.GenerateItems.Where(g => g.ItemData is not null && missing.Contains(g.ItemData)).Sum(g => g.Probability);
 
     /// <summary>The ready generator whose drops most often give what is missing.</summary>
     public Item? NextGenerator()
     {
         if (EmptyCells == 0 || missing.Count == 0) return null;
-        return free.Where(i => i.ItemDt.ItemType == ItemKind.Generator && i.CanGenerate && Usefulness(i.ItemDt) > 0)
-            .OrderByDescending(i => Usefulness(i.ItemDt)).FirstOrDefault();
+        return free.Where(i => i.ItemData.ItemType == ItemKind.Generator && i.CanGenerate && Usefulness(i.ItemData) > 0)
+            .OrderByDescending(i => Usefulness(i.ItemData)).FirstOrDefault();
     }
 
     /// <summary>Something will change by itself: the mixer is at work, or a useful generator recharges.</summary>
     public bool WorthWaiting =>
-        mixing || free.Any(i => i.ItemDt.ItemType == ItemKind.Generator && !i.CanGenerate && Usefulness(i.ItemDt) > 0);
+        mixing || free.Any(i => i.ItemData.ItemType == ItemKind.Generator && !i.CanGenerate && Usefulness(i.ItemData) > 0);
 
     public string Describe() =>
         $"wants {string.Join(" ", requests.CurrentRequestItems.Select(i => i.Id))}, missing {string.Join(" ", missing.Select(m => m.Id))}, " +
-        $"{EmptyCells} empty cells, board: {string.Join(" ", free.GroupBy(i => i.ItemDt.Id).Select(g => $"{g.Key}x{g.Count()}"))}";
+        $"{EmptyCells} empty cells, board: {string.Join(" ", free.GroupBy(i => i.ItemData.Id).Select(g => $"{g.Key}x{g.Count()}"))}";
 
     /// <summary>A rough cost of a request in first-level items, to take the easiest one first.</summary>
     public static int Cost(Request request) => request.Items.Sum(Cost);

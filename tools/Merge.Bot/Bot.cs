@@ -115,8 +115,8 @@ public sealed class Bot : IDisposable
     private string Saved()
     {
         var content = host.Run.Content;
-        var board = string.Join("|", content.Board.ItemDtRow.Select(r =>
-            string.Join(" ", r.ItemDatas.Zip(r.Status, (d, st) => d is null ? "-" : $"{d.Id}/{st}"))));
+        var board = string.Join("|", content.Board.ItemDataRows.Select(r =>
+            string.Join(" ", r.Items.Zip(r.Status, (d, st) => d is null ? "-" : $"{d.Id}/{st}"))));
         var pins = string.Join("|", content.Pins.Select(p =>
             $"{p.Key}:{host.Run.Saves.LoadIndexOfPosition(p.Key)}:{string.Join(",", p.Chain.Requests.Select(r => r.TaskDescription))}"));
         return $"{board}#{host.Run.Player.Level}/{host.Run.Player.Xp}#{pins}";
@@ -181,7 +181,7 @@ public sealed class Bot : IDisposable
     }
 
     private static string Describe(Node node) =>
-        node.GetComponent<Item>() is { HasItemData: true } item ? $"{item.ItemDt.Id}({item.X},{item.Y},{item.CurrentStatus})" : node.Name;
+        node.GetComponent<Item>() is { HasItemData: true } item ? $"{item.ItemData.Id}({item.X},{item.Y},{item.CurrentStatus})" : node.Name;
 
     private void Wait(float seconds)
     {
@@ -199,16 +199,16 @@ public sealed class Bot : IDisposable
 
     private void LobbyTurn()
     {
-        var dialog = Find<LobbyDialogueManager>();
-        if (dialog is { IsRunning: true })
+        var dialogue = Find<LobbyDialogueManager>();
+        if (dialogue is { IsRunning: true })
         {
             host.Step(30);
-            if (dialog.IsRunning) Tap(dialog.dialogBox!, READ_SECONDS);
+            if (dialogue.IsRunning) Tap(dialogue.DialogueBox!, READ_SECONDS);
             return;
         }
 
         var popup = All<QuestPopup>().First();
-        if (popup.Node.ActiveSelf && popup.deliveryButton!.ActiveSelf)
+        if (popup.Node.ActiveSelf && popup.DeliveryButton!.ActiveSelf)
         {
             Deliver(popup);
             return;
@@ -217,8 +217,8 @@ public sealed class Bot : IDisposable
         var pin = ChoosePin();
         if (pin is null) { Report.Stuck = "no quest-giver has a request left"; return; }
         Tap(pin.Node);
-        for (int lines = 0; lines < 20 && popup.dialogPanel!.ActiveSelf; lines++) Tap(popup.dialogPanel.Find("Next")!, READ_SECONDS);
-        Tap(popup.goToGridButton!, READ_SECONDS);
+        for (int lines = 0; lines < 20 && popup.DialoguePanel!.ActiveSelf; lines++) Tap(popup.DialoguePanel.Find("Next")!, READ_SECONDS);
+        Tap(popup.GoToGridButton!, READ_SECONDS);
         host.Step(2);
         if (host.Scene?.Name != MainScene.NAME) Report.Stuck = $"the quest of {pin.Key} does not open the board";
         deliveryPin = pin.Key;
@@ -227,8 +227,8 @@ public sealed class Bot : IDisposable
 
     private void Deliver(QuestPopup popup)
     {
-        var key = deliveryPin ?? host.Run.Requests.pin?.Key ?? "?";
-        Tap(popup.deliveryButton!);
+        var key = deliveryPin ?? host.Run.Requests.Pin?.Key ?? "?";
+        Tap(popup.DeliveryButton!);
         delivered[key] = delivered.GetValueOrDefault(key) + 1;
         Report.RequestsDone++;
         string name = $"{key}#{delivered[key]}";
@@ -244,7 +244,7 @@ public sealed class Bot : IDisposable
     /// <summary>Granny while the tutorial runs; then, of the pins open at the level, the request that costs the fewest first-level items.</summary>
     private Pin? ChoosePin()
     {
-        var pins = All<Pin>().Where(p => p.IsOpen && delivered.GetValueOrDefault(p.Key) < p.requestData!.Requests.Length).ToList();
+        var pins = All<Pin>().Where(p => p.IsOpen && delivered.GetValueOrDefault(p.Key) < p.RequestData!.Requests.Length).ToList();
         if (resumePin is not null)
         {
             var same = pins.FirstOrDefault(p => p.Key == resumePin);
@@ -264,17 +264,17 @@ public sealed class Bot : IDisposable
         if (grid is null || area is null) { host.Step(); return; }
         CheckBoardAfterRestart();
 
-        var dialog = Find<MainDialogManager>();
-        if (dialog is { IsRunning: true })
+        var dialogue = Find<MainDialogueManager>();
+        if (dialogue is { IsRunning: true })
         {
-            Tap(dialog.dialogBox!, READ_SECONDS);
+            Tap(dialogue.DialogueBox!, READ_SECONDS);
             return;
         }
         if (!host.Run.Saves.WasTutorialFinished() && TutorialTurn(grid, area)) return;
 
-        if (Shown(area.collectButton))
+        if (Shown(area.CollectButton))
         {
-            Tap(area.collectButton!);
+            Tap(area.CollectButton!);
             host.Advance(3);
             Report.PlayingSeconds += 3;
             return;
@@ -287,7 +287,7 @@ public sealed class Bot : IDisposable
             Report.MostFreeCells = Math.Max(Report.MostFreeCells, empty);
         }
 
-        if (plan.MixReady) { Tap(area.mixButton!); return; }
+        if (plan.MixReady) { Tap(area.MixButton!); return; }
         if (plan.NextMerge() is var (from, to)) { Drag(from.Node, to.Node); return; }
         if (plan.NextGenerator() is { } generator)
         {
@@ -313,30 +313,30 @@ public sealed class Bot : IDisposable
     {
         var tutorial = Find<MainTutorialManager>();
         if (tutorial is null) return false;
-        if (Shown(tutorial.dragger))
+        if (Shown(tutorial.Dragger))
         {
-            bool first = Shown(tutorial.firstBlocker);
-            var start = first ? tutorial.firstDragStartPositionDrag : tutorial.secondDragStartPositionDrag;
-            var end = first ? tutorial.firstDragEndPositionDrag : tutorial.secondDragEndPositionDrag;
+            bool first = Shown(tutorial.FirstBlocker);
+            var start = first ? tutorial.FirstDragStartPositionDrag : tutorial.SecondDragStartPositionDrag;
+            var end = first ? tutorial.FirstDragEndPositionDrag : tutorial.SecondDragEndPositionDrag;
             Drag(Nearest(grid, start).Node, Nearest(grid, end).Node);
             return true;
         }
-        if (Shown(tutorial.gridPointer))
+        if (Shown(tutorial.GridPointer))
         {
-            var generator = grid.ItemsList.Where(i => i.IsAlive && i.IsFree && i.ItemDt.ItemType == ItemKind.Generator)
-                .OrderBy(i => System.Numerics.Vector3.Distance(i.Node.WorldPosition, tutorial.gridPointer!.WorldPosition)).First();
+            var generator = grid.ItemsList.Where(i => i.IsAlive && i.IsFree && i.ItemData.ItemType == ItemKind.Generator)
+                .OrderBy(i => System.Numerics.Vector3.Distance(i.Node.WorldPosition, tutorial.GridPointer!.WorldPosition)).First();
             Tap(generator.Node);
             return true;
         }
-        if (Shown(tutorial.mixerPointer)) { Tap(area.mixButton!); return true; }
-        if (Shown(tutorial.pointer) && Shown(area.collectButton))
+        if (Shown(tutorial.MixerPointer)) { Tap(area.MixButton!); return true; }
+        if (Shown(tutorial.Pointer) && Shown(area.CollectButton))
         {
-            Tap(area.collectButton!);
+            Tap(area.CollectButton!);
             host.Advance(3);
             Report.PlayingSeconds += 3;
             return true;
         }
-        if (Shown(tutorial.bigBlocker) || Shown(tutorial.fifthBlocker) || Shown(tutorial.secondBlocker))
+        if (Shown(tutorial.BigBlocker) || Shown(tutorial.FifthBlocker) || Shown(tutorial.SecondBlocker))
         {
             Wait(WAIT_STEP);
             return true;

@@ -28,21 +28,21 @@ public sealed class AnalyticsManager
     /// <summary>Read from the store once per run, on first use.</summary>
     private sealed class Counters
     {
-        public FunnelProgressSteps currentStep;
-        public int mergeCount;
-        public int mixCount;
-        public int mainQuestCount;
-        public int sideQuestCount;
-        public int totalQuestCount;
+        public FunnelProgressSteps CurrentStep;
+        public int MergeCount;
+        public int MixCount;
+        public int MainQuestCount;
+        public int SideQuestCount;
+        public int TotalQuestCount;
 
         public Counters(SaveManager saves)
         {
-            currentStep = saves.LoadCurrentStep();
-            mergeCount = saves.LoadMergeCount();
-            mixCount = saves.LoadMixCount();
-            mainQuestCount = saves.LoadMainQuestCount();
-            sideQuestCount = saves.LoadSideQuestCount();
-            totalQuestCount = mainQuestCount + sideQuestCount;
+            CurrentStep = saves.LoadCurrentStep();
+            MergeCount = saves.LoadMergeCount();
+            MixCount = saves.LoadMixCount();
+            MainQuestCount = saves.LoadMainQuestCount();
+            SideQuestCount = saves.LoadSideQuestCount();
+            TotalQuestCount = MainQuestCount + SideQuestCount;
         }
     }
 
@@ -60,31 +60,31 @@ public sealed class AnalyticsManager
 
     public void MergeEvent()
     {
-        S.mergeCount++;
-        saves.SaveMergeCount(S.mergeCount);
-        SendEvent(EVENT_MERGE_COUNT, MERGE_COUNT, S.mergeCount);
+        S.MergeCount++;
+        saves.SaveMergeCount(S.MergeCount);
+        SendEvent(EVENT_MERGE_COUNT, MERGE_COUNT, S.MergeCount);
     }
 
     public void MixEvent()
     {
-        S.mixCount++;
-        saves.SaveMixCount(S.mixCount);
-        SendEvent(EVENT_MIX_COUNT, MIX_COUNT, S.mixCount);
+        S.MixCount++;
+        saves.SaveMixCount(S.MixCount);
+        SendEvent(EVENT_MIX_COUNT, MIX_COUNT, S.MixCount);
     }
 
     public void MainQuestEvent()
     {
-        S.mainQuestCount++;
-        saves.SaveMainQuestCount(S.mainQuestCount);
-        SendEvent(EVENT_MAIN_QUEST_COUNT, MAIN_QUEST_COUNT, S.mainQuestCount);
+        S.MainQuestCount++;
+        saves.SaveMainQuestCount(S.MainQuestCount);
+        SendEvent(EVENT_MAIN_QUEST_COUNT, MAIN_QUEST_COUNT, S.MainQuestCount);
         QuestEvent();
     }
 
     public void SideQuestEvent()
     {
-        S.sideQuestCount++;
-        saves.SaveSideQuestCount(S.sideQuestCount);
-        SendEvent(EVENT_SIDE_QUEST_COUNT, SIDE_QUEST_COUNT, S.sideQuestCount);
+        S.SideQuestCount++;
+        saves.SaveSideQuestCount(S.SideQuestCount);
+        SendEvent(EVENT_SIDE_QUEST_COUNT, SIDE_QUEST_COUNT, S.SideQuestCount);
         QuestEvent();
     }
 
@@ -96,21 +96,21 @@ public sealed class AnalyticsManager
     /// </summary>
     public void FunnelProgressStepsEvent(FunnelProgressSteps step)
     {
-        if (S.currentStep != FunnelProgressSteps.FunnelProgressSep1)
+        if (S.CurrentStep != FunnelProgressSteps.FirstLobbyDialogue)
         {
             if (AlreadyPassedThisStep(step)) return;
-            S.currentStep = step;
+            S.CurrentStep = step;
         }
         saves.SaveCurrentStep(step);
         SendEvent(EVENT_ADVANCE_ON_STEP, CURRENT_STEP, (int)step + 1);
     }
 
-    public bool AlreadyPassedThisStep(FunnelProgressSteps steps) => (int)S.currentStep >= (int)steps;
+    public bool AlreadyPassedThisStep(FunnelProgressSteps steps) => (int)S.CurrentStep >= (int)steps;
 
     private void QuestEvent()
     {
-        S.totalQuestCount++;
-        SendEvent(EVENT_TOTAL_QUEST_COUNT, TOTAL_QUEST, S.totalQuestCount);
+        S.TotalQuestCount++;
+        SendEvent(EVENT_TOTAL_QUEST_COUNT, TOTAL_QUEST, S.TotalQuestCount);
     }
 
     private void SendEvent(string eventName, string eventProperty, int valueProperty) =>

@@ -66,7 +66,7 @@ public sealed partial class BoardModel<TPiece, TCell>
     {
         var events = new List<BoardEvent<TPiece>>();
         var centre = CellAt(x, y).Position;
-        var rows = BoardData.ItemDtRow;
+        var rows = BoardData.ItemDataRows;
         for (int cx = 0; cx < BoardData.Rows; cx++)
             for (int cy = 0; cy < BoardData.Columns; cy++)
             {

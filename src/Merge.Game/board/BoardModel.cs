@@ -48,8 +48,8 @@ public sealed partial class BoardModel<TPiece, TCell>
     /// <summary>Writes the piece into its cell; a piece registered again keeps its place in the list.</summary>
     public void Place(TPiece piece, int x, int y)
     {
-        var row = BoardData.ItemDtRow[x];
-        row.ItemDatas[y] = piece.Definition ?? throw new InvalidOperationException("The item has no definition yet.");
+        var row = BoardData.ItemDataRows[x];
+        row.Items[y] = piece.Definition ?? throw new InvalidOperationException("The item has no definition yet.");
         row.Status[y] = piece.FogStatus;
         cells[x * BoardData.Columns + y].IsEmpty = false;
         if (!listed.ContainsKey(piece))
@@ -61,8 +61,8 @@ public sealed partial class BoardModel<TPiece, TCell>
 
     public void Clear(TPiece piece, int x, int y)
     {
-        var row = BoardData.ItemDtRow[x];
-        row.ItemDatas[y] = null;
+        var row = BoardData.ItemDataRows[x];
+        row.Items[y] = null;
         row.Status[y] = ItemStatus.Free;
         if (Unfile(piece) && IndexOf(piece) is var at and >= 0) pieces.RemoveAt(at);
         cells[x * BoardData.Columns + y].IsEmpty = true;
@@ -84,8 +84,6 @@ public sealed partial class BoardModel<TPiece, TCell>
 
     /// <summary>The first in registration order; callers ask <see cref="IsOnBoard"/> first.</summary>
     public TPiece GetFirstWithItemData(ItemData definition) => pieces.First(piece => IsFreeWith(piece, definition));
-
-    public TPiece? PieceAt(Vector3 position) => pieces.FirstOrDefault(piece => BoardRules.SameSpot(piece.Position, position));
 
     private static bool IsFreeWith(TPiece piece, ItemData definition) =>
         piece.Definition == definition && piece.FogStatus == ItemStatus.Free;
@@ -168,8 +166,8 @@ public sealed partial class BoardModel<TPiece, TCell>
     /// </summary>
     public bool LiftFog(int x, int y)
     {
-        var row = BoardData.ItemDtRow[x];
-        if (row.ItemDatas[y] is { ItemType: ItemKind.Generator })
+        var row = BoardData.ItemDataRows[x];
+        if (row.Items[y] is { ItemType: ItemKind.Generator })
         {
             row.Status[y] = ItemStatus.Free;
             return true;

@@ -29,8 +29,8 @@ public static class BoardRules
         int sum = 0;
         for (int i = table.Length - 1; i >= 0; i--)
         {
-            sum += table[i].probability;
-            if (sum > draw) return table[i].ItemDt;
+            sum += table[i].Probability;
+            if (sum > draw) return table[i].ItemData;
         }
         return null;
     }

@@ -12,9 +12,9 @@ public sealed class BoardTally
 
     public BoardTally(BoardData board)
     {
-        foreach (var row in board.ItemDtRow)
-            for (int y = 0; y < row.ItemDatas.Length && y < row.Status.Length; y++)
-                if (row.ItemDatas[y] is { } item && row.Status[y] == ItemStatus.Free)
+        foreach (var row in board.ItemDataRows)
+            for (int y = 0; y < row.Items.Length && y < row.Status.Length; y++)
+                if (row.Items[y] is { } item && row.Status[y] == ItemStatus.Free)
                     free[item] = free.GetValueOrDefault(item) + 1;
     }
 

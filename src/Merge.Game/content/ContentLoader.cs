@@ -131,11 +131,11 @@ public static class ContentLoader
         if (entry.Drops.Count > 0 && definition.ItemType != ItemKind.Generator)
             throw json.Error(entry.Entry, "only generators have drops");
         definition.GenerateItems = entry.Drops
-            .Select(d => new GenerateItem { ItemDt = Find(d.Item, "the dropped item"), probability = d.Weight })
+            .Select(d => new GenerateItem { ItemData = Find(d.Item, "the dropped item"), Probability = d.Weight })
             .ToArray();
         foreach (var drop in definition.GenerateItems)
-            if (!drop.ItemDt!.Generators.Contains(definition))
-                drop.ItemDt.Generators = drop.ItemDt.Generators.Append(definition).ToArray();
+            if (!drop.ItemData!.Generators.Contains(definition))
+                drop.ItemData.Generators = drop.ItemData.Generators.Append(definition).ToArray();
     }
 
     // ---- Board -----------------------------------------------------------------------------
@@ -157,13 +157,13 @@ public static class ContentLoader
             if (columns < 0) columns = cells.Count;
             if (cells.Count != columns) throw json.Error(entry, $"has {cells.Count} cells, the first row has {columns}");
             if (fog.Length != columns) throw json.Error(entry, $"its fog has {fog.Length} marks for {columns} cells");
-            var data = new ItemDataRow { ItemDatas = new ItemData?[columns], Status = new ItemStatus[columns] };
+            var data = new ItemDataRow { Items = new ItemData?[columns], Status = new ItemStatus[columns] };
             for (int y = 0; y < columns; y++)
             {
                 string cell = $"{entry}, column {y}";
                 var id = cells[y];
                 if (id.Length > 0)
-                    data.ItemDatas[y] = items.TryGetValue(id, out var found) ? found : throw json.Error(cell, $"'{id}' is not an item of {Shown(ITEMS_FILE)}");
+                    data.Items[y] = items.TryGetValue(id, out var found) ? found : throw json.Error(cell, $"'{id}' is not an item of {Shown(ITEMS_FILE)}");
                 data.Status[y] = fog[y] switch
                 {
                     '.' => ItemStatus.Free,
@@ -178,7 +178,7 @@ public static class ContentLoader
         }
         if (rows.Count == 0 || columns < 1) throw json.Error("the board", "needs at least one row and one column");
         var tutorial = LoadTutorialCells(json, doc.RootElement);
-        return (new BoardData { Rows = rows.Count, Columns = columns, ItemDtRow = rows.ToArray() }, tileSize, tutorial);
+        return (new BoardData { Rows = rows.Count, Columns = columns, ItemDataRows = rows.ToArray() }, tileSize, tutorial);
     }
 
     private const string TUTORIAL_ENTRY = "the tutorial";
@@ -221,18 +221,18 @@ public static class ContentLoader
             var clipId = json.String(e, "clip", entry);
             var sound = new Sound
             {
-                name = name,
-                clip = art.Clip(clipId) ?? throw json.Error(entry, $"there is no sound clip '{clipId}'"),
-                volume = json.Float(e, "volume", entry, 1f),
-                pitch = json.Float(e, "pitch", entry, 1f),
-                loop = json.Bool(e, "loop", entry, false),
+                Name = name,
+                Clip = art.Clip(clipId) ?? throw json.Error(entry, $"there is no sound clip '{clipId}'"),
+                Volume = json.Float(e, "volume", entry, 1f),
+                Pitch = json.Float(e, "pitch", entry, 1f),
+                Loop = json.Bool(e, "loop", entry, false),
             };
-            if (sound.volume is < 0 or > 1) throw json.Error(entry, "the volume must be from 0 to 1");
-            if (sound.pitch is < 0.1f or > 3f) throw json.Error(entry, "the pitch must be from 0.1 to 3");
+            if (sound.Volume is < 0 or > 1) throw json.Error(entry, "the volume must be from 0 to 1");
+            if (sound.Pitch is < 0.1f or > 3f) throw json.Error(entry, "the pitch must be from 0.1 to 3");
             sounds.Add(sound);
         }
         foreach (var needed in AudioNames.Required)
-            if (sounds.All(s => s.name != needed)) throw json.Error("the file", $"the sound '{needed}' is missing");
+            if (sounds.All(s => s.Name != needed)) throw json.Error("the file", $"the sound '{needed}' is missing");
         return sounds;
     }
 
@@ -286,7 +286,7 @@ public static class ContentLoader
                     Reward = json.Int(req, "reward", reqEntry),
                     Items = wanted.Select(id => items.TryGetValue(id, out var found) ? found : throw json.Error(reqEntry, $"'{id}' is not an item of {Shown(ITEMS_FILE)}")).ToArray(),
                     Requester = art.Portrait(portrait) ?? throw json.Error(reqEntry, $"there is no portrait '{portrait}'"),
-                    DialogBeforeTask = json.Strings(req, "dialog", reqEntry).ToArray(),
+                    DialogueBeforeTask = json.Strings(req, "dialog", reqEntry).ToArray(),
                     TaskDescription = json.String(req, "task", reqEntry),
                 });
                 var first = requests[^1].Items[0];

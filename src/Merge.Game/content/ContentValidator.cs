@@ -28,9 +28,9 @@ internal static class ContentValidator
 
             if (item.ItemType == ItemKind.Generator)
             {
-                int total = item.GenerateItems.Sum(d => d.probability);
+                int total = item.GenerateItems.Sum(d => d.Probability);
                 if (item.GenerateItems.Length == 0) throw json.Error(entry, "a generator needs drops");
-                if (item.GenerateItems.Any(d => d.probability < 0)) throw json.Error(entry, "a drop weight is below 0");
+                if (item.GenerateItems.Any(d => d.Probability < 0)) throw json.Error(entry, "a drop weight is below 0");
                 if (total != TABLE_TOTAL) throw json.Error(entry, $"the drop weights add up to {total}, not {TABLE_TOTAL}");
                 if (item.RechargeTime < 0) throw json.Error(entry, "the recharge time is below 0");
             }
@@ -113,8 +113,8 @@ internal static class ContentValidator
         var all = items.ToList();
         var made = new HashSet<ItemData>(ReferenceEqualityComparer.Instance);
         var generators = new HashSet<ItemData>(ReferenceEqualityComparer.Instance);
-        foreach (var row in board.ItemDtRow)
-            foreach (var d in row.ItemDatas)
+        foreach (var row in board.ItemDataRows)
+            foreach (var d in row.Items)
                 if (d is { ItemType: ItemKind.Generator }) generators.Add(d);
         bool grew = true;
         while (grew)
@@ -123,7 +123,7 @@ internal static class ContentValidator
             foreach (var g in generators.ToList())
             {
                 foreach (var drop in g.GenerateItems)
-                    if (drop.probability > 0 && drop.ItemDt is { } d) grew |= made.Add(d);
+                    if (drop.Probability > 0 && drop.ItemData is { } d) grew |= made.Add(d);
                 // A generator met twice merges into the next; the second comes from the board or a drop.
                 if (g.SecondItem is { } up && (made.Contains(g) || CountOnBoard(board, g) >= 2)) grew |= generators.Add(up);
             }
@@ -140,7 +140,7 @@ internal static class ContentValidator
         return made;
     }
 
-    private static int CountOnBoard(BoardData board, ItemData item) => board.ItemDtRow.Sum(r => r.ItemDatas.Count(d => d == item));
+    private static int CountOnBoard(BoardData board, ItemData item) => board.ItemDataRows.Sum(r => r.Items.Count(d => d == item));
 
     public static void CheckRequestsMakeable(ContentJson json, IEnumerable<ItemData> items, BoardData board, IReadOnlyList<PinDefinition> pins)
     {
@@ -177,33 +177,33 @@ internal static class ContentValidator
     /// </summary>
     public static void CheckTutorialCells(ContentJson json, BoardData board, TutorialCells cells, IReadOnlyList<PinDefinition> pins)
     {
-        const string entry = "the tutorial";
+        const string ENTRY = "the tutorial";
         var used = new HashSet<(int, int)>();
         ItemData Take((int Row, int Column) cell, string stage)
         {
             string at = $"{stage} cell ({cell.Row}, {cell.Column})";
             if (cell.Row < 0 || cell.Row >= board.Rows || cell.Column < 0 || cell.Column >= board.Columns)
-                throw json.Error(entry, $"the {at} is off the board");
-            if (!used.Add(cell)) throw json.Error(entry, $"the {at} is used by two stages");
-            var row = board.ItemDtRow[cell.Row];
-            var item = row.ItemDatas[cell.Column] ?? throw json.Error(entry, $"the {at} is empty");
-            if (row.Status[cell.Column] != ItemStatus.Free) throw json.Error(entry, $"the {at} is under fog");
+                throw json.Error(ENTRY, $"the {at} is off the board");
+            if (!used.Add(cell)) throw json.Error(ENTRY, $"the {at} is used by two stages");
+            var row = board.ItemDataRows[cell.Row];
+            var item = row.Items[cell.Column] ?? throw json.Error(ENTRY, $"the {at} is empty");
+            if (row.Status[cell.Column] != ItemStatus.Free) throw json.Error(ENTRY, $"the {at} is under fog");
             return item;
         }
         ItemData Pair((int Row, int Column)[] pair, string stage)
         {
             var (a, b) = (Take(pair[0], stage), Take(pair[1], stage));
-            if (a != b) throw json.Error(entry, $"the {stage} cells hold '{a.Id}' and '{b.Id}', not two equal items");
-            if (a.ItemType == ItemKind.Mixer || a.SecondItem is null) throw json.Error(entry, $"the {stage} cells hold '{a.Id}', which merges into nothing");
+            if (a != b) throw json.Error(ENTRY, $"the {stage} cells hold '{a.Id}' and '{b.Id}', not two equal items");
+            if (a.ItemType == ItemKind.Mixer || a.SecondItem is null) throw json.Error(ENTRY, $"the {stage} cells hold '{a.Id}', which merges into nothing");
             return a;
         }
 
         var first = Pair(cells.FirstMerge, "first merge");
         Pair(cells.SecondMerge, "second merge");
         var generator = Take(cells.Generator, "generator");
-        if (generator.ItemType != ItemKind.Generator) throw json.Error(entry, $"the generator cell holds '{generator.Id}', which is no generator");
+        if (generator.ItemType != ItemKind.Generator) throw json.Error(ENTRY, $"the generator cell holds '{generator.Id}', which is no generator");
         if (pins.FirstOrDefault(p => p.IsMain) is { } main && !main.Chain.Requests[0].Items.Contains(first.SecondItem))
-            throw json.Error(entry, $"the first merge makes '{first.SecondItem!.Id}', which the first request of pin '{main.Key}' does not want");
+            throw json.Error(ENTRY, $"the first merge makes '{first.SecondItem!.Id}', which the first request of pin '{main.Key}' does not want");
     }
 
 

@@ -44,7 +44,7 @@ public sealed class DialogueContent
             var sentences = json.Strings(e, "sentences", entry);
             int blank = sentences.FindIndex(s => s.Trim().Length == 0);
             if (blank >= 0) throw json.Error(entry, $"sentence {ContentJson.Ordinal(blank)} is empty");
-            list.Add(new Dialogue { name = name, sentences = sentences.ToArray() });
+            list.Add(new Dialogue { Name = name, Sentences = sentences.ToArray() });
         }
         if (list.Count != count) throw json.Error("the file", $"\"{scene}\" has {list.Count} dialogues, the game plays {count}");
         return list;

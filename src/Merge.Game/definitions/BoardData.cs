@@ -1,3 +1,5 @@
+using Merge.Platform;
+
 namespace Merge.Game.Definitions;
 
 /// <summary>The board definition, which is also the live and the saved board. Row X, column Y.</summary>
@@ -5,5 +7,5 @@ public sealed class BoardData
 {
     public int Rows = 2;
     public int Columns = 2;
-    public ItemDataRow[] ItemDtRow = { new(), new() };
+    [StoredName("ItemDtRow")] public ItemDataRow[] ItemDataRows = { new(), new() };
 }

@@ -1,12 +1,29 @@
 namespace Merge.Game.Definitions;
 
-/// <summary>The 27 ordered steps of the first-time funnel; the order of the values is the order of the funnel.</summary>
+/// <summary>
+/// The 27 ordered steps of the first-time funnel, 0 to 26; the order of the values is the order of the
+/// funnel. A dialogue's step is the one before its first sentence; each later sentence reports one more,
+/// so the values between the named ones are sentences of the dialogue before them.
+/// </summary>
 public enum FunnelProgressSteps
 {
-    FunnelProgressSep1 = 0, FunnelProgressSep2, FunnelProgressSep3, FunnelProgressSep4, FunnelProgressSep5,
-    FunnelProgressSep6, FunnelProgressSep7, FunnelProgressSep8, FunnelProgressSep9, FunnelProgressSep10,
-    FunnelProgressSep11, FunnelProgressSep12, FunnelProgressSep13, FunnelProgressSep14, FunnelProgressSep15,
-    FunnelProgressSep16, FunnelProgressSep17, FunnelProgressSep18, FunnelProgressSep19, FunnelProgressSep20,
-    FunnelProgressSep21, FunnelProgressSep22, FunnelProgressSep23, FunnelProgressSep24, FunnelProgressSep25,
-    FunnelProgressSep26, FunnelProgressSep27,
+    FirstLobbyDialogue = 0,
+    FirstPinTap = 5,
+    FirstBoardVisit = 6,
+    FirstBoardDialogue = 7,
+    FirstMerge = 10,
+    SecondBoardDialogue = 11,
+    FirstDelivery = 12,
+    SecondLobbyDialogue = 13,
+    SecondPinTap = 15,
+    ThirdBoardDialogue = 16,
+    SecondMerge = 18,
+    FourthBoardDialogue = 19,
+    FirstGeneratedItem = 20,
+    FifthBoardDialogue = 21,
+    FirstMixPressed = 22,
+    FirstMixDone = 23,
+    SixthBoardDialogue = 24,
+    SecondDelivery = 25,
+    ThirdLobbyDialogue = 26,
 }

@@ -1,8 +1,10 @@
+using Merge.Platform;
+
 namespace Merge.Game.Definitions;
 
 /// <summary>One weighted entry of a generator's drop table; weights are percent points.</summary>
 public sealed class GenerateItem
 {
-    public ItemData? ItemDt;
-    public int probability;
+    [StoredName("ItemDt")] public ItemData? ItemData;
+    [StoredName("probability")] public int Probability;
 }

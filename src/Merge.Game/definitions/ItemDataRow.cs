@@ -1,8 +1,10 @@
+using Merge.Platform;
+
 namespace Merge.Game.Definitions;
 
 /// <summary>One row of the board: the definition and the fog status of each cell, left column first.</summary>
 public sealed class ItemDataRow
 {
-    public ItemData?[] ItemDatas = new ItemData?[2];
+    [StoredName("ItemDatas")] public ItemData?[] Items = new ItemData?[2];
     public ItemStatus[] Status = new ItemStatus[2];
 }

@@ -8,6 +8,6 @@ public sealed class Request
     public int Reward;
     public ItemData[] Items = Array.Empty<ItemData>();
     public Picture? Requester;
-    public string[] DialogBeforeTask = Array.Empty<string>();
+    [StoredName("DialogBeforeTask")] public string[] DialogueBeforeTask = Array.Empty<string>();
     public string TaskDescription = "";
 }

@@ -5,11 +5,11 @@ namespace Merge.Game.Definitions;
 /// <summary>One authored sound of the sound player.</summary>
 public sealed class Sound
 {
-    public string name = "";
-    public AudioClip? clip;
-    public float volume = 1f;
-    public float pitch = 1f;
-    public bool loop;
+    public string Name = "";
+    public AudioClip? Clip;
+    public float Volume = 1f;
+    public float Pitch = 1f;
+    public bool Loop;
 
-    [NonSerialized] public AudioSource? source;
+    [NonSerialized] public AudioSource? Source;
 }

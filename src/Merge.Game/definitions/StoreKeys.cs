@@ -13,10 +13,10 @@ internal static class StoreKeys
     public const string MIX_COUNT = "mix_count";
     public const string MAIN_QUEST_COUNT = "main_quest_count";
     public const string SIDE_QUEST_COUNT = "side_quest_count";
-    public const string INDEX_OF_GRID_DIALOG = "indexOfGridDialog";
-    public const string FIRST_DIALOG = "first_dialog";
-    public const string SECOND_DIALOG = "second_dialog";
-    public const string THIRD_DIALOG = "third_dialog";
+    public const string INDEX_OF_GRID_DIALOGUE = "indexOfGridDialog";
+    public const string FIRST_DIALOGUE = "first_dialog";
+    public const string SECOND_DIALOGUE = "second_dialog";
+    public const string THIRD_DIALOGUE = "third_dialog";
     public const string START_FIRST_QUEST = "first_quest";
     public const string START_SECOND_QUEST = "second_quest";
     public const string TUTORIAL = "tutorial";
@@ -45,8 +45,8 @@ internal static class StoreKeys
     /// <summary>The fixed keys of the store; item names must not take one of them.</summary>
     public static readonly IReadOnlyList<string> ReservedKeys = new[]
     {
-        LEVEL, XP, STEP, MERGE_COUNT, MIX_COUNT, MAIN_QUEST_COUNT, SIDE_QUEST_COUNT, INDEX_OF_GRID_DIALOG,
-        FIRST_DIALOG, SECOND_DIALOG, THIRD_DIALOG, START_FIRST_QUEST, START_SECOND_QUEST, TUTORIAL,
+        LEVEL, XP, STEP, MERGE_COUNT, MIX_COUNT, MAIN_QUEST_COUNT, SIDE_QUEST_COUNT, INDEX_OF_GRID_DIALOGUE,
+        FIRST_DIALOGUE, SECOND_DIALOGUE, THIRD_DIALOGUE, START_FIRST_QUEST, START_SECOND_QUEST, TUTORIAL,
         FIRST_CLICK_ON_ITEM, SECOND_CLICK_ON_ITEM, FIRST_MERGE, SECOND_MERGE, FIRST_ITEM_GENERATE, FIRST_MIX,
         FIRST_DELIVERY, SECOND_DELIVERY, FIRST_TIME_ON_GRID, MIX_TIME_SAVE_KEY,
     };

@@ -21,6 +21,7 @@ public static class BoardLayout
     /// <summary>The board's way back to the lobby, left in the experience bar's row.</summary>
     public static readonly Vector2 MapButtonCentre = new(95, XpBarCentre.Y);
     public static readonly Vector2 MapButtonSize = new(150, 84);
+    public const float MAP_BUTTON_FONT = 40;
 
     /// <summary>The request panel along the top.</summary>
     public static readonly Vector2 RequestPanelCentre = new(540, 232);

@@ -30,4 +30,5 @@ internal static class LobbyLayout
     /// <summary>The survey button, bottom right.</summary>
     public static readonly Vector2 SurveyButtonCentre = new(930, 1850);
     public static readonly Vector2 SurveyButtonSize = new(220, 90);
+    public const float SURVEY_BUTTON_FONT = 38;
 }

@@ -24,8 +24,8 @@ internal sealed class BoardFileEncoder
 
         public bool Holds(ItemDataRow? row) =>
             ReferenceEquals(row, Row) && (row is null ||
-                (ReferenceEquals(row.ItemDatas, Items) && ReferenceEquals(row.Status, Status) &&
-                 SameItems(row.ItemDatas, ItemsSeen) && row.Status.AsSpan().SequenceEqual(StatusSeen)));
+                (ReferenceEquals(row.Items, Items) && ReferenceEquals(row.Status, Status) &&
+                 SameItems(row.Items, ItemsSeen) && row.Status.AsSpan().SequenceEqual(StatusSeen)));
 
         private static bool SameItems(ItemData?[]? now, ItemData?[] seen)
         {
@@ -39,7 +39,7 @@ internal sealed class BoardFileEncoder
         public void Remember(ItemDataRow? row, byte[] json)
         {
             Row = row;
-            Items = row?.ItemDatas;
+            Items = row?.Items;
             Status = row?.Status;
             ItemsSeen = Items is null ? [] : (ItemData?[])Items.Clone();
             StatusSeen = Status is null ? [] : (ItemStatus[])Status.Clone();
@@ -49,8 +49,8 @@ internal sealed class BoardFileEncoder
 
     // The record shapes this writer knows; a field added to either is written by the whole-object writer.
     private static readonly bool KnownShape =
-        ObjectJson.SerializedFields(typeof(BoardData)).Select(f => f.Name).SequenceEqual(["Rows", "Columns", "ItemDtRow"]) &&
-        ObjectJson.SerializedFields(typeof(ItemDataRow)).Select(f => f.Name).SequenceEqual(["ItemDatas", "Status"]);
+        ObjectJson.SerializedFields(typeof(BoardData)).Select(ObjectJson.StoredName).SequenceEqual(["Rows", "Columns", "ItemDtRow"]) &&
+        ObjectJson.SerializedFields(typeof(ItemDataRow)).Select(ObjectJson.StoredName).SequenceEqual(["ItemDatas", "Status"]);
 
     private readonly ArrayBufferWriter<byte> text = new(4096);
     private readonly ArrayBufferWriter<byte> rowText = new(1024);
@@ -68,7 +68,7 @@ internal sealed class BoardFileEncoder
     /// <summary>The save file's bytes for the board as it stands now.</summary>
     public byte[] Encode(BoardData boardData, IReferenceResolver references)
     {
-        if (!KnownShape || boardData.ItemDtRow is null)
+        if (!KnownShape || boardData.ItemDataRows is null)
             return SaveFileFormat.Write(ObjectJson.ToJson(boardData, references));
         if (!ReferenceEquals(board, boardData))
         {
@@ -76,7 +76,7 @@ internal sealed class BoardFileEncoder
             rows.Clear();
         }
 
-        var rowRecords = boardData.ItemDtRow;
+        var rowRecords = boardData.ItemDataRows;
         while (rows.Count < rowRecords.Length) rows.Add(new RowText());
         if (rows.Count > rowRecords.Length) rows.RemoveRange(rowRecords.Length, rows.Count - rowRecords.Length);
 

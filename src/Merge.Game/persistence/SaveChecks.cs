@@ -25,9 +25,9 @@ internal static class SaveChecks
     {
         if (loaded is not BoardData board) return null;
         int cleared = 0;
-        foreach (var row in board.ItemDtRow)
+        foreach (var row in board.ItemDataRows)
             for (int y = 0; y < row.Status.Length; y++)
-                if (row.ItemDatas[y] is null && row.Status[y] != ItemStatus.Free)
+                if (row.Items[y] is null && row.Status[y] != ItemStatus.Free)
                 {
                     row.Status[y] = ItemStatus.Free;
                     cleared++;
@@ -38,12 +38,12 @@ internal static class SaveChecks
     private static string? BoardProblem(BoardData board)
     {
         if (board.Rows < 1 || board.Columns < 1 || (long)board.Rows * board.Columns > MAX_CELLS) return $"the board is {board.Rows} x {board.Columns}";
-        if (board.ItemDtRow is null || board.ItemDtRow.Length != board.Rows)
-            return $"the board has {board.ItemDtRow?.Length ?? 0} rows instead of {board.Rows}";
+        if (board.ItemDataRows is null || board.ItemDataRows.Length != board.Rows)
+            return $"the board has {board.ItemDataRows?.Length ?? 0} rows instead of {board.Rows}";
         for (int x = 0; x < board.Rows; x++)
         {
-            var row = board.ItemDtRow[x];
-            if (row?.ItemDatas is null || row.Status is null || row.ItemDatas.Length != board.Columns || row.Status.Length != board.Columns)
+            var row = board.ItemDataRows[x];
+            if (row?.Items is null || row.Status is null || row.Items.Length != board.Columns || row.Status.Length != board.Columns)
                 return $"row {x} of the board does not have {board.Columns} cells";
             foreach (var status in row.Status)
                 if (!Enum.IsDefined(status)) return $"row {x} of the board has the unknown cell status {(int)status}";
@@ -70,7 +70,7 @@ internal static class SaveChecks
         if (item.Level < 0 || item.MixingTime < 0 || item.NumberOfGenerateBeforeRecharge < 0 || !(item.RechargeTime >= 0))
             return $"the item {item.Name} has a negative level, time or count";
         if (!Enum.IsDefined(item.ItemType)) return $"the item {item.Name} has the unknown kind {(int)item.ItemType}";
-        if (item.GenerateItems is null || item.GenerateItems.Any(g => g?.ItemDt is null || !(g.probability >= 0)))
+        if (item.GenerateItems is null || item.GenerateItems.Any(g => g?.ItemData is null || !(g.Probability >= 0)))
             return $"the item {item.Name} drops an item this version does not know";
         if (item.Generators is null || item.Generators.Any(g => g is null))
             return $"the item {item.Name} names a generator this version does not know";

@@ -87,7 +87,7 @@ internal sealed class SaveFiles
 
     private static bool HoldsAnyField(string json, Type type)
     {
-        var names = ObjectJson.SerializedFields(type).Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+        var names = ObjectJson.SerializedFields(type).Select(ObjectJson.StoredName).ToHashSet(StringComparer.Ordinal);
         using var doc = System.Text.Json.JsonDocument.Parse(json);
         return doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
             doc.RootElement.EnumerateObject().Any(member => names.Contains(member.Name));

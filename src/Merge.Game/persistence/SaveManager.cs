@@ -15,7 +15,7 @@ namespace Merge.Game.Persistence;
 public sealed class SaveManager
 {
     /// <summary>Board dialogues there are; the stored index names one of them, so play writes 0 to 5.</summary>
-    private const int GRID_DIALOG_COUNT = 6;
+    private const int GRID_DIALOGUE_COUNT = 6;
 
     // The rows of the last board file, kept for the next one.
     private readonly BoardFileEncoder boardEncoder = new();
@@ -69,10 +69,10 @@ public sealed class SaveManager
     public void LoadRequestData(RequestData requestData, string complementaryKey) =>
         LoadObject(requestData, FilePath(REQUEST_DATA_SAVE_PATH + complementaryKey));
 
-    public void SaveItemMixeMode(ItemData itemData) => SaveObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
-    public void LoadItemMixeMode(ItemData itemData) => LoadObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
-    public bool ExistItemMixeMode() => data.FileExists(FilePath(MIX_ITEM_TIME_SAVE_KEY));
-    public void DeleteItemMixeMode() => DestroyObject(FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public void SaveItemMixMode(ItemData itemData) => SaveObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public void LoadItemMixMode(ItemData itemData) => LoadObject(itemData, FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public bool ExistItemMixMode() => data.FileExists(FilePath(MIX_ITEM_TIME_SAVE_KEY));
+    public void DeleteItemMixMode() => DestroyObject(FilePath(MIX_ITEM_TIME_SAVE_KEY));
 
     public void SavePinToDelivery(IDeliveryRecord pin) => SaveObject(pin, FilePath(PIN_SAVE_KEY));
     public void LoadPinToDelivery(IDeliveryRecord pin) => LoadObject(pin, FilePath(PIN_SAVE_KEY));
@@ -91,12 +91,6 @@ public sealed class SaveManager
     }
 
     public void LoadObject(object obj, string filePath) => files.Read(obj, filePath);
-
-    public void LoadAndDestroyObject(object obj, string filePath)
-    {
-        LoadObject(obj, filePath);
-        DestroyObject(filePath);
-    }
 
     public void DestroyObject(string filePath) => data.DeleteFile(filePath);
 
@@ -145,8 +139,8 @@ public sealed class SaveManager
     public void SaveSideQuestCount(int value) => SaveInt(SIDE_QUEST_COUNT, value);
     public int LoadSideQuestCount() => Checked(SIDE_QUEST_COUNT, 0, 0, int.MaxValue);
 
-    public void SaveIndexOfGridDialog(int value) => SaveInt(INDEX_OF_GRID_DIALOG, value);
-    public int WhatIsTheIndexOfGridDialog() => Checked(INDEX_OF_GRID_DIALOG, 0, 0, GRID_DIALOG_COUNT - 1);
+    public void SaveIndexOfGridDialogue(int value) => SaveInt(INDEX_OF_GRID_DIALOGUE, value);
+    public int WhatIsTheIndexOfGridDialogue() => Checked(INDEX_OF_GRID_DIALOGUE, 0, 0, GRID_DIALOGUE_COUNT - 1);
 
     public int LoadAndDestroyValue(string key)
     {
@@ -157,17 +151,17 @@ public sealed class SaveManager
 
     // ---- Mixer time ------------------------------------------------------------------------
 
-    public void SaveDateTimeMixeMode(DateTime dateTime)
+    public void SaveDateTimeMixMode(DateTime dateTime)
     {
         store.SetString(MIX_TIME_SAVE_KEY, dateTime.ToString(DATE_TIME_FORMAT, CultureInfo.InvariantCulture));
         store.Flush();
     }
 
     /// <summary>True when "mix_time" holds a time; one that does not parse counts as absent.</summary>
-    public bool ExistDateTimeMixeMode() => StoredMixTime() is not null;
+    public bool ExistDateTimeMixMode() => StoredMixTime() is not null;
 
     /// <summary>The stored finish time; when none can be read the mix counts as finished now.</summary>
-    public DateTime LoadDateTimeMixeMode() => StoredMixTime() ?? clock.LocalNow;
+    public DateTime LoadDateTimeMixMode() => StoredMixTime() ?? clock.LocalNow;
 
     private DateTime? StoredMixTime()
     {
@@ -182,7 +176,7 @@ public sealed class SaveManager
     /// Flushed like every other write: left to a later flush, a kill before it would bring a collected mix
     /// back, and the pot would then hold a mix that no request can take.
     /// </summary>
-    public void DeleteDateTimeMixeMode()
+    public void DeleteDateTimeMixMode()
     {
         store.DeleteKey(MIX_TIME_SAVE_KEY);
         store.Flush();
@@ -190,12 +184,12 @@ public sealed class SaveManager
 
     // ---- Flags: true once recorded -----------------------------------------------------------
 
-    public void SaveFirstDialogAsDone() => SaveFlag(FIRST_DIALOG);
-    public bool WasFirstDialogDone() => IsRecorded(FIRST_DIALOG);
-    public void SaveSecondDialogAsStarted() => SaveFlag(SECOND_DIALOG);
-    public bool WasSecondDialogDone() => IsRecorded(SECOND_DIALOG);
-    public void SaveThirdQuestAsStarted() => SaveFlag(THIRD_DIALOG);
-    public bool WasThirdDialogDone() => IsRecorded(THIRD_DIALOG);
+    public void SaveFirstDialogueAsDone() => SaveFlag(FIRST_DIALOGUE);
+    public bool WasFirstDialogueDone() => IsRecorded(FIRST_DIALOGUE);
+    public void SaveSecondDialogueAsStarted() => SaveFlag(SECOND_DIALOGUE);
+    public bool WasSecondDialogueDone() => IsRecorded(SECOND_DIALOGUE);
+    public void SaveThirdQuestAsStarted() => SaveFlag(THIRD_DIALOGUE);
+    public bool WasThirdDialogueDone() => IsRecorded(THIRD_DIALOGUE);
     public void SaveFirstQuestAsStarted() => SaveFlag(START_FIRST_QUEST);
     public bool WasFirstQuestStarted() => IsRecorded(START_FIRST_QUEST);
     public void SaveSecondQuestAsStarted() => SaveFlag(START_SECOND_QUEST);

@@ -8,7 +8,7 @@ public interface IQuestPin : IDeliveryRecord
     bool IsManQuests { get; }
 
     /// <summary>The pin's chain of requests, element 0 the current one.</summary>
-    RequestData? requestData { get; }
+    RequestData? RequestData { get; }
 
     Request CurrentRequest();
 

@@ -17,9 +17,9 @@ public sealed class RequestManager
     /// <summary>Made on first use in the run, when the mixer flag is read from the store.</summary>
     private sealed class RunState
     {
-        public IQuestPin? pin;
-        public bool hasItemInMixer;
-        public CurrentRequestDone? done;
+        public IQuestPin? Pin;
+        public bool HasItemInMixer;
+        public CurrentRequestDone? Done;
     }
 
     private readonly SaveManager saves;
@@ -32,36 +32,35 @@ public sealed class RequestManager
         this.analytics = analytics;
     }
 
-    private RunState Run => state ??= new RunState { hasItemInMixer = saves.ExistDateTimeMixeMode() };
+    private RunState Run => state ??= new RunState { HasItemInMixer = saves.ExistDateTimeMixMode() };
 
-    public IQuestPin? pin
+    public IQuestPin? Pin
     {
-        get => Run.pin;
-        set => Run.pin = value;
+        get => Run.Pin;
+        set => Run.Pin = value;
     }
 
     public bool HasItemInMixer
     {
-        get => Run.hasItemInMixer;
-        set => Run.hasItemInMixer = value;
+        get => Run.HasItemInMixer;
+        set => Run.HasItemInMixer = value;
     }
 
-    public event CurrentRequestDone? EventCurrentCurrentRequestDone
+    public event CurrentRequestDone? EventCurrentRequestDone
     {
-        add => Run.done += value;
-        remove => Run.done -= value;
+        add => Run.Done += value;
+        remove => Run.Done -= value;
     }
 
-    private IQuestPin Chosen => pin ?? throw new InvalidOperationException("No quest pin has been chosen; the board is entered from a quest.");
+    private IQuestPin Chosen => Pin ?? throw new InvalidOperationException("No quest pin has been chosen; the board is entered from a quest.");
 
     public Request CurrentRequest => Chosen.CurrentRequest();
     public Request LastRequest => Chosen.LastRequest();
     public ItemData[] CurrentRequestItems => CurrentRequest.Items;
-    public int CurrentReward => CurrentRequest.Reward;
 
     public void CompleteCurrentQuestion()
     {
-        Run.done?.Invoke();
+        Run.Done?.Invoke();
         saves.SavePinToDelivery(Chosen);
         if (Chosen.IsManQuests) analytics.MainQuestEvent();
         else analytics.SideQuestEvent();

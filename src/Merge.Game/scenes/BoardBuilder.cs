@@ -1,8 +1,9 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
+using Merge.Game.Content;
 using Merge.Game.Definitions;
 using Merge.Game.Layout;
 using Merge.Game.Views;
+using Merge.Game.Shell;
 using Merge.Platform;
 
 namespace Merge.Game.Scenes;
@@ -17,11 +18,13 @@ internal static class BoardBuilder
     private const float ITEM_SHARE = 0.9f;
     // The frame's rim around the cells; inside it the cells' pictures carry the frame's colour.
     private const float FRAME_MARGIN = 14;
+    private const float FRAME_RADIUS = 36;
 
     public static (GridHandler Handler, Mixer Mixer) Build(Node canvas, BoardData board, float tile, Vector2 boardCentre)
     {
+        var art = GameRun.Of(canvas).Art;
         var frameSize = new Vector2(board.Columns * tile + 2 * FRAME_MARGIN, board.Rows * tile + 2 * FRAME_MARGIN);
-        SceneKit.Panel(canvas, "BoardFrame", frameSize, boardCentre, Palette.BoardFrame, 36).HollowInset = FRAME_MARGIN;
+        SceneKit.Panel(canvas, "BoardFrame", frameSize, boardCentre, Palette.BoardFrame, FRAME_RADIUS).HollowInset = FRAME_MARGIN;
 
         var boardNode = SceneKit.Rect(canvas, "Board", frameSize, boardCentre);
         var gridCanvas = boardNode.AddComponent<Canvas>();
@@ -31,87 +34,87 @@ internal static class BoardBuilder
         var fog = holders.AddChild("Fog");
         // A press looks only at the cells, items and covers near it, whatever the board's size.
         foreach (var holder in new[] { cells, items, fog }) holder.AddComponent<ChildGrid>().CellSize = tile;
-        var selector = SceneKit.Picture(holders, "Selector", new Vector2(tile * 1.04f, tile * 1.04f), Vector2.Zero, BoardArt.Selector).Node;
+        var selector = SceneKit.Picture(holders, "Selector", new Vector2(tile * 1.04f, tile * 1.04f), Vector2.Zero, art.Board.Selector).Node;
         selector.SetActive(false);
 
         var mixerNode = new Node("Mixer");
         var mixer = mixerNode.AddComponent<Mixer>();
 
         var handler = boardNode.AddComponent<GridHandler>();
-        handler.selector = selector;
-        handler.overlayItemTemplate = FogTemplate(tile);
-        handler.overlayHolder = fog;
-        handler.revealedSprite = BoardArt.FogRevealed;
-        handler.blockedSprite = BoardArt.FogBlocked;
-        handler.mixer = mixer;
+        handler.Selector = selector;
+        handler.OverlayItemTemplate = FogTemplate(tile, art);
+        handler.OverlayHolder = fog;
+        handler.RevealedSprite = art.Board.FogRevealed;
+        handler.BlockedSprite = art.Board.FogBlocked;
+        handler.Mixer = mixer;
 
         var maker = boardNode.AddComponent<GridMaker>();
-        maker.gridCanvas = gridCanvas;
-        maker.holders = holders;
-        maker.gridHolder = cells;
-        maker.itemsHolder = items;
-        maker.tileTemplate = TileTemplate(tile);
-        maker.itemTemplate = ItemTemplate(tile);
-        maker.gridHandler = handler;
-        maker.boardData = board;
-        maker.tileSize = tile;
+        maker.GridCanvas = gridCanvas;
+        maker.Holders = holders;
+        maker.GridHolder = cells;
+        maker.ItemsHolder = items;
+        maker.TileTemplate = TileTemplate(tile, art);
+        maker.ItemTemplate = ItemTemplate(tile, art);
+        maker.GridHandler = handler;
+        maker.BoardData = board;
+        maker.TileSize = tile;
         return (handler, mixer);
     }
 
     // ---- Templates -------------------------------------------------------------------------
 
-    private static Node TileTemplate(float tile)
+    private static Node TileTemplate(float tile, GeneratedArt art)
     {
         var node = new Node("Cell") { Size = new Vector2(tile, tile) };
         var image = node.AddComponent<Image>();
-        image.Picture = BoardArt.Cell;
+        image.Picture = art.Board.Cell;
         image.PreserveAspect = false;
-        node.AddComponent<Tile>().itemPositionAnimationTime = 0.3f;
+        node.AddComponent<Tile>().ItemPositionAnimationTime = 0.3f;
         var look = node.AddComponent<CellLook>();
-        look.light = BoardArt.Cell;
-        look.dark = BoardArt.CellAlt;
+        look.Light = art.Board.Cell;
+        look.Dark = art.Board.CellAlt;
         return node;
     }
 
-    private static Node ItemTemplate(float tile)
+    private static Node ItemTemplate(float tile, GeneratedArt art)
     {
         float size = tile * ITEM_SHARE;
         var node = new Node("Item") { Size = new Vector2(size, size) };
         var image = node.AddComponent<Image>();
         var group = node.AddComponent<Group>();
 
-        var countdownImage = SceneKit.Picture(node, "Countdown", new Vector2(size * 0.9f, size * 0.9f), Vector2.Zero, BoardArt.CountdownRing);
+        var countdownImage = SceneKit.Picture(node, "Countdown", new Vector2(size * 0.9f, size * 0.9f), Vector2.Zero, art.Board.CountdownRing);
         countdownImage.Fill = FillMethod.Radial;
         countdownImage.FillAmount = 0;
         var countdown = countdownImage.Node.AddComponent<Countdown>();
-        countdown.countdown = countdownImage;
-        countdown.secondsText = SceneKit.Text(countdownImage.Node, "Seconds", new Vector2(size * 0.9f, size * 0.4f), new Vector2(0, -size * 0.08f), "", size * 0.3f, Color.White);
-        countdown.secondsText.Outline = true;
+        countdown.Dial = countdownImage;
+        countdown.SecondsText = SceneKit.Text(countdownImage.Node, "Seconds", new Vector2(size * 0.9f, size * 0.4f), new Vector2(0, -size * 0.08f), "", size * 0.3f, Color.White);
+        countdown.SecondsText.Outline = true;
         // The generator's own sleep badge lies under the face; this copy over it keeps it sharp.
-        SceneKit.Picture(countdownImage.Node, "SleepMark", new Vector2(size, size), Vector2.Zero, BoardArt.SleepMark);
+        SceneKit.Picture(countdownImage.Node, "SleepMark", new Vector2(size, size), Vector2.Zero, art.Board.SleepMark);
         countdownImage.Node.SetActive(false);
 
         float mark = size * 0.34f;
-        var done = SceneKit.Picture(node, "DoneMark", new Vector2(mark, mark), new Vector2(size / 2 - mark / 2, size / 2 - mark / 2), BoardArt.DoneMark).Node;
-        var mix = SceneKit.Picture(node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), BoardArt.MixerMark).Node;
+        var done = SceneKit.Picture(node, "DoneMark", new Vector2(mark, mark), new Vector2(size / 2 - mark / 2, size / 2 - mark / 2), art.Board.DoneMark).Node;
+        var mix = SceneKit.Picture(node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), art.Board.MixerMark).Node;
         done.SetActive(false);
         mix.SetActive(false);
 
         var item = node.AddComponent<Item>();
-        item.image = image;
-        item.group = group;
-        item.itemPositionAnimationTime = 0.3f;
-        item.doneMark = done;
-        item.mixerMark = mix;
-        item.countdown = countdown;
+        item.Image = image;
+        item.Group = group;
+        item.ItemPositionAnimationTime = 0.3f;
+        item.DoneMark = done;
+        item.MixerMark = mix;
+        item.Countdown = countdown;
         return node;
     }
 
-    private static Node FogTemplate(float tile)
+    private static Node FogTemplate(float tile, GeneratedArt art)
     {
         var node = new Node("Fog") { Size = new Vector2(tile, tile) };
         var image = node.AddComponent<Image>();
-        image.Picture = BoardArt.FogBlocked;
+        image.Picture = art.Board.FogBlocked;
         image.PreserveAspect = false;
         node.AddComponent<OverlayItem>();
         return node;

@@ -15,7 +15,7 @@ internal static class BoardTutorialLayer
 {
     // The dialogue's set-up must run before the tutorial's start-up starts a dialogue, and before any other
     // start-up too: a mix that finished while the player was away starts one as the board loads.
-    private const int DIALOG_SET_UP_ORDER = -1;
+    private const int DIALOGUE_SET_UP_ORDER = -1;
     private const int TUTORIAL_START_ORDER = 1;
 
     private const float CELL_MARGIN = 4;
@@ -51,27 +51,27 @@ internal static class BoardTutorialLayer
 
         var canvas = TutorialWidgets.Canvas(scene);
         var managers = canvas.AddChild("Tutorial");
-        var dialog = managers.AddComponent<MainDialogManager>();
+        var dialogue = managers.AddComponent<MainDialogueManager>();
         var tutorial = managers.AddComponent<MainTutorialManager>();
-        dialog.StartOrder = DIALOG_SET_UP_ORDER;
+        dialogue.StartOrder = DIALOGUE_SET_UP_ORDER;
         tutorial.StartOrder = TUTORIAL_START_ORDER;
 
-        tutorial.firstBlocker = TutorialWidgets.Blocker(canvas, "FirstBlocker", Palette.StepDim, firstMerge.Select(CellHole).ToArray());
-        tutorial.secondBlocker = TutorialWidgets.Blocker(canvas, "SecondBlocker", Palette.StepDim, actionButton);
-        tutorial.thirdBlocker = TutorialWidgets.Blocker(canvas, "ThirdBlocker", Palette.StepDim, secondMerge.Select(CellHole).ToArray());
-        tutorial.fourthBlocker = TutorialWidgets.Blocker(canvas, "FourthBlocker", Palette.StepDim, CellHole(seedBag));
-        tutorial.fifthBlocker = TutorialWidgets.Blocker(canvas, "FifthBlocker", Palette.StepDim, mixerAndButton);
+        tutorial.FirstBlocker = TutorialWidgets.Blocker(canvas, "FirstBlocker", Palette.StepDim, firstMerge.Select(CellHole).ToArray());
+        tutorial.SecondBlocker = TutorialWidgets.Blocker(canvas, "SecondBlocker", Palette.StepDim, actionButton);
+        tutorial.ThirdBlocker = TutorialWidgets.Blocker(canvas, "ThirdBlocker", Palette.StepDim, secondMerge.Select(CellHole).ToArray());
+        tutorial.FourthBlocker = TutorialWidgets.Blocker(canvas, "FourthBlocker", Palette.StepDim, CellHole(seedBag));
+        tutorial.FifthBlocker = TutorialWidgets.Blocker(canvas, "FifthBlocker", Palette.StepDim, mixerAndButton);
 
-        tutorial.gridPointer = TutorialWidgets.Hand(canvas, "GridPointer", Cell(seedBag) + belowCentre);
-        tutorial.mixerPointer = TutorialWidgets.Hand(canvas, "MixerPointer", BoardLayout.ActionButtonCentre + belowCentre);
-        tutorial.pointer = TutorialWidgets.Hand(canvas, "Pointer", BoardLayout.ActionButtonCentre + belowCentre);
-        tutorial.dragger = TutorialWidgets.DragHint(canvas);
-        tutorial.bigBlocker = TutorialWidgets.FullBlocker(canvas, "BigBlocker", Palette.ScreenDim);
-        tutorial.dialogManager = dialog;
-        tutorial.gridHandler = gridHandler;
-        tutorial.firstMergeCells = firstMerge;
-        tutorial.secondMergeCells = secondMerge;
-        tutorial.seedBagCell = seedBag;
+        tutorial.GridPointer = TutorialWidgets.Hand(canvas, "GridPointer", Cell(seedBag) + belowCentre);
+        tutorial.MixerPointer = TutorialWidgets.Hand(canvas, "MixerPointer", BoardLayout.ActionButtonCentre + belowCentre);
+        tutorial.Pointer = TutorialWidgets.Hand(canvas, "Pointer", BoardLayout.ActionButtonCentre + belowCentre);
+        tutorial.Dragger = TutorialWidgets.DragHint(canvas);
+        tutorial.BigBlocker = TutorialWidgets.FullBlocker(canvas, "BigBlocker", Palette.ScreenDim);
+        tutorial.DialogueManager = dialogue;
+        tutorial.GridHandler = gridHandler;
+        tutorial.FirstMergeCells = firstMerge;
+        tutorial.SecondMergeCells = secondMerge;
+        tutorial.SeedBagCell = seedBag;
         // Each drag hint keeps its place beside its cell, wherever the board puts that cell.
         Vector3 Follow(Vector3 drawn, (int Row, int Column) drawnFor, (int Row, int Column) cell)
         {
@@ -79,24 +79,19 @@ internal static class BoardTutorialLayer
             var moved = (Cell(cell) - shipped) / CanvasSpace.UNITS_PER_WORLD;
             return moved == Vector2.Zero ? drawn : drawn + new Vector3(moved.X, -moved.Y, 0);
         }
-        tutorial.firstDragStartPositionDrag = Follow(MainTutorialManager.FirstDragStart, (6, 2), firstMerge[0]);
-        tutorial.firstDragEndPositionDrag = Follow(MainTutorialManager.FirstDragEnd, (5, 2), firstMerge[1]);
-        tutorial.secondDragStartPositionDrag = Follow(MainTutorialManager.SecondDragStart, (5, 1), secondMerge[0]);
-        tutorial.secondDragEndPositionDrag = Follow(MainTutorialManager.SecondDragEnd, (6, 3), secondMerge[1]);
+        tutorial.FirstDragStartPositionDrag = Follow(MainTutorialManager.FirstDragStart, (6, 2), firstMerge[0]);
+        tutorial.FirstDragEndPositionDrag = Follow(MainTutorialManager.FirstDragEnd, (5, 2), firstMerge[1]);
+        tutorial.SecondDragStartPositionDrag = Follow(MainTutorialManager.SecondDragStart, (5, 1), secondMerge[0]);
+        tutorial.SecondDragEndPositionDrag = Follow(MainTutorialManager.SecondDragEnd, (6, 3), secondMerge[1]);
 
         var dialogues = run.Dialogues.Board;
-        var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name, dim: tutorial.bigBlocker);
-        box.Continue.OnTap = dialog.DisplayNextSentence;
-        dialog.nameText = box.Name;
-        dialog.dialogueText = box.Sentence;
-        dialog.dialogBox = box.Box;
-        dialog.tutorialManager = tutorial;
-        dialog.animationTime = TutorialWidgets.BOX_ANIMATION_TIME;
-        dialog.dialogue1 = dialogues[0];
-        dialog.dialogue2 = dialogues[1];
-        dialog.dialogue3 = dialogues[2];
-        dialog.dialogue4 = dialogues[3];
-        dialog.dialogue5 = dialogues[4];
-        dialog.dialogue6 = dialogues[5];
+        var box = TutorialWidgets.DialogueBox(canvas, dialogues[0].Name, dim: tutorial.BigBlocker);
+        box.Continue.OnTap = dialogue.DisplayNextSentence;
+        dialogue.NameText = box.Name;
+        dialogue.DialogueText = box.Sentence;
+        dialogue.DialogueBox = box.Box;
+        dialogue.TutorialManager = tutorial;
+        dialogue.AnimationTime = TutorialWidgets.BOX_ANIMATION_TIME;
+        dialogue.Dialogues = dialogues;
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
+using Merge.Game.Content;
 using Merge.Game.Layout;
 using Merge.Game.Views;
 using Merge.Platform;
+using static Merge.Game.Layout.InformationPopupLayout;
 
 namespace Merge.Game.Scenes;
 
@@ -14,24 +15,7 @@ namespace Merge.Game.Scenes;
 /// </summary>
 internal static class InformationPopupTemplate
 {
-    private const float PANEL_WIDTH = 960;
-    private const float TILE = 170;
-    private const float PICTURE = 140;
-    private const float SPACING = 220;
-    private const float ROW_HEIGHT = 200;
-    private const float TILE_RADIUS = 34;
-
-    /// <summary>The item's picture in the header, on its plate and ring.</summary>
-    private static readonly Vector2 PictureCentre = new(0, -118);
-
-    /// <summary>Left edge of headings and entries, so that every list reads from the same margin.</summary>
-    private const float LEFT = -(SPACING * 3 + TILE) / 2;
-
-
-    /// <summary>Where the first entry of a section sits: below its heading, at the left margin.</summary>
-    private static readonly Vector2 FirstEntry = new(LEFT + TILE / 2, -80 - TILE / 2);
-
-    internal static Node Build()
+    internal static Node Build(GeneratedArt art)
     {
         var root = new Node("InformationPopup") { Size = new Vector2(CanvasSpace.WIDTH, CanvasSpace.HEIGHT) };
         root.AddComponent<Group>();
@@ -40,58 +24,58 @@ internal static class InformationPopupTemplate
         var backdrop = root.AddChild("Backdrop").Fill().AddComponent<Image>();
         backdrop.Color = Palette.InfoDim;
 
-        var panel = SceneKit.Panel(root, "Panel", new Vector2(PANEL_WIDTH, 1000), Vector2.Zero, Palette.InfoRim, 56, takesHits: true).Node;
-        var face = SceneKit.Panel(panel, "Face", Vector2.Zero, Vector2.Zero, Palette.InfoPaper, 48);
+        var panel = SceneKit.Panel(root, "Panel", Panel, Palette.InfoRim, PANEL_RADIUS, takesHits: true).Node;
+        var face = SceneKit.Panel(panel, "Face", Vector2.Zero, Vector2.Zero, Palette.InfoPaper, FACE_RADIUS);
         face.Node.Fill();
-        face.Node.Size = new Vector2(-16, -16);
+        face.Node.Size = FaceInset;
 
-        var header = BuildHeader(panel, popUp);
-        var merge = BuildMergeSection(panel, popUp);
-        var generators = BuildGeneratorSection(panel, popUp, root);
-        var drops = BuildDropSection(panel, popUp, root);
-        var recipe = BuildRecipeSection(panel, popUp, root);
+        var header = BuildHeader(panel, popUp, art);
+        var merge = BuildMergeSection(panel, popUp, art);
+        var generators = BuildGeneratorSection(panel, popUp, root, art);
+        var drops = BuildDropSection(panel, popUp, root, art);
+        var recipe = BuildRecipeSection(panel, popUp, root, art);
 
         var layout = panel.AddComponent<StackLayout>();
-        layout.parts = new[] { header, merge, generators, drops, recipe };
-        layout.spacing = 34;
-        layout.fitsRect = true;
-        layout.padding = 44;
-        popUp.layout = layout;
+        layout.Parts = new[] { header, merge, generators, drops, recipe };
+        layout.Spacing = SECTION_SPACING;
+        layout.FitsRect = true;
+        layout.Padding = PANEL_PADDING;
+        popUp.Layout = layout;
         return root;
     }
 
-    private static Node BuildHeader(Node panel, InformationPopUp popUp)
+    private static Node BuildHeader(Node panel, InformationPopUp popUp, GeneratedArt art)
     {
         var header = panel.AddChild("Header");
-        SceneKit.Panel(header, "Plate", new Vector2(236, 236), PictureCentre, Palette.InfoPlate, 118);
-        SceneKit.Panel(header, "Ring", new Vector2(204, 204), PictureCentre, Palette.InfoRing, 102);
-        popUp.itemImage = SceneKit.Picture(header, "Picture", new Vector2(176, 176), PictureCentre, null);
-        popUp.title = SceneKit.Sized(SceneKit.Text(header, "Title", new Vector2(820, 84), new Vector2(0, -292), "", 64, Palette.Ink));
-        popUp.information = SceneKit.Sized(SceneKit.Text(header, "Information", new Vector2(820, 96), new Vector2(0, -386), "", 38, Palette.InfoSoft));
+        SceneKit.Panel(header, "Plate", Plate, Palette.InfoPlate, PLATE_RADIUS);
+        SceneKit.Panel(header, "Ring", Ring, Palette.InfoRing, RING_RADIUS);
+        popUp.ItemImage = SceneKit.Picture(header, "Picture", HeaderPicture, null);
+        popUp.Title = SceneKit.Sized(SceneKit.Text(header, "Title", Title, "", TITLE_FONT, Palette.Ink));
+        popUp.Information = SceneKit.Sized(SceneKit.Text(header, "Information", Information, "", INFORMATION_FONT, Palette.InfoSoft));
         // Hung from just under the title: the pop-up sizes the box for its longest text at the chosen text size.
-        popUp.information.VerticalAlign = 0;
+        popUp.Information.VerticalAlign = 0;
 
-        var close = SceneKit.Picture(header, "Close", new Vector2(104, 104), new Vector2(PANEL_WIDTH / 2 - 78, -18), InfoArt.Close, takesHits: true);
+        var close = SceneKit.Picture(header, "Close", Close, art.Info.Close, takesHits: true);
         close.Node.AddComponent<Button>().OnTap = popUp.Close;
         return header;
     }
 
-    private static Node BuildMergeSection(Node panel, InformationPopUp popUp)
+    private static Node BuildMergeSection(Node panel, InformationPopUp popUp, GeneratedArt art)
     {
         var section = panel.AddChild("MergeItems");
         Heading(section, "Merge chain");
         var row = SceneKit.Rect(section, "Row", Vector2.Zero, FirstEntry);
         var sequence = row.AddComponent<MergeSequence>();
-        sequence.popUpMergeItem = BuildChainEntry();
-        sequence.entrySpacing = SPACING;
-        sequence.rowHeight = ROW_HEIGHT;
-        popUp.mergeSequence = sequence;
-        popUp.mergeItems = section;
+        sequence.PopUpMergeItem = BuildChainEntry(art);
+        sequence.EntrySpacing = SPACING;
+        sequence.RowHeight = ROW_HEIGHT;
+        popUp.MergeSequence = sequence;
+        popUp.MergeItems = section;
         return section;
     }
 
     /// <summary>One chain entry: a tile with a stand-in picture until the item was seen, and the arrow to the next one.</summary>
-    private static Node BuildChainEntry()
+    private static Node BuildChainEntry(GeneratedArt art)
     {
         var entry = new Node("MergeItem") { Size = new Vector2(TILE, TILE) };
         var tile = entry.AddComponent<Image>();
@@ -99,86 +83,79 @@ internal static class InformationPopupTemplate
         tile.CornerRadius = TILE_RADIUS;
         tile.RaycastTarget = false;
         var item = entry.AddComponent<PopUpMergeItem>();
-        item.tile = tile;
+        item.Tile = tile;
         // A warm ring marks the entry of the item the pop-up is about.
         var ring = SceneKit.Panel(entry, "Highlight", new Vector2(TILE, TILE), Vector2.Zero, Palette.InfoHighlight, TILE_RADIUS);
-        var inner = SceneKit.Panel(ring.Node, "Inner", new Vector2(TILE - 20, TILE - 20), Vector2.Zero, Palette.InfoHighlightInner, 26);
+        var inner = SceneKit.Panel(ring.Node, "Inner", HighlightInner, Vector2.Zero, Palette.InfoHighlightInner, HIGHLIGHT_INNER_RADIUS);
         inner.RaycastTarget = false;
-        item.highlight = ring.Node;
+        item.Highlight = ring.Node;
         ring.Node.SetActive(false);
-        item.image = SceneKit.Picture(entry, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, InfoArt.Unknown);
-        item.arrow = SceneKit.Picture(entry, "Arrow", new Vector2(50, 50), new Vector2(SPACING / 2, 0), InfoArt.Arrow).Node;
+        item.Image = SceneKit.Picture(entry, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, art.Info.Unknown);
+        item.Arrow = SceneKit.Picture(entry, "Arrow", Arrow, art.Info.Arrow).Node;
         return entry;
     }
 
-    private static Node BuildGeneratorSection(Node panel, InformationPopUp popUp, Node template)
+    private static Node BuildGeneratorSection(Node panel, InformationPopUp popUp, Node template, GeneratedArt art)
     {
         var section = panel.AddChild("Generators");
         Heading(section, "Dropped by");
         var sequence = section.AddComponent<GeneratorSequence>();
-        sequence.generator = View(section, "Generator", FirstEntry, template).Node;
-        sequence.spacing = SPACING;
-        popUp.generatorSequence = sequence;
-        popUp.generators = section;
+        sequence.Generator = View(section, "Generator", FirstEntry, template, art).Node;
+        sequence.Spacing = SPACING;
+        popUp.GeneratorSequence = sequence;
+        popUp.Generators = section;
         return section;
     }
 
-    private static Node BuildDropSection(Node panel, InformationPopUp popUp, Node template)
+    private static Node BuildDropSection(Node panel, InformationPopUp popUp, Node template, GeneratedArt art)
     {
         var section = panel.AddChild("GeneratorDrop");
-        popUp.generatorRegularDropSequence = DropList(section, "RegularDrops", "Regular drops", template);
-        popUp.generatorRarerDropSequence = DropList(section, "RarerDrops", "Rarer drops", template);
+        popUp.GeneratorRegularDropSequence = DropList(section, "RegularDrops", "Regular drops", template, art);
+        popUp.GeneratorRarerDropSequence = DropList(section, "RarerDrops", "Rarer drops", template, art);
         var lists = section.AddComponent<StackLayout>();
-        lists.parts = new[] { popUp.generatorRegularDropSequence.Node, popUp.generatorRarerDropSequence.Node };
-        lists.spacing = 24;
-        popUp.generatorDrop = section;
+        lists.Parts = new[] { popUp.GeneratorRegularDropSequence.Node, popUp.GeneratorRarerDropSequence.Node };
+        lists.Spacing = DROP_LIST_SPACING;
+        popUp.GeneratorDrop = section;
         return section;
     }
 
-    private static GeneratorDropSequence DropList(Node section, string name, string heading, Node template)
+    private static GeneratorDropSequence DropList(Node section, string name, string heading, Node template, GeneratedArt art)
     {
         var list = section.AddChild(name);
         var sequence = list.AddComponent<GeneratorDropSequence>();
-        sequence.title = Heading(list, heading);
-        sequence.item = View(list, "Item", FirstEntry, template).Node;
-        sequence.spacing = SPACING;
+        sequence.Title = Heading(list, heading);
+        sequence.Item = View(list, "Item", FirstEntry, template, art).Node;
+        sequence.Spacing = SPACING;
         return sequence;
     }
 
-    private static Node BuildRecipeSection(Node panel, InformationPopUp popUp, Node template)
+    private static Node BuildRecipeSection(Node panel, InformationPopUp popUp, Node template, GeneratedArt art)
     {
         var section = panel.AddChild("Mixer");
         Heading(section, "Recipe");
         var sequence = section.AddComponent<MixerSequence>();
         float y = FirstEntry.Y;
-        sequence.regularItem1 = View(section, "Ingredient1", new Vector2(-SPACING * 0.75f, y), template);
-        SceneKit.Text(section, "Plus", new Vector2(100, 120), new Vector2(0, y), "+", 96, Palette.InfoSoft);
-        sequence.regularItem2 = View(section, "Ingredient2", new Vector2(SPACING * 0.75f, y), template);
-        popUp.mixerSequence = sequence;
-        popUp.mixer = section;
+        sequence.FirstItem = View(section, "Ingredient1", new Vector2(-INGREDIENT_OFFSET, y), template, art);
+        SceneKit.Text(section, "Plus", PlusSize, new Vector2(0, y), "+", PLUS_FONT, Palette.InfoSoft);
+        sequence.SecondItem = View(section, "Ingredient2", new Vector2(INGREDIENT_OFFSET, y), template, art);
+        popUp.MixerSequence = sequence;
+        popUp.Mixer = section;
         return section;
     }
 
     /// <summary>A tappable item tile that opens a further pop-up from the template, with a mixer mark that starts hidden.</summary>
-    private static RegularItem View(Node parent, string name, Vector2 at, Node template)
+    private static RegularItem View(Node parent, string name, Vector2 at, Node template, GeneratedArt art)
     {
         var tile = SceneKit.Panel(parent, name, new Vector2(TILE, TILE), at, Palette.InfoTile, TILE_RADIUS, takesHits: true);
         var view = tile.Node.AddComponent<RegularItem>();
-        view.itemImage = SceneKit.Picture(tile.Node, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, null);
-        float mark = 64;
-        view.mixerMark = SceneKit.Picture(tile.Node, "MixerMark", new Vector2(mark, mark), new Vector2(TILE / 2 - mark / 2 + 12, TILE / 2 - mark / 2 + 12), BoardArt.MixerMark).Node;
-        view.mixerMark.SetActive(false);
-        view.informationPopup = template;
+        view.ItemImage = SceneKit.Picture(tile.Node, "Picture", new Vector2(PICTURE, PICTURE), Vector2.Zero, null);
+        view.MixerMark = SceneKit.Picture(tile.Node, "MixerMark", MixerMark, art.Board.MixerMark).Node;
+        view.MixerMark.SetActive(false);
+        view.InformationPopup = template;
         tile.Node.AddComponent<Button>().OnTap = view.CallInfo;
         return view;
     }
 
-    /// <summary>A section's heading, left-aligned with the entries below it, its top at the section's top.</summary>
-    private static Node Heading(Node section, string text)
-    {
-        float width = PANEL_WIDTH - 140;
-        var label = SceneKit.Sized(SceneKit.Text(section, "Heading", new Vector2(width, 56), new Vector2(LEFT + width / 2, -28), text, 44, Palette.InfoSoft, TextAlign.Left));
-        return label.Node;
-    }
-
+    private static Node Heading(Node section, string text) =>
+        SceneKit.Sized(SceneKit.Text(section, "Heading", InformationPopupLayout.Heading, text, HEADING_FONT, Palette.InfoSoft, TextAlign.Left)).Node;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
 using Merge.Game.Layout;
 using Merge.Game.Shell;
 using Merge.Game.Views;
@@ -16,16 +15,17 @@ internal static class ItemViews
 
     public static RegularItem Make(Node parent, string name, float size, Vector2 at, bool opensInformation = true)
     {
+        var art = GameRun.Of(parent).Art;
         var picture = SceneKit.Picture(parent, name, new Vector2(size, size), at, null, takesHits: opensInformation);
         var view = picture.Node.AddComponent<RegularItem>();
-        view.itemImage = picture;
+        view.ItemImage = picture;
         float mark = size * 0.36f;
-        view.doneMark = SceneKit.Picture(picture.Node, "DoneMark", new Vector2(mark, mark), new Vector2(size / 2 - mark / 2, size / 2 - mark / 2), BoardArt.DoneMark).Node;
-        view.mixerMark = SceneKit.Picture(picture.Node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), BoardArt.MixerMark).Node;
-        view.doneMark.SetActive(false);
-        view.mixerMark.SetActive(false);
+        view.DoneMark = SceneKit.Picture(picture.Node, "DoneMark", new Vector2(mark, mark), new Vector2(size / 2 - mark / 2, size / 2 - mark / 2), art.Board.DoneMark).Node;
+        view.MixerMark = SceneKit.Picture(picture.Node, "MixerMark", new Vector2(mark, mark), new Vector2(-size / 2 + mark / 2, size / 2 - mark / 2), art.Board.MixerMark).Node;
+        view.DoneMark.SetActive(false);
+        view.MixerMark.SetActive(false);
         if (!opensInformation) return view;
-        view.informationPopup = GameRun.Of(parent).InformationPopup;
+        view.InformationPopup = GameRun.Of(parent).InformationPopup;
         picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
         return view;
     }

@@ -20,25 +20,23 @@ internal static class LobbyTutorialLayer
         var run = GameRun.Of(scene.Engine);
         var canvas = TutorialWidgets.Canvas(scene);
         var managers = canvas.AddChild("LobbyTutorial");
-        var dialog = managers.AddComponent<LobbyDialogueManager>();
+        var dialogue = managers.AddComponent<LobbyDialogueManager>();
         var tutorial = managers.AddComponent<LobbyTutorialManager>();
 
-        tutorial.pointer = TutorialWidgets.Hand(canvas, "Pointer", QuestPinSpot(run) + new Vector2(0, TIP_BELOW_SPOT));
-        tutorial.lobbyDialogueManager = dialog;
+        tutorial.Pointer = TutorialWidgets.Hand(canvas, "Pointer", QuestPinSpot(run) + new Vector2(0, TIP_BELOW_SPOT));
+        tutorial.LobbyDialogueManager = dialogue;
 
         var dialogues = run.Dialogues.Lobby;
         var backdrop = TutorialWidgets.FullBlocker(canvas, "Backdrop", Palette.LobbyDim);
-        var box = TutorialWidgets.DialogBox(canvas, dialogues[0].name, dim: backdrop);
-        box.Continue.OnTap = dialog.DisplayNextSentence;
-        dialog.nameText = box.Name;
-        dialog.dialogueText = box.Sentence;
-        dialog.background = backdrop;
-        dialog.dialogBox = box.Box;
-        dialog.animationTime = TutorialWidgets.BOX_ANIMATION_TIME;
-        dialog.lobbyTutorialManager = tutorial;
-        dialog.dialogue1 = dialogues[0];
-        dialog.dialogue2 = dialogues[1];
-        dialog.dialogue3 = dialogues[2];
+        var box = TutorialWidgets.DialogueBox(canvas, dialogues[0].Name, dim: backdrop);
+        box.Continue.OnTap = dialogue.DisplayNextSentence;
+        dialogue.NameText = box.Name;
+        dialogue.DialogueText = box.Sentence;
+        dialogue.Background = backdrop;
+        dialogue.DialogueBox = box.Box;
+        dialogue.AnimationTime = TutorialWidgets.BOX_ANIMATION_TIME;
+        dialogue.LobbyTutorialManager = tutorial;
+        dialogue.Dialogues = dialogues;
     }
 
     /// <summary>

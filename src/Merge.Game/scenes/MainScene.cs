@@ -36,11 +36,11 @@ public static class MainScene
         gridHandler.Node.AddComponent<MergeHint>().Grid = gridHandler;
 
         var mainCanvas = canvas.AddComponent<MainCanvas>();
-        mainCanvas.mixer = mixer;
-        mainCanvas.gridHandler = gridHandler;
+        mainCanvas.Mixer = mixer;
+        mainCanvas.GridHandler = gridHandler;
 
         ExperienceBar.Build(canvas, BoardLayout.XpBarAt);
-        var toLobby = SceneKit.Button(canvas, "ToLobby", BoardLayout.MapButtonSize, BoardLayout.Anchored(BoardLayout.MapButtonCentre), "Map", Palette.Blue, 40);
+        var toLobby = SceneKit.Button(canvas, "ToLobby", BoardLayout.MapButtonSize, BoardLayout.Anchored(BoardLayout.MapButtonCentre), "Map", Palette.Blue, BoardLayout.MAP_BUTTON_FONT);
         toLobby.OnTap = mainCanvas.GoToLobby;
 
         var flights = canvas.AddChild("Flights").Fill();
@@ -52,10 +52,10 @@ public static class MainScene
 
         BoardTutorialLayer.Build(scene, gridHandler);
         var keys = scene.AddRoot("Keys").AddComponent<SceneKeys>();
-        keys.cursor = KeyboardCursor.Build(scene);
-        keys.settings = SettingsPanelView.Build(scene);
-        scene.Engine.FindObjectOfType<MainDialogManager>()!.Settings = keys.settings;
-        keys.mapButton = toLobby.Node;
+        keys.Cursor = KeyboardCursor.Build(scene);
+        keys.Settings = SettingsPanelView.Build(scene);
+        scene.Engine.FindObjectOfType<MainDialogueManager>()!.Settings = keys.Settings;
+        keys.MapButton = toLobby.Node;
         SoundPlayer.Build(scene, content);
         SaveNoticeView.Build(scene);
         ScreenNoticeView.Build(scene);

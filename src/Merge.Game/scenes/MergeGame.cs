@@ -24,9 +24,17 @@ public static class MergeGame
     }
 
     /// <summary>Installs the session's run and registers the scenes; a host calls it for each session it makes.</summary>
-    public static void Register(Engine engine)
+    public static void Register(Engine engine) => Register(engine, null);
+
+    /// <summary>
+    /// The same with the pictures and sounds handed in, for hosts that make many runs in turn (tests,
+    /// tools): painted once, the art serves each of them.
+    /// </summary>
+    public static Action<Engine> RegisterWith(GeneratedArt art) => engine => Register(engine, art);
+
+    private static void Register(Engine engine, GeneratedArt? art)
     {
-        GameRun.Install(engine.Session);
+        GameRun.Install(engine.Session, art);
         LobbyScene.Register(engine);
         MainScene.Register(engine);
     }
@@ -36,7 +44,7 @@ public static class MergeGame
     {
         try
         {
-            ContentLoader.Load(folder ?? ContentLoader.DefaultFolder, GeneratedArt.Instance);
+            ContentLoader.Load(folder ?? ContentLoader.DefaultFolder, new GeneratedArt());
             DialogueContent.Load(folder ?? ContentLoader.DefaultFolder);
             return null;
         }

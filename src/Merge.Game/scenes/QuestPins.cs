@@ -15,10 +15,10 @@ internal static class QuestPins
     /// </summary>
     public static void EnsureChosenPin(GameRun run)
     {
-        if (run.Requests.pin is not null) return;
+        if (run.Requests.Pin is not null) return;
         var content = run.Content;
         var definition = content.Pins.FirstOrDefault(p => p.IsMain) ?? content.Pins[0];
-        run.Requests.pin = Detached(definition, run);
+        run.Requests.Pin = Detached(definition, run);
     }
 
     /// <summary>A pin outside any scene, set up as it would be in the lobby, working for the given run.</summary>
@@ -34,11 +34,11 @@ internal static class QuestPins
     public static Pin Configure(Node node, PinDefinition definition)
     {
         var pin = node.AddComponent<Pin>();
-        pin.requestData = definition.Chain;
+        pin.RequestData = definition.Chain;
         pin.IsManQuests = definition.IsMain;
         pin.Giver = definition.Giver;
         foreach (var (x, y) in definition.Spots)
-            pin.positions.Add(new Node("Spot") { LocalPosition = new Vector3(x, y, 0) });
+            pin.Positions.Add(new Node("Spot") { LocalPosition = new Vector3(x, y, 0) });
         return pin;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
 using Merge.Game.Layout;
 using Merge.Game.Shell;
 using Merge.Game.Views;
@@ -20,27 +19,27 @@ internal static class RequestPanel
         var centre = BoardLayout.Anchored(BoardLayout.RequestPanelCentre);
         var panel = SceneKit.Panel(canvas, "RequestArea", BoardLayout.RequestPanelSize, centre, Palette.PanelCream, PANEL_RADIUS).Node;
         var area = panel.AddComponent<RequestArea>();
-        area.gridHandler = grid;
-        area.mixer = mixer;
-        area.mainCanvas = mainCanvas;
-        area.animationHolder = animationHolder;
-        area.itemPositionAnimationTime = 0.18f;
-        area.selectedItemInformation = selection;
+        area.GridHandler = grid;
+        area.Mixer = mixer;
+        area.MainCanvas = mainCanvas;
+        area.AnimationHolder = animationHolder;
+        area.ItemPositionAnimationTime = 0.18f;
+        area.SelectedItemInformation = selection;
 
-        area.requestOwnerIcon = SceneKit.Picture(panel, "Requester", Requester, null);
+        area.RequestOwnerIcon = SceneKit.Picture(panel, "Requester", Requester, null);
 
-        area.doneBackground = SceneKit.Panel(panel, "DoneBackground", DoneBackground, Palette.DoneGlow, DONE_RADIUS).Node;
-        area.mergeRequestArea = SceneKit.Rect(panel, "MergeRequest", MergeRequest);
-        area.firstItemMerge = ItemViews.Make(area.mergeRequestArea, "First", FirstItem).Node;
-        area.secondItemMerge = ItemViews.Make(area.mergeRequestArea, "Second", SecondItem).Node;
-        area.mergeRequestArea.AddComponent<RowLayout>().Spacing = ITEM_SPACING;
+        area.DoneBackground = SceneKit.Panel(panel, "DoneBackground", DoneBackground, Palette.DoneGlow, DONE_RADIUS).Node;
+        area.MergeRequestArea = SceneKit.Rect(panel, "MergeRequest", MergeRequest);
+        area.FirstItemMerge = ItemViews.Make(area.MergeRequestArea, "First", FirstItem).Node;
+        area.SecondItemMerge = ItemViews.Make(area.MergeRequestArea, "Second", SecondItem).Node;
+        area.MergeRequestArea.AddComponent<RowLayout>().Spacing = ITEM_SPACING;
 
-        area.mixerRequestArea = SceneKit.Rect(panel, "MixerRequest", MixerRequest);
-        area.firstItemMixer = ItemViews.Make(area.mixerRequestArea, "FirstIngredient", FirstIngredient).Node;
-        area.secondItemMixer = ItemViews.Make(area.mixerRequestArea, "SecondIngredient", SecondIngredient).Node;
-        SceneKit.Text(area.secondItemMixer, "Plus", Plus, "+", SIGN_FONT, Palette.Ink);
-        area.arrow = SceneKit.Text(area.mixerRequestArea, "Arrow", Arrow, "→", ARROW_FONT, Palette.Ink).Node;
-        area.itemMixer = ItemViews.Make(area.mixerRequestArea, "Result", Result).Node;
+        area.MixerRequestArea = SceneKit.Rect(panel, "MixerRequest", MixerRequest);
+        area.FirstItemMixer = ItemViews.Make(area.MixerRequestArea, "FirstIngredient", FirstIngredient).Node;
+        area.SecondItemMixer = ItemViews.Make(area.MixerRequestArea, "SecondIngredient", SecondIngredient).Node;
+        SceneKit.Text(area.SecondItemMixer, "Plus", Plus, "+", SIGN_FONT, Palette.Ink);
+        area.Arrow = SceneKit.Text(area.MixerRequestArea, "Arrow", Arrow, "→", ARROW_FONT, Palette.Ink).Node;
+        area.ItemMixer = ItemViews.Make(area.MixerRequestArea, "Result", Result).Node;
 
         BuildMixer(panel, area, mixer);
         BuildButtons(panel, area);
@@ -53,66 +52,68 @@ internal static class RequestPanel
 
     private static void BuildMixer(Node panel, RequestArea area, Mixer mixer)
     {
+        var art = GameRun.Of(panel).Art;
         var at = InPanel(BoardLayout.MixerCentre);
-        var empty = SceneKit.Picture(panel, "EmptyMixer", EmptyMixerSize, at, BoardArt.MixerIdle);
+        var empty = SceneKit.Picture(panel, "EmptyMixer", EmptyMixerSize, at, art.Board.MixerIdle);
         empty.Color = Color.White.WithAlpha(0.35f);
-        area.emptyMixer = empty.Node;
+        area.EmptyMixer = empty.Node;
 
         var node = mixer.Node;
         node.SetParent(panel, keepWorldPosition: false);
         node.Size = MixerSize;
         node.AnchoredPosition = at;
-        mixer.mixerImage = node.AddComponent<Image>();
-        mixer.mixerImage.Picture = BoardArt.MixerIdle;
-        mixer.mixerImage.RaycastTarget = false;
-        mixer.idleMixerSprite = BoardArt.MixerIdle;
-        mixer.readyMixerSprite = BoardArt.MixerReady;
-        mixer.workingMixerSprite = BoardArt.MixerWorking;
-        mixer.emptyMixerSprite = BoardArt.MixerEmpty;
-        mixer.requestArea = area;
-        area.mixerNode = node;
+        mixer.MixerImage = node.AddComponent<Image>();
+        mixer.MixerImage.Picture = art.Board.MixerIdle;
+        mixer.MixerImage.RaycastTarget = false;
+        mixer.IdleMixerSprite = art.Board.MixerIdle;
+        mixer.ReadyMixerSprite = art.Board.MixerReady;
+        mixer.WorkingMixerSprite = art.Board.MixerWorking;
+        mixer.EmptyMixerSprite = art.Board.MixerEmpty;
+        mixer.RequestArea = area;
+        area.MixerNode = node;
 
         // Empty until a mix runs: an idle pot is not "mixing".
         var label = SceneKit.Text(node, "Label", MixerLabel, "", MIXER_LABEL_FONT, Palette.Ink);
-        mixer.label = label;
+        mixer.Label = label;
 
         // One picture serves as the mixer's result and as the request's result shown on the mixer.
         var result = ItemViews.Make(node, "ResultOnMixer", ResultOnMixer);
-        mixer.regularItem = result;
-        area.itemMixerOnMixer = result.Node;
-        area.itemReadMixer = SceneKit.Picture(node, "Ready", ReadyMark, BoardArt.DoneMark).Node;
+        mixer.RegularItem = result;
+        area.ItemMixerOnMixer = result.Node;
+        area.ItemReadMixer = SceneKit.Picture(node, "Ready", ReadyMark, art.Board.DoneMark).Node;
         result.Node.SetActive(false);
-        area.itemReadMixer.SetActive(false);
+        area.ItemReadMixer.SetActive(false);
     }
 
     private static void BuildButtons(Node panel, RequestArea area)
     {
+        var art = GameRun.Of(panel).Art;
         var at = InPanel(BoardLayout.ActionButtonCentre);
         var size = BoardLayout.ActionButtonSize;
 
-        var collect = SceneKit.Picture(panel, "Collect", size, at, BoardArt.ButtonGreen, takesHits: true);
+        var collect = SceneKit.Picture(panel, "Collect", size, at, art.Board.ButtonGreen, takesHits: true);
         collect.PreserveAspect = false;
         SceneKit.Text(collect.Node, "Caption", size, Vector2.Zero, "Collect", CAPTION_FONT, Color.White).Outline = true;
         collect.Node.AddComponent<Button>().OnTap = area.RequestActionButton;
-        area.collectButton = collect.Node;
-        area.collectBackgroundButton = BoardArt.ButtonGreen;
-        area.mixBackgroundButton = BoardArt.Button;
+        area.CollectButton = collect.Node;
+        area.CollectBackgroundButton = art.Board.ButtonGreen;
+        area.MixBackgroundButton = art.Board.Button;
 
         var mix = SceneKit.Rect(panel, "Mix", size, at);
         var background = mix.AddComponent<Image>();
-        background.Picture = BoardArt.ButtonGrey;
+        background.Picture = art.Board.ButtonGrey;
         background.PreserveAspect = false;
         SceneKit.Text(mix, "Caption", new Vector2(size.X, MIX_CAPTION_HEIGHT), new Vector2(0, MIX_CAPTION_Y), "Mix", CAPTION_FONT, Color.White).Outline = true;
-        area.mixButtonTime = SceneKit.Text(mix, "Time", new Vector2(size.X, MIX_TIME_HEIGHT), new Vector2(0, MIX_TIME_Y), "", MIX_TIME_FONT, Color.White);
+        area.MixButtonTime = SceneKit.Text(mix, "Time", new Vector2(size.X, MIX_TIME_HEIGHT), new Vector2(0, MIX_TIME_Y), "", MIX_TIME_FONT, Color.White);
         mix.AddComponent<Button>().OnTap = area.RequestActionButton;
-        area.mixButton = mix;
-        area.backgroundMixerButton = background;
-        area.mixButtonIdleSprite = BoardArt.ButtonGrey;
-        area.mixButtonReadySprite = BoardArt.Button;
+        area.MixButton = mix;
+        area.BackgroundMixerButton = background;
+        area.MixButtonIdleSprite = art.Board.ButtonGrey;
+        area.MixButtonReadySprite = art.Board.Button;
 
-        area.missingText = SceneKit.Text(panel, "Mixing", size, at, "Mixing…", MIXING_FONT, Palette.Ink).Node;
-        area.missingText.SetActive(false);
-        area.collectButton.SetActive(false);
-        area.doneBackground!.SetActive(false);
+        area.MissingText = SceneKit.Text(panel, "Mixing", size, at, "Mixing…", MIXING_FONT, Palette.Ink).Node;
+        area.MissingText.SetActive(false);
+        area.CollectButton.SetActive(false);
+        area.DoneBackground!.SetActive(false);
     }
 }

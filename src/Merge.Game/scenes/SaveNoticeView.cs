@@ -2,6 +2,7 @@ using System.Numerics;
 using Merge.Game.Layout;
 using Merge.Game.Shell;
 using Merge.Platform;
+using static Merge.Game.Layout.SaveNoticeLayout;
 
 namespace Merge.Game.Scenes;
 
@@ -12,9 +13,9 @@ internal static class SaveNoticeView
     {
         var canvas = Canvas.CreateScreenCanvas(scene, "SaveNoticeCanvas", sortOrder: 20);
         var notice = canvas.AddComponent<SaveNotice>();
-        var strip = SceneKit.Panel(canvas, "SaveNotice", new Vector2(1000, 70), BoardLayout.Anchored(new Vector2(540, 1870)), Palette.NoticeStrip, radius: 20);
-        notice.strip = strip.Node;
-        notice.label = SceneKit.Text(strip.Node, "Reason", new Vector2(960, 60), Vector2.Zero, "", 30, Palette.NoticeText);
+        var strip = SceneKit.Panel(canvas, "SaveNotice", Strip, Palette.NoticeStrip, STRIP_RADIUS);
+        notice.Strip = strip.Node;
+        notice.Label = SceneKit.Text(strip.Node, "Reason", Reason, "", REASON_FONT, Palette.NoticeText);
         strip.Node.SetActive(false);
         return notice;
     }

@@ -61,7 +61,7 @@ internal static class SceneKit
     /// <summary>Lets the label follow the player's text size setting.</summary>
     public static Label Sized(Label label)
     {
-        label.Node.AddComponent<TextSizeFollower>().baseSize = label.FontSize;
+        label.Node.AddComponent<TextSizeFollower>().BaseSize = label.FontSize;
         return label;
     }
 

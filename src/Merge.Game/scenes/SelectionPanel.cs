@@ -16,33 +16,33 @@ internal static class SelectionPanel
         var size = BoardLayout.SelectionPanelSize;
         var panel = SceneKit.Panel(canvas, "SelectedItem", size, BoardLayout.Anchored(BoardLayout.SelectionPanelCentre), Palette.PanelCream, PANEL_RADIUS).Node;
         var info = panel.AddComponent<SelectedItemInformation>();
-        info.gridHandler = gridHandler;
-        gridHandler.selectedItemInformation = info;
+        info.GridHandler = gridHandler;
+        gridHandler.SelectedItemInformation = info;
 
         var empty = SceneKit.Sized(SceneKit.Text(panel, "Empty", EmptyText, "Tap an item to see what it is", EMPTY_FONT, Palette.Soft));
-        info.emptyState = empty.Node;
+        info.EmptyState = empty.Node;
 
         var selected = SceneKit.Rect(panel, "Selected", size, Vector2.Zero);
-        info.selectedState = selected;
+        info.SelectedState = selected;
         var picture = SceneKit.Picture(selected, "Picture", ItemPicture, null, takesHits: true);
         var view = picture.Node.AddComponent<RegularItem>();
-        view.itemImage = picture;
-        view.informationPopup = GameRun.Of(panel).InformationPopup;
+        view.ItemImage = picture;
+        view.InformationPopup = GameRun.Of(panel).InformationPopup;
         picture.Node.AddComponent<Button>().OnTap = view.CallInfo;
-        info.regularItem = view;
+        info.RegularItem = view;
 
-        info.itemName = SceneKit.Sized(SceneKit.Text(selected, "Name", Name, "", NAME_FONT, Palette.Ink, TextAlign.Left));
-        info.level = SceneKit.Sized(SceneKit.Text(selected, "Level", Level, "", LEVEL_FONT, Palette.Soft, TextAlign.Right));
-        info.information = SceneKit.Sized(SceneKit.Text(selected, "Information", Information, "", INFORMATION_FONT, Palette.Soft, TextAlign.Left));
+        info.ItemName = SceneKit.Sized(SceneKit.Text(selected, "Name", Name, "", NAME_FONT, Palette.Ink, TextAlign.Left));
+        info.Level = SceneKit.Sized(SceneKit.Text(selected, "Level", Level, "", LEVEL_FONT, Palette.Soft, TextAlign.Right));
+        info.Information = SceneKit.Sized(SceneKit.Text(selected, "Information", Information, "", INFORMATION_FONT, Palette.Soft, TextAlign.Left));
 
         var delete = SceneKit.Button(selected, "Delete", SideButton, "Delete", Palette.Red, BUTTON_FONT);
         delete.OnTap = info.DeleteItem;
-        info.deleteButton = delete.Node;
+        info.DeleteButton = delete.Node;
 
         var undo = SceneKit.Rect(panel, "Undo", size, Vector2.Zero);
         SceneKit.Text(undo, "Message", UndoMessage, "Item thrown away", UNDO_MESSAGE_FONT, Palette.Soft, TextAlign.Left);
         SceneKit.Button(undo, "UndoButton", SideButton, "Undo", Palette.Blue, BUTTON_FONT).OnTap = info.UndoDelete;
-        info.undoState = undo;
+        info.UndoState = undo;
         undo.SetActive(false);
 
         selected.SetActive(false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Merge.Game.Content.Art;
 using Merge.Game.Layout;
 using Merge.Game.Shell;
 using Merge.Platform;
@@ -18,47 +17,48 @@ internal static class SettingsPanelView
 
     public static SettingsPanel Build(Scene scene)
     {
+        var art = GameRun.Of(scene.Engine).Art;
         var overlay = Canvas.CreateScreenCanvas(scene, "SettingsCanvas", TutorialWidgets.SORT_ORDER + 1);
         var root = overlay.AddChild("Settings").Fill();
         // The dimmed backdrop takes every tap, so nothing under the panel reacts while it is open.
         root.AddComponent<Image>().Color = Palette.SettingsDim;
         var panel = root.AddComponent<SettingsPanel>();
 
-        var face = SceneKit.Picture(root, "Panel", PanelSize, Vector2.Zero, BoardArt.Panel, takesHits: true);
+        var face = SceneKit.Picture(root, "Panel", PanelSize, Vector2.Zero, art.Board.Panel, takesHits: true);
         face.PreserveAspect = false;
         var node = face.Node;
         SceneKit.Text(node, "Title", Title, "Settings", TITLE_FONT, Palette.Ink);
         var close = SceneKit.Button(node, "Close", Close, "✕", Palette.Red, CLOSE_FONT);
         close.OnTap = panel.Close;
-        panel.closeButton = close.Node;
+        panel.CloseButton = close.Node;
 
-        (panel.musicSlider, panel.musicValue, panel.musicMuteCaption) =
+        (panel.MusicSlider, panel.MusicValue, panel.MusicMuteCaption) =
             VolumeRows(node, "Music", MUSIC_TOP, panel.MusicDown, panel.MusicUp, panel.ToggleMusicMute, panel.SetMusicVolume);
-        (panel.effectsSlider, panel.effectsValue, panel.effectsMuteCaption) =
+        (panel.EffectsSlider, panel.EffectsValue, panel.EffectsMuteCaption) =
             VolumeRows(node, "Effects", EFFECTS_TOP, panel.EffectsDown, panel.EffectsUp, panel.ToggleEffectsMute, panel.SetEffectsVolume);
 
         var fullScreen = Choice(node, "FullScreen", "Full screen", FULL_SCREEN_Y, "Off");
         fullScreen.OnTap = panel.ToggleFullScreen;
-        panel.fullScreenCaption = fullScreen.Node.GetComponentInChildren<Label>();
+        panel.FullScreenCaption = fullScreen.Node.GetComponentInChildren<Label>();
 
         var textSize = Choice(node, "TextSize", "Text size", TEXT_SIZE_Y, "Normal");
         textSize.OnTap = panel.ToggleTextSize;
-        panel.textSizeCaption = textSize.Node.GetComponentInChildren<Label>();
+        panel.TextSizeCaption = textSize.Node.GetComponentInChildren<Label>();
 
         var reset = SceneKit.Rect(node, "ResetRow", ResetRow);
         SceneKit.Button(reset, "Reset", ResetButtonSize, Vector2.Zero, "Reset progress", Palette.Red, RESET_FONT).OnTap = panel.AskReset;
-        panel.resetRow = reset;
+        panel.ResetRow = reset;
 
         var confirm = SceneKit.Rect(node, "ConfirmRow", ResetRow);
         SceneKit.Text(confirm, "Question", Question, "Start over? All progress is lost.", QUESTION_FONT, Palette.Ink);
         SceneKit.Button(confirm, "ConfirmReset", ConfirmReset, "Start over", Palette.Red, QUESTION_FONT).OnTap = panel.ConfirmReset;
         SceneKit.Button(confirm, "KeepProgress", KeepProgress, "Keep", Palette.Green, QUESTION_FONT).OnTap = panel.CancelReset;
-        panel.confirmRow = confirm;
+        panel.ConfirmRow = confirm;
 
         // The gear stays on the settings canvas beside the panel, not on the scene's: the tutorial covers that.
-        var gear = SceneKit.Picture(overlay, "Gear", GearSize, BoardLayout.Anchored(GearCentre), BoardArt.Gear, takesHits: true);
+        var gear = SceneKit.Picture(overlay, "Gear", GearSize, BoardLayout.Anchored(GearCentre), art.Board.Gear, takesHits: true);
         gear.Node.AddComponent<Button>().OnTap = panel.Open;
-        panel.gearButton = gear.Node;
+        panel.GearButton = gear.Node;
         // The open panel's backdrop covers the gear as it covers the rest.
         root.SetAsLastSibling();
 

@@ -12,7 +12,7 @@ internal static class SoundPlayer
     {
         var player = scene.AddRoot("AudioManager").AddComponent<AudioManager>();
         // Each scene's player gets its own records, so a second player never touches the sources of the first.
-        player.sounds = content.Sounds.Select(s => new Sound { name = s.name, clip = s.clip, volume = s.volume, pitch = s.pitch, loop = s.loop }).ToArray();
+        player.Sounds = content.Sounds.Select(s => new Sound { Name = s.Name, Clip = s.Clip, Volume = s.Volume, Pitch = s.Pitch, Loop = s.Loop }).ToArray();
         return player;
     }
 }

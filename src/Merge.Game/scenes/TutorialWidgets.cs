@@ -2,6 +2,7 @@ using System.Numerics;
 using Merge.Game.Content.Art;
 using Merge.Game.Layout;
 using Merge.Game.Views;
+using Merge.Game.Shell;
 using Merge.Platform;
 
 namespace Merge.Game.Scenes;
@@ -35,7 +36,7 @@ internal static class TutorialWidgets
     private const float POINTER_BOUNCE = 0.2f;
     private const string SPEAKER_PORTRAIT = "granny";
 
-    public sealed record DialogBoxParts(Node Box, Label Name, Label Sentence, Button Continue);
+    public sealed record DialogueBoxParts(Node Box, Label Name, Label Sentence, Button Continue);
 
     public static Node Canvas(Scene scene) => Platform.Canvas.CreateScreenCanvas(scene, "TutorialCanvas", SORT_ORDER);
 
@@ -45,10 +46,11 @@ internal static class TutorialWidgets
     /// its centre by as much as the slide stops short of the middle, so the box comes to rest centred.
     /// </summary>
     /// <remarks>A <paramref name="dim"/> made by <see cref="FullBlocker"/> just before the box is left out under the box's solid middle.</remarks>
-    public static DialogBoxParts DialogBox(Node canvas, string speaker, Node? dim = null)
+    public static DialogueBoxParts DialogueBox(Node canvas, string speaker, Node? dim = null)
     {
+        var art = GameRun.Of(canvas).Art;
         var box = SceneKit.Rect(canvas, "DialogBox", BoxSize, BoxRest * CanvasSpace.UNITS_PER_WORLD);
-        var image = SceneKit.Picture(box, "Panel", BoxSize, new Vector2(-LandingX() * CanvasSpace.UNITS_PER_WORLD, 0), TutorialArt.DialogBox, takesHits: true);
+        var image = SceneKit.Picture(box, "Panel", BoxSize, new Vector2(-LandingX() * CanvasSpace.UNITS_PER_WORLD, 0), art.Tutorial.DialogueBox, takesHits: true);
         image.PreserveAspect = false;
         if (dim?.GetComponent<Image>() is { } shade)
         {
@@ -57,19 +59,19 @@ internal static class TutorialWidgets
         }
         var panel = image.Node;
 
-        SceneKit.Picture(panel, "Portrait", new Vector2(200, 200), new Vector2(-345, 22), BoardArt.Portrait(SPEAKER_PORTRAIT));
-        var tag = SceneKit.Picture(panel, "NameTag", new Vector2(230, 64), new Vector2(-345, -112), TutorialArt.NameTag);
+        SceneKit.Picture(panel, "Portrait", DialogueBoxLayout.Portrait, art.Board.Portrait(SPEAKER_PORTRAIT));
+        var tag = SceneKit.Picture(panel, "NameTag", DialogueBoxLayout.NameTag, art.Tutorial.NameTag);
         tag.PreserveAspect = false;
-        var name = SceneKit.Text(tag.Node, "Name", new Vector2(210, 56), Vector2.Zero, speaker, 38, Color.White);
+        var name = SceneKit.Text(tag.Node, "Name", DialogueBoxLayout.Name, speaker, DialogueBoxLayout.NAME_FONT, Color.White);
         name.Outline = true;
 
-        var sentence = SceneKit.Sized(SceneKit.Text(panel, "Sentence", new Vector2(620, 240), new Vector2(105, 2), "", 42, Palette.Ink, TextAlign.Left));
+        var sentence = SceneKit.Sized(SceneKit.Text(panel, "Sentence", DialogueBoxLayout.Sentence, "", DialogueBoxLayout.SENTENCE_FONT, Palette.Ink, TextAlign.Left));
         sentence.VerticalAlign = 0;
-        SceneKit.Picture(panel, "ContinueMark", new Vector2(44, 44), new Vector2(405, -110), TutorialArt.ContinueMark);
+        SceneKit.Picture(panel, "ContinueMark", DialogueBoxLayout.ContinueMark, art.Tutorial.ContinueMark);
 
         var button = panel.AddComponent<Button>();
         box.SetActive(false);
-        return new DialogBoxParts(box, name, sentence, button);
+        return new DialogueBoxParts(box, name, sentence, button);
     }
 
     /// <summary>Where the box stops when it slides in from rest: the slide ends within the arrival distance of x = 0.</summary>
@@ -83,8 +85,9 @@ internal static class TutorialWidgets
     /// <summary>A full-screen node that takes every hit, dimmed with the plain picture so the parts it may be drawn in meet seamlessly.</summary>
     public static Node FullBlocker(Node canvas, string name, Color dim)
     {
+        var art = GameRun.Of(canvas).Art;
         var image = canvas.AddChild(name).Fill().AddComponent<Image>();
-        image.Picture = TutorialArt.Blank;
+        image.Picture = art.Tutorial.Blank;
         image.PreserveAspect = false;
         image.Color = dim;
         image.Node.SetActive(false);
@@ -97,6 +100,7 @@ internal static class TutorialWidgets
     /// </summary>
     public static Node Blocker(Node canvas, string name, Color dim, params (Vector2 Centre, Vector2 Size)[] holes)
     {
+        var art = GameRun.Of(canvas).Art;
         var node = canvas.AddChild(name).Fill();
         var rects = holes.Select(h => (Min: Clamp(h.Centre - h.Size / 2), Max: Clamp(h.Centre + h.Size / 2))).ToArray();
         float[] xs = Edges(rects.SelectMany(r => new[] { r.Min.X, r.Max.X }), CanvasSpace.WIDTH);
@@ -118,7 +122,7 @@ internal static class TutorialWidgets
                 while (i + 1 < xs.Length && !Open(i, j)) i++;
                 var min = new Vector2(xs[start], ys[j]);
                 var max = new Vector2(xs[i], ys[j + 1]);
-                var panel = SceneKit.Picture(node, "Panel" + panels++, max - min, BoardLayout.Anchored((min + max) / 2), TutorialArt.Blank, takesHits: true);
+                var panel = SceneKit.Picture(node, "Panel" + panels++, max - min, BoardLayout.Anchored((min + max) / 2), art.Tutorial.Blank, takesHits: true);
                 panel.PreserveAspect = false;
                 panel.Color = dim;
             }
@@ -130,10 +134,11 @@ internal static class TutorialWidgets
     /// <summary>A pulsing hand whose fingertip touches the given canvas point.</summary>
     public static Node Hand(Node canvas, string name, Vector2 tip)
     {
-        var node = SceneKit.Picture(canvas, name, new Vector2(HAND_SIZE, HAND_SIZE), Vector2.Zero, TutorialArt.Hand).Node;
+        var art = GameRun.Of(canvas).Art;
+        var node = SceneKit.Picture(canvas, name, new Vector2(HAND_SIZE, HAND_SIZE), Vector2.Zero, art.Tutorial.Hand).Node;
         node.Pivot = TutorialArt.HandTip;
         node.AnchoredPosition = BoardLayout.Anchored(tip);
-        node.AddComponent<Pointer>().bounceValue = POINTER_BOUNCE;
+        node.AddComponent<Pointer>().BounceValue = POINTER_BOUNCE;
         node.SetActive(false);
         return node;
     }
@@ -141,10 +146,11 @@ internal static class TutorialWidgets
     /// <summary>The drag hint; the dragger places it by its fingertip.</summary>
     public static Node DragHint(Node canvas)
     {
-        var image = SceneKit.Picture(canvas, "Dragger", new Vector2(HAND_SIZE, HAND_SIZE), Vector2.Zero, TutorialArt.DragFinger);
+        var art = GameRun.Of(canvas).Art;
+        var image = SceneKit.Picture(canvas, "Dragger", new Vector2(HAND_SIZE, HAND_SIZE), Vector2.Zero, art.Tutorial.DragFinger);
         image.Node.Pivot = TutorialArt.FingerTip;
         image.Color = Color.White.WithAlpha(0);
-        image.Node.AddComponent<Dragger>().image = image;
+        image.Node.AddComponent<Dragger>().Image = image;
         image.Node.SetActive(false);
         return image.Node;
     }

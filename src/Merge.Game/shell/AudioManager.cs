@@ -9,7 +9,7 @@ namespace Merge.Game.Shell;
 /// </summary>
 public sealed class AudioManager : GameComponent
 {
-    public Sound[] sounds = Array.Empty<Sound>();
+    public Sound[] Sounds = Array.Empty<Sound>();
 
     protected override void OnCreated()
     {
@@ -21,14 +21,14 @@ public sealed class AudioManager : GameComponent
         }
         run.Sounds = this;
         Engine.KeepAcrossLoads(Node);
-        foreach (var sound in sounds)
+        foreach (var sound in Sounds)
         {
             var source = Node.AddComponent<AudioSource>();
-            sound.source = source;
-            source.Clip = sound.clip;
-            source.Volume = sound.volume;
-            source.Pitch = sound.pitch;
-            source.Loop = sound.loop;
+            sound.Source = source;
+            source.Clip = sound.Clip;
+            source.Volume = sound.Volume;
+            source.Pitch = sound.Pitch;
+            source.Loop = sound.Loop;
         }
         ApplyVolumes();
     }
@@ -36,18 +36,18 @@ public sealed class AudioManager : GameComponent
     /// <summary>Sets every source from its authored volume and the player's choice: looping sounds are music.</summary>
     public void ApplyVolumes()
     {
-        foreach (var sound in sounds)
-            if (sound.source is { } source) source.Volume = sound.volume * Run.PlayerSettings.Gain(music: sound.loop);
+        foreach (var sound in Sounds)
+            if (sound.Source is { } source) source.Volume = sound.Volume * Run.PlayerSettings.Gain(music: sound.Loop);
     }
 
     protected override void OnStarted() => Play("Music");
 
     public void Play(string name)
     {
-        foreach (var sound in sounds)
+        foreach (var sound in Sounds)
         {
-            if (!string.Equals(sound.name, name, StringComparison.Ordinal)) continue;
-            sound.source?.Play();
+            if (!string.Equals(sound.Name, name, StringComparison.Ordinal)) continue;
+            sound.Source?.Play();
             return;
         }
         Services.Log.Warning("Sound: " + name + "not found!");

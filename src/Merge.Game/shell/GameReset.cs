@@ -16,7 +16,8 @@ public static class GameReset
         run.Saves.ResetProgress(run.Content);
         // The sound player and anything else kept across loads belongs to the old run.
         foreach (var root in engine.Persistent.Roots.ToArray()) root.Destroy();
-        GameRun.Install(engine.Session);
+        // The pictures are the same for the new run: it keeps the painted ones.
+        GameRun.Install(engine.Session, run.Art);
         engine.LoadSceneNow(MergeGame.FirstScene);
         engine.RunPendingStarts();
     }

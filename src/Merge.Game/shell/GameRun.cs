@@ -24,9 +24,11 @@ public sealed class GameRun
     private DialogueContent? dialogues;
     private Node? informationPopup;
 
-    public GameRun(Session session)
+    /// <summary>A run over the session's services, painting with the art it is handed (its own when none).</summary>
+    public GameRun(Session session, GeneratedArt? art = null)
     {
         Session = session;
+        Art = art ?? new GeneratedArt();
         references = new SharedObjects(() => session.Engine);
         var services = session.Services;
         Saves = new SaveManager(services, () => References);
@@ -67,19 +69,22 @@ public sealed class GameRun
         Of(node.Scene?.Engine ?? throw new InvalidOperationException($"{node.Name} is not in a scene, so it has no run."));
 
     /// <summary>Makes a run for the session and installs it there, in place of any before it.</summary>
-    public static GameRun Install(Session session)
+    public static GameRun Install(Session session, GeneratedArt? art = null)
     {
-        var run = new GameRun(session);
+        var run = new GameRun(session, art);
         session.Set(run);
         return run;
     }
+
+    /// <summary>The run's generated pictures and sounds, painted on first use.</summary>
+    public GeneratedArt Art { get; }
 
     /// <summary>The content of this run, loaded from the shipped files on first use.</summary>
     public GameContent Content
     {
         get
         {
-            if (content is null) UseContent(ContentLoader.Load(ContentLoader.DefaultFolder, GeneratedArt.Instance));
+            if (content is null) UseContent(ContentLoader.Load(ContentLoader.DefaultFolder, Art));
             return content!;
         }
     }
@@ -101,7 +106,7 @@ public sealed class GameRun
                 if (request.Requester is not null) references.Register(request.Requester);
         }
         foreach (var sound in loaded.Sounds)
-            if (sound.clip is not null) references.Register(sound.clip);
+            if (sound.Clip is not null) references.Register(sound.Clip);
     }
 
     /// <summary>The dialogues of this run, loaded from the shipped file on first use.</summary>
@@ -118,7 +123,7 @@ public sealed class GameRun
     }
 
     /// <summary>The template the scenes' item views open: a node belongs to one run.</summary>
-    public Node InformationPopup => informationPopup ??= InformationPopupTemplate.Build();
+    public Node InformationPopup => informationPopup ??= InformationPopupTemplate.Build(Art);
 
     /// <summary>The sound player of this run, once it is made.</summary>
     public AudioManager? Sounds { get; set; }

@@ -7,13 +7,13 @@ namespace Merge.Game.Shell;
 /// <summary>Leaves the board for the lobby after saving what the lobby and the next visit need.</summary>
 public sealed class MainCanvas : Component
 {
-    public Mixer? mixer;
-    public GridHandler? gridHandler;
+    public Mixer? Mixer;
+    public GridHandler? GridHandler;
 
     public void GoToLobby()
     {
-        mixer?.SaveData();
-        gridHandler?.PersistBoard();
+        Mixer?.SaveData();
+        GridHandler?.PersistBoard();
         Engine.LoadScene(LobbyScene.NAME);
     }
 }

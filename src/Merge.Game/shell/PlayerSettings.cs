@@ -20,9 +20,6 @@ public sealed class PlayerSettings
     public const int FULL_VOLUME = 100;
     public const int VOLUME_STEP = 10;
 
-    /// <summary>Every key of ours, which resetting the progress leaves alone.</summary>
-    public static readonly IReadOnlyList<string> Keys = new[] { MUSIC_VOLUME, EFFECTS_VOLUME, MUSIC_MUTED, EFFECTS_MUTED, TEXT_SIZE };
-
     private readonly ISettingsStore store;
 
     public PlayerSettings(ISettingsStore store) => this.store = store;

@@ -11,8 +11,8 @@ public sealed class SaveNotice : Component, IUpdatable
     public const string NOTICE_LABEL = "Progress cannot be saved: {0}";
     private const int MAX_REASON_LENGTH = 70;
 
-    public Node? strip;
-    public Label? label;
+    public Node? Strip;
+    public Label? Label;
     private string? shown;
 
     protected override void OnStarted() => Refresh();
@@ -24,9 +24,9 @@ public sealed class SaveNotice : Component, IUpdatable
         var problem = Services.Data.SaveProblem;
         if (problem == shown) return;
         shown = problem;
-        strip?.SetActive(problem is not null);
-        if (problem is null || label is null) return;
+        Strip?.SetActive(problem is not null);
+        if (problem is null || Label is null) return;
         var reason = problem.Length <= MAX_REASON_LENGTH ? problem : problem[..MAX_REASON_LENGTH] + "...";
-        label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, NOTICE_LABEL, reason);
+        Label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, NOTICE_LABEL, reason);
     }
 }

@@ -10,27 +10,27 @@ namespace Merge.Game.Shell;
 /// </summary>
 public sealed class SceneKeys : Component, IUpdatable
 {
-    public SettingsPanel? settings;
-    public QuestPopup? questPopup;
-    public KeyboardCursor? cursor;
+    public SettingsPanel? Settings;
+    public QuestPopup? QuestPopup;
+    public KeyboardCursor? Cursor;
 
     /// <summary>The Map button, on the board only.</summary>
-    public Node? mapButton;
+    public Node? MapButton;
 
     public void Update()
     {
         var keys = Engine.Keys;
         if (keys.WasPressed(Key.Escape)) Escape();
-        if (keys.WasPressed(Key.M) && !(settings?.IsOpen ?? false)) ButtonPress.TryPress(Engine, mapButton);
+        if (keys.WasPressed(Key.M) && !(Settings?.IsOpen ?? false)) ButtonPress.TryPress(Engine, MapButton);
     }
 
     private void Escape()
     {
         // An item carried by the keyboard goes back first; the pop-ups wait for the next Escape.
-        if (cursor is not null && cursor.PutBack()) return;
-        if (settings is { IsOpen: true })
+        if (Cursor is not null && Cursor.PutBack()) return;
+        if (Settings is { IsOpen: true })
         {
-            ButtonPress.TryPress(Engine, settings.closeButton);
+            ButtonPress.TryPress(Engine, Settings.CloseButton);
             return;
         }
         if (TopInformationPopUp() is { } info)
@@ -38,13 +38,13 @@ public sealed class SceneKeys : Component, IUpdatable
             ButtonPress.TryPress(Engine, info.Node.Find("Close"));
             return;
         }
-        if (questPopup is { Node.ActiveInHierarchy: true } quest)
+        if (QuestPopup is { Node.ActiveInHierarchy: true } quest)
         {
-            var close = quest.dialogPanel is { ActiveSelf: true } ? quest.dialogCloseButton : quest.questCloseButton;
+            var close = quest.DialoguePanel is { ActiveSelf: true } ? quest.DialogueCloseButton : quest.QuestCloseButton;
             ButtonPress.TryPress(Engine, close);
             return;
         }
-        if (settings is not null) ButtonPress.TryPress(Engine, settings.gearButton);
+        if (Settings is not null) ButtonPress.TryPress(Engine, Settings.GearButton);
     }
 
     private InformationPopUp? TopInformationPopUp()

@@ -9,18 +9,18 @@ namespace Merge.Game.Shell;
 /// </summary>
 public sealed class SettingsPanel : GameComponent, IUpdatable
 {
-    public Slider? musicSlider;
-    public Label? musicValue;
-    public Label? musicMuteCaption;
-    public Slider? effectsSlider;
-    public Label? effectsValue;
-    public Label? effectsMuteCaption;
-    public Label? fullScreenCaption;
-    public Label? textSizeCaption;
-    public Node? resetRow;
-    public Node? confirmRow;
-    public Node? closeButton;
-    public Node? gearButton;
+    public Slider? MusicSlider;
+    public Label? MusicValue;
+    public Label? MusicMuteCaption;
+    public Slider? EffectsSlider;
+    public Label? EffectsValue;
+    public Label? EffectsMuteCaption;
+    public Label? FullScreenCaption;
+    public Label? TextSizeCaption;
+    public Node? ResetRow;
+    public Node? ConfirmRow;
+    public Node? CloseButton;
+    public Node? GearButton;
 
     public bool IsOpen => Node.ActiveSelf;
 
@@ -84,14 +84,14 @@ public sealed class SettingsPanel : GameComponent, IUpdatable
     /// <summary>The reset button only asks; the question's own button does it.</summary>
     public void AskReset()
     {
-        resetRow?.SetActive(false);
-        confirmRow?.SetActive(true);
+        ResetRow?.SetActive(false);
+        ConfirmRow?.SetActive(true);
     }
 
     public void CancelReset()
     {
-        resetRow?.SetActive(true);
-        confirmRow?.SetActive(false);
+        ResetRow?.SetActive(true);
+        ConfirmRow?.SetActive(false);
     }
 
     public void ConfirmReset() => GameReset.StartOver(Engine);
@@ -121,17 +121,17 @@ public sealed class SettingsPanel : GameComponent, IUpdatable
     /// <summary>F11 and Alt+Enter switch the window past the panel; its caption follows them while it shows.</summary>
     public void Update()
     {
-        if (fullScreenCaption is not null && fullScreenCaption.Text != FullScreenText) fullScreenCaption.Text = FullScreenText;
+        if (FullScreenCaption is not null && FullScreenCaption.Text != FullScreenText) FullScreenCaption.Text = FullScreenText;
     }
 
     private string FullScreenText => Engine.Window.FullScreen ? "On" : "Off";
 
     public void Refresh()
     {
-        Show(musicSlider, musicValue, musicMuteCaption, Run.PlayerSettings.MusicVolume, Run.PlayerSettings.MusicMuted);
-        Show(effectsSlider, effectsValue, effectsMuteCaption, Run.PlayerSettings.EffectsVolume, Run.PlayerSettings.EffectsMuted);
-        if (fullScreenCaption is not null) fullScreenCaption.Text = FullScreenText;
-        if (textSizeCaption is not null) textSizeCaption.Text = Run.PlayerSettings.LargeText ? "Large" : "Normal";
+        Show(MusicSlider, MusicValue, MusicMuteCaption, Run.PlayerSettings.MusicVolume, Run.PlayerSettings.MusicMuted);
+        Show(EffectsSlider, EffectsValue, EffectsMuteCaption, Run.PlayerSettings.EffectsVolume, Run.PlayerSettings.EffectsMuted);
+        if (FullScreenCaption is not null) FullScreenCaption.Text = FullScreenText;
+        if (TextSizeCaption is not null) TextSizeCaption.Text = Run.PlayerSettings.LargeText ? "Large" : "Normal";
     }
 
     private static void Show(Slider? slider, Label? value, Label? muteCaption, int volume, bool muted)

@@ -6,11 +6,11 @@ namespace Merge.Game.Shell;
 public sealed class TextSizeFollower : GameComponent, IUpdatable
 {
     /// <summary>The authored size; a public field so copies of a template keep it, whatever size they were copied at.</summary>
-    public float baseSize;
+    public float BaseSize;
 
     public void Update()
     {
-        if (GetComponent<Label>() is { } label) label.FontSize = baseSize * Run.PlayerSettings.TextScale;
+        if (GetComponent<Label>() is { } label) label.FontSize = BaseSize * Run.PlayerSettings.TextScale;
     }
 
     // Shown again (a dialogue box, a pop-up), it is at the right size from its first frame.

@@ -26,13 +26,13 @@ public sealed class TutorialProgress(SaveManager saves, AnalyticsManager analyti
         if (saves.WasTheFirstMerge())
         {
             saves.SaveTheFirstMerge();
-            analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep11);
+            analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstMerge);
             milestone = MergeMilestone.FirstMerge;
         }
         else if (saves.WasTheSecondMerge())
         {
             saves.SaveTheSecondMerge();
-            analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep19);
+            analytics.FunnelProgressStepsEvent(FunnelProgressSteps.SecondMerge);
             milestone = MergeMilestone.SecondMerge;
         }
         analytics.MergeEvent();
@@ -44,7 +44,7 @@ public sealed class TutorialProgress(SaveManager saves, AnalyticsManager analyti
     {
         if (!saves.WasTheFirstItemGenerated()) return false;
         saves.SaveTheFirstItemGenerated();
-        analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep21);
+        analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstGeneratedItem);
         return true;
     }
 }

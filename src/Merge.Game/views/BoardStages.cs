@@ -18,25 +18,25 @@ internal static class BoardStages
 
     public static int Due(MainTutorialManager tutorial, GameRun run)
     {
-        var grid = tutorial.gridHandler;
+        var grid = tutorial.GridHandler;
         if (grid is null) return NONE;
         var items = run.Requests.CurrentRequestItems;
         if (items[0].ItemType != ItemKind.Mixer)
         {
             // The first quest: two sprouts to merge, then the bud to hand in.
             if (Collectable(grid, items)) return 1;
-            if (PairAt(grid, tutorial.firstMergeCells)) return 0;
+            if (PairAt(grid, tutorial.FirstMergeCells)) return 0;
             return NONE;
         }
 
         // The second quest: two twigs, the seed bag, the mix, then the crown to collect.
         var crown = items[0];
-        if (OwnMixFinished(grid.mixer, crown, run.Requests)) return 5;
+        if (OwnMixFinished(grid.Mixer, crown, run.Requests)) return 5;
         if (run.Requests.HasItemInMixer) return NONE;
         if (run.Saves.WasTheFirstItemGenerated())
         {
-            if (run.Saves.WasTheSecondMerge() && PairAt(grid, tutorial.secondMergeCells)) return 2;
-            if (GeneratorAt(grid, tutorial.seedBagCell)) return 3;
+            if (run.Saves.WasTheSecondMerge() && PairAt(grid, tutorial.SecondMergeCells)) return 2;
+            if (GeneratorAt(grid, tutorial.SeedBagCell)) return 3;
         }
         if (crown.FirstItem is not null && crown.SecondItem is not null &&
             grid.IsOnBoard(crown.FirstItem, false) && grid.IsOnBoard(crown.SecondItem, false))
@@ -58,10 +58,10 @@ internal static class BoardStages
     {
         if (cells.Length != 2) return false;
         var (a, b) = (At(grid, cells[0]), At(grid, cells[1]));
-        return a is { IsFree: true } && b is { IsFree: true } && a.ItemDt == b.ItemDt &&
-               a.ItemDt.ItemType != ItemKind.Mixer && a.ItemDt.SecondItem is not null;
+        return a is { IsFree: true } && b is { IsFree: true } && a.ItemData == b.ItemData &&
+               a.ItemData.ItemType != ItemKind.Mixer && a.ItemData.SecondItem is not null;
     }
 
     private static bool GeneratorAt(GridHandler grid, (int Row, int Column) cell) =>
-        At(grid, cell) is { IsFree: true } generator && generator.ItemDt.ItemType == ItemKind.Generator && !grid.IsBoardFull();
+        At(grid, cell) is { IsFree: true } generator && generator.ItemData.ItemType == ItemKind.Generator && !grid.IsBoardFull();
 }

@@ -6,8 +6,8 @@ namespace Merge.Game.Views;
 /// <summary>A generator's radial recharge countdown with the seconds left on it, stepping once per real second.</summary>
 public sealed class Countdown : Component
 {
-    public Image? countdown;
-    public Label? secondsText;
+    public Image? Dial;
+    public Label? SecondsText;
 
     /// <summary>Whole seconds until the recharge ends, as the face shows them.</summary>
     public int SecondsLeft { get; private set; }
@@ -23,12 +23,12 @@ public sealed class Countdown : Component
     {
         while (elapsed <= total)
         {
-            if (countdown is not null) countdown.FillAmount = GetNormalizedTIme(elapsed, total);
+            if (Dial is not null) Dial.FillAmount = GetNormalizedTime(elapsed, total);
             ShowSeconds((int)MathF.Ceiling(total - elapsed));
             yield return Wait.RealSeconds(1f);
             elapsed += 1f;
         }
-        if (countdown is not null) countdown.FillAmount = 0f;
+        if (Dial is not null) Dial.FillAmount = 0f;
         ShowSeconds(0);
         onDone();
     }
@@ -36,9 +36,9 @@ public sealed class Countdown : Component
     private void ShowSeconds(int seconds)
     {
         SecondsLeft = Math.Max(0, seconds);
-        if (secondsText is not null) secondsText.Text = Format(SecondsLeft);
+        if (SecondsText is not null) SecondsText.Text = Format(SecondsLeft);
     }
 
-    private static float GetNormalizedTIme(float elapsed, float total) =>
+    private static float GetNormalizedTime(float elapsed, float total) =>
         total <= 0 ? 1f : Math.Clamp(elapsed / total, 0f, 1f);
 }

@@ -17,24 +17,24 @@ public sealed class Dragger : Component
     private const float HIDDEN_PAUSE = 0.05f;
 
     /// <summary>The hint graphic; only the alpha of its colour is animated.</summary>
-    public Image? image;
+    public Image? Image;
 
     /// <summary>Starts the cycle from transparent at the start; both are world positions.</summary>
     public void Init(Vector3 initialPosition, Vector3 endPosition)
     {
-        if (image is null) return;
+        if (Image is null) return;
         // One cycle per hint: a second one would fight the first over the position and the alpha.
         StopAllRoutines();
-        image.Color = image.Color.WithAlpha(0);
+        Image.Color = Image.Color.WithAlpha(0);
         StartRoutine(StarFadeIn(initialPosition, endPosition));
     }
 
     private IEnumerator StarFadeIn(Vector3 initialPosition, Vector3 endPosition)
     {
         Node.WorldPosition = initialPosition;
-        while (Approach.Linear(image!.Color.A, 1f, FADE_STEP, out float alpha))
+        while (Approach.Linear(Image!.Color.A, 1f, FADE_STEP, out float alpha))
         {
-            image.Color = image.Color.WithAlpha(alpha);
+            Image.Color = Image.Color.WithAlpha(alpha);
             yield return null;
         }
         yield return Wait.Seconds(SHOWN_PAUSE);
@@ -54,9 +54,9 @@ public sealed class Dragger : Component
 
     private IEnumerator StarFadeOut(Vector3 initialPosition, Vector3 endPosition)
     {
-        while (Approach.Linear(image!.Color.A, 0f, FADE_STEP, out float alpha))
+        while (Approach.Linear(Image!.Color.A, 0f, FADE_STEP, out float alpha))
         {
-            image.Color = image.Color.WithAlpha(alpha);
+            Image.Color = Image.Color.WithAlpha(alpha);
             yield return null;
         }
         yield return Wait.Seconds(HIDDEN_PAUSE);

@@ -7,26 +7,26 @@ namespace Merge.Game.Views;
 public sealed class GeneratorDropSequence : Component
 {
     /// <summary>The list's heading.</summary>
-    public Node? title;
+    public Node? Title;
 
     /// <summary>The first entry; the others are copies of it beside it.</summary>
-    public Node? item;
-    public float spacing = 220;
+    public Node? Item;
+    public float Spacing = 220;
 
     public void Init(ItemData[] itemDataArray)
     {
         if (itemDataArray.Length == 0)
         {
-            title?.SetActive(false);
+            Title?.SetActive(false);
             Node.SetActive(false);
             return;
         }
-        if (item is null) return;
-        PopUpEntries.Show(item, itemDataArray[0]);
+        if (Item is null) return;
+        PopUpEntries.Show(Item, itemDataArray[0]);
         for (int i = 1; i < itemDataArray.Length; i++)
         {
-            var copy = Instantiate(item, item.Parent);
-            PopUpEntries.Place(item, copy, i, spacing);
+            var copy = Instantiate(Item, Item.Parent);
+            PopUpEntries.Place(Item, copy, i, Spacing);
             PopUpEntries.Show(copy, itemDataArray[i]);
         }
     }

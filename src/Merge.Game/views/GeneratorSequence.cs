@@ -8,18 +8,18 @@ namespace Merge.Game.Views;
 public sealed class GeneratorSequence : GameComponent
 {
     /// <summary>The first entry; the others are copies of it beside it.</summary>
-    public Node? generator;
-    public float spacing = 220;
+    public Node? Generator;
+    public float Spacing = 220;
 
     public void Init(ItemData[] itemDataArray)
     {
-        if (generator is null || itemDataArray.Length == 0) return;
+        if (Generator is null || itemDataArray.Length == 0) return;
         // The first generator is always shown; further ones only once seen, until then they look like the first.
-        PopUpEntries.Show(generator, itemDataArray[0]);
+        PopUpEntries.Show(Generator, itemDataArray[0]);
         for (int i = 1; i < itemDataArray.Length; i++)
         {
-            var copy = Instantiate(generator, generator.Parent);
-            PopUpEntries.Place(generator, copy, i, spacing);
+            var copy = Instantiate(Generator, Generator.Parent);
+            PopUpEntries.Place(Generator, copy, i, Spacing);
             if (Run.Saves.IsItemAsReviewed(itemDataArray[i].Name)) PopUpEntries.Show(copy, itemDataArray[i]);
         }
     }

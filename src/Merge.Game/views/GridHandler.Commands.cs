@@ -15,7 +15,7 @@ public sealed partial class GridHandler
     /// <summary>A dragged item released over another item: a merge, a swap, or nothing.</summary>
     public void DropOnItem(Item dragged, Item target)
     {
-        switch (BoardRules.Drop(dragged.ItemDt, target.ItemDt, target.IsFree))
+        switch (BoardRules.Drop(dragged.ItemData, target.ItemData, target.IsFree))
         {
             case DropOutcome.Merge:
                 MergeItems(dragged, target);
@@ -36,14 +36,14 @@ public sealed partial class GridHandler
         target.ShowMerged();
         CheckNeededLists(target);
         Audio?.Play("ItemMerge");
-        Run.Saves.SetItemAsReviewed(target.ItemDt.Name);
+        Run.Saves.SetItemAsReviewed(target.ItemData.Name);
         SetItemAsSelected(target);
         Changed();
 
         // The next dialogue looks at the board, so it starts once the merged item is on it.
         if (milestone == MergeMilestone.None) return;
-        if (milestone == MergeMilestone.FirstMerge) Dialog?.SetNextIndexOfDialog();
-        Dialog?.StartNextDialog();
+        if (milestone == MergeMilestone.FirstMerge) DialogueManager?.SetNextIndexOfDialogue();
+        DialogueManager?.StartNextDialogue();
     }
 
     private void SwapItems(Item dragged, Item target)
@@ -100,7 +100,7 @@ public sealed partial class GridHandler
     private void Placed(Item item)
     {
         CheckNeededLists(item);
-        Run.Saves.SetItemAsReviewed(item.ItemDt.Name);
+        Run.Saves.SetItemAsReviewed(item.ItemData.Name);
     }
 
     // The board lands with the rest of the frame that changed it, so the store never holds a step's

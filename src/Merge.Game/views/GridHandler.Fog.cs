@@ -9,8 +9,8 @@ public sealed partial class GridHandler
 {
     public void AddOverlayItem(Vector3 position, ItemStatus status, int x, int y)
     {
-        if (overlayItemTemplate is null || overlayHolder is null) return;
-        var cover = Instantiate(overlayItemTemplate, overlayHolder);
+        if (OverlayItemTemplate is null || OverlayHolder is null) return;
+        var cover = Instantiate(OverlayItemTemplate, OverlayHolder);
         var overlay = cover.GetComponent<OverlayItem>() ?? cover.AddComponent<OverlayItem>();
         overlay.X = x;
         overlay.Y = y;
@@ -34,12 +34,12 @@ public sealed partial class GridHandler
         var image = cover.GetComponent<Image>();
         if (image is null) return;
         image.RaycastTarget = false;
-        image.Picture = revealedSprite;
+        image.Picture = RevealedSprite;
     }
 
     private void SettingOverlayItemAsBlocked(OverlayItem cover)
     {
         var image = cover.GetComponent<Image>();
-        if (image is not null) image.Picture = blockedSprite;
+        if (image is not null) image.Picture = BlockedSprite;
     }
 }

@@ -9,7 +9,7 @@ namespace Merge.Game.Views;
 public sealed partial class GridHandler
 {
     private const int FIRST_GENERATED_DRAW = 99;
-    private const float NEXT_DIALOG_DELAY = 0.3f;
+    private const float NEXT_DIALOGUE_DELAY = 0.3f;
 
     public void GenerateNewItem(Item generator, int row, int column, float fraction)
     {
@@ -17,7 +17,7 @@ public sealed partial class GridHandler
         if (Run.TutorialProgress.Generated())
         {
             Tutorial?.DeactivateGridPointer();
-            Invoke(CallNextDialog, NEXT_DIALOG_DELAY);
+            Invoke(CallNextDialogue, NEXT_DIALOGUE_DELAY);
             draw = FIRST_GENERATED_DRAW;
         }
 

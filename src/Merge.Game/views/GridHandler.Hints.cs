@@ -15,7 +15,7 @@ public sealed partial class GridHandler
 
     /// <summary>Two items at rest on the board that merge now, for the hint; none when nothing merges.</summary>
     public (Item Dragged, Item Target)? HintPair() =>
-        model.HintPair(mixer?.IsMixing ?? false, item => item.AtRest);
+        model.HintPair(Mixer?.IsMixing ?? false, item => item.AtRest);
 
     /// <summary>A generator pressed with no empty cell left: it shakes and the board says why nothing came.</summary>
     internal void RefuseFullBoard(Item generator)

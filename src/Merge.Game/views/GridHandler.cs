@@ -17,13 +17,13 @@ public delegate void MergeDelegate();
 /// </summary>
 public sealed partial class GridHandler : GameComponent
 {
-    public Node? selector;
-    public Node? overlayItemTemplate;
-    public Node? overlayHolder;
-    public Picture? revealedSprite;
-    public Picture? blockedSprite;
-    public SelectedItemInformation? selectedItemInformation;
-    public Mixer? mixer;
+    public Node? Selector;
+    public Node? OverlayItemTemplate;
+    public Node? OverlayHolder;
+    public Picture? RevealedSprite;
+    public Picture? BlockedSprite;
+    public SelectedItemInformation? SelectedItemInformation;
+    public Mixer? Mixer;
     public Node? ItemTemplate;
     public Node? ItemsHolder;
     public Canvas? GridCanvas;
@@ -53,12 +53,12 @@ public sealed partial class GridHandler : GameComponent
 
     protected override void OnEnabled()
     {
-        Run.Requests.EventCurrentCurrentRequestDone += CheckBoard;
+        Run.Requests.EventCurrentRequestDone += CheckBoard;
         GetNeededItems();
         CheckItemsOnBoard();
     }
 
-    protected override void OnDestroyed() => Run.Requests.EventCurrentCurrentRequestDone -= CheckBoard;
+    protected override void OnDestroyed() => Run.Requests.EventCurrentRequestDone -= CheckBoard;
 
     protected override void OnFocusChanged(bool hasFocus)
     {
@@ -73,7 +73,7 @@ public sealed partial class GridHandler : GameComponent
         model.Place(item, x, y);
         CheckNeededLists(item);
         Changed();
-        Run.Saves.SetItemAsReviewed(item.ItemDt.Name);
+        Run.Saves.SetItemAsReviewed(item.ItemData.Name);
     }
 
     /// <summary>Takes the item out of cell (x, y) as one board change.</summary>
@@ -110,7 +110,7 @@ public sealed partial class GridHandler : GameComponent
     {
         if (!BoardModel<Item, Tile>.IsMarkable(item)) return;
         if (model.NeedsDoneMark(item)) item.AddDoneMark();
-        if (model.NeedsMixerMark(item, Run.Requests.CurrentRequestItems[0], mixer?.IsMixing ?? false)) item.AddMixerMark();
+        if (model.NeedsMixerMark(item, Run.Requests.CurrentRequestItems[0], Mixer?.IsMixing ?? false)) item.AddMixerMark();
     }
 
     private void CheckItemsOnBoard()
@@ -138,25 +138,25 @@ public sealed partial class GridHandler : GameComponent
     public void SetItemAsSelected(Item item)
     {
         selectedItem = item;
-        if (selector is not null)
+        if (Selector is not null)
         {
-            selector.WorldPosition = item.Node.WorldPosition;
-            selector.SetActive(true);
+            Selector.WorldPosition = item.Node.WorldPosition;
+            Selector.SetActive(true);
         }
-        selectedItemInformation?.SetItem(item);
+        SelectedItemInformation?.SetItem(item);
     }
 
     public bool IsSelectedItem(Item item) => selectedItem is not null && selectedItem.IsAlive && selectedItem == item;
 
-    public void HideSelector() => selector?.SetActive(false);
+    public void HideSelector() => Selector?.SetActive(false);
 
-    public void CallNextDialog() => Dialog?.StartNextDialog();
+    public void CallNextDialogue() => DialogueManager?.StartNextDialogue();
 
     // The scene's managers, kept: looked up per press, merge and production, a search walks the whole board.
     private AudioManager? audio;
     private MainTutorialManager? tutorial;
-    private MainDialogManager? dialog;
+    private MainDialogueManager? dialogue;
     internal AudioManager? Audio => FindKept(ref audio);
     internal MainTutorialManager? Tutorial => FindKept(ref tutorial);
-    internal MainDialogManager? Dialog => FindKept(ref dialog);
+    internal MainDialogueManager? DialogueManager => FindKept(ref dialogue);
 }

@@ -12,47 +12,47 @@ namespace Merge.Game.Views;
 /// </summary>
 public sealed class GridMaker : GameComponent
 {
-    public Canvas? gridCanvas;
-    public Node? holders;
-    public Node? gridHolder;
-    public Node? itemsHolder;
-    public Node? tileTemplate;
-    public Node? itemTemplate;
-    public GridHandler? gridHandler;
-    public BoardData? boardData;
-    public float tileSize = 100f;
+    public Canvas? GridCanvas;
+    public Node? Holders;
+    public Node? GridHolder;
+    public Node? ItemsHolder;
+    public Node? TileTemplate;
+    public Node? ItemTemplate;
+    public GridHandler? GridHandler;
+    public BoardData? BoardData;
+    public float TileSize = 100f;
 
     protected override void OnCreated()
     {
-        if (gridHandler is null || boardData is null || gridHolder is null || itemsHolder is null || holders is null)
+        if (GridHandler is null || BoardData is null || GridHolder is null || ItemsHolder is null || Holders is null)
             throw new InvalidOperationException("The board builder is missing an authored reference.");
 
-        Run.Saves.LoadBoardData(boardData);
+        Run.Saves.LoadBoardData(BoardData);
 
-        gridHandler.BoardData = boardData;
-        gridHandler.ItemTemplate = itemTemplate;
-        gridHandler.ItemsHolder = itemsHolder;
-        gridHandler.GridCanvas = gridCanvas;
-        gridHandler.SetMinDistanceToRevealItem(tileSize);
+        GridHandler.BoardData = BoardData;
+        GridHandler.ItemTemplate = ItemTemplate;
+        GridHandler.ItemsHolder = ItemsHolder;
+        GridHandler.GridCanvas = GridCanvas;
+        GridHandler.SetMinDistanceToRevealItem(TileSize);
 
         GenerateGrid();
         CentralizeGrid();
 
-        gridHandler.SetItemsList(Collect<Item>(itemsHolder));
-        gridHandler.SetTileList(Collect<Tile>(gridHolder));
+        GridHandler.SetItemsList(Collect<Item>(ItemsHolder));
+        GridHandler.SetTileList(Collect<Tile>(GridHolder));
     }
 
     private void GenerateGrid()
     {
-        for (int x = 0; x < boardData!.Rows; x++)
-            for (int y = 0; y < boardData.Columns; y++)
+        for (int x = 0; x < BoardData!.Rows; x++)
+            for (int y = 0; y < BoardData.Columns; y++)
                 SettingGrid(x, y);
     }
 
     private void SettingGrid(int x, int y)
     {
-        var position = new Vector3(tileSize * y, -tileSize * x, 0);
-        var definition = boardData!.ItemDtRow[x].ItemDatas[y];
+        var position = new Vector3(TileSize * y, -TileSize * x, 0);
+        var definition = BoardData!.ItemDataRows[x].Items[y];
         ConfigTile(position, x, y, definition is null);
         if (definition is null) return;
         SettingItem(position, x, y, definition);
@@ -61,8 +61,8 @@ public sealed class GridMaker : GameComponent
 
     private void ConfigTile(Vector3 position, int x, int y, bool isEmpty)
     {
-        if (tileTemplate is null) return;
-        var cell = Instantiate(tileTemplate, gridHolder);
+        if (TileTemplate is null) return;
+        var cell = Instantiate(TileTemplate, GridHolder);
         cell.LocalPosition = position;
         if (cell.GetComponent<Tile>() is { } tile)
         {
@@ -73,21 +73,21 @@ public sealed class GridMaker : GameComponent
 
     private void SettingItem(Vector3 position, int x, int y, ItemData definition)
     {
-        var status = boardData!.ItemDtRow[x].Status[y];
-        if (itemTemplate is null) return;
-        var node = Instantiate(itemTemplate, itemsHolder);
+        var status = BoardData!.ItemDataRows[x].Status[y];
+        if (ItemTemplate is null) return;
+        var node = Instantiate(ItemTemplate, ItemsHolder);
         node.LocalPosition = position;
-        if (status != ItemStatus.Free) gridHandler!.AddOverlayItem(position, status, x, y);
+        if (status != ItemStatus.Free) GridHandler!.AddOverlayItem(position, status, x, y);
         if (node.GetComponent<Item>() is not { } item) return;
         item.CurrentStatus = status == ItemStatus.Free ? ItemStatus.Free : ItemStatus.Revealed;
         item.SetItemData(definition);
         item.SetPosition(x, y);
-        item.GridCanvas = gridCanvas;
-        item.GridHdl = gridHandler;
+        item.GridCanvas = GridCanvas;
+        item.GridHdl = GridHandler;
     }
 
     private void CentralizeGrid() =>
-        holders!.LocalPosition = new Vector3(-0.5f * tileSize * (boardData!.Columns - 1), 0.5f * tileSize * (boardData.Rows - 1), 0);
+        Holders!.LocalPosition = new Vector3(-0.5f * TileSize * (BoardData!.Columns - 1), 0.5f * TileSize * (BoardData.Rows - 1), 0);
 
     private static List<T> Collect<T>(Node holder) where T : class
     {

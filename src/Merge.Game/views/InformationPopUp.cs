@@ -18,23 +18,23 @@ public sealed class InformationPopUp : GameComponent
     /// <summary>Pop-ups open over each other at most this deep; a further one takes the place of the top one.</summary>
     public const int MAX_STACK = 3;
 
-    public MergeSequence? mergeSequence;
-    public GeneratorDropSequence? generatorRegularDropSequence;
-    public GeneratorDropSequence? generatorRarerDropSequence;
-    public GeneratorSequence? generatorSequence;
-    public MixerSequence? mixerSequence;
-    public Node? mergeItems;
-    public Node? generatorDrop;
-    public Node? generators;
-    public Node? mixer;
-    public Image? itemImage;
-    public Label? title;
+    public MergeSequence? MergeSequence;
+    public GeneratorDropSequence? GeneratorRegularDropSequence;
+    public GeneratorDropSequence? GeneratorRarerDropSequence;
+    public GeneratorSequence? GeneratorSequence;
+    public MixerSequence? MixerSequence;
+    public Node? MergeItems;
+    public Node? GeneratorDrop;
+    public Node? Generators;
+    public Node? Mixer;
+    public Image? ItemImage;
+    public Label? Title;
 
     /// <summary>The item's own words from the content; hidden when it has none.</summary>
-    public Label? information;
+    public Label? Information;
 
     /// <summary>Stacks the sections that are shown and fits the panel around them.</summary>
-    public StackLayout? layout;
+    public StackLayout? Layout;
 
     private const int INFORMATION_LINES = 3;
     private const float INFORMATION_FONT = 38;
@@ -49,7 +49,7 @@ public sealed class InformationPopUp : GameComponent
     {
         ConfigLastChild();
         ConfigItem(itemData);
-        layout?.Arrange();
+        Layout?.Arrange();
     }
 
     /// <summary>The close control's handler.</summary>
@@ -92,17 +92,17 @@ public sealed class InformationPopUp : GameComponent
     public void ConfigItem(ItemData itemData)
     {
         // The header always shows the real picture, seen or not.
-        if (itemImage is not null) itemImage.Picture = itemData.SpriteItem;
-        if (title is not null) title.Text = itemData.Name;
-        if (information is not null)
+        if (ItemImage is not null) ItemImage.Picture = itemData.SpriteItem;
+        if (Title is not null) Title.Text = itemData.Name;
+        if (Information is not null)
         {
             // The longest texts of the content take three lines at the large size; the box holds three
             // and keeps its top under the title, so the sections below move down instead of being overlapped.
             float height = INFORMATION_LINES * INFORMATION_FONT * Run.PlayerSettings.TextScale + 8;
-            information.Node.Size = new Vector2(information.Node.Size.X, height);
-            information.Node.AnchoredPosition = new Vector2(0, INFORMATION_TOP - height / 2);
-            information.Text = itemData.Information;
-            information.Node.SetActive(!string.IsNullOrWhiteSpace(itemData.Information));
+            Information.Node.Size = new Vector2(Information.Node.Size.X, height);
+            Information.Node.AnchoredPosition = new Vector2(0, INFORMATION_TOP - height / 2);
+            Information.Text = itemData.Information;
+            Information.Node.SetActive(!string.IsNullOrWhiteSpace(itemData.Information));
         }
         switch (itemData.ItemType)
         {
@@ -119,14 +119,14 @@ public sealed class InformationPopUp : GameComponent
         AddNextItems(itemDataList, itemData);
         AddPreviousItems(itemDataList, itemData);
         ConfigMergeSequence(itemDataList, itemData);
-        if (itemData.Generators is { Length: > 0 } dropping) generatorSequence?.Init(dropping);
-        else generators?.SetActive(false);
+        if (itemData.Generators is { Length: > 0 } dropping) GeneratorSequence?.Init(dropping);
+        else Generators?.SetActive(false);
     }
 
     public void ConfigMixerItem(ItemData itemData)
     {
         ShowSections(merge: false, generatorList: false, drops: false, recipe: true);
-        mixerSequence?.Init(itemData);
+        MixerSequence?.Init(itemData);
     }
 
     public void ConfigGeneratorItem(ItemData itemData)
@@ -134,30 +134,30 @@ public sealed class InformationPopUp : GameComponent
         ShowSections(merge: false, generatorList: false, drops: true, recipe: false);
         // The split is on each entry's own weight, not on its share of the table.
         var table = itemData.GenerateItems;
-        var regular = table.Where(e => e.probability >= REGULAR_DROP_PROBABILITY && e.ItemDt is not null).Select(e => e.ItemDt!).ToArray();
-        var rarer = table.Where(e => e.probability < REGULAR_DROP_PROBABILITY && e.ItemDt is not null).Select(e => e.ItemDt!).ToArray();
-        generatorRegularDropSequence?.Init(regular);
-        generatorRarerDropSequence?.Init(rarer);
+        var regular = table.Where(e => e.Probability >= REGULAR_DROP_PROBABILITY && e.ItemData is not null).Select(e => e.ItemData!).ToArray();
+        var rarer = table.Where(e => e.Probability < REGULAR_DROP_PROBABILITY && e.ItemData is not null).Select(e => e.ItemData!).ToArray();
+        GeneratorRegularDropSequence?.Init(regular);
+        GeneratorRarerDropSequence?.Init(rarer);
     }
 
     /// <summary>Fills the first row and adds rows below it, at most <see cref="MergeSequence.ROW_LENGTH"/> entries each.</summary>
     public void ConfigMergeSequence(List<ItemData> itemDataList, ItemData? shownItem = null)
     {
-        if (itemDataList.Count == 0 || mergeSequence is null) return;
-        var firstRow = mergeSequence.Node;
+        if (itemDataList.Count == 0 || MergeSequence is null) return;
+        var firstRow = MergeSequence.Node;
         for (int start = 0, row = 0; start < itemDataList.Count; start += MergeSequence.ROW_LENGTH, row++)
         {
             var entries = itemDataList.Skip(start).Take(MergeSequence.ROW_LENGTH).ToArray();
             if (row == 0)
             {
-                mergeSequence.Init(entries, shownItem);
+                MergeSequence.Init(entries, shownItem);
                 continue;
             }
             var copy = Instantiate(firstRow, firstRow.Parent);
             // The copy brought the first row's entries along; it gets its own.
             foreach (var entry in copy.Children.ToArray()) entry.Destroy();
             var at = firstRow.LocalPosition;
-            copy.LocalPosition = at with { Y = at.Y - row * mergeSequence.rowHeight };
+            copy.LocalPosition = at with { Y = at.Y - row * MergeSequence.RowHeight };
             copy.GetComponent<MergeSequence>()!.Init(entries, shownItem);
         }
     }
@@ -176,9 +176,9 @@ public sealed class InformationPopUp : GameComponent
 
     private void ShowSections(bool merge, bool generatorList, bool drops, bool recipe)
     {
-        mergeItems?.SetActive(merge);
-        generators?.SetActive(generatorList);
-        generatorDrop?.SetActive(drops);
-        mixer?.SetActive(recipe);
+        MergeItems?.SetActive(merge);
+        Generators?.SetActive(generatorList);
+        GeneratorDrop?.SetActive(drops);
+        Mixer?.SetActive(recipe);
     }
 }

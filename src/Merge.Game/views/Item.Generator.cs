@@ -23,12 +23,12 @@ public sealed partial class Item
     public int ChargesLeft => IsGenerator ? Math.Max(0, Charges - numberOfGeneratedItems) : 0;
 
     /// <summary>Drops per charge and recharge time at the player's level: a level may bring more or faster.</summary>
-    public int Charges => Run.Content.Levels.Charges(ItemDt, Run.Player.Level);
-    public float RechargeSeconds => Run.Content.Levels.RechargeSeconds(ItemDt, Run.Player.Level);
+    public int Charges => Run.Content.Levels.Charges(ItemData, Run.Player.Level);
+    public float RechargeSeconds => Run.Content.Levels.RechargeSeconds(ItemData, Run.Player.Level);
 
     public bool IsRecharging => rechargeLockRunning;
 
-    public int RechargeSecondsLeft => rechargeLockRunning ? countdown?.SecondsLeft ?? 0 : 0;
+    public int RechargeSecondsLeft => rechargeLockRunning ? Countdown?.SecondsLeft ?? 0 : 0;
     public int NumberOfGeneratedItems => numberOfGeneratedItems;
     public int TimeEnterOnRechargeMode => timeEnterOnRechargeMode;
 
@@ -45,7 +45,7 @@ public sealed partial class Item
         if (!canGenerate) return;
 
         canGenerate = false;
-        Grid.GenerateNewItem(this, X, Y, itemPositionAnimationTime);
+        Grid.GenerateNewItem(this, X, Y, ItemPositionAnimationTime);
         numberOfGeneratedItems++;
         if (numberOfGeneratedItems < Charges)
             StartLock(LOCK_AFTER_PRODUCTION, isRecharge: false);
@@ -73,11 +73,11 @@ public sealed partial class Item
         float total = RechargeSeconds;
         if (seconds > 1f)
         {
-            if (image is not null) image.Picture = ItemDt.GeneratorDisabledSpriteItem;
-            if (countdown is not null)
+            if (Image is not null) Image.Picture = ItemData.GeneratorDisabledSpriteItem;
+            if (Countdown is not null)
             {
-                countdown.Node.SetActive(true);
-                countdown.Init(total - seconds, total, EndRechargeLook);
+                Countdown.Node.SetActive(true);
+                Countdown.Init(total - seconds, total, EndRechargeLook);
             }
         }
         yield return Wait.Seconds(seconds);
@@ -87,8 +87,8 @@ public sealed partial class Item
 
     private void EndRechargeLook()
     {
-        countdown?.Node.SetActive(false);
-        if (image is not null && itemDt is not null) image.Picture = itemDt.SpriteItem;
+        Countdown?.Node.SetActive(false);
+        if (Image is not null && itemDt is not null) Image.Picture = itemDt.SpriteItem;
     }
 
     protected override void OnFocusChanged(bool hasFocus)
@@ -120,7 +120,7 @@ public sealed partial class Item
         if (remaining > 0)
         {
             StopRoutine(lockRoutine);
-            countdown?.StopAllRoutines();
+            Countdown?.StopAllRoutines();
             EndRechargeLook();
             canGenerate = false;
             StartLock(remaining, isRecharge: true);
@@ -128,7 +128,7 @@ public sealed partial class Item
         else if (rechargeLockRunning)
         {
             StopRoutine(lockRoutine);
-            countdown?.StopAllRoutines();
+            Countdown?.StopAllRoutines();
             EndRechargeLook();
             rechargeLockRunning = false;
             canGenerate = true;

@@ -14,12 +14,12 @@ namespace Merge.Game.Views;
 public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler,
     IDragHandler, IDropHandler, IEndDragHandler, IBoardPiece
 {
-    public Image? image;
-    public Group? group;
-    public float itemPositionAnimationTime = 0.25f;
-    public Node? mixerMark;
-    public Node? doneMark;
-    public Countdown? countdown;
+    public Image? Image;
+    public Group? Group;
+    public float ItemPositionAnimationTime = 0.25f;
+    public Node? MixerMark;
+    public Node? DoneMark;
+    public Countdown? Countdown;
     public Vector3 TargetLocalPosition;
     public Canvas? GridCanvas;
     public GridHandler? GridHdl;
@@ -38,7 +38,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     private const int POP_FRAMES = 10;
 
     /// <summary>The item's definition; only <see cref="SetItemData"/> changes it.</summary>
-    public ItemData ItemDt => itemDt ?? throw new InvalidOperationException("The item has no definition yet.");
+    public ItemData ItemData => itemDt ?? throw new InvalidOperationException("The item has no definition yet.");
 
     public bool HasItemData => itemDt is not null;
 
@@ -48,7 +48,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     public bool IsTaken => taken;
 
     /// <summary>On its cell and still: not carried, flying, collected or gone.</summary>
-    internal bool AtRest => IsAlive && !taken && !InMovement && (group?.BlocksRaycasts ?? true);
+    internal bool AtRest => IsAlive && !taken && !InMovement && (Group?.BlocksRaycasts ?? true);
 
     // The board's commands change these; the events they answer tell the view what to show.
     ItemData? IBoardPiece.Definition { get => itemDt; set => itemDt = value; }
@@ -66,7 +66,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     public void SetItemData(ItemData data)
     {
         itemDt = data;
-        if (image is not null) image.Picture = data.SpriteItem;
+        if (Image is not null) Image.Picture = data.SpriteItem;
         GridHdl?.DefinitionChanged(this);
     }
 
@@ -89,28 +89,23 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     /// <summary>Registered in the board's cell (x, y): not collected, mixed, deleted or moved elsewhere.</summary>
     internal bool IsInCell(int x, int y) => X == x && Y == y && GridHdl is not null && GridHdl.Holds(this);
 
-    public void AddDoneMark() => doneMark?.SetActive(true);
+    public void AddDoneMark() => DoneMark?.SetActive(true);
 
-    public void AddMixerMark() => mixerMark?.SetActive(true);
+    public void AddMixerMark() => MixerMark?.SetActive(true);
 
     public void RemoveMarks()
     {
-        doneMark?.SetActive(false);
-        mixerMark?.SetActive(false);
-    }
-
-    public void SetColor(Color color)
-    {
-        if (image is not null) image.Color = color;
+        DoneMark?.SetActive(false);
+        MixerMark?.SetActive(false);
     }
 
     /// <summary>Lets the item take pointer hits again, or not (while it is dragged or flying).</summary>
     internal void TakePointerHits(bool take)
     {
-        if (group is null) return;
-        group.BlocksRaycasts = take;
+        if (Group is null) return;
+        Group.BlocksRaycasts = take;
         // Carried and flying items are drawn over the fog and the other items.
-        group.Lifted = !take;
+        Group.Lifted = !take;
     }
 
     /// <summary>
@@ -206,7 +201,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
     internal void ShowMerged()
     {
         RemoveMarks();
-        if (image is not null) image.Picture = ItemDt.SpriteItem;
+        if (Image is not null) Image.Picture = ItemData.SpriteItem;
         Pop(1.3f);
     }
 
@@ -238,7 +233,7 @@ public sealed partial class Item : GameComponent, IPointerDownHandler, IPointerU
 
     private IEnumerator GoToTargetPosition()
     {
-        while (Approach.Step(Node.LocalPosition, TargetLocalPosition, itemPositionAnimationTime, 1f, out var next))
+        while (Approach.Step(Node.LocalPosition, TargetLocalPosition, ItemPositionAnimationTime, 1f, out var next))
         {
             Node.LocalPosition = next;
             yield return null;

@@ -15,15 +15,15 @@ public sealed class LevelBanner : Component
     private const float POP_SECONDS = 0.25f;
     private const float FADE_SECONDS = 0.4f;
 
-    public Label? label;
+    public Label? Label;
     /// <summary>What the new level brings, under the title; empty hides it.</summary>
     public Label? GiftsLabel;
-    public Group? group;
+    public Group? Group;
     private Routine? running;
 
     public void Celebrate(int level, string gifts = "")
     {
-        if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, TEXT, level);
+        if (Label is not null) Label.Text = string.Format(CultureInfo.InvariantCulture, TEXT, level);
         if (GiftsLabel is not null)
         {
             GiftsLabel.Text = gifts;
@@ -37,7 +37,7 @@ public sealed class LevelBanner : Component
 
     private IEnumerator Show()
     {
-        if (group is not null) group.Alpha = 1f;
+        if (Group is not null) Group.Alpha = 1f;
         foreach (float t in Tween.Elapsed(Time, POP_SECONDS))
         {
             // Overshoots a little before it settles, like a stamp.
@@ -50,7 +50,7 @@ public sealed class LevelBanner : Component
         yield return Wait.RealSeconds(SHOWN_SECONDS - POP_SECONDS - FADE_SECONDS);
         foreach (float t in Tween.Elapsed(Time, FADE_SECONDS))
         {
-            if (group is not null) group.Alpha = 1f - t / FADE_SECONDS;
+            if (Group is not null) Group.Alpha = 1f - t / FADE_SECONDS;
             yield return null;
         }
         Node.SetActive(false);

@@ -14,17 +14,14 @@ namespace Merge.Game.Views;
 /// </summary>
 public sealed class LobbyDialogueManager : GameComponent
 {
-    private const int SECOND_DIALOGUE_FIRST_STEP = 13;
-
-    public Label? nameText;
-    public Label? dialogueText;
-    public Node? background;
-    public Node? dialogBox;
-    public float animationTime = 0.2f;
-    public LobbyTutorialManager? lobbyTutorialManager;
-    public Dialogue dialogue1 = new();
-    public Dialogue dialogue2 = new();
-    public Dialogue dialogue3 = new();
+    public Label? NameText;
+    public Label? DialogueText;
+    public Node? Background;
+    public Node? DialogueBox;
+    public float AnimationTime = 0.2f;
+    public LobbyTutorialManager? LobbyTutorialManager;
+    /// <summary>The lobby's dialogues: the welcome, the thanks after the first delivery and the praise after the second.</summary>
+    public IReadOnlyList<Dialogue> Dialogues = [new(), new(), new()];
     private Vector3 initialPosition;
     private Queue<string> sentences = new();
     private int countOfSequence;
@@ -63,25 +60,25 @@ public sealed class LobbyDialogueManager : GameComponent
     /// </summary>
     public static int DueStage(SaveManager saves)
     {
-        if (!saves.WasFirstDialogDone()) return WELCOME;
+        if (!saves.WasFirstDialogueDone()) return WELCOME;
         bool firstDelivered = !saves.WasTheFirstDelivery();
         bool secondDelivered = !saves.WasTheSecondDelivery();
-        if (secondDelivered && !saves.WasThirdDialogDone()) return PRAISE;
-        if (firstDelivered && !secondDelivered && !saves.WasSecondDialogDone()) return THANKS;
+        if (secondDelivered && !saves.WasThirdDialogueDone()) return PRAISE;
+        if (firstDelivered && !secondDelivered && !saves.WasSecondDialogueDone()) return THANKS;
         return NONE;
     }
 
     /// <summary>Starts the lobby dialogue that is due; one already running goes on, and with none due nothing comes.</summary>
     public void StartDialogue()
     {
-        if (phase != Phase.Idle || dialogBox is null) return;
+        if (phase != Phase.Idle || DialogueBox is null) return;
         int due = DueStage(Run.Saves);
         if (due == NONE) return;
         stage = due;
         InformationPopUp.CloseAll(this);
-        background?.SetActive(true);
-        dialogBox.SetActive(true);
-        initialPosition = dialogBox.WorldPosition;
+        Background?.SetActive(true);
+        DialogueBox.SetActive(true);
+        initialPosition = DialogueBox.WorldPosition;
         sentences = new Queue<string>();
         phase = Phase.Entering;
         StartRoutine(AnimateToPosition(new Vector3(0, initialPosition.Y, 0), Arrived));
@@ -105,19 +102,19 @@ public sealed class LobbyDialogueManager : GameComponent
 
     private void Arrived()
     {
-        if (nameText is not null) nameText.Text = dialogue1.name;
+        if (NameText is not null) NameText.Text = Dialogues[0].Name;
         sentences.Clear();
-        ConfigDialog();
+        ConfigDialogue();
         phase = Phase.Showing;
         DisplayNextSentence();
     }
 
-    private void ConfigDialog()
+    private void ConfigDialogue()
     {
         countOfSequence = 0;
-        var dialogue = stage switch { WELCOME => dialogue1, THANKS => dialogue2, _ => dialogue3 };
+        var dialogue = Dialogues[stage switch { WELCOME => 0, THANKS => 1, _ => 2 }];
         Current = dialogue;
-        foreach (var sentence in dialogue.sentences) sentences.Enqueue(sentence);
+        foreach (var sentence in dialogue.Sentences) sentences.Enqueue(sentence);
     }
 
     private void SendAnalytics()
@@ -125,8 +122,8 @@ public sealed class LobbyDialogueManager : GameComponent
         int value = stage switch
         {
             WELCOME => countOfSequence,
-            THANKS => countOfSequence + SECOND_DIALOGUE_FIRST_STEP,
-            _ => (int)FunnelProgressSteps.FunnelProgressSep27,
+            THANKS => countOfSequence + (int)FunnelProgressSteps.SecondLobbyDialogue,
+            _ => (int)FunnelProgressSteps.ThirdLobbyDialogue,
         };
         Run.Analytics.FunnelProgressStepsEvent((FunnelProgressSteps)value);
     }
@@ -137,14 +134,14 @@ public sealed class LobbyDialogueManager : GameComponent
         switch (stage)
         {
             case WELCOME:
-                Run.Saves.SaveFirstDialogAsDone();
+                Run.Saves.SaveFirstDialogueAsDone();
                 break;
             case THANKS:
-                Run.Saves.SaveSecondDialogAsStarted();
+                Run.Saves.SaveSecondDialogueAsStarted();
                 break;
             default:
                 // Told after the second delivery, the praise ends the tutorial; a thanks it overtook is done too.
-                if (!Run.Saves.WasSecondDialogDone()) Run.Saves.SaveSecondDialogAsStarted();
+                if (!Run.Saves.WasSecondDialogueDone()) Run.Saves.SaveSecondDialogueAsStarted();
                 Run.Saves.SaveThirdQuestAsStarted();
                 Run.Saves.SaveTutorialWasFinished();
                 break;
@@ -155,15 +152,15 @@ public sealed class LobbyDialogueManager : GameComponent
     private void EndOfDialogue()
     {
         // Hidden where the slide stopped, within the arrival distance of where it started.
-        dialogBox?.SetActive(false);
-        background?.SetActive(false);
+        DialogueBox?.SetActive(false);
+        Background?.SetActive(false);
         phase = Phase.Idle;
         if (!(Run.Saves.WasFirstQuestStarted() && Run.Saves.WasSecondQuestStarted()))
-            lobbyTutorialManager?.ShowPointer();
+            LobbyTutorialManager?.ShowPointer();
     }
 
     private IEnumerator AnimateToPosition(Vector3 destination, Action? action) =>
-        DialogueMotion.Slide(dialogBox!, destination, () => animationTime, action);
+        DialogueMotion.Slide(DialogueBox!, destination, () => AnimationTime, action);
 
-    private IEnumerator TypeSentence(string sentence) => Typewriter.Type(dialogueText, sentence);
+    private IEnumerator TypeSentence(string sentence) => Typewriter.Type(DialogueText, sentence);
 }

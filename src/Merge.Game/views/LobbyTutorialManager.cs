@@ -6,8 +6,8 @@ namespace Merge.Game.Views;
 /// <summary>Decides at lobby start whether the lobby dialogue or the pointer at the quest pin comes up.</summary>
 public sealed class LobbyTutorialManager : GameComponent
 {
-    public LobbyDialogueManager? lobbyDialogueManager;
-    public Node? pointer;
+    public LobbyDialogueManager? LobbyDialogueManager;
+    public Node? Pointer;
 
     protected override void OnStarted()
     {
@@ -19,14 +19,14 @@ public sealed class LobbyTutorialManager : GameComponent
         }
         if (LobbyDialogueManager.DueStage(Run.Saves) != 0)
         {
-            lobbyDialogueManager?.StartDialogue();
+            LobbyDialogueManager?.StartDialogue();
             return;
         }
         // Nothing to tell: point the way back to the quest, unless its delivery is already open.
         if (!Run.Saves.ExistPinToDelivery()) ShowPointer();
     }
 
-    public void ShowPointer() => pointer?.SetActive(true);
+    public void ShowPointer() => Pointer?.SetActive(true);
 
-    public void HidePointer() => pointer?.SetActive(false);
+    public void HidePointer() => Pointer?.SetActive(false);
 }

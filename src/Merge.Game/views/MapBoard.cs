@@ -29,15 +29,15 @@ public sealed class MapBoard : GameComponent
         {
             Rows = live.Rows,
             Columns = live.Columns,
-            ItemDtRow = live.ItemDtRow.Select(r => new ItemDataRow { ItemDatas = (ItemData?[])r.ItemDatas.Clone(), Status = (ItemStatus[])r.Status.Clone() }).ToArray(),
+            ItemDataRows = live.ItemDataRows.Select(r => new ItemDataRow { Items = (ItemData?[])r.Items.Clone(), Status = (ItemStatus[])r.Status.Clone() }).ToArray(),
         };
         Run.Saves.LoadBoardData(board);
         tally = new BoardTally(board);
-        if (Run.Saves.ExistDateTimeMixeMode() && Run.Saves.ExistItemMixeMode())
+        if (Run.Saves.ExistDateTimeMixMode() && Run.Saves.ExistItemMixMode())
         {
             var item = new ItemData();
-            Run.Saves.LoadItemMixeMode(item);
-            stored = new StoredMix(item, Run.Saves.LoadDateTimeMixeMode());
+            Run.Saves.LoadItemMixMode(item);
+            stored = new StoredMix(item, Run.Saves.LoadDateTimeMixMode());
         }
     }
 }

@@ -13,23 +13,22 @@ namespace Merge.Game.Views;
 /// </summary>
 public sealed class Mixer : GameComponent
 {
-    private MainDialogManager? dialog;
+    private MainDialogueManager? dialogue;
 
-    public readonly string MIX_DEFAULT_LABEL = "mixing\n";
     /// <summary>The countdown under the pot: the time alone, since the button's place already says "Mixing…".</summary>
     public readonly string MIXING_LABEL = "{0} sec.";
 
     /// <summary>Under a pot whose mix is done; an idle pot says nothing.</summary>
     public const string READY_LABEL = "ready";
 
-    public RegularItem? regularItem;
-    public Label? label;
-    public RequestArea? requestArea;
-    public Picture? idleMixerSprite;
-    public Picture? readyMixerSprite;
-    public Picture? workingMixerSprite;
-    public Picture? emptyMixerSprite;
-    public Image? mixerImage;
+    public RegularItem? RegularItem;
+    public Label? Label;
+    public RequestArea? RequestArea;
+    public Picture? IdleMixerSprite;
+    public Picture? ReadyMixerSprite;
+    public Picture? WorkingMixerSprite;
+    public Picture? EmptyMixerSprite;
+    public Image? MixerImage;
     private ItemData? itemDataToDelivery;
     private Vector3 startItemPosition;
     private DateTime dateTimeToDeliveryMixItem;
@@ -48,8 +47,8 @@ public sealed class Mixer : GameComponent
     protected override void OnCreated()
     {
         itemDataToDelivery = null;
-        if (regularItem is not null) startItemPosition = regularItem.Node.WorldPosition;
-        if (Run.Requests.CurrentRequestItems[0].ItemType == ItemKind.Mixer) SetPicture(idleMixerSprite);
+        if (RegularItem is not null) startItemPosition = RegularItem.Node.WorldPosition;
+        if (Run.Requests.CurrentRequestItems[0].ItemType == ItemKind.Mixer) SetPicture(IdleMixerSprite);
     }
 
     public void SetMixItemData(ItemData itemData)
@@ -87,20 +86,20 @@ public sealed class Mixer : GameComponent
         count = StartRoutine(ours ? StartCount() : ResumeCount());
     }
 
-    public void SetReadyState() => SetPicture(readyMixerSprite);
+    public void SetReadyState() => SetPicture(ReadyMixerSprite);
 
     public void ResetImageItem()
     {
-        if (regularItem is null) return;
-        regularItem.Node.WorldPosition = startItemPosition;
-        regularItem.Node.SetActive(false);
+        if (RegularItem is null) return;
+        RegularItem.Node.WorldPosition = startItemPosition;
+        RegularItem.Node.SetActive(false);
     }
 
     public void SaveData()
     {
         if (!Run.Requests.HasItemInMixer || itemDataToDelivery is null) return;
-        Run.Saves.SaveItemMixeMode(itemDataToDelivery);
-        Run.Saves.SaveDateTimeMixeMode(dateTimeToDeliveryMixItem);
+        Run.Saves.SaveItemMixMode(itemDataToDelivery);
+        Run.Saves.SaveDateTimeMixMode(dateTimeToDeliveryMixItem);
     }
 
     protected override void OnFocusChanged(bool hasFocus)
@@ -111,8 +110,8 @@ public sealed class Mixer : GameComponent
             return;
         }
         itemDataToDelivery ??= new ItemData();
-        Run.Saves.LoadItemMixeMode(itemDataToDelivery);
-        dateTimeToDeliveryMixItem = Run.Saves.LoadDateTimeMixeMode();
+        Run.Saves.LoadItemMixMode(itemDataToDelivery);
+        dateTimeToDeliveryMixItem = Run.Saves.LoadDateTimeMixMode();
         if (dateTimeToDeliveryMixItem >= Services.Clock.LocalNow) return;
         // A finished mix of another pin's request is shown as ready, not offered for collection here:
         // the current request could not be completed with it.
@@ -123,12 +122,12 @@ public sealed class Mixer : GameComponent
     private IEnumerator StartCount()
     {
         IsMixing = true;
-        SetPicture(workingMixerSprite);
+        SetPicture(WorkingMixerSprite);
         yield return Countdown();
-        SetPicture(emptyMixerSprite);
+        SetPicture(EmptyMixerSprite);
         FirstMixMilestone();
         ShowResult();
-        requestArea?.ShowDeliveryComponents();
+        RequestArea?.ShowDeliveryComponents();
         IsMixing = false;
         WaitDelivery = true;
     }
@@ -141,7 +140,7 @@ public sealed class Mixer : GameComponent
         ShowResult();
         IsMixing = false;
         WaitDelivery = true;
-        requestArea?.ShowReadyMixComponents();
+        RequestArea?.ShowReadyMixComponents();
     }
 
     /// <summary>Shows the whole seconds left once per real-time second until the finish time.</summary>
@@ -153,7 +152,7 @@ public sealed class Mixer : GameComponent
             KeepWithinRecipe(now);
             if (dateTimeToDeliveryMixItem <= now) yield break;
             int left = (int)(dateTimeToDeliveryMixItem - now).TotalSeconds;
-            if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, MIXING_LABEL, left);
+            if (Label is not null) Label.Text = string.Format(CultureInfo.InvariantCulture, MIXING_LABEL, left);
             yield return Wait.RealSeconds(1f);
         }
     }
@@ -176,18 +175,18 @@ public sealed class Mixer : GameComponent
     {
         if (!Run.Saves.WasTheFirstMix()) return;
         Run.Saves.SaveTheFirstMix();
-        Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep24);
-        FindKept(ref dialog)?.StartNextDialog();
+        Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstMixDone);
+        FindKept(ref dialogue)?.StartNextDialogue();
     }
 
     private void ShowResult()
     {
-        if (label is not null) label.Text = READY_LABEL;
-        regularItem?.Node.SetActive(true);
+        if (Label is not null) Label.Text = READY_LABEL;
+        RegularItem?.Node.SetActive(true);
     }
 
     private void SetPicture(Picture? picture)
     {
-        if (mixerImage is not null && picture is not null) mixerImage.Picture = picture;
+        if (MixerImage is not null && picture is not null) MixerImage.Picture = picture;
     }
 }

@@ -12,20 +12,23 @@ namespace Merge.Game.Views;
 /// </summary>
 public sealed class Pin : GameComponent, IQuestPin
 {
-    public List<Node> positions = new();
-    public RequestData? requestData;
-    public QuestPopup? questPopup;
+    [StoredName("positions")] public List<Node> Positions = new();
+    [StoredName("requestData")] public RequestData? RequestData;
+    [StoredName("questPopup")] public QuestPopup? QuestPopup;
     public bool IsManQuests;
     public string Key = "";
-    /// <summary>The quest-giver's name, as the quest pop-up shows it.</summary>
-    public string Giver = "";
+    /// <summary>
+    /// The quest-giver's name, as the quest pop-up shows it. It comes from the content each load, so the
+    /// delivery record, written from the pin, keeps only the fields it always held.
+    /// </summary>
+    [NonSerialized] public string Giver = "";
     private int indexOfPosition;
 
     public int IndexOfPosition => indexOfPosition;
 
     string IDeliveryRecord.Key => Key;
     bool IQuestPin.IsManQuests => IsManQuests;
-    RequestData? IQuestPin.requestData => requestData;
+    RequestData? IQuestPin.RequestData => RequestData;
 
     /// <summary>The level this pin opens at: 1 for the main pin and for a side pin no level names.</summary>
     public int OpensAtLevel => IsManQuests ? 1 : Run.Content.Levels.OpensAt(Key);
@@ -33,7 +36,7 @@ public sealed class Pin : GameComponent, IQuestPin
     /// <summary>The main pin is always open; a side pin opens once the tutorial is finished and its level is reached.</summary>
     public bool IsOpen => IsManQuests || (Run.Saves.WasTutorialFinished() && Run.Player.Level >= OpensAtLevel);
 
-    private RequestData Chain => requestData ?? throw new InvalidOperationException($"Pin '{Key}' has no request chain.");
+    private RequestData Chain => RequestData ?? throw new InvalidOperationException($"Pin '{Key}' has no request chain.");
 
     protected override void OnCreated()
     {
@@ -47,7 +50,7 @@ public sealed class Pin : GameComponent, IQuestPin
     {
         Key = Node.Name;
         indexOfPosition = SpotInRange(Run.Saves.LoadIndexOfPosition(Key));
-        if (requestData is not null) Run.Saves.LoadRequestData(requestData, Key);
+        if (RequestData is not null) Run.Saves.LoadRequestData(RequestData, Key);
     }
 
     /// <summary>
@@ -56,7 +59,7 @@ public sealed class Pin : GameComponent, IQuestPin
     /// </summary>
     private int SpotInRange(int stored)
     {
-        int count = positions.Count;
+        int count = Positions.Count;
         if (count == 0 || (stored >= 0 && stored < count)) return stored;
         int wrapped = ((stored % count) + count) % count;
         Run.Services.Log.Warning($"Pin '{Key}': stored spot {stored} is outside its {count} spots; using spot {wrapped}.");
@@ -65,7 +68,7 @@ public sealed class Pin : GameComponent, IQuestPin
 
     private void PlaceOnMap()
     {
-        if (positions.Count == 0 || Node.Parent is null) return;
+        if (Positions.Count == 0 || Node.Parent is null) return;
         float s = Node.Parent.RectHeight / 10f;
         var world = CurrentPosition();
         Node.AnchoredPosition = new Vector2(world.X * s, world.Y * s);
@@ -83,9 +86,9 @@ public sealed class Pin : GameComponent, IQuestPin
 
     public void OpenQuestPopUpToDelivery()
     {
-        if (questPopup is null) return;
-        questPopup.Node.SetActive(true);
-        questPopup.Init(LastRequest(), this, true);
+        if (QuestPopup is null) return;
+        QuestPopup.Node.SetActive(true);
+        QuestPopup.Init(LastRequest(), this, true);
     }
 
     /// <summary>The pin's tap handler.</summary>
@@ -93,17 +96,17 @@ public sealed class Pin : GameComponent, IQuestPin
     {
         if (!IsOpen) return;
         if (!Run.Saves.WasFirstQuestStarted())
-            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep6);
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstPinTap);
         else if (!Run.Saves.WasSecondQuestStarted())
-            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep16);
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.SecondPinTap);
         FindObjectOfType<LobbyTutorialManager>()?.HidePointer();
-        Run.Requests.pin = this;
-        if (questPopup is null) return;
-        questPopup.Node.SetActive(true);
-        questPopup.Init(CurrentRequest(), this, false);
+        Run.Requests.Pin = this;
+        if (QuestPopup is null) return;
+        QuestPopup.Node.SetActive(true);
+        QuestPopup.Init(CurrentRequest(), this, false);
     }
 
-    public Vector3 CurrentPosition() => positions[indexOfPosition].WorldPosition;
+    public Vector3 CurrentPosition() => Positions[indexOfPosition].WorldPosition;
 
     public Request CurrentRequest() => Chain.Requests[0];
 
@@ -112,7 +115,7 @@ public sealed class Pin : GameComponent, IQuestPin
     public void Next()
     {
         indexOfPosition++;
-        if (indexOfPosition >= Math.Max(positions.Count, 1)) indexOfPosition = 0;
+        if (indexOfPosition >= Math.Max(Positions.Count, 1)) indexOfPosition = 0;
         var requests = Chain.Requests;
         if (requests.Length > 1) Chain.Requests = requests.Skip(1).Append(requests[0]).ToArray();
         SaveRequestData();

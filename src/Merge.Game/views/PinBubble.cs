@@ -33,7 +33,7 @@ public sealed class PinBubble : GameComponent, IUpdatable
 
     private void Fill()
     {
-        if (Pin?.requestData is not { Requests.Length: > 0 } || Panel is null) return;
+        if (Pin?.RequestData is not { Requests.Length: > 0 } || Panel is null) return;
         var board = FindObjectOfType<MapBoard>();
         if (board is null) return;
         var ticks = board.Ticks(Pin.CurrentRequest());

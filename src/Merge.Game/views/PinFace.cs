@@ -9,6 +9,6 @@ public sealed class PinFace : Component
     {
         var pin = Node.Parent?.GetComponent<Pin>();
         var image = GetComponent<Image>();
-        if (pin?.requestData is { Requests.Length: > 0 } && image is not null) image.Picture = pin.CurrentRequest().Requester;
+        if (pin?.RequestData is { Requests.Length: > 0 } && image is not null) image.Picture = pin.CurrentRequest().Requester;
     }
 }

@@ -19,13 +19,13 @@ public sealed class Pointer : Component
     private static readonly Wait GrowPause = Wait.Seconds(GROW_PAUSE);
 
     /// <summary>How far the scale drops below 1 in each pulse, from 0.1 to 0.9.</summary>
-    public float bounceValue = 0.2f;
+    public float BounceValue = 0.2f;
 
     protected override void OnStarted() => StartRoutine(StartShrinking());
 
     private IEnumerator StartShrinking()
     {
-        float target = 1f - bounceValue;
+        float target = 1f - BounceValue;
         while (Node.LocalScale.X > target)
         {
             var scale = Node.LocalScale;
@@ -37,8 +37,8 @@ public sealed class Pointer : Component
 
     private IEnumerator StartGrowing()
     {
-        const float target = 1f;
-        while (Node.LocalScale.X < target)
+        const float TARGET = 1f;
+        while (Node.LocalScale.X < TARGET)
         {
             var scale = Node.LocalScale;
             Node.LocalScale = new Vector3(scale.X + SCALE_STEP, scale.Y + SCALE_STEP, 0);

@@ -11,18 +11,18 @@ namespace Merge.Game.Views;
 public sealed class PopUpMergeItem : GameComponent
 {
     /// <summary>Shows a stand-in until the item was seen.</summary>
-    public Image? image;
-    public Image? tile;
-    public Node? arrow;
-    public Node? highlight;
+    public Image? Image;
+    public Image? Tile;
+    public Node? Arrow;
+    public Node? Highlight;
 
-    public bool IsHighlighted => highlight is { ActiveSelf: true };
+    public bool IsHighlighted => Highlight is { ActiveSelf: true };
 
     public void Init(ItemData itemData, bool isShownItem = false)
     {
-        if (image is not null && (isShownItem || Run.Saves.IsItemAsReviewed(itemData.Name))) image.Picture = itemData.SpriteItem;
-        highlight?.SetActive(isShownItem);
+        if (Image is not null && (isShownItem || Run.Saves.IsItemAsReviewed(itemData.Name))) Image.Picture = itemData.SpriteItem;
+        Highlight?.SetActive(isShownItem);
         // The last entry of a row that goes on in the next row keeps its arrow.
-        if (itemData.SecondItem is null) arrow?.SetActive(false);
+        if (itemData.SecondItem is null) Arrow?.SetActive(false);
     }
 }

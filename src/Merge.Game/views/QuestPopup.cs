@@ -15,22 +15,22 @@ public sealed class QuestPopup : GameComponent
 {
     private const string REWARD = "+{0}";
 
-    public Image? requesterImage;
-    public Node? dialogPanel;
-    public Label? dialogLabel;
-    public Node? dialogCloseButton;
-    public Node? questPanel;
-    public Label? questLabel;
-    public RegularItem? firstItem;
-    public RegularItem? secondItem;
-    public Label? rewardValue;
-    public Node? goToGridButton;
-    public Node? deliveryButton;
-    public Node? questCloseButton;
-    public RewardToAnimate? rewardToAnimate;
+    public Image? RequesterImage;
+    public Node? DialoguePanel;
+    public Label? DialogueLabel;
+    public Node? DialogueCloseButton;
+    public Node? QuestPanel;
+    public Label? QuestLabel;
+    public RegularItem? FirstItem;
+    public RegularItem? SecondItem;
+    public Label? RewardValue;
+    public Node? GoToGridButton;
+    public Node? DeliveryButton;
+    public Node? QuestCloseButton;
+    public RewardToAnimate? RewardToAnimate;
     public Label? GiverLabel;
     public Node? ReplayButton;
-    private int currentDialogLine;
+    private int currentDialogueLine;
     private Request? request;
     private Pin? pin;
 
@@ -40,48 +40,48 @@ public sealed class QuestPopup : GameComponent
     {
         request = shown;
         pin = owner;
-        if (requesterImage is not null) requesterImage.Picture = shown.Requester;
+        if (RequesterImage is not null) RequesterImage.Picture = shown.Requester;
         if (GiverLabel is not null) GiverLabel.Text = owner.Giver;
 
-        bool hasLines = shown.DialogBeforeTask.Length > 0;
+        bool hasLines = shown.DialogueBeforeTask.Length > 0;
         if (!toDelivery && hasLines && !Run.Saves.WasRequestAccepted(owner.Key))
         {
             PlayLines();
         }
         else
         {
-            dialogPanel?.SetActive(false);
-            questPanel?.SetActive(true);
+            DialoguePanel?.SetActive(false);
+            QuestPanel?.SetActive(true);
             ConfigQuest();
         }
 
         bool finished = Run.Saves.WasTutorialFinished();
-        goToGridButton?.SetActive(!toDelivery);
-        deliveryButton?.SetActive(toDelivery);
-        dialogCloseButton?.SetActive(finished);
-        questCloseButton?.SetActive(finished && !toDelivery);
+        GoToGridButton?.SetActive(!toDelivery);
+        DeliveryButton?.SetActive(toDelivery);
+        DialogueCloseButton?.SetActive(finished);
+        QuestCloseButton?.SetActive(finished && !toDelivery);
         ReplayButton?.SetActive(!toDelivery && hasLines);
     }
 
     /// <summary>The "..." button's handler: the request's lines once more, then back to its task.</summary>
     public void ButtonActionReplay()
     {
-        if (request is { DialogBeforeTask.Length: > 0 }) PlayLines();
+        if (request is { DialogueBeforeTask.Length: > 0 }) PlayLines();
     }
 
     private void PlayLines()
     {
-        currentDialogLine = 0;
-        questPanel?.SetActive(false);
-        dialogPanel?.SetActive(true);
-        SetDialogText();
+        currentDialogueLine = 0;
+        QuestPanel?.SetActive(false);
+        DialoguePanel?.SetActive(true);
+        SetDialogueText();
     }
 
     /// <summary>The dialogue panel's next-line handler.</summary>
-    public void ButtonActionDialog()
+    public void ButtonActionDialogue()
     {
-        currentDialogLine++;
-        SetDialogText();
+        currentDialogueLine++;
+        SetDialogueText();
     }
 
     /// <summary>The go-to-board button's handler.</summary>
@@ -98,41 +98,41 @@ public sealed class QuestPopup : GameComponent
         if (request is null) return;
         Run.Saves.DestroyPinToDelivery();
         Run.Player.AddXp(request.Reward);
-        if (rewardToAnimate is not null)
+        if (RewardToAnimate is not null)
         {
-            rewardToAnimate.Node.SetActive(true);
-            rewardToAnimate.Init(rewardValue?.Text ?? "");
+            RewardToAnimate.Node.SetActive(true);
+            RewardToAnimate.Init(RewardValue?.Text ?? "");
         }
         if (Run.Saves.WasTheFirstDelivery())
         {
             Run.Saves.SaveTheFirstDelivery();
-            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep13);
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstDelivery);
         }
         else if (Run.Saves.WasTheSecondDelivery())
         {
             Run.Saves.SaveTheSecondDelivery();
-            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep26);
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.SecondDelivery);
         }
         // The delivery is recorded first: the dialogue it calls for is chosen from it.
         FindObjectOfType<LobbyDialogueManager>()?.StartDialogue();
 
-        if (request.Items[0].ItemType == ItemKind.Mixer) Run.Saves.DeleteItemMixeMode();
+        if (request.Items[0].ItemType == ItemKind.Mixer) Run.Saves.DeleteItemMixMode();
         ButtonActionClose();
     }
 
     /// <summary>The close buttons' handler.</summary>
     public void ButtonActionClose() => Node.SetActive(false);
 
-    private void SetDialogText()
+    private void SetDialogueText()
     {
-        var lines = request!.DialogBeforeTask;
-        if (currentDialogLine < lines.Length)
+        var lines = request!.DialogueBeforeTask;
+        if (currentDialogueLine < lines.Length)
         {
-            if (dialogLabel is not null) dialogLabel.Text = lines[currentDialogLine];
+            if (DialogueLabel is not null) DialogueLabel.Text = lines[currentDialogueLine];
             return;
         }
-        dialogPanel?.SetActive(false);
-        questPanel?.SetActive(true);
+        DialoguePanel?.SetActive(false);
+        QuestPanel?.SetActive(true);
         pin?.SaveRequestData();
         if (pin is not null) Run.Saves.SaveRequestAccepted(pin.Key);
         ConfigQuest();
@@ -141,18 +141,18 @@ public sealed class QuestPopup : GameComponent
     private void ConfigQuest()
     {
         var shown = request!;
-        if (questLabel is not null) questLabel.Text = shown.TaskDescription;
-        secondItem?.Node.SetActive(false);
+        if (QuestLabel is not null) QuestLabel.Text = shown.TaskDescription;
+        SecondItem?.Node.SetActive(false);
         for (int i = 0; i < shown.Items.Length; i++)
         {
             if (i == 0)
             {
-                firstItem?.SetItemData(shown.Items[0]);
+                FirstItem?.SetItemData(shown.Items[0]);
                 continue;
             }
-            secondItem?.Node.SetActive(true);
-            secondItem?.SetItemData(shown.Items[i]);
+            SecondItem?.Node.SetActive(true);
+            SecondItem?.SetItemData(shown.Items[i]);
         }
-        if (rewardValue is not null) rewardValue.Text = string.Format(CultureInfo.InvariantCulture, REWARD, shown.Reward);
+        if (RewardValue is not null) RewardValue.Text = string.Format(CultureInfo.InvariantCulture, REWARD, shown.Reward);
     }
 }

@@ -6,10 +6,10 @@ namespace Merge.Game.Views;
 /// <summary>The picture of an item definition outside the board, with a done mark and a mixer mark.</summary>
 public sealed class RegularItem : Component
 {
-    public Node? doneMark;
-    public Node? mixerMark;
-    public Image? itemImage;
-    public Node? informationPopup;
+    public Node? DoneMark;
+    public Node? MixerMark;
+    public Image? ItemImage;
+    public Node? InformationPopup;
     private ItemData? itemData;
 
     public bool IsReadyToMix { get; private set; }
@@ -19,19 +19,19 @@ public sealed class RegularItem : Component
     public void SetItemData(ItemData data)
     {
         itemData = data;
-        if (itemImage is not null) itemImage.Picture = data.SpriteItem;
+        if (ItemImage is not null) ItemImage.Picture = data.SpriteItem;
     }
 
     public void SetDoneMarkActivation(bool isActive)
     {
         IsDone = isActive;
-        doneMark?.SetActive(isActive);
+        DoneMark?.SetActive(isActive);
     }
 
     public void SetMixerMarkActivation(bool isActive)
     {
         IsReadyToMix = isActive;
-        mixerMark?.SetActive(isActive);
+        MixerMark?.SetActive(isActive);
     }
 
     public void SetAllMarksActivation(bool isActive)
@@ -44,11 +44,11 @@ public sealed class RegularItem : Component
     public void CallInfo()
     {
         // A view that shows nothing yet has nothing to tell about.
-        if (informationPopup is null || itemData is null) return;
+        if (InformationPopup is null || itemData is null) return;
         var canvas = FindWithTag("PopupCanvas");
         if (canvas is null) return;
         InformationPopUp.MakeRoom(canvas);
-        var popup = Instantiate(informationPopup, canvas);
+        var popup = Instantiate(InformationPopup, canvas);
         KeepOpeningFromTemplate(popup);
         popup.GetComponent<InformationPopUp>()?.Init(itemData);
     }
@@ -60,6 +60,6 @@ public sealed class RegularItem : Component
     private void KeepOpeningFromTemplate(Node popup)
     {
         foreach (var view in popup.GetComponentsInChildren<RegularItem>())
-            if (view.informationPopup == popup) view.informationPopup = informationPopup;
+            if (view.InformationPopup == popup) view.InformationPopup = InformationPopup;
     }
 }

@@ -23,11 +23,11 @@ public sealed partial class RequestArea
     {
         if (inDelivery) return;
         Grid.HideSelector();
-        selectedItemInformation?.SetEmptyState();
+        SelectedItemInformation?.SetEmptyState();
         var items = Run.Requests.CurrentRequestItems;
-        Hide(doneBackground, collectButton);
+        Hide(DoneBackground, CollectButton);
 
-        switch (RequestAreaModel.ActionFor(items, mixButton is not null && mixButton.ActiveSelf))
+        switch (RequestAreaModel.ActionFor(items, MixButton is not null && MixButton.ActiveSelf))
         {
             case RequestAction.StartMix:
                 StartMixing(items[0]);
@@ -46,19 +46,19 @@ public sealed partial class RequestArea
         if (Run.Saves.WasTheFirstMix())
         {
             FindKept(ref tutorial)?.DeactivateMixerPointer();
-            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FunnelProgressSep23);
+            Run.Analytics.FunnelProgressStepsEvent(FunnelProgressSteps.FirstMixPressed);
         }
         Run.Analytics.MixEvent();
-        if (!IngredientsReady || mixer is null || mixer.IsMixing) return;
+        if (!IngredientsReady || Mixer is null || Mixer.IsMixing) return;
         if (!RequestAreaModel.IngredientsThere(item, Grid.IsOnBoard))
         {
             ConfigCurrentRequest();
             return;
         }
 
-        mixer.IsMixing = true;
-        Hide(mixButton);
-        var destination = mixerNode?.WorldPosition ?? Vector3.Zero;
+        Mixer.IsMixing = true;
+        Hide(MixButton);
+        var destination = MixerNode?.WorldPosition ?? Vector3.Zero;
         var first = Grid.GetFirstWithItemData(item.FirstItem!);
         var second = Grid.GetFirstWithItemData(item.SecondItem!);
         first.TakeOff();
@@ -66,15 +66,15 @@ public sealed partial class RequestArea
         Grid.RemoveMarksOnBoard();
         Run.Requests.HasItemInMixer = true;
         Grid.TakeOffBoard(first, second);
-        mixer.SetMixItemData(item);
-        mixer.SaveData();
+        Mixer.SetMixItemData(item);
+        Mixer.SaveData();
         Grid.PersistBoard();
 
-        var mix = mixer;
+        var mix = Mixer;
         StartRoutine(AnimateItemToPosition(first.Node, destination, () => first.Node.Destroy()));
         StartRoutine(AnimateItemToPosition(second.Node, destination, () =>
         {
-            Show(missingText);
+            Show(MissingText);
             mix.StartMix();
             second.Node.Destroy();
         }));
@@ -82,29 +82,29 @@ public sealed partial class RequestArea
 
     private void CollectMix(ItemData item)
     {
-        if (mixer is null || !RequestAreaModel.CanCollectMix(item, mixer.WaitDelivery, mixer.ItemDataToDelivery))
+        if (Mixer is null || !RequestAreaModel.CanCollectMix(item, Mixer.WaitDelivery, Mixer.ItemDataToDelivery))
         {
             ConfigCurrentRequest();
             return;
         }
-        mixer.WaitDelivery = false;
+        Mixer.WaitDelivery = false;
         Run.Requests.HasItemInMixer = false;
         inDelivery = true;
-        var destination = itemMixer?.WorldPosition ?? Vector3.Zero;
-        var flying = mixer.regularItem?.Node;
+        var destination = ItemMixer?.WorldPosition ?? Vector3.Zero;
+        var flying = Mixer.RegularItem?.Node;
         Run.Requests.CompleteCurrentQuestion();
-        Run.Saves.DeleteDateTimeMixeMode();
+        Run.Saves.DeleteDateTimeMixMode();
         Grid.PersistBoard();
-        var mix = mixer;
+        var mix = Mixer;
         if (flying is null)
         {
-            mainCanvas?.GoToLobby();
+            MainCanvas?.GoToLobby();
             return;
         }
         StartRoutine(AnimateItemToPosition(flying, destination, () =>
         {
             mix.ResetImageItem();
-            mainCanvas?.GoToLobby();
+            MainCanvas?.GoToLobby();
         }));
     }
 
@@ -118,33 +118,33 @@ public sealed partial class RequestArea
         }
 
         inDelivery = true;
-        var destinationOne = firstItemMerge?.WorldPosition ?? Vector3.Zero;
-        var destinationTwo = secondItemMerge?.WorldPosition ?? Vector3.Zero;
+        var destinationOne = FirstItemMerge?.WorldPosition ?? Vector3.Zero;
+        var destinationTwo = SecondItemMerge?.WorldPosition ?? Vector3.Zero;
 
         var taken = Grid.Collect(items);
         var first = taken[0];
         var second = two ? taken[1] : null;
         Run.Requests.CompleteCurrentQuestion();
-        mixer?.SaveData();
+        Mixer?.SaveData();
         Grid.PersistBoard();
 
         StartRoutine(AnimateItemToPosition(first.Node, destinationOne, () =>
         {
             first.Node.Destroy();
-            if (!two) mainCanvas?.GoToLobby();
+            if (!two) MainCanvas?.GoToLobby();
         }));
         if (second is null) return;
         StartRoutine(AnimateItemToPosition(second.Node, destinationTwo, () =>
         {
             second.Node.Destroy();
-            mainCanvas?.GoToLobby();
+            MainCanvas?.GoToLobby();
         }));
     }
 
     private IEnumerator AnimateItemToPosition(Node node, Vector3 destination, Action? action)
     {
-        if (animationHolder is not null) node.SetParent(animationHolder, keepWorldPosition: true);
-        while (Approach.Step(node.WorldPosition, destination, itemPositionAnimationTime, ARRIVAL_DISTANCE, out var next))
+        if (AnimationHolder is not null) node.SetParent(AnimationHolder, keepWorldPosition: true);
+        while (Approach.Step(node.WorldPosition, destination, ItemPositionAnimationTime, ARRIVAL_DISTANCE, out var next))
         {
             node.WorldPosition = next;
             yield return null;

@@ -18,35 +18,35 @@ public sealed partial class RequestArea : GameComponent
     private const string MIX_TIME = "{0} sec.";
     private const float IDLE_BUTTON_OPACITY = 0.9f;
 
-    public MainCanvas? mainCanvas;
-    public Node? animationHolder;
-    public Node? doneBackground;
-    public Node? collectButton;
-    public Node? mixButton;
-    public Label? mixButtonTime;
-    public Node? mixerNode;
-    public GridHandler? gridHandler;
-    public float itemPositionAnimationTime = 0.2f;
-    public Picture? collectBackgroundButton;
-    public Picture? mixBackgroundButton;
-    public Mixer? mixer;
-    public Node? emptyMixer;
-    public Node? missingText;
-    public Image? requestOwnerIcon;
-    public Node? mergeRequestArea;
-    public Node? firstItemMerge;
-    public Node? secondItemMerge;
-    public Node? mixerRequestArea;
-    public Node? firstItemMixer;
-    public Node? secondItemMixer;
-    public Node? arrow;
-    public Node? itemMixer;
-    public Node? itemMixerOnMixer;
-    public Node? itemReadMixer;
-    public Image? backgroundMixerButton;
-    public SelectedItemInformation? selectedItemInformation;
-    public Picture? mixButtonIdleSprite;
-    public Picture? mixButtonReadySprite;
+    public MainCanvas? MainCanvas;
+    public Node? AnimationHolder;
+    public Node? DoneBackground;
+    public Node? CollectButton;
+    public Node? MixButton;
+    public Label? MixButtonTime;
+    public Node? MixerNode;
+    public GridHandler? GridHandler;
+    public float ItemPositionAnimationTime = 0.2f;
+    public Picture? CollectBackgroundButton;
+    public Picture? MixBackgroundButton;
+    public Mixer? Mixer;
+    public Node? EmptyMixer;
+    public Node? MissingText;
+    public Image? RequestOwnerIcon;
+    public Node? MergeRequestArea;
+    public Node? FirstItemMerge;
+    public Node? SecondItemMerge;
+    public Node? MixerRequestArea;
+    public Node? FirstItemMixer;
+    public Node? SecondItemMixer;
+    public Node? Arrow;
+    public Node? ItemMixer;
+    public Node? ItemMixerOnMixer;
+    public Node? ItemReadMixer;
+    public Image? BackgroundMixerButton;
+    public SelectedItemInformation? SelectedItemInformation;
+    public Picture? MixButtonIdleSprite;
+    public Picture? MixButtonReadySprite;
     private Vector3 targetPosition;
     private bool inDelivery;
 
@@ -55,7 +55,7 @@ public sealed partial class RequestArea : GameComponent
     /// <summary>How often the panel was filled from the request and the board in this scene.</summary>
     public int Rebuilds { get; private set; }
 
-    private GridHandler Grid => gridHandler ?? throw new InvalidOperationException("The request area has no board.");
+    private GridHandler Grid => GridHandler ?? throw new InvalidOperationException("The request area has no board.");
 
     /// <summary>
     /// The pot shows for a mixer request, or while it holds a mix of another request; the mix button shows
@@ -64,20 +64,20 @@ public sealed partial class RequestArea : GameComponent
     /// </summary>
     protected override void OnCreated()
     {
-        mixerNode?.SetActive(RequestAreaModel.PotShown(Run.Requests.CurrentRequestItems, Run.Requests.HasItemInMixer));
-        mixButton?.SetActive(RequestAreaModel.MixButtonShownAtStart(Run.Requests.CurrentRequestItems));
+        MixerNode?.SetActive(RequestAreaModel.PotShown(Run.Requests.CurrentRequestItems, Run.Requests.HasItemInMixer));
+        MixButton?.SetActive(RequestAreaModel.MixButtonShownAtStart(Run.Requests.CurrentRequestItems));
     }
 
     protected override void OnStarted()
     {
-        if (itemMixerOnMixer is not null) targetPosition = itemMixerOnMixer.WorldPosition;
+        if (ItemMixerOnMixer is not null) targetPosition = ItemMixerOnMixer.WorldPosition;
         Grid.EventMergeDelegate += ConfigCurrentRequest;
         ConfigCurrentRequest();
     }
 
     protected override void OnDestroyed()
     {
-        if (gridHandler is not null) gridHandler.EventMergeDelegate -= ConfigCurrentRequest;
+        if (GridHandler is not null) GridHandler.EventMergeDelegate -= ConfigCurrentRequest;
     }
 
     /// <summary>
@@ -90,8 +90,8 @@ public sealed partial class RequestArea : GameComponent
         Rebuilds++;
         SetInitialState();
         var items = Run.Requests.CurrentRequestItems;
-        if (requestOwnerIcon is not null) requestOwnerIcon.Picture = Run.Requests.CurrentRequest.Requester;
-        var model = RequestAreaModel.Decide(items, Grid.IsOnBoard, mixer?.IsMixing ?? false, mixer is { WaitDelivery: false },
+        if (RequestOwnerIcon is not null) RequestOwnerIcon.Picture = Run.Requests.CurrentRequest.Requester;
+        var model = RequestAreaModel.Decide(items, Grid.IsOnBoard, Mixer?.IsMixing ?? false, Mixer is { WaitDelivery: false },
             LoadStoredMix(), Services.Clock.LocalNow);
         if (model.IsMixerRequest) ConfigMixerRequest(model);
         else ConfigMergeRequest(model);
@@ -99,15 +99,15 @@ public sealed partial class RequestArea : GameComponent
 
     private void SetInitialState()
     {
-        if (itemMixerOnMixer is not null) itemMixerOnMixer.WorldPosition = targetPosition;
-        Hide(firstItemMixer, secondItemMixer, arrow, doneBackground, mergeRequestArea);
-        View(firstItemMerge)?.SetAllMarksActivation(false);
-        View(secondItemMerge)?.SetAllMarksActivation(false);
-        Hide(secondItemMerge, mixerRequestArea);
-        View(firstItemMixer)?.SetAllMarksActivation(false);
-        View(secondItemMixer)?.SetAllMarksActivation(false);
-        View(itemMixer)?.SetAllMarksActivation(false);
-        Hide(collectButton, itemReadMixer);
+        if (ItemMixerOnMixer is not null) ItemMixerOnMixer.WorldPosition = targetPosition;
+        Hide(FirstItemMixer, SecondItemMixer, Arrow, DoneBackground, MergeRequestArea);
+        View(FirstItemMerge)?.SetAllMarksActivation(false);
+        View(SecondItemMerge)?.SetAllMarksActivation(false);
+        Hide(SecondItemMerge, MixerRequestArea);
+        View(FirstItemMixer)?.SetAllMarksActivation(false);
+        View(SecondItemMixer)?.SetAllMarksActivation(false);
+        View(ItemMixer)?.SetAllMarksActivation(false);
+        Hide(CollectButton, ItemReadMixer);
     }
 
     private void ConfigMergeRequest(RequestAreaModel model)
@@ -115,27 +115,27 @@ public sealed partial class RequestArea : GameComponent
         if (model.Pot is { } pot)
         {
             // Another request's mix: only its result shows on the pot.
-            Show(mixerRequestArea);
-            Hide(firstItemMixer, secondItemMixer, arrow, itemMixer);
-            Show(itemMixerOnMixer);
-            View(itemMixerOnMixer)?.SetItemData(pot.Item);
-            if (model.MixRunning) Show(missingText);
+            Show(MixerRequestArea);
+            Hide(FirstItemMixer, SecondItemMixer, Arrow, ItemMixer);
+            Show(ItemMixerOnMixer);
+            View(ItemMixerOnMixer)?.SetItemData(pot.Item);
+            if (model.MixRunning) Show(MissingText);
             if (model.ShowReady) ShowReadyMixComponents();
             FollowStoredMix(model, pot);
         }
 
-        Show(emptyMixer, mergeRequestArea);
+        Show(EmptyMixer, MergeRequestArea);
         var first = model.Request[0];
-        View(firstItemMerge)?.SetItemData(first);
+        View(FirstItemMerge)?.SetItemData(first);
         Run.Saves.SetItemAsReviewed(first.Name);
-        if (model.FirstPresent) View(firstItemMerge)?.SetDoneMarkActivation(true);
+        if (model.FirstPresent) View(FirstItemMerge)?.SetDoneMarkActivation(true);
 
         if (model.SecondWanted is { } second)
         {
-            Show(secondItemMerge);
-            View(secondItemMerge)?.SetItemData(second);
+            Show(SecondItemMerge);
+            View(SecondItemMerge)?.SetItemData(second);
             Run.Saves.SetItemAsReviewed(second.Name);
-            if (model.SecondPresent) View(secondItemMerge)?.SetDoneMarkActivation(true);
+            if (model.SecondPresent) View(SecondItemMerge)?.SetDoneMarkActivation(true);
         }
 
         if (model.Collect) ShowDeliveryComponents();
@@ -144,34 +144,34 @@ public sealed partial class RequestArea : GameComponent
     private void ConfigMixerRequest(RequestAreaModel model)
     {
         var item = model.Request[0];
-        Hide(emptyMixer);
-        if (!(mixer?.IsMixing ?? false)) backgroundMixerButton?.Node.SetActive(true);
-        Show(firstItemMixer, secondItemMixer, arrow, itemMixerOnMixer);
-        if (backgroundMixerButton is not null)
+        Hide(EmptyMixer);
+        if (!(Mixer?.IsMixing ?? false)) BackgroundMixerButton?.Node.SetActive(true);
+        Show(FirstItemMixer, SecondItemMixer, Arrow, ItemMixerOnMixer);
+        if (BackgroundMixerButton is not null)
         {
-            SetOpacity(backgroundMixerButton, IDLE_BUTTON_OPACITY);
-            backgroundMixerButton.Picture = mixButtonIdleSprite;
+            SetOpacity(BackgroundMixerButton, IDLE_BUTTON_OPACITY);
+            BackgroundMixerButton.Picture = MixButtonIdleSprite;
         }
-        if (mixButtonTime is not null) mixButtonTime.Text = string.Format(CultureInfo.InvariantCulture, MIX_TIME, item.MixingTime);
+        if (MixButtonTime is not null) MixButtonTime.Text = string.Format(CultureInfo.InvariantCulture, MIX_TIME, item.MixingTime);
         Run.Saves.SetItemAsReviewed(item.Name);
         if (item.FirstItem is not null) Run.Saves.SetItemAsReviewed(item.FirstItem.Name);
         if (item.SecondItem is not null) Run.Saves.SetItemAsReviewed(item.SecondItem.Name);
 
-        Show(mixerRequestArea);
-        if (item.FirstItem is not null) View(firstItemMixer)?.SetItemData(item.FirstItem);
-        if (item.SecondItem is not null) View(secondItemMixer)?.SetItemData(item.SecondItem);
-        View(itemMixer)?.SetItemData(item);
-        View(itemMixerOnMixer)?.SetItemData(item);
+        Show(MixerRequestArea);
+        if (item.FirstItem is not null) View(FirstItemMixer)?.SetItemData(item.FirstItem);
+        if (item.SecondItem is not null) View(SecondItemMixer)?.SetItemData(item.SecondItem);
+        View(ItemMixer)?.SetItemData(item);
+        View(ItemMixerOnMixer)?.SetItemData(item);
 
-        if (model.FirstPresent) View(firstItemMixer)?.SetMixerMarkActivation(true);
-        if (model.SecondPresent) View(secondItemMixer)?.SetMixerMarkActivation(true);
+        if (model.FirstPresent) View(FirstItemMixer)?.SetMixerMarkActivation(true);
+        if (model.SecondPresent) View(SecondItemMixer)?.SetMixerMarkActivation(true);
 
         if (model.OfferMix)
         {
-            if (backgroundMixerButton is not null)
+            if (BackgroundMixerButton is not null)
             {
-                SetOpacity(backgroundMixerButton, 1f);
-                backgroundMixerButton.Picture = mixButtonReadySprite;
+                SetOpacity(BackgroundMixerButton, 1f);
+                BackgroundMixerButton.Picture = MixButtonReadySprite;
             }
             ShowMixerComponents();
         }
@@ -179,15 +179,15 @@ public sealed partial class RequestArea : GameComponent
         if (model.Pot is not { } pot) return;
 
         // The pot's mix, whichever request it is for, shows in the ingredient and result pictures.
-        if (pot.Item.FirstItem is not null) View(firstItemMixer)?.SetItemData(pot.Item.FirstItem);
-        if (pot.Item.SecondItem is not null) View(secondItemMixer)?.SetItemData(pot.Item.SecondItem);
-        View(itemMixerOnMixer)?.SetItemData(pot.Item);
+        if (pot.Item.FirstItem is not null) View(FirstItemMixer)?.SetItemData(pot.Item.FirstItem);
+        if (pot.Item.SecondItem is not null) View(SecondItemMixer)?.SetItemData(pot.Item.SecondItem);
+        View(ItemMixerOnMixer)?.SetItemData(pot.Item);
 
         if (model.MixRunning)
         {
-            if (mixer is not null) mixer.IsMixing = true;
-            Hide(mixButton);
-            Show(missingText);
+            if (Mixer is not null) Mixer.IsMixing = true;
+            Hide(MixButton);
+            Show(MissingText);
         }
         FollowStoredMix(model, pot);
         if (model.Collect) ShowDeliveryComponents();
@@ -196,45 +196,45 @@ public sealed partial class RequestArea : GameComponent
 
     private void FollowStoredMix(RequestAreaModel model, StoredMix pot)
     {
-        if (model.Call == MixerCall.Start) mixer?.StartMix(pot.Item, pot.Finish);
-        else if (model.Call == MixerCall.Resume) mixer?.ResumeMix(pot.Item, pot.Finish);
+        if (model.Call == MixerCall.Start) Mixer?.StartMix(pot.Item, pot.Finish);
+        else if (model.Call == MixerCall.Resume) Mixer?.ResumeMix(pot.Item, pot.Finish);
     }
 
     private StoredMix? LoadStoredMix()
     {
-        if (!Run.Requests.HasItemInMixer || !Run.Saves.ExistDateTimeMixeMode()) return null;
-        var finish = Run.Saves.LoadDateTimeMixeMode();
+        if (!Run.Requests.HasItemInMixer || !Run.Saves.ExistDateTimeMixMode()) return null;
+        var finish = Run.Saves.LoadDateTimeMixMode();
         var stored = new ItemData();
-        Run.Saves.LoadItemMixeMode(stored);
+        Run.Saves.LoadItemMixMode(stored);
         return new StoredMix(stored, finish);
     }
 
     public void ShowDeliveryComponents()
     {
-        Hide(firstItemMixer, secondItemMixer, arrow);
-        Show(doneBackground, collectButton);
-        Hide(mixButton);
-        if (collectButton?.GetComponent<Image>() is { } image) image.Picture = collectBackgroundButton;
+        Hide(FirstItemMixer, SecondItemMixer, Arrow);
+        Show(DoneBackground, CollectButton);
+        Hide(MixButton);
+        if (CollectButton?.GetComponent<Image>() is { } image) image.Picture = CollectBackgroundButton;
 
-        DateTime? finish = Run.Saves.ExistDateTimeMixeMode() ? Run.Saves.LoadDateTimeMixeMode() : null;
+        DateTime? finish = Run.Saves.ExistDateTimeMixMode() ? Run.Saves.LoadDateTimeMixMode() : null;
         bool ready = RequestAreaModel.ResultReadyOnCollect(Run.Requests.CurrentRequestItems, finish, Services.Clock.LocalNow);
-        itemReadMixer?.SetActive(ready);
-        if (ready) Hide(missingText);
+        ItemReadMixer?.SetActive(ready);
+        if (ready) Hide(MissingText);
     }
 
     public void ShowReadyMixComponents()
     {
-        Show(itemReadMixer);
-        Hide(missingText);
+        Show(ItemReadMixer);
+        Hide(MissingText);
     }
 
     private void ShowMixerComponents()
     {
-        mixer?.SetReadyState();
-        Hide(collectButton);
-        if (collectButton?.GetComponent<Image>() is { } image) image.Picture = mixBackgroundButton;
-        Show(mixButton);
-        Hide(missingText, emptyMixer);
+        Mixer?.SetReadyState();
+        Hide(CollectButton);
+        if (CollectButton?.GetComponent<Image>() is { } image) image.Picture = MixBackgroundButton;
+        Show(MixButton);
+        Hide(MissingText, EmptyMixer);
     }
 
     // ---- Helpers ---------------------------------------------------------------------------
@@ -254,5 +254,5 @@ public sealed partial class RequestArea : GameComponent
     private static void SetOpacity(Image image, float alpha) => image.Color = image.Color.WithAlpha(alpha);
 
     /// <summary>The background's opacity tells whether both ingredients are on the board.</summary>
-    private bool IngredientsReady => backgroundMixerButton is null || backgroundMixerButton.Color.A >= 1f;
+    private bool IngredientsReady => BackgroundMixerButton is null || BackgroundMixerButton.Color.A >= 1f;
 }

@@ -9,22 +9,22 @@ public sealed class RewardToAnimate : Component
 {
     private const float ARRIVAL_DISTANCE = 0.4f;
 
-    public Node? target;
-    public Label? label;
-    public float animationTime = 0.12f;
+    public Node? Target;
+    public Label? Label;
+    public float AnimationTime = 0.12f;
     private Vector3 initialPosition;
 
     protected override void OnCreated() => initialPosition = Node.WorldPosition;
 
     public void Init(string valueToLabel)
     {
-        if (label is not null) label.Text = valueToLabel;
+        if (Label is not null) Label.Text = valueToLabel;
         StartRoutine(Fly());
     }
 
     private IEnumerator Fly()
     {
-        while (target is not null && Approach.Step(Node.WorldPosition, target.WorldPosition, animationTime, ARRIVAL_DISTANCE, out var next))
+        while (Target is not null && Approach.Step(Node.WorldPosition, Target.WorldPosition, AnimationTime, ARRIVAL_DISTANCE, out var next))
         {
             Node.WorldPosition = next;
             yield return null;

@@ -19,15 +19,15 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     /// <summary>How long a deleted item can be taken back, in seconds.</summary>
     public const float UNDO_SECONDS = 5f;
 
-    public Node? emptyState;
-    public Node? selectedState;
-    public Node? undoState;
-    public Node? deleteButton;
-    public Label? level;
-    public Label? itemName;
-    public Label? information;
-    public RegularItem? regularItem;
-    public GridHandler? gridHandler;
+    public Node? EmptyState;
+    public Node? SelectedState;
+    public Node? UndoState;
+    public Node? DeleteButton;
+    public Label? Level;
+    public Label? ItemName;
+    public Label? Information;
+    public RegularItem? RegularItem;
+    public GridHandler? GridHandler;
     private Item? item;
     private Item? deleted;
     private Routine? undoTimer;
@@ -38,8 +38,6 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     // What the panel shows now, while it shows an item.
     private (Item, ItemData, bool)? filled;
 
-    public Item? Item => item;
-
     /// <summary>How often an item was shown in this scene.</summary>
     public int Shows { get; private set; }
 
@@ -48,7 +46,7 @@ public sealed class SelectedItemInformation : Component, IUpdatable
 
     protected override void OnEnabled()
     {
-        watched = gridHandler;
+        watched = GridHandler;
         if (watched is not null) watched.EventMergeDelegate += OnBoardChanged;
     }
 
@@ -63,17 +61,17 @@ public sealed class SelectedItemInformation : Component, IUpdatable
         // Selecting something else is the next action: the deleted item is gone for good.
         ForgetDeleted();
         // The item a glide or a flight selects again at its end is shown already, as it is.
-        if (filled is var (was, wasData, wasFree) && was == shown && wasData == shown.ItemDt && wasFree == shown.IsFree) return;
+        if (filled is var (was, wasData, wasFree) && was == shown && wasData == shown.ItemData && wasFree == shown.IsFree) return;
         Shows++;
         item = shown;
-        filled = (shown, shown.ItemDt, shown.IsFree);
-        selectedState?.SetActive(true);
-        emptyState?.SetActive(false);
-        var data = shown.ItemDt;
-        regularItem?.SetItemData(data);
-        if (level is not null) level.Text = LevelText(data.Level);
-        if (itemName is not null) itemName.Text = data.Name;
-        deleteButton?.SetActive(data.ItemType == ItemKind.Common && shown.IsFree);
+        filled = (shown, shown.ItemData, shown.IsFree);
+        SelectedState?.SetActive(true);
+        EmptyState?.SetActive(false);
+        var data = shown.ItemData;
+        RegularItem?.SetItemData(data);
+        if (Level is not null) Level.Text = LevelText(data.Level);
+        if (ItemName is not null) ItemName.Text = data.Name;
+        DeleteButton?.SetActive(data.ItemType == ItemKind.Common && shown.IsFree);
         ShowDescription();
     }
 
@@ -87,47 +85,47 @@ public sealed class SelectedItemInformation : Component, IUpdatable
     public void Update()
     {
         // A generator's charges and countdown change while it is shown.
-        if (item is { IsAlive: true, HasItemData: true } shown && shown.ItemDt.ItemType == ItemKind.Generator) ShowDescription();
+        if (item is { IsAlive: true, HasItemData: true } shown && shown.ItemData.ItemType == ItemKind.Generator) ShowDescription();
     }
 
     /// <summary>The delete button's handler: takes the shown item off the board, for now.</summary>
     public void DeleteItem()
     {
-        if (item is null || !item.IsAlive || gridHandler is null) return;
+        if (item is null || !item.IsAlive || GridHandler is null) return;
         var gone = item;
-        gridHandler.RemoveItem(gone, gone.X, gone.Y);
-        gridHandler.HideSelector();
+        GridHandler.RemoveItem(gone, gone.X, gone.Y);
+        GridHandler.HideSelector();
         gone.Node.SetActive(false);
         item = null;
         filled = null;
         deleted = gone;
-        selectedState?.SetActive(false);
-        emptyState?.SetActive(false);
-        undoState?.SetActive(true);
+        SelectedState?.SetActive(false);
+        EmptyState?.SetActive(false);
+        UndoState?.SetActive(true);
         undoTimer = StartRoutine(OfferUndo());
     }
 
     /// <summary>The undo button's handler: the deleted item goes back into its cell, selected.</summary>
     public void UndoDelete()
     {
-        if (deleted is not { IsAlive: true } back || gridHandler is null) return;
+        if (deleted is not { IsAlive: true } back || GridHandler is null) return;
         deleted = null;
         StopRoutine(undoTimer);
-        undoState?.SetActive(false);
+        UndoState?.SetActive(false);
         back.Node.SetActive(true);
-        back.RestOn(gridHandler.CellAt(back.X, back.Y).Node.LocalPosition);
+        back.RestOn(GridHandler.CellAt(back.X, back.Y).Node.LocalPosition);
         restoring = true;
-        try { gridHandler.AddItem(back, back.X, back.Y); }
+        try { GridHandler.AddItem(back, back.X, back.Y); }
         finally { restoring = false; }
-        gridHandler.SetItemAsSelected(back);
+        GridHandler.SetItemAsSelected(back);
     }
 
     public void SetEmptyState()
     {
         ForgetDeleted();
         filled = null;
-        selectedState?.SetActive(false);
-        emptyState?.SetActive(true);
+        SelectedState?.SetActive(false);
+        EmptyState?.SetActive(true);
     }
 
     private IEnumerator OfferUndo()
@@ -148,20 +146,20 @@ public sealed class SelectedItemInformation : Component, IUpdatable
         deleted = null;
         StopRoutine(undoTimer);
         gone.Node.Destroy();
-        undoState?.SetActive(false);
-        if (item is null) emptyState?.SetActive(true);
+        UndoState?.SetActive(false);
+        if (item is null) EmptyState?.SetActive(true);
     }
 
     private void ShowDescription()
     {
-        if (information is null || item is not { HasItemData: true } shown) return;
-        var data = shown.ItemDt;
+        if (Information is null || item is not { HasItemData: true } shown) return;
+        var data = shown.ItemData;
         if (data.ItemType != ItemKind.Generator)
         {
-            information.Text = data.Information;
+            Information.Text = data.Information;
             return;
         }
-        information.Text = shown.IsRecharging
+        Information.Text = shown.IsRecharging
             ? string.Format(CultureInfo.InvariantCulture, RECHARGE_LABEL, Countdown.Format(shown.RechargeSecondsLeft))
             : string.Format(CultureInfo.InvariantCulture, CHARGES_LABEL, shown.ChargesLeft, shown.Charges);
     }

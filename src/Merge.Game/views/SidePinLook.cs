@@ -11,13 +11,13 @@ namespace Merge.Game.Views;
 /// </summary>
 public sealed class SidePinLook : GameComponent, IUpdatable
 {
-    public Node? lockMark;
+    public Node? LockMark;
     public Label? OpensAtLabel;
 
     public const float CLOSED_ALPHA = 0.55f;
     private const string OPENS_AT = "Level {0}";
 
-    public bool LooksOpen => (GetComponent<Group>() is not { } group || group.Alpha >= 1f) && lockMark is not { ActiveSelf: true };
+    public bool LooksOpen => (GetComponent<Group>() is not { } group || group.Alpha >= 1f) && LockMark is not { ActiveSelf: true };
 
     protected override void OnStarted() => Update();
 
@@ -26,7 +26,7 @@ public sealed class SidePinLook : GameComponent, IUpdatable
         var pin = GetComponent<Pin>();
         bool open = pin?.IsOpen ?? Run.Saves.WasTutorialFinished();
         ShowOpeningLevel(pin, open);
-        if (lockMark is not null && lockMark.ActiveSelf == open) lockMark.SetActive(!open);
+        if (LockMark is not null && LockMark.ActiveSelf == open) LockMark.SetActive(!open);
         var group = GetComponent<Group>();
         if (group is null)
         {

@@ -9,32 +9,32 @@ namespace Merge.Game.Views;
 /// </summary>
 public sealed class StackLayout : Component
 {
-    public Node[] parts = Array.Empty<Node>();
-    public float spacing;
+    public Node[] Parts = Array.Empty<Node>();
+    public float Spacing;
 
     /// <summary>When set, the node's own rectangle is made to fit the parts, with this much room around them.</summary>
-    public bool fitsRect;
-    public float padding;
+    public bool FitsRect;
+    public float Padding;
 
     /// <summary>Places the shown parts and answers their total height.</summary>
     public float Arrange()
     {
         var placed = new List<(Node Part, float Top)>();
         float y = 0;
-        foreach (var part in parts)
+        foreach (var part in Parts)
         {
             if (!part.IsAlive || !part.ActiveSelf) continue;
             part.GetComponent<StackLayout>()?.Arrange();
-            if (placed.Count > 0) y -= spacing;
+            if (placed.Count > 0) y -= Spacing;
             placed.Add((part, y));
             part.LocalPosition = part.LocalPosition with { Y = y };
             y -= Extent(part);
         }
         float height = -y;
-        if (!fitsRect) return height;
+        if (!FitsRect) return height;
 
         // The rectangle is centred on the node, so the parts start half its content height above the centre.
-        Node.Size = new Vector2(Node.Size.X, height + 2 * padding);
+        Node.Size = new Vector2(Node.Size.X, height + 2 * Padding);
         foreach (var (part, top) in placed)
             part.LocalPosition = part.LocalPosition with { Y = top + height / 2 };
         return height;

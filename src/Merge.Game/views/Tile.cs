@@ -12,7 +12,7 @@ namespace Merge.Game.Views;
 /// </summary>
 public sealed class Tile : Component, IDropHandler, IBoardCell
 {
-    public float itemPositionAnimationTime = 0.25f;
+    public float ItemPositionAnimationTime = 0.25f;
     public int X;
     public int Y;
     public bool IsEmpty = true;
@@ -45,7 +45,7 @@ public sealed class Tile : Component, IDropHandler, IBoardCell
     private IEnumerator SetItemAnchoredPosition(Item item)
     {
         while (item.IsAlive && item.IsInCell(X, Y)
-            && Approach.Step(item.Node.AnchoredPosition, Node.AnchoredPosition, itemPositionAnimationTime, 1f, out var next))
+            && Approach.Step(item.Node.AnchoredPosition, Node.AnchoredPosition, ItemPositionAnimationTime, 1f, out var next))
         {
             item.Node.AnchoredPosition = next;
             yield return null;

@@ -8,9 +8,9 @@ namespace Merge.Game.Views;
 /// <summary>The experience bar: a slider for the experience, its numbers on it and a label for the level.</summary>
 public sealed class Xp : GameComponent
 {
-    public Slider? slider;
-    public Label? levelText;
-    public LevelBanner? banner;
+    public Slider? Slider;
+    public Label? LevelText;
+    public LevelBanner? Banner;
     public Label? NumbersText;
     private const string NUMBERS = "{0} / {1} XP";
     private int shownLevel;
@@ -26,12 +26,12 @@ public sealed class Xp : GameComponent
     public void Config()
     {
         int level = Run.Player.Level;
-        if (slider is not null) slider.Value = Run.Player.Xp;
-        if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (Slider is not null) Slider.Value = Run.Player.Xp;
+        if (LevelText is not null) LevelText.Text = level.ToString(CultureInfo.InvariantCulture);
         if (NumbersText is not null)
             NumbersText.Text = string.Format(CultureInfo.InvariantCulture, NUMBERS, Run.Player.Xp, PlayerManager.MAX_XP_VALUE);
         // Only a level reached while this scene shows is celebrated, not the one it opens with.
-        if (shownLevel > 0 && level > shownLevel) banner?.Celebrate(level, Gifts(shownLevel + 1, level));
+        if (shownLevel > 0 && level > shownLevel) Banner?.Celebrate(level, Gifts(shownLevel + 1, level));
         shownLevel = level;
     }
 

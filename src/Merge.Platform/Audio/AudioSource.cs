@@ -16,7 +16,5 @@ public sealed class AudioSource : Component
         Services.Audio.Play(this);
     }
 
-    public void Stop() => Services.Audio.Stop(this);
-
     protected override void OnDestroyed() => Services.Audio.Release(this);
 }

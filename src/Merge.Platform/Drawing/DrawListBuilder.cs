@@ -15,7 +15,7 @@ public sealed class DrawListBuilder
     private readonly List<Node> shown = new(256);
 
     // A span sort with a static comparison allocates nothing; a list sort with a comparer makes a delegate.
-    private static readonly Comparison<Node> BySiblingOrder = static (a, b) => a.siblingOrder.CompareTo(b.siblingOrder);
+    private static readonly Comparison<Node> BySiblingOrder = static (a, b) => a.SiblingOrder.CompareTo(b.SiblingOrder);
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
@@ -67,7 +67,7 @@ public sealed class DrawListBuilder
             for (int i = 0; i < node.ChildCount; i++)
             {
                 var child = node.GetChild(i);
-                var (x, y) = child.gridCell;
+                var (x, y) = child.GridCell;
                 if (x < low.X || x > high.X || y < low.Y || y > high.Y) continue;
                 Visit(child, alpha, liftedPass);
             }

@@ -25,9 +25,6 @@ public sealed class FixedStep
 
     private double owed;
 
-    /// <summary>Real time handed in but not yet run as steps, in seconds.</summary>
-    public double Owed => owed;
-
     /// <summary>Adds a rendered frame's real time and answers how many steps to run now.</summary>
     public int Advance(double realSeconds)
     {

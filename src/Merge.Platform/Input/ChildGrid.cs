@@ -28,7 +28,7 @@ public sealed class ChildGrid : Component
 
     internal void Moved(Node child)
     {
-        if (!filed || CellOf(child.LocalPosition) == child.gridCell) return;
+        if (!filed || CellOf(child.LocalPosition) == child.GridCell) return;
         Unfile(child);
         File(child);
     }
@@ -95,13 +95,13 @@ public sealed class ChildGrid : Component
     private void File(Node child)
     {
         var cell = CellOf(child.LocalPosition);
-        child.gridCell = cell;
+        child.GridCell = cell;
         if (!cells.TryGetValue(cell, out var list)) cells[cell] = list = new List<Node>(2);
         list.Add(child);
     }
 
     private void Unfile(Node child)
     {
-        if (cells.TryGetValue(child.gridCell, out var list)) list.Remove(child);
+        if (cells.TryGetValue(child.GridCell, out var list)) list.Remove(child);
     }
 }

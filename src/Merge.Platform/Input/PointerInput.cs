@@ -197,7 +197,7 @@ public sealed class PointerInput
             HitTestNode(child, world, hitsAllowed, ref hit);
             if (hit is null) continue;
             // Sibling keys order the children as their list does, without a search of the list.
-            if (topChild is null || child.siblingOrder > topChild.siblingOrder) { topChild = child; topHit = hit; }
+            if (topChild is null || child.SiblingOrder > topChild.SiblingOrder) { topChild = child; topHit = hit; }
         }
         if (topHit is not null) best = topHit;
     }

@@ -16,13 +16,13 @@ public sealed class Node
     private Vector3 localPosition;
 
     /// <summary>The parent-side file of this node, where its parent keeps one (see <see cref="ChildGrid"/>).</summary>
-    internal (int X, int Y) gridCell;
+    internal (int X, int Y) GridCell;
     private ChildGrid? childGrid;
 
     // Sibling order: a child's key grows with its place among its siblings, so the few children a
     // filed holder shows or hits can be ordered without their long list. Such a holder raises a child
     // by its key alone and puts the list in order when it is next read (see PutInOrder).
-    internal long siblingOrder;
+    internal long SiblingOrder;
     private long lastOrder;
     private List<Node>? raised;
     private bool raisePending;
@@ -186,7 +186,7 @@ public sealed class Node
         if (newParent is not null)
         {
             newParent.children.Add(this);
-            siblingOrder = ++newParent.lastOrder;
+            SiblingOrder = ++newParent.lastOrder;
             // Behind children raised but not yet moved: it goes after them, as its key says.
             if (newParent.raised is { Count: > 0 }) newParent.Raise(this);
             newParent.childGrid?.Added(this);
@@ -222,7 +222,7 @@ public sealed class Node
     public void SetAsLastSibling()
     {
         if (parent is null) { Scene?.MoveRootToEnd(this); return; }
-        siblingOrder = ++parent.lastOrder;
+        SiblingOrder = ++parent.lastOrder;
         // A press raises an item among thousands on a big board: the holder's list waits to be read.
         if (parent.childGrid is not null) { parent.Raise(this); return; }
         var siblings = parent.Ordered;

@@ -14,8 +14,8 @@ public sealed class ObjectJsonException(string message, Exception? inner = null)
 
 /// <summary>
 /// Writes an object's serialized fields (public fields and fields marked <see cref="SerializeFieldAttribute"/>,
-/// in declared order, base class first) as compact JSON, and overwrites an existing object from such
-/// text in place. Numbers, strings and booleans are plain; enumerations are integers; arrays and lists
+/// in declared order, base class first, each under its <see cref="StoredName"/>) as compact JSON, and
+/// overwrites an existing object from such text in place. Numbers, strings and booleans are plain; enumerations are integers; arrays and lists
 /// of records are arrays of objects. Shared objects (see <see cref="IReferenceResolver"/>) are written as
 /// {"$ref":"id"} and resolve back to the same object; a reference that resolves to nothing reads as
 /// null with a warning. Reading checks the whole text before it changes anything, so a text that does
@@ -25,7 +25,7 @@ public static class ObjectJson
 {
     public const string REFERENCE_MEMBER = "$ref";
 
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, (FieldInfo[] Fields, string[] Names)> FieldCache = new();
 
     public static string ToJson(object obj, IReferenceResolver references)
     {
@@ -68,7 +68,9 @@ public static class ObjectJson
     }
 
     /// <summary>The serialized fields of a type in declared order.</summary>
-    public static FieldInfo[] SerializedFields(Type type)
+    public static FieldInfo[] SerializedFields(Type type) => Shape(type).Fields;
+
+    private static (FieldInfo[] Fields, string[] Names) Shape(Type type)
     {
         lock (FieldCache)
         {
@@ -82,20 +84,26 @@ public static class ObjectJson
                     .Where(f => (f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute))) && !f.IsDefined(typeof(NonSerializedAttribute)) && !f.IsInitOnly)
                     .OrderBy(f => f.MetadataToken));
             }
-            cached = fields.ToArray();
+            cached = (fields.ToArray(), fields.Select(StoredName).ToArray());
             FieldCache[type] = cached;
             return cached;
         }
     }
+
+    /// <summary>The member name a field has in the text: its <see cref="StoredNameAttribute"/> or its own name.</summary>
+    public static string StoredName(FieldInfo field) =>
+        field.GetCustomAttribute<StoredNameAttribute>()?.Name ?? field.Name;
 
     // ---- Writing ---------------------------------------------------------------------------
 
     private static void WriteObject(Utf8JsonWriter writer, object obj, IReferenceResolver references)
     {
         writer.WriteStartObject();
-        foreach (var field in SerializedFields(obj.GetType()))
+        var (fields, names) = Shape(obj.GetType());
+        for (int i = 0; i < fields.Length; i++)
         {
-            writer.WritePropertyName(field.Name);
+            var field = fields[i];
+            writer.WritePropertyName(names[i]);
             WriteValue(writer, field.FieldType, field.GetValue(obj), references);
         }
         writer.WriteEndObject();
@@ -154,12 +162,13 @@ public static class ObjectJson
     private static List<(FieldInfo Field, object? Value)> ReadMembers(Type type, JsonElement obj, IReferenceResolver references, List<string> warnings, string where)
     {
         var result = new List<(FieldInfo, object?)>();
-        var fields = SerializedFields(type);
+        var (fields, names) = Shape(type);
         foreach (var member in obj.EnumerateObject())
         {
-            var field = Array.Find(fields, f => f.Name == member.Name);
-            if (field is null) continue;
-            result.Add((field, ReadValue(field.FieldType, member.Value, references, warnings, where + "." + field.Name, nested: true)));
+            int index = Array.IndexOf(names, member.Name);
+            if (index < 0) continue;
+            var field = fields[index];
+            result.Add((field, ReadValue(field.FieldType, member.Value, references, warnings, where + "." + names[index], nested: true)));
         }
         return result;
     }

@@ -6,29 +6,23 @@ namespace Merge.Game.Content.Art;
 /// The game's sounds, synthesised on first use and shared afterwards: mono, 44100 Hz. The same
 /// samples come out on every run, since nothing random goes into them.
 /// </summary>
-public static class GameSounds
+public sealed class GameSounds
 {
-    private static readonly MadeOnce<AudioClip> Made = new();
+    private readonly MadeOnce<AudioClip> made = new();
 
     /// <summary>The looping background tune: eight bars, starting and ending at silence.</summary>
-    public static AudioClip Music => Clip("music");
+    public AudioClip Music => Clip("music");
 
     /// <summary>A short bright pop for a new item.</summary>
-    public static AudioClip ItemGenerate => Clip("item_generate");
+    public AudioClip ItemGenerate => Clip("item_generate");
 
     /// <summary>A rising two-note chime for a merge.</summary>
-    public static AudioClip ItemMerge => Clip("item_merge");
+    public AudioClip ItemMerge => Clip("item_merge");
 
-    /// <summary>A soft knock when fog keeps an item where it is.</summary>
-    public static AudioClip Refused => Clip("refused");
-
-    /// <summary>A short fanfare for a new level.</summary>
-    public static AudioClip LevelUp => Clip("level_up");
-
-    public static AudioClip Clip(string id) => TryClip(id) ?? throw new ArgumentException($"No sound '{id}'.", nameof(id));
+    public AudioClip Clip(string id) => TryClip(id) ?? throw new ArgumentException($"No sound '{id}'.", nameof(id));
 
     /// <summary>The sound of that name, or null when the game makes none by it.</summary>
-    public static AudioClip? TryClip(string id)
+    public AudioClip? TryClip(string id)
     {
         Func<float[]>? render = id switch
         {
@@ -39,6 +33,6 @@ public static class GameSounds
             "level_up" => Chimes.LevelUp,
             _ => null,
         };
-        return render is null ? null : Made.Get(id, () => new AudioClip(id, Synth.RATE, render));
+        return render is null ? null : made.Get(id, () => new AudioClip(id, Synth.RATE, render));
     }
 }

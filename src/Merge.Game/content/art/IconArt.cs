@@ -12,8 +12,6 @@ public static class IconArt
     public const int MIN_SIZE = 16;
     public const int MAX_SIZE = 1024;
 
-    private static readonly MadeOnce<Picture> Made = new();
-
     private static readonly Color MeadowTop = Color.Hex("#9ed35a");
     private static readonly Color MeadowBottom = Color.Hex("#4f9a34");
     private static readonly Color Rim = Color.Hex("#fffaf0");
@@ -24,7 +22,7 @@ public static class IconArt
     {
         if (size is < MIN_SIZE or > MAX_SIZE)
             throw new ArgumentOutOfRangeException(nameof(size), size, $"An icon is {MIN_SIZE} to {MAX_SIZE} pixels wide.");
-        return Made.Get($"{ID}_{size}", () => Draw(size));
+        return Draw(size);
     }
 
     private static Picture Draw(int size)

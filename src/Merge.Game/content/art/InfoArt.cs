@@ -6,18 +6,18 @@ namespace Merge.Game.Content.Art;
 /// The information pop-up's own pictures: the stand-in for an item not seen yet, the arrow between
 /// chain entries and the close badge. Each is painted on first use and shared afterwards.
 /// </summary>
-public static class InfoArt
+public sealed class InfoArt
 {
-    private static readonly MadeOnce<Picture> Made = new();
+    private readonly MadeOnce<Picture> made = new();
 
     /// <summary>A misty bubble with a question mark, 128x128: what a chain entry shows until its item was seen.</summary>
-    public static Picture Unknown => Made.Get("info/unknown", () => Bubble("info/unknown"));
+    public Picture Unknown => made.Get("info/unknown", () => Bubble("info/unknown"));
 
     /// <summary>A chunky arrow pointing right, 64x64.</summary>
-    public static Picture Arrow => Made.Get("info/arrow", () => RightArrow("info/arrow"));
+    public Picture Arrow => made.Get("info/arrow", () => RightArrow("info/arrow"));
 
     /// <summary>A red badge with a white cross, 128x128.</summary>
-    public static Picture Close => Made.Get("info/close", () => Cross("info/close"));
+    public Picture Close => made.Get("info/close", () => Cross("info/close"));
 
     private static Picture Bubble(string id)
     {
@@ -26,7 +26,7 @@ public static class InfoArt
         s.Soft(Form.Circle(0.5f, 0.55f, 0.4f), new Color(0, 0, 0, 0.25f), 0.06f);
         s.Fill(Form.Circle(0.5f, 0.5f, 0.4f), Paint.Radial(Shade.Lighter(mist, 0.35f), Shade.Darker(mist, 0.12f)), Color.White, 0.05f);
         s.Gloss(0.38f, 0.3f, 0.13f, 0.06f, 0.5f, -25);
-        return s.ToPicture(id).WithGlyph("?", Color.White, 0.5f);
+        return WithGlyph(s.ToPicture(id), "?", Color.White, 0.5f);
     }
 
     private static Picture RightArrow(string id)
@@ -52,6 +52,6 @@ public static class InfoArt
         return s.ToPicture(id);
     }
 
-    private static Picture WithGlyph(this Picture picture, string glyph, Color color, float size) =>
+    private static Picture WithGlyph(Picture picture, string glyph, Color color, float size) =>
         new(picture.Id, picture.Width, picture.Height, picture.Pixels) { Glyph = glyph, GlyphColor = color, GlyphSize = size };
 }

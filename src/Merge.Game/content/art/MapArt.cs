@@ -70,10 +70,10 @@ internal static class MapArt
     {
         // Painted in short bands, each bounded to where the curve runs, so the painter skips the fields.
         // 24 bands of 40 pixel rows: the cuts fall between rows, so they never show.
-        const int bands = 24;
-        for (int i = 0; i < bands; i++)
+        const int BANDS = 24;
+        for (int i = 0; i < BANDS; i++)
         {
-            float ya = h * i / bands, yb = h * (i + 1) / bands;
+            float ya = h * i / BANDS, yb = h * (i + 1) / BANDS;
             float lo = float.MaxValue, hi = float.MinValue;
             for (int k = 0; k <= 8; k++)
             {

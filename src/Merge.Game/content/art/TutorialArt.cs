@@ -7,9 +7,9 @@ namespace Merge.Game.Content.Art;
 /// The tutorial's pictures: the pointing hand, the drag-hint finger, the dialogue box with its name tag
 /// and continue mark. Each is painted on first use and shared afterwards.
 /// </summary>
-public static class TutorialArt
+public sealed class TutorialArt
 {
-    private static readonly MadeOnce<Picture> Made = new();
+    private readonly MadeOnce<Picture> made = new();
 
     private static readonly Color Skin = Color.Hex("#ffd6b0");
     private static readonly Color Sleeve = Color.Hex("#5cc44a");
@@ -17,29 +17,29 @@ public static class TutorialArt
     private static readonly Color Leaf = Color.Hex("#6bb34f");
 
     /// <summary>The pulsing pointer, 192x192: a hand with its finger up; the fingertip is at <see cref="HandTip"/>.</summary>
-    public static Picture Hand => Made.Get("tutorial/hand", () => DrawHand("tutorial/hand", ripple: false));
+    public Picture Hand => made.Get("tutorial/hand", () => DrawHand("tutorial/hand", ripple: false));
 
     /// <summary>The drag hint, 192x192: the same hand pressing, with a touch ring round the fingertip at <see cref="FingerTip"/>.</summary>
-    public static Picture DragFinger => Made.Get("tutorial/drag_finger", () => DrawHand("tutorial/drag_finger", ripple: true));
+    public Picture DragFinger => made.Get("tutorial/drag_finger", () => DrawHand("tutorial/drag_finger", ripple: true));
 
     /// <summary>Where the fingertips touch, as a pivot (shares of the picture from the lower left).</summary>
     public static readonly Vector2 HandTip = new(0.4f, 0.97f);
     public static readonly Vector2 FingerTip = new(0.4f, 1f - FINGER_TOP);
 
     /// <summary>The dialogue box, 720x248, meant to be stretched to about the same proportions.</summary>
-    public static Picture DialogBox => Made.Get("tutorial/dialog_box", () => DrawBox("tutorial/dialog_box"));
+    public Picture DialogueBox => made.Get("tutorial/dialog_box", () => DrawBox("tutorial/dialog_box"));
 
     /// <summary>The speaker's name tag, 256x72.</summary>
-    public static Picture NameTag => Made.Get("tutorial/name_tag", () => DrawNameTag("tutorial/name_tag"));
+    public Picture NameTag => made.Get("tutorial/name_tag", () => DrawNameTag("tutorial/name_tag"));
 
     /// <summary>A small arrow in the box's corner that says "tap to go on", 64x64.</summary>
-    public static Picture ContinueMark => Made.Get("tutorial/continue", () => DrawContinue("tutorial/continue"));
+    public Picture ContinueMark => made.Get("tutorial/continue", () => DrawContinue("tutorial/continue"));
 
     /// <summary>
     /// Plain opaque white, 4x4, to be tinted: panels drawn with it meet edge to edge without the soft rim
     /// that plain panels get, so a blocker made of several shows no seams.
     /// </summary>
-    public static Picture Blank => Made.Get("tutorial/blank", () => new Picture("tutorial/blank", 4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray()));
+    public Picture Blank => made.Get("tutorial/blank", () => new Picture("tutorial/blank", 4, 4, Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray()));
 
     private const float FINGER_TOP = 0.16f;
 

@@ -11,30 +11,26 @@ namespace Merge.Game.Views;
 /// sentence one character per frame, slides out to the mirror image of its rest position, and then the
 /// tutorial step that belongs to the dialogue runs. The saved grid-dialogue index picks the dialogue.
 /// </summary>
-public sealed class MainDialogManager : GameComponent
+public sealed class MainDialogueManager : GameComponent
 {
     private const int LAST_INDEX = 5;
 
-    public Label? nameText;
-    public Label? dialogueText;
-    public Node? dialogBox;
-    public MainTutorialManager? tutorialManager;
+    public Label? NameText;
+    public Label? DialogueText;
+    public Node? DialogueBox;
+    public MainTutorialManager? TutorialManager;
     /// <summary>While it is open the dialogue stands still behind it.</summary>
     public SettingsPanel? Settings;
-    public float animationTime = 0.2f;
-    public Dialogue dialogue1 = new();
-    public Dialogue dialogue2 = new();
-    public Dialogue dialogue3 = new();
-    public Dialogue dialogue4 = new();
-    public Dialogue dialogue5 = new();
-    public Dialogue dialogue6 = new();
+    public float AnimationTime = 0.2f;
+    /// <summary>The board's dialogues in tutorial order, one for each index 0 to <see cref="LAST_INDEX"/>.</summary>
+    public IReadOnlyList<Dialogue> Dialogues = Enumerable.Range(0, LAST_INDEX + 1).Select(_ => new Dialogue()).ToArray();
     private Vector3 starPosition;
     private Vector3 midPosition;
     private Vector3 endPosition;
     private Queue<string> sentences = new();
     private FunnelProgressSteps step;
     private int countOfSequence;
-    private int currenIndex;
+    private int currentIndex;
     // From the start of a dialogue until its end action; continue presses outside it are spent.
     private bool running;
     // The box is on its way out with the end action: further presses must not send it a second time.
@@ -53,7 +49,7 @@ public sealed class MainDialogManager : GameComponent
     protected override void OnStarted()
     {
         sentences = new Queue<string>();
-        var p = dialogBox?.WorldPosition ?? Vector3.Zero;
+        var p = DialogueBox?.WorldPosition ?? Vector3.Zero;
         starPosition = p;
         midPosition = new Vector3(0, p.Y, 0);
         endPosition = new Vector3(-p.X, p.Y, 0);
@@ -65,13 +61,13 @@ public sealed class MainDialogManager : GameComponent
     /// finished none plays: the lobby finishes it, and a first merge, item or mix after that would bring
     /// back stage blockers.
     /// </summary>
-    public void StartDialog()
+    public void StartDialogue()
     {
-        if (dialogBox is null || Run.Saves.WasTutorialFinished()) return;
-        int due = tutorialManager?.DueStage() ?? Run.Saves.WhatIsTheIndexOfGridDialog();
+        if (DialogueBox is null || Run.Saves.WasTutorialFinished()) return;
+        int due = TutorialManager?.DueStage() ?? Run.Saves.WhatIsTheIndexOfGridDialogue();
         if (due == BoardStages.NONE) return;
         // Already telling it (a mix that finished while away starts it before the tutorial's start-up).
-        if (running && !leaving && due == currenIndex) return;
+        if (running && !leaving && due == currentIndex) return;
         // Two slides at once would pull the box towards two places and it might never arrive.
         StopAllRoutines();
         InformationPopUp.CloseAll(this);
@@ -79,14 +75,14 @@ public sealed class MainDialogManager : GameComponent
         leaving = false;
         entering = true;
         countOfSequence = 0;
-        currenIndex = due;
-        if (Run.Saves.WhatIsTheIndexOfGridDialog() != due) Run.Saves.SaveIndexOfGridDialog(due);
+        currentIndex = due;
+        if (Run.Saves.WhatIsTheIndexOfGridDialogue() != due) Run.Saves.SaveIndexOfGridDialogue(due);
         lastStarted = due;
         ConfigByIndex();
-        dialogBox.SetActive(true);
-        if (nameText is not null) nameText.Text = dialogue1.name;
-        if (dialogueText is not null) dialogueText.Text = "";
-        tutorialManager?.BlockAllScreen();
+        DialogueBox.SetActive(true);
+        if (NameText is not null) NameText.Text = Dialogues[0].Name;
+        if (DialogueText is not null) DialogueText.Text = "";
+        TutorialManager?.BlockAllScreen();
         StartRoutine(AnimateToPosition(midPosition, Arrived));
     }
 
@@ -94,10 +90,10 @@ public sealed class MainDialogManager : GameComponent
     /// A milestone of play (a merge, the first item, the end of the first mix) moves the story on: the due
     /// dialogue plays unless it is the one this visit has already told.
     /// </summary>
-    public void StartNextDialog()
+    public void StartNextDialogue()
     {
-        if (tutorialManager is not null && tutorialManager.DueStage() == lastStarted) return;
-        StartDialog();
+        if (TutorialManager is not null && TutorialManager.DueStage() == lastStarted) return;
+        StartDialogue();
     }
 
     private void Arrived()
@@ -122,26 +118,29 @@ public sealed class MainDialogManager : GameComponent
         StartRoutine(TypeSentence(sentence));
     }
 
-    public void SetNextIndexOfDialog()
+    public void SetNextIndexOfDialogue()
     {
-        currenIndex++;
-        Run.Saves.SaveIndexOfGridDialog(currenIndex);
+        currentIndex++;
+        Run.Saves.SaveIndexOfGridDialogue(currentIndex);
     }
 
     private void ConfigByIndex()
     {
-        (var dialogue, step) = currenIndex switch
+        // An index outside 1 to 5 plays the first dialogue.
+        int index = currentIndex is >= 1 and <= LAST_INDEX ? currentIndex : 0;
+        var dialogue = Dialogues[index];
+        step = index switch
         {
-            1 => (dialogue2, FunnelProgressSteps.FunnelProgressSep12),
-            2 => (dialogue3, FunnelProgressSteps.FunnelProgressSep17),
-            3 => (dialogue4, FunnelProgressSteps.FunnelProgressSep20),
-            4 => (dialogue5, FunnelProgressSteps.FunnelProgressSep22),
-            5 => (dialogue6, FunnelProgressSteps.FunnelProgressSep25),
-            _ => (dialogue1, FunnelProgressSteps.FunnelProgressSep8),
+            1 => FunnelProgressSteps.SecondBoardDialogue,
+            2 => FunnelProgressSteps.ThirdBoardDialogue,
+            3 => FunnelProgressSteps.FourthBoardDialogue,
+            4 => FunnelProgressSteps.FifthBoardDialogue,
+            5 => FunnelProgressSteps.SixthBoardDialogue,
+            _ => FunnelProgressSteps.FirstBoardDialogue,
         };
         Current = dialogue;
         sentences.Clear();
-        foreach (var sentence in dialogue.sentences) sentences.Enqueue(sentence);
+        foreach (var sentence in dialogue.Sentences) sentences.Enqueue(sentence);
     }
 
     private void SendAnalytics() => Run.Analytics.FunnelProgressStepsEvent(step + countOfSequence);
@@ -156,20 +155,20 @@ public sealed class MainDialogManager : GameComponent
     {
         running = false;
         leaving = false;
-        if (dialogBox is not null)
+        if (DialogueBox is not null)
         {
-            dialogBox.WorldPosition = starPosition;
-            dialogBox.SetActive(false);
+            DialogueBox.WorldPosition = starPosition;
+            DialogueBox.SetActive(false);
         }
 
-        var tutorial = tutorialManager;
+        var tutorial = TutorialManager;
         // The board may have changed under the dialogue (focus, clock): a stage whose target is gone raises no blocker.
-        if (tutorial is not null && tutorial.DueStage() != currenIndex)
+        if (tutorial is not null && tutorial.DueStage() != currentIndex)
         {
             tutorial.UnblockAllScreen();
             return;
         }
-        switch (currenIndex)
+        switch (currentIndex)
         {
             case 0:
                 tutorial?.ActiveFirstDrag();
@@ -212,17 +211,17 @@ public sealed class MainDialogManager : GameComponent
         }
 
         // Index 0 waits for the first merge to advance it, and 5 is the last board dialogue.
-        if (currenIndex is > 0 and < LAST_INDEX)
+        if (currentIndex is > 0 and < LAST_INDEX)
         {
-            currenIndex++;
-            Run.Saves.SaveIndexOfGridDialog(currenIndex);
+            currentIndex++;
+            Run.Saves.SaveIndexOfGridDialogue(currentIndex);
         }
     }
 
     private IEnumerator AnimateToPosition(Vector3 destination, Action? action) =>
-        DialogueMotion.HeldWhile(IsHeld, DialogueMotion.Slide(dialogBox!, destination, () => animationTime, action));
+        DialogueMotion.HeldWhile(IsHeld, DialogueMotion.Slide(DialogueBox!, destination, () => AnimationTime, action));
 
-    private IEnumerator TypeSentence(string sentence) => DialogueMotion.HeldWhile(IsHeld, Typewriter.Type(dialogueText, sentence));
+    private IEnumerator TypeSentence(string sentence) => DialogueMotion.HeldWhile(IsHeld, Typewriter.Type(DialogueText, sentence));
 
     private bool IsHeld() => Settings is { IsOpen: true };
 }

@@ -26,14 +26,14 @@ public sealed class BotTests
     [Fact]
     public void Quitting_at_every_return_to_the_map_and_switching_away_on_the_board_loses_nothing()
     {
-        // Twenty requests take in every quest-giver, the fogged generators and the mixer.
+        // Twenty-five requests take in every quest-giver (the last opens at the 24th), the fogged generators and the mixer.
         using var bot = new Bot.Bot(seed: 2) { RestartOnMap = true, RestartOnBoardEvery = Bot.Bot.RESTART_EVERY };
 
-        var report = bot.Run(stopAfterRequests: 20);
+        var report = bot.Run(stopAfterRequests: 25);
 
         Assert.Null(report.Stuck);
         Assert.Empty(report.DeadEnds);
-        Assert.Equal(20, report.RequestsDone);
+        Assert.Equal(25, report.RequestsDone);
         Assert.True(report.Restarts > 20);
         Assert.Equal(5, report.Deliveries.Select(d => d.Request.Split('#')[0]).Distinct().Count());
     }

@@ -105,6 +105,10 @@ public sealed class ContentTests : IDisposable
     [InlineData("lobby.json", "https://mergemeadow.org/survey", "https://example.com/survey", "content/lobby.json: the lobby: the survey address 'https://example.com/survey' is on a placeholder domain, not a real survey")]
     [InlineData("lobby.json", "https://mergemeadow.org/survey", "https://forms.survey.test/meadow", "the survey address 'https://forms.survey.test/meadow' is on a placeholder domain")]
     [InlineData("lobby.json", "https://mergemeadow.org/survey", "http://localhost:8080/survey", "the survey address 'http://localhost:8080/survey' is on a placeholder domain")]
+    [InlineData("pins.json", "\"reward\": 10, \"items\": [ \"bud\" ]", "\"reward\": 30, \"items\": [ \"bud\" ]",
+        "content/pins.json: pin 'Pin1', request 1: the reward is 30, but the reward rule gives 10 for its cost (4 first-level items, 3 merges, 0 s of mixing)")]
+    [InlineData("pins.json", "\"reward\": 15, \"items\": [ \"flower_crown\" ]", "\"reward\": 50, \"items\": [ \"flower_crown\" ]",
+        "pin 'Pin1', request 2: the reward is 50, but the reward rule gives 15 for its cost (4 first-level items, 2 merges, 30 s of mixing)")]
     public void A_broken_copy_fails_the_check_with_a_message_naming_the_file_and_the_entry(string file, string from, string to, string message)
     {
         Edit(file, from, to);

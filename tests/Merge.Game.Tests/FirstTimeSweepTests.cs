@@ -21,7 +21,7 @@ public sealed class FirstTimeSweepTests
 
         Assert.InRange(actions, 10, 200);
         Assert.False(game.Run.Saves.WasTheSecondDelivery());
-        Assert.Equal(80, game.Run.Player.Xp);
+        Assert.Equal(25, game.Run.Player.Xp);
     }
 
     [Fact]

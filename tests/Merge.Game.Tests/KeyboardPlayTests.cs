@@ -15,7 +15,7 @@ public sealed class KeyboardPlayTests
         player.PlayToTheEnd();
 
         Assert.True(player.Finished);
-        Assert.Equal(80, game.Run.Player.Xp);
+        Assert.Equal(25, game.Run.Player.Xp);
     }
 }
 

@@ -170,7 +170,7 @@ public sealed class SaveFileTests
         Assert.Equal(
             "{\"Name\":\"Toolbox\",\"Level\":1,\"Information\":\"A rusty toolbox. Two of them make a tool shed.\",\"SpriteItem\":{\"$ref\":\"picture/toolbox\"},\"GeneratorDisabledSpriteItem\":{\"$ref\":\"picture/toolbox_disabled\"},\"FirstItem\":null,\"SecondItem\":{\"$ref\":\"item/tool_shed\"},\"ItemType\":2,\"GenerateItems\":[{\"ItemDt\":{\"$ref\":\"item/twig\"},\"probability\":60},{\"ItemDt\":{\"$ref\":\"item/pebble\"},\"probability\":40}],\"Generators\":[],\"NumberOfGenerateBeforeRecharge\":4,\"RechargeTime\":45,\"MixingTime\":0}", Text("item_mix_time"));
         Assert.StartsWith(
-            "{\"Requests\":[{\"Reward\":30,\"Items\":[{\"$ref\":\"item/bud\"}],\"Requester\":{\"$ref\":\"picture/portrait/granny\"},\"DialogBeforeTask\":[\"Oh, hello dear! Welcome to the meadow.\",\"My garden has grown so wild... could you help me?\"],\"TaskDescription\":\"Bring me a flower bud for my window box.\"}", Text("request_dataPin1"));
+            "{\"Requests\":[{\"Reward\":10,\"Items\":[{\"$ref\":\"item/bud\"}],\"Requester\":{\"$ref\":\"picture/portrait/granny\"},\"DialogBeforeTask\":[\"Oh, hello dear! Welcome to the meadow.\",\"My garden has grown so wild... could you help me?\"],\"TaskDescription\":\"Bring me a flower bud for my window box.\"}", Text("request_dataPin1"));
     }
 
     public static TheoryData<string, byte[]> DamagedBoards => new()

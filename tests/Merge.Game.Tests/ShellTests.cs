@@ -77,7 +77,7 @@ public sealed class ShellTests
         Assert.True(popup.DeliveryButton!.ActiveSelf);
         game.Host.Tap(popup.DeliveryButton);
 
-        Assert.Equal(30, game.Run.Player.Xp);
+        Assert.Equal(10, game.Run.Player.Xp);
         Assert.False(game.Run.Saves.ExistPinToDelivery());
         Assert.Equal("Mix a flower crown from a sprout and a stick.", game.Run.Requests.CurrentRequest.TaskDescription);
         var saved = new BoardData();

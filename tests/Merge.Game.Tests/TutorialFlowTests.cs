@@ -81,7 +81,7 @@ public sealed class TutorialFlowTests
 
         Assert.True(game.Run.Saves.WasTutorialFinished());
         Assert.False(LobbyPointerShown(game));
-        Assert.Equal(80, game.Run.Player.Xp);
+        Assert.Equal(25, game.Run.Player.Xp);
         var content = game.Host.Run.Dialogues;
         IEnumerable<int> Said(Dialogue d, int first, bool same = false) => d.Sentences.Select((_, k) => same ? first : first + k);
         var funnel = Said(content.Lobby[0], 0).Append(5).Append(6).Concat(Said(content.Board[0], 7)).Append(10)

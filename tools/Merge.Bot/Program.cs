@@ -1,12 +1,14 @@
 using System.Globalization;
+using Merge.Game.Content;
 
 namespace Merge.Bot;
 
 /// <summary>
-/// dotnet run --project tools/Merge.Bot -- --seed N | --seeds A-B [--pins K] [--verbose] [--trace]
+/// dotnet run --project tools/Merge.Bot -- --seed N | --seeds A-B [--pins K] [--verbose] [--rewards] [--trace]
 /// Plays from a fresh install to the last request (or until K quest-givers are done) and prints the figures.
 /// With --restart the app is quit and started again at every return to the map (and switched away from and
-/// restarted every 60 turns on the board), and what was saved must come back. With --save-to DIR --after R it stops after R requests and leaves the save in DIR, for the window.
+/// restarted every 60 turns on the board), and what was saved must come back. With --rewards (or --verbose) it first
+/// prints every request's cost and reward and their rank correlation, which must stay above 0.8. With --save-to DIR --after R it stops after R requests and leaves the save in DIR, for the window.
 /// </summary>
 internal static class Program
 {
@@ -14,7 +16,7 @@ internal static class Program
     {
         int from = 1, to = 1, pins = 0, after = -1, boardActions = 0;
         string? saveTo = null;
-        bool verbose = false, trace = false, restart = false;
+        bool verbose = false, trace = false, restart = false, rewards = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -45,11 +47,14 @@ internal static class Program
                 case "--trace":
                     trace = true;
                     break;
+                case "--rewards":
+                    rewards = true;
+                    break;
                 case "--verbose":
                     verbose = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Merge.Bot [--seed N | --seeds A-B] [--pins K] [--restart] [--verbose] [--trace]\n" +
+                    Console.Error.WriteLine("usage: Merge.Bot [--seed N | --seeds A-B] [--pins K] [--restart] [--verbose] [--rewards] [--trace]\n" +
                         "       Merge.Bot --seed N --save-to DIR --after R [--board-actions K]   (leave a save after R requests)");
                     return 2;
             }
@@ -63,6 +68,10 @@ internal static class Program
             Console.WriteLine(saved.Summary());
             return 0;
         }
+
+        var rewardTable = RewardTable.Of(ContentLoader.Load(ContentLoader.DefaultFolder, new GeneratedArt()).Pins);
+        if (rewards || verbose)
+            foreach (var line in rewardTable.Lines()) Console.WriteLine(line);
 
         var reports = new List<BotReport>();
         for (int seed = from; seed <= to; seed++)
@@ -86,6 +95,7 @@ internal static class Program
                 $"longest wait in a request {reports.Max(r => r.LongestRequestWait):0} s, levels {reports.Min(r => r.Level)}..{reports.Max(r => r.Level)}, " +
                 $"fewest free cells {reports.Min(r => r.FewestFreeCells)}"));
         }
-        return reports.All(r => r.Finished) ? 0 : 1;
+        if (reports.Count > 1 || rewards || verbose) Console.WriteLine(rewardTable.CorrelationLine());
+        return reports.All(r => r.Finished) && rewardTable.Correlation > RewardTable.LEAST_CORRELATION ? 0 : 1;
     }
 }

@@ -37,6 +37,7 @@ public static class ContentLoader
         var sounds = LoadSounds(folder, art);
         var pins = LoadPins(folder, items, art);
         ContentValidator.CheckRequestsMakeable(new ContentJson(Shown(PINS_FILE)), items.Values, board.Board, pins);
+        ContentValidator.CheckRewards(new ContentJson(Shown(PINS_FILE)), pins);
         ContentValidator.CheckTutorialCells(new ContentJson(Shown(BOARD_FILE)), board.Board, board.Tutorial, pins);
         var surveyUrl = LoadSurveyUrl(folder);
         var levels = LevelsLoader.Load(new ContentJson(Shown(LEVELS_FILE)), Path.Combine(folder, LEVELS_FILE), items, pins);

@@ -153,6 +153,21 @@ internal static class ContentValidator
                             $"'{wanted.Id}' is wanted, but no generator, merge or mixer recipe can make it");
     }
 
+    /// <summary>Each request pays what the reward rule gives for its cost, so the harder requests pay more.</summary>
+    public static void CheckRewards(ContentJson json, IReadOnlyList<PinDefinition> pins)
+    {
+        foreach (var pin in pins)
+            for (int r = 0; r < pin.Chain.Requests.Length; r++)
+            {
+                var request = pin.Chain.Requests[r];
+                var cost = RequestCost.Of(request);
+                int due = RewardRule.For(cost);
+                if (request.Reward != due)
+                    throw json.Error($"pin '{pin.Key}', request {ContentJson.Ordinal(r)}",
+                        $"the reward is {request.Reward}, but the reward rule gives {due} for its cost ({cost})");
+            }
+    }
+
     // ---- The board tutorial's cells --------------------------------------------------------
 
     /// <summary>

@@ -20,6 +20,21 @@ internal sealed class VirtualDisplay : IDisposable
 
     public string Name { get; }
 
+    /// <summary>The tool the window tests play real input with.</summary>
+    public const string XDOTOOL = "/usr/bin/xdotool";
+
+    /// <summary>Runs xdotool on this display and gives back what it printed.</summary>
+    public string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(XDOTOOL) { RedirectStandardOutput = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = Name;
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output.Trim();
+    }
+
     private static readonly string[] Tools = ["/usr/bin/Xvfb", "/usr/bin/setsid"];
 
     /// <summary>Skips the calling test where this machine lacks Xvfb or any of the further tools it names.</summary>

@@ -11,14 +11,13 @@ namespace Merge.Desktop.Tests;
 /// </summary>
 public sealed class ReplayProcessTests : IDisposable
 {
-    private const string XDOTOOL = "/usr/bin/xdotool";
     private static readonly string[] NotGameState = [DesktopApp.LOG_FILE, DesktopApp.ANALYTICS_FILE, InstanceLock.FILE_NAME, Merge.Desktop.Rendering.PictureCache.FOLDER];
     private readonly string root = Path.Combine(Path.GetTempPath(), "merge-replay-process-" + Guid.NewGuid().ToString("N"));
 
     [SkippableFact]
     public void A_clicked_session_in_the_window_replays_to_the_same_files_headless_and_in_the_window()
     {
-        VirtualDisplay.SkipUnlessInstalled(XDOTOOL);
+        VirtualDisplay.SkipUnlessInstalled(VirtualDisplay.XDOTOOL);
         var played = Path.Combine(root, "played");
         using var display = VirtualDisplay.Start();
         // The first run leaves saved play; the second, recorded, starts from it.
@@ -47,7 +46,7 @@ public sealed class ReplayProcessTests : IDisposable
     public void A_fresh_install_quit_with_the_board_open_replays_headless_to_the_same_files()
     {
         // What the session saves on its way out (the board, the window's place) exists nowhere before.
-        VirtualDisplay.SkipUnlessInstalled(XDOTOOL);
+        VirtualDisplay.SkipUnlessInstalled(VirtualDisplay.XDOTOOL);
         using var display = VirtualDisplay.Start();
         string played = "", logPath = "";
         // Each try is a fresh install of its own: a slow machine may miss a target while a dialogue still types.
@@ -147,14 +146,14 @@ public sealed class ReplayProcessTests : IDisposable
     {
         var before = LogsIn(folder);
         using var game = display.Run("--data-dir", folder, "--mute", "--frames", (120 + clicks.Length * 45).ToString());
-        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "Merge Meadow").Split('\n')[0];
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Merge Meadow").Split('\n')[0];
         Thread.Sleep(700);
         foreach (var (x, y) in clicks)
         {
             // Held for some frames: the window reads the button's state, not a queue of clicks.
-            Xdotool(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
+            display.Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
             Thread.Sleep(120);
-            Xdotool(display, "mouseup", "1");
+            display.Xdotool("mouseup", "1");
             Thread.Sleep(450);
         }
         Assert.True(game.WaitForExit() == 0, game.Errors);
@@ -167,16 +166,6 @@ public sealed class ReplayProcessTests : IDisposable
         return Directory.Exists(logs) ? Directory.GetFiles(logs, "*.log") : [];
     }
 
-    private static string Xdotool(VirtualDisplay display, params string[] args)
-    {
-        var start = new ProcessStartInfo(XDOTOOL) { RedirectStandardOutput = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display.Name;
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output.Trim();
-    }
 
     private static Dictionary<string, byte[]> Files(string folder)
     {

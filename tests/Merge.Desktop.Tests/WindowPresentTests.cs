@@ -10,7 +10,6 @@ namespace Merge.Desktop.Tests;
 /// </summary>
 public sealed class WindowPresentTests : IDisposable
 {
-    private const string XDOTOOL = "/usr/bin/xdotool";
     // Frames a second of ticks holds, at the rate a display that does not say its own gets.
     private const int SECOND_OF_TICKS = 60;
     // A seed on the board, in the 540x960 window: pressing it selects it and names it below.
@@ -20,7 +19,7 @@ public sealed class WindowPresentTests : IDisposable
     [SkippableFact]
     public void A_settled_board_shows_no_frame_and_each_change_is_shown_at_once_as_when_every_frame_is_shown()
     {
-        VirtualDisplay.SkipUnlessInstalled(XDOTOOL);
+        VirtualDisplay.SkipUnlessInstalled(VirtualDisplay.XDOTOOL);
         using var display = VirtualDisplay.Start();
 
         var (before, after) = PlayAndWatch(display, "changed", everyFrame: false);
@@ -40,9 +39,9 @@ public sealed class WindowPresentTests : IDisposable
         File.WriteAllText(Path.Combine(data, "settings.json"), """{"tutorial":1,"first_dialog":1,"first_quest":1}""");
         var trace = new Dictionary<string, string> { [FrameTrace.VARIABLE] = everyFrame ? FrameTrace.EVERY_FRAME : "1" };
         using var game = display.RunWith(trace, "--data-dir", data, "--mute", "--scene", "MainScene");
-        var id = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "Merge Meadow").Split('\n')[0];
+        var id = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Merge Meadow").Split('\n')[0];
         using var window = new X11Window(display.Name, ulong.Parse(id));
-        Xdotool(display, "windowfocus", "--sync", id);
+        display.Xdotool("windowfocus", "--sync", id);
         var frames = new FrameLog(game);
 
         // Settled: a second of ticks goes by unshown; a window that shows every frame shows all of them.
@@ -51,9 +50,9 @@ public sealed class WindowPresentTests : IDisposable
         var before = window.Grab();
 
         int pressedFrom = frames.Count;
-        Xdotool(display, "mousemove", "--window", id, PRESS_X.ToString(), PRESS_Y.ToString(), "mousedown", "1");
+        display.Xdotool("mousemove", "--window", id, PRESS_X.ToString(), PRESS_Y.ToString(), "mousedown", "1");
         frames.WaitFor(f => f.Skip(pressedFrom).Any(x => x.Down), "the press");
-        Xdotool(display, "mouseup", "1");
+        display.Xdotool("mouseup", "1");
         AssertShownAtOnce(frames, pressedFrom, f => f.Down, "the press");
         int released = frames.WaitFor(f => f.Skip(pressedFrom).Any(x => !x.Down && x.Number > pressedFrom + 1) ? f.Count : -1, "the release");
         frames.WaitFor(f => settled(f.Skip(released).ToList()) >= 0 ? f.Count : -1, "a settled second after the press");
@@ -62,7 +61,7 @@ public sealed class WindowPresentTests : IDisposable
         if (!everyFrame)
         {
             int resizedFrom = frames.Count;
-            Xdotool(display, "windowsize", id, "600", "900");
+            display.Xdotool("windowsize", id, "600", "900");
             AssertShownAtOnce(frames, resizedFrom, f => f.Size == "600x900", "the resize");
             int unfocusedFrom = frames.Count;
             window.TakeFocus();
@@ -138,16 +137,6 @@ public sealed class WindowPresentTests : IDisposable
         }
     }
 
-    private static string Xdotool(VirtualDisplay display, params string[] args)
-    {
-        var start = new ProcessStartInfo(XDOTOOL) { RedirectStandardOutput = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display.Name;
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output.Trim();
-    }
 
     public void Dispose()
     {
